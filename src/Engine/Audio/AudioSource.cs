@@ -1,0 +1,77 @@
+namespace HeroArcade.Engine;
+
+/// <summary>Plays clips: one voice (looped or not) plus one-shots. Playing state follows game-independent real time.</summary>
+public sealed class AudioSource : Component
+{
+    float _volume = 1f;
+    bool _mute;
+    double _startedAt;
+    readonly List<string> _history = new();
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnCreate { get; set; }
+    /// <summary>Names of every clip this source was asked to play, newest last.</summary>
+    public IReadOnlyList<string> History => _history;
+
+    public float Volume
+    {
+        get => _volume;
+        set { _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); Output.SetVolume(this, Effective); }
+    }
+
+    public bool Mute
+    {
+        get => _mute;
+        set { _mute = value; Output.SetVolume(this, Effective); }
+    }
+
+    bool _playing;
+    public bool IsPlaying
+    {
+        get
+        {
+            if (_playing && !Loop && Clip != null && World.Time.UnscaledTimeExact - _startedAt >= Clip.Length) _playing = false;
+            return _playing;
+        }
+    }
+
+    float Effective => _mute ? 0f : _volume;
+    IAudioOutput Output => World.Audio;
+
+    protected internal override void OnCreated()
+    {
+        if (PlayOnCreate) Play();
+    }
+
+    public void Play()
+    {
+        if (Clip == null) return;
+        _playing = true;
+        _startedAt = World.Time.UnscaledTimeExact;
+        Note(Clip);
+        Output.Play(this, Clip, Effective, Loop);
+    }
+
+    public void Stop()
+    {
+        if (!_playing) return;
+        _playing = false;
+        Output.Stop(this);
+    }
+
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null) return;
+        Note(clip);
+        Output.PlayOneShot(this, clip, Effective * Math.Clamp(volumeScale, 0f, 1f));
+    }
+
+    protected internal override void OnDisabled() => Stop();
+
+    void Note(AudioClip clip)
+    {
+        if (_history.Count > 200) _history.RemoveRange(0, 100);
+        _history.Add(clip.Name);
+    }
+}

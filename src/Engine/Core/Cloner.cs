@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Reflection;
+
+namespace HeroArcade.Engine;
+
+/// <summary>
+/// Copies an object tree with its components' field values. References to objects, transforms and
+/// components inside the tree are pointed at their copies; arrays, lists and plain serialisable
+/// records are copied too, everything else is shared.
+/// </summary>
+internal static class Cloner
+{
+    const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    sealed class Map
+    {
+        public readonly Dictionary<object, object> Refs = new(ReferenceEqualityComparer.Instance);
+    }
+
+    public static GameObject Clone(World world, GameObject source)
+    {
+        var map = new Map();
+        var pairs = new List<(Component From, Component To)>();
+        var copy = CopyTree(world, source, null, map, pairs);
+        foreach (var (from, to) in pairs) CopyFields(from, to, map);
+        return copy;
+    }
+
+    static GameObject CopyTree(World world, GameObject src, Transform? parent, Map map, List<(Component, Component)> pairs)
+    {
+        var dst = world.Create(src.Name, parent);
+        dst.Tag = src.Tag;
+        dst.Layer = src.Layer;
+        dst.Transform.LocalPosition = src.Transform.LocalPosition;
+        dst.Transform.LocalRotation = src.Transform.LocalRotation;
+        dst.Transform.LocalScale = src.Transform.LocalScale;
+        dst.SetActive(src.ActiveSelf);
+        map.Refs[src] = dst;
+        map.Refs[src.Transform] = dst.Transform;
+        foreach (var c in src.ComponentList)
+        {
+            if (c.IsDestroyed) continue;
+            var made = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            made.Enabled = c.Enabled;
+            map.Refs[c] = made;
+            pairs.Add((c, made));
+        }
+        foreach (var child in src.Transform.Children) CopyTree(world, child.GameObject, dst.Transform, map, pairs);
+        // Components join only once the whole tree exists, so nothing sees a half-made copy.
+        foreach (var c in src.ComponentList)
+            if (map.Refs.TryGetValue(c, out var made)) dst.AddComponent((Component)made);
+        return dst;
+    }
+
+    static void CopyFields(object from, object to, Map map)
+    {
+        for (var t = from.GetType(); t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(Fields))
+                f.SetValue(to, Remap(f.GetValue(from), map, 0));
+    }
+
+    static object? Remap(object? value, Map map, int depth)
+    {
+        if (value == null) return null;
+        if (map.Refs.TryGetValue(value, out var mapped)) return mapped;
+        var type = value.GetType();
+        if (type.IsValueType || value is string || value is Delegate || depth > 8) return value;
+        if (value is GameObject or Transform or Component) return value;
+        if (value is Array arr)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
+            for (int i = 0; i < arr.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map, depth + 1), i);
+            return copy;
+        }
+        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in list) copy.Add(Remap(item, map, depth + 1));
+            return copy;
+        }
+        if (Attribute.IsDefined(type, typeof(SerializableAttribute)) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null)
+        {
+            var copy = Activator.CreateInstance(type)!;
+            map.Refs[value] = copy;
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+                foreach (var f in t.GetFields(Fields))
+                    if (!f.IsInitOnly) f.SetValue(copy, Remap(f.GetValue(value), map, depth + 1));
+            return copy;
+        }
+        return value;
+    }
+}

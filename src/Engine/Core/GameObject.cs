@@ -1,0 +1,135 @@
+namespace HeroArcade.Engine;
+
+/// <summary>
+/// A thing in a scene: a name, a tag, an active flag, a transform and its components.
+/// Templates are objects kept outside the scene: they never receive hooks and serve only to be copied.
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> ComponentList = new();
+    internal int RegistryIndex = -1;
+    bool _activeSelf = true;
+
+    internal GameObject(World world, string name, bool isTemplate)
+    {
+        World = world;
+        Name = name;
+        IsTemplate = isTemplate;
+        Transform = new Transform(this);
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public bool IsTemplate { get; }
+    public bool IsDestroyed { get; internal set; }
+    /// <summary>Marked to survive scene loads.</summary>
+    public bool KeptAlive { get; internal set; }
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy { get; private set; }
+    public IReadOnlyList<Component> Components => ComponentList;
+
+    /// <summary>True while this object takes part in the running scene.</summary>
+    public bool IsLive => !IsTemplate && !IsDestroyed && RegistryIndex >= 0;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public GameObject CreateChild(string name)
+    {
+        var child = IsTemplate ? World.CreateTemplate(name) : World.Create(name);
+        child.Transform.SetParent(Transform, keepWorld: false);
+        return child;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        if (c.GameObject != null) throw new InvalidOperationException("component already belongs to an object");
+        c.Attach(this);
+        ComponentList.Add(c);
+        World.ComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in ComponentList) if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>(List<T>? into = null) where T : class
+    {
+        into ??= new List<T>();
+        foreach (var c in ComponentList) if (c is T t && !c.IsDestroyed) into.Add(t);
+        return into;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T>? into = null) where T : class
+    {
+        into ??= new List<T>();
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return into;
+        GetComponents(into);
+        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(includeInactive, into);
+        return into;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        RefreshActivity();
+    }
+
+    internal void OnParentChanged() => RefreshActivity();
+
+    /// <summary>Recomputes the cached hierarchy flag and fires enable/disable hooks where it flipped.</summary>
+    internal void RefreshActivity()
+    {
+        bool now = _activeSelf && IsLive && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
+        if (now != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = now;
+            if (!World.IsBatching)
+            {
+                if (now) foreach (var c in ComponentList.ToArray()) c.Activate();
+                else foreach (var c in ComponentList.ToArray()) c.Deactivate();
+            }
+        }
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActivity();
+    }
+
+    public override string ToString() => Name;
+}

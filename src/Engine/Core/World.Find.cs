@@ -1,0 +1,49 @@
+namespace HeroArcade.Engine;
+
+public sealed partial class World
+{
+    /// <summary>The first active object with this tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in _objects) if (go.ActiveInHierarchy && go.Tag == tag) return go;
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag, List<GameObject>? into = null)
+    {
+        into ??= new List<GameObject>();
+        foreach (var go in _objects) if (go.ActiveInHierarchy && go.Tag == tag) into.Add(go);
+        return into;
+    }
+
+    /// <summary>The first active object with this name, or with this path ("Canvas/Panel") when it holds a '/'.</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        bool path = nameOrPath.Contains('/');
+        foreach (var go in _objects)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            if (path ? go.Transform.Path == nameOrPath : go.Name == nameOrPath) return go;
+        }
+        return null;
+    }
+
+    /// <summary>The single live, active instance of a component type, or null.</summary>
+    public T? FindSingle<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    public List<T> FindAll<T>(List<T>? into = null, bool includeInactive = false) where T : class
+    {
+        into ??= new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) into.Add(t);
+        return into;
+    }
+
+    /// <summary>Every live component, in creation order (hosts draw from this).</summary>
+    public IReadOnlyList<Component> AllComponents => _components;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace HeroArcade.Engine;
+
+/// <summary>Keys the game reads. Hosts translate their own key codes to these.</summary>
+public enum Key
+{
+    None, A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space, Enter, Escape, Tab, Backspace, Up, Down, Left, Right, LeftShift, RightShift, LeftControl,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>
+/// Pointer (mouse or touch) and keyboard state. The host feeds it before each frame; "pressed" and
+/// "released" compare with the frame before.
+/// </summary>
+public sealed class InputState
+{
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    readonly bool[] _held = new bool[KeyCount], _was = new bool[KeyCount];
+    bool _pointerHeld, _pointerWas;
+    Vector2 _lastPointer;
+
+    /// <summary>Pointer position in window pixels, origin top-left, y down.</summary>
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta => PointerPosition - _lastPointer;
+    public bool PointerHeld => _pointerHeld;
+    public bool PointerPressed => _pointerHeld && !_pointerWas;
+    public bool PointerReleased => !_pointerHeld && _pointerWas;
+
+    public bool IsHeld(Key k) => _held[(int)k];
+    public bool WasPressed(Key k) => _held[(int)k] && !_was[(int)k];
+    public bool WasReleased(Key k) => !_held[(int)k] && _was[(int)k];
+
+    public bool AnyKeyHeld
+    {
+        get
+        {
+            for (int i = 1; i < KeyCount; i++) if (_held[i]) return true;
+            return false;
+        }
+    }
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        _pointerHeld = held;
+    }
+
+    public void SetKey(Key k, bool held)
+    {
+        if (k != Key.None) _held[(int)k] = held;
+    }
+
+    public void ReleaseAll()
+    {
+        Array.Clear(_held);
+        _pointerHeld = false;
+    }
+
+    internal void EndFrame()
+    {
+        Array.Copy(_held, _was, KeyCount);
+        _pointerWas = _pointerHeld;
+        _lastPointer = PointerPosition;
+    }
+}
