@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace HeroArcade.Engine;
+
+/// <summary>Conversions between world points and screen pixels (origin top-left, y down).</summary>
+public sealed partial class Camera
+{
+    /// <summary>A world point in camera space: +X right, +Y up, +Z along the view.</summary>
+    public Vector3 WorldToView(Vector3 world) =>
+        Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, World.Screen.Width, World.Screen.Height);
+
+    /// <summary>Pixel x, pixel y, and the distance in front of the camera as z (negative: behind it).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world, float width, float height)
+    {
+        var v = WorldToView(world);
+        var (halfW, halfH) = HalfExtentsAt(v.Z, width, height);
+        float nx = halfW == 0 ? 0 : v.X / halfW, ny = halfH == 0 ? 0 : v.Y / halfH;
+        return new Vector3((nx + 1f) * 0.5f * width, (1f - ny) * 0.5f * height, v.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector2 pixel, float distance) =>
+        ScreenToWorldPoint(pixel, distance, World.Screen.Width, World.Screen.Height);
+
+    /// <summary>The world point under a pixel, <paramref name="distance"/> in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector2 pixel, float distance, float width, float height)
+    {
+        var (halfW, halfH) = HalfExtentsAt(distance, width, height);
+        float nx = width <= 0 ? 0 : pixel.X / width * 2f - 1f;
+        float ny = height <= 0 ? 0 : 1f - pixel.Y / height * 2f;
+        var view = new Vector3(nx * halfW, ny * halfH, distance);
+        return Transform.Position + Vector3.Transform(view, Transform.Rotation);
+    }
+
+    /// <summary>Half the visible width and height at a view distance.</summary>
+    (float halfW, float halfH) HalfExtentsAt(float distance, float width, float height)
+    {
+        float aspect = height <= 0 ? 1f : width / height;
+        float halfH = Orthographic
+            ? OrthographicSize
+            : MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * Mathx.Deg2Rad) * distance;
+        return (halfH * aspect, halfH);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace HeroArcade.Engine;
+
+public enum SpriteShape { Rect, Circle, Triangle, Diamond, RoundedRect }
+
+/// <summary>
+/// A flat coloured shape in the object's X/Y plane, seen by a camera looking along +Z.
+/// Triangles point up (+Y). Higher sorting orders draw on top.
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    public SpriteShape Shape { get; set; } = SpriteShape.Rect;
+    /// <summary>Width and height in world units, before the object's scale.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+    public Rgba Color { get; set; } = Rgba.White;
+    public int SortingOrder { get; set; }
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+    public bool Visible { get; set; } = true;
+}
