@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace HeroArcade.Engine;
+
+/// <summary>
+/// Root of a UI tree. Its children are laid out in canvas units, which scale with the window so the
+/// layout designed at the reference size keeps its proportions.
+/// </summary>
+public sealed class Canvas : Component
+{
+    internal int Order;
+
+    public float ReferenceWidth { get; set; } = 1280f;
+    public float ReferenceHeight { get; set; } = 720f;
+    /// <summary>0 follows the width ratio, 1 the height ratio, between blends them logarithmically.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    /// <summary>Higher is drawn on top.</summary>
+    public int SortOrder { get; set; }
+
+    public float ScaleFactor => ScaleFor(World.Screen.Width, World.Screen.Height);
+
+    /// <summary>Canvas size in canvas units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            float s = ScaleFactor;
+            return new Vector2(World.Screen.Width / s, World.Screen.Height / s);
+        }
+    }
+
+    public float ScaleFor(float screenWidth, float screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || ReferenceWidth <= 0 || ReferenceHeight <= 0) return 1f;
+        // A log blend keeps 2x wider and 2x taller symmetric, which a linear blend would not.
+        float lw = MathF.Log2(screenWidth / ReferenceWidth);
+        float lh = MathF.Log2(screenHeight / ReferenceHeight);
+        float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, lw + (lh - lw) * m);
+    }
+
+    // A copy must not inherit its original's place in the creation order.
+    protected internal override void OnCreated() => Order = 0;
+    protected internal override void OnEnabled() => UiSystem.For(World).AddCanvas(this);
+    protected internal override void OnDisabled() => UiSystem.For(World).RemoveCanvas(this);
+}

@@ -1,0 +1,105 @@
+namespace HeroArcade.Engine;
+
+public sealed partial class UiSystem
+{
+    float _scale = 1f;
+    Canvas? _canvas;
+
+    /// <summary>Lays out every active canvas now and rebuilds the draw list.</summary>
+    public void Refresh()
+    {
+        _pass++;
+        _draw.Clear();
+        _hits.Clear();
+        _buttons.Clear();
+        _texts.Clear();
+        SortCanvases();
+        var screen = new RectF(0, 0, _world.Screen.Width, _world.Screen.Height);
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            _canvas = c;
+            _scale = c.ScaleFactor;
+            var size = c.Size;
+            Walk(c.GameObject, new RectF(0, 0, size.X, size.Y), 1f, true, true, screen, isRoot: true);
+        }
+        _canvas = null;
+    }
+
+    // Insertion sort: stable, allocation-free, and the list is almost always sorted already.
+    void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _canvases[j])) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    static bool Before(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.Order < b.Order;
+
+    void Walk(GameObject go, RectF parent, float alpha, bool interact, bool blocks, RectF clip, bool isRoot)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.ComponentList;
+        UiRect? rect = null;
+        CanvasGroup? group = null;
+        UiButton? button = null;
+        UiScrollView? scroll = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Enabled) continue;
+            switch (c)
+            {
+                case Canvas when !isRoot: return; // a nested canvas is laid out as its own root
+                case UiRect r: rect ??= r; break;
+                case CanvasGroup g: group ??= g; break;
+                case UiButton b: button ??= b; break;
+                case UiScrollView s: scroll ??= s; break;
+            }
+        }
+        var r2 = isRoot || rect == null ? parent : rect.Resolve(parent);
+        if (group != null)
+        {
+            alpha *= group.Alpha;
+            interact &= group.Interactable;
+            blocks &= group.BlocksRaycasts;
+        }
+        var px = r2.Scaled(_scale);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UiComponent u || u.IsDestroyed || !u.Enabled) continue;
+            u.LaidScreenRect = px;
+            u.LaidClip = clip;
+            u.LaidAlpha = alpha;
+            u.LaidInteractable = interact;
+            u.LaidBlocks = blocks;
+            u.LaidCanvas = _canvas;
+            u.LaidPass = _pass;
+            switch (u)
+            {
+                case UiElement e: AddElement(e, button, px, clip, alpha, blocks); break;
+                case UiButton b: _buttons.Add(b); break;
+                case UiSlider s: s.SyncFill(); break;
+            }
+        }
+        if (scroll != null) clip = clip.Intersect(px);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject, r2, alpha, interact, blocks, clip, false);
+    }
+
+    void AddElement(UiElement e, UiButton? button, RectF px, RectF clip, float alpha, bool blocks)
+    {
+        e.TintFrom = e is UiImage ? button : null;
+        if (e is UiText t) _texts.Add(t);
+        if (alpha <= 0f || !px.Overlaps(clip)) return;
+        if (e.RaycastTarget && blocks) _hits.Add(e);
+        var tint = e.TintFrom != null ? e.Color * e.TintFrom.CurrentTint : e.Color;
+        if (tint.A <= 0f || (e is UiText text && string.IsNullOrEmpty(text.Text))) return;
+        _draw.Add(new UiDrawItem(e, px, alpha, tint) { Scale = _scale, Clip = clip });
+    }
+}
