@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace HeroArcade.Engine.Automation;
+
+/// <summary>
+/// Plays a script between frames: call <see cref="BeforeFrame"/> before each step of the world. While a
+/// script runs it owns the pointer and the keys, so a replay does the same thing on every machine.
+/// </summary>
+public sealed class ScriptRunner
+{
+    readonly World _world;
+    readonly IReadOnlyList<ScriptCommand> _commands;
+    readonly TextWriter _output;
+    readonly Func<string, bool>? _screenshot;
+    int _next;
+    Action? _pending;   // the frame-by-frame part of the command in progress; null when idle
+    Func<bool>? _done;
+
+    public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, TextWriter output, Func<string, bool>? screenshot = null)
+    {
+        _world = world;
+        _commands = commands;
+        _output = output;
+        _screenshot = screenshot;
+    }
+
+    public bool QuitRequested { get; private set; }
+    public bool Finished => QuitRequested || (_next >= _commands.Count && _done == null);
+
+    /// <summary>Runs commands up to the next one that needs frames. Returns false once the script has ended.</summary>
+    /// <exception cref="ScriptError">A command that cannot be carried out.</exception>
+    public bool BeforeFrame()
+    {
+        while (true)
+        {
+            if (_done != null)
+            {
+                if (!_done()) { _pending?.Invoke(); return true; }
+                _done = null; _pending = null;
+            }
+            if (QuitRequested || _next >= _commands.Count) return false;
+            Begin(_commands[_next++]);
+        }
+    }
+
+    void Begin(ScriptCommand c)
+    {
+        var input = _world.Input;
+        var time = _world.Time;
+        switch (c.Verb)
+        {
+            case ScriptVerb.Wait:
+            {
+                double until = time.TimeExact + c.Numbers![0];
+                double realUntil = time.UnscaledTimeExact + c.Numbers[0];
+                // With the game paused (time scale 0) a wait ends after the same real time, not never.
+                _done = () => time.TimeExact + 1e-6 >= until || (time.TimeScale == 0f && time.UnscaledTimeExact + 1e-6 >= realUntil);
+                break;
+            }
+            case ScriptVerb.Frames:
+            {
+                int left = (int)c.Numbers![0];
+                _done = () => left-- <= 0;
+                break;
+            }
+            case ScriptVerb.Press:
+                Tap(UiPoint(FindButton(c)));
+                break;
+            case ScriptVerb.Click:
+                Tap(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])));
+                break;
+            case ScriptVerb.Drag:
+                Drag(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])), CanvasToScreen(new Vector2(c.Numbers[2], c.Numbers[3])), c.Numbers[4]);
+                break;
+            case ScriptVerb.Key:
+            {
+                var key = c.Key;
+                double until = time.UnscaledTimeExact + c.Numbers![0];
+                input.SetKey(key, true);
+                bool first = true;
+                _done = () =>
+                {
+                    if (first) { first = false; return false; }
+                    if (time.UnscaledTimeExact + 1e-6 < until) return false;
+                    input.SetKey(key, false);
+                    return true;
+                };
+                break;
+            }
+            case ScriptVerb.Screenshot:
+                if (_screenshot == null) throw new ScriptError(c.Line, "screenshot needs the window (not available with --headless)");
+                if (!_screenshot(c.Text)) throw new ScriptError(c.Line, $"screenshot could not be written to {c.Text}");
+                break;
+            case ScriptVerb.Dump:
+                _output.WriteLine(WorldDump.ToJson(_world));
+                _output.Flush();
+                break;
+            case ScriptVerb.Quit:
+                QuitRequested = true;
+                break;
+        }
+    }
+
+    void Tap(Vector2 screen)
+    {
+        var input = _world.Input;
+        int step = 0;
+        input.SetPointer(screen, true);
+        _done = () =>
+        {
+            if (step++ == 0) { input.SetPointer(screen, false); return false; }
+            return true;
+        };
+    }
+
+    void Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        var input = _world.Input;
+        var time = _world.Time;
+        double start = time.UnscaledTimeExact;
+        input.SetPointer(from, true);
+        bool released = false;
+        _done = () =>
+        {
+            if (released) return true;
+            float t = seconds <= 0 ? 1f : (float)Math.Min(1.0, (time.UnscaledTimeExact - start) / seconds);
+            var p = Vector2.Lerp(from, to, t);
+            if (t >= 1f) { input.SetPointer(p, false); released = true; }
+            else input.SetPointer(p, true);
+            return false;
+        };
+    }
+
+    UiButton FindButton(ScriptCommand c)
+    {
+        var ui = UiSystem.For(_world);
+        ui.Refresh();
+        var matches = new List<UiButton>();
+        foreach (var b in ui.VisibleButtons())
+            if (b.EffectiveInteractable && (b.Label == c.Text || b.GameObject.Name == c.Text)) matches.Add(b);
+        if (matches.Count == 0) throw new ScriptError(c.Line, $"no visible, interactable button labelled or named '{c.Text}'");
+        if (matches.Count > 1) throw new ScriptError(c.Line, $"{matches.Count} visible buttons match '{c.Text}': {string.Join(", ", matches.Select(m => m.Transform.Path))}");
+        return matches[0];
+    }
+
+    Vector2 UiPoint(UiButton b)
+    {
+        var rect = b.ScreenRect;
+        return new Vector2(rect.X + rect.W / 2, rect.Y + rect.H / 2);
+    }
+
+    Vector2 CanvasToScreen(Vector2 canvasPoint)
+    {
+        var canvas = _world.FindSingle<Canvas>();
+        return canvas == null ? canvasPoint : UiSystem.For(_world).CanvasToScreen(canvas, canvasPoint);
+    }
+}

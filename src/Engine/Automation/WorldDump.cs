@@ -1,0 +1,77 @@
+using System.Text;
+using System.Text.Json;
+
+namespace HeroArcade.Engine.Automation;
+
+/// <summary>A snapshot of what a player could see and what is saved, as one JSON object.</summary>
+public static class WorldDump
+{
+    public static string ToJson(World world)
+    {
+        var ui = UiSystem.For(world);
+        ui.Refresh();
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", world.Scenes.ActiveName);
+            w.WriteNumber("buildIndex", world.Scenes.ActiveIndex);
+            w.WriteNumber("time", Math.Round(world.Time.TimeExact, 4));
+            w.WriteNumber("timeScale", world.Time.TimeScale);
+            w.WriteNumber("fixedStep", world.Time.FixedDeltaTime);
+            w.WriteStartArray("objects");
+            foreach (var go in world.Objects)
+            {
+                if (!go.ActiveInHierarchy) continue;
+                var p = go.Transform.Position;
+                w.WriteStartObject();
+                w.WriteString("path", go.Transform.Path);
+                w.WriteString("tag", go.Tag);
+                w.WriteStartArray("position");
+                w.WriteNumberValue(Math.Round(p.X, 3)); w.WriteNumberValue(Math.Round(p.Y, 3)); w.WriteNumberValue(Math.Round(p.Z, 3));
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("texts");
+            foreach (var t in ui.VisibleTexts())
+            {
+                w.WriteStartObject();
+                w.WriteString("path", t.Transform.Path);
+                w.WriteString("text", t.Text);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("buttons");
+            foreach (var b in ui.VisibleButtons())
+            {
+                w.WriteStartObject();
+                w.WriteString("label", b.Label);
+                w.WriteString("path", b.Transform.Path);
+                w.WriteBoolean("interactable", b.EffectiveInteractable);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("store");
+            foreach (var e in world.Store.Entries())
+            {
+                w.WriteStartObject();
+                w.WriteString("key", e.Key);
+                w.WriteString("type", e.Type.ToString().ToLowerInvariant());
+                switch (e.Value)
+                {
+                    case int i: w.WriteNumber("value", i); break;
+                    case float f when float.IsFinite(f): w.WriteNumber("value", f); break;
+                    default: w.WriteString("value", Convert.ToString(e.Value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("log");
+            foreach (var l in world.Log.Last(50)) w.WriteStringValue($"{l.Level}: {l.Text}");
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+}

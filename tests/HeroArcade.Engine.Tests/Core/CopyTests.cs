@@ -1,0 +1,76 @@
+using System.Numerics;
+using HeroArcade.Engine;
+
+namespace HeroArcade.Engine.Tests.Core;
+
+public class CopyTests
+{
+    [Serializable]
+    public sealed class Entry { public string name = ""; public float volume = 1; }
+
+    sealed class Holder : Component
+    {
+        public GameObject? inside;
+        public Transform? outside;
+        public Holder? self;
+        public int[] numbers = { 1, 2 };
+        public Entry[] entries = { new() { name = "a" } };
+        public int createdCount;
+        protected internal override void OnCreated() => createdCount++;
+    }
+
+    [Fact]
+    public void Copy_clones_fields_and_points_inner_references_at_the_copies()
+    {
+        var world = new World();
+        var outside = world.Create("outside");
+        var template = world.CreateTemplate("T");
+        var child = template.CreateChild("eye");
+        var h = template.AddComponent<Holder>();
+        h.inside = child; h.outside = outside.Transform; h.self = h;
+        Assert.Equal(0, h.createdCount);
+
+        var copy = world.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
+        var hc = copy.GetComponent<Holder>()!;
+        Assert.NotSame(h, hc);
+        Assert.Same(copy.Transform.Find("eye")!.GameObject, hc.inside);
+        Assert.Same(outside.Transform, hc.outside);
+        Assert.Same(hc, hc.self);
+        Assert.NotSame(h.numbers, hc.numbers);
+        Assert.Equal(h.numbers, hc.numbers);
+        Assert.NotSame(h.entries[0], hc.entries[0]);
+        Assert.Equal("a", hc.entries[0].name);
+        Assert.Equal(1, hc.createdCount);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
+        Assert.False(template.IsLive);
+        Assert.True(copy.IsLive);
+    }
+
+    [Fact]
+    public void Delayed_destroy_waits_game_seconds()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world, 0.1f);
+        var go = world.Create("x");
+        world.Destroy(go, 1f);
+        host.Frames(9);
+        Assert.True(go.IsLive);
+        host.Frames(2);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Find_by_tag_name_and_single_instance_skip_inactive_objects()
+    {
+        var world = new World();
+        var a = world.Create("a"); a.Tag = "Player";
+        var b = world.Create("b"); b.Tag = "Player"; b.AddComponent<Holder>();
+        a.SetActive(false);
+        Assert.Same(b, world.FindWithTag("Player"));
+        Assert.Same(b, world.Find("b"));
+        Assert.Null(world.Find("a"));
+        Assert.NotNull(world.FindSingle<Holder>());
+        b.SetActive(false);
+        Assert.Null(world.FindSingle<Holder>());
+    }
+}

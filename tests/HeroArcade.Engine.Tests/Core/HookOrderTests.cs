@@ -1,0 +1,103 @@
+using HeroArcade.Engine;
+
+namespace HeroArcade.Engine.Tests.Core;
+
+public class HookOrderTests
+{
+    sealed class Recorder : Component
+    {
+        public static List<string> Calls = new();
+        public string Id = "";
+        void Note(string s) => Calls.Add($"{Id}.{s}");
+        protected internal override void OnCreated() => Note("created");
+        protected internal override void OnEnabled() => Note("enabled");
+        protected internal override void OnStart() => Note("start");
+        protected internal override void OnPhysicsStep() => Note("physics");
+        protected internal override void OnFrame() => Note("frame");
+        protected internal override void OnLateFrame() => Note("late");
+        protected internal override void OnDisabled() => Note("disabled");
+        protected internal override void OnDestroyed() => Note("destroyed");
+    }
+
+    [Fact]
+    public void Hooks_run_in_the_documented_order()
+    {
+        var world = new World();
+        world.Time.FixedDeltaTime = 1f / 60f;
+        Recorder.Calls = new();
+        var go = world.Create("a");
+        go.AddComponent<Recorder>().Id = "a";
+        Assert.Equal(new[] { ".created", ".enabled" }, Recorder.Calls); // hooks run before the Id is set outside a scene build
+        Recorder.Calls.Clear();
+
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "a.start", "a.physics", "a.frame", "a.late" }, Recorder.Calls);
+        Recorder.Calls.Clear();
+
+        go.SetActive(false);
+        world.Step(1f / 60f);
+        go.SetActive(true);
+        world.Destroy(go);
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "a.disabled", "a.enabled", "a.physics", "a.frame", "a.late", "a.disabled", "a.destroyed" }, Recorder.Calls);
+    }
+
+    [Fact]
+    public void Scene_builder_fields_are_set_before_created_hooks_and_siblings_can_find_each_other()
+    {
+        var world = new World();
+        Recorder.Calls = new();
+        world.Scenes.SetCatalog(new[]
+        {
+            new SceneEntry(0, "S", w =>
+            {
+                w.Create("x").AddComponent<Recorder>().Id = "x";
+                var y = w.Create("y");
+                y.AddComponent<Recorder>().Id = "y";
+                y.SetActive(false);
+            }),
+        });
+        world.Scenes.LoadNow(world.Scenes.Lookup(0)!);
+        Assert.Equal(new[] { "x.created", "x.enabled" }, Recorder.Calls);
+        world.Step(0.016f);
+        Assert.Contains("x.start", Recorder.Calls);
+        Assert.DoesNotContain("y.start", Recorder.Calls);
+    }
+
+    [Fact]
+    public void Disabled_component_gets_no_frames_and_starts_when_enabled()
+    {
+        var world = new World();
+        world.Time.FixedDeltaTime = 10f; // no physics steps in this test
+        Recorder.Calls = new();
+        var r = world.Create("a").AddComponent<Recorder>();
+        r.Id = "a";
+        r.Enabled = false;
+        Recorder.Calls.Clear();
+        world.Step(0.016f);
+        Assert.Empty(Recorder.Calls);
+        r.Enabled = true;
+        world.Step(0.016f);
+        Assert.Equal(new[] { "a.enabled", "a.start", "a.frame", "a.late" }, Recorder.Calls);
+    }
+
+    sealed class Thrower : Component
+    {
+        public int Frames;
+        protected internal override void OnFrame() { Frames++; throw new InvalidOperationException("boom"); }
+    }
+
+    [Fact]
+    public void A_throwing_hook_is_logged_as_an_error_and_the_frame_goes_on()
+    {
+        var world = new World();
+        var t = world.Create("t").AddComponent<Thrower>();
+        var r = world.Create("r").AddComponent<Recorder>();
+        Recorder.Calls = new();
+        world.Step(0.016f);
+        world.Step(0.016f);
+        Assert.Equal(2, t.Frames);
+        Assert.Contains(".frame", Recorder.Calls);
+        Assert.Equal(2, world.Log.ErrorCount);
+    }
+}
