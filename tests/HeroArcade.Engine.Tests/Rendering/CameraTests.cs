@@ -1,0 +1,91 @@
+using System.Numerics;
+using HeroArcade.Engine;
+
+namespace HeroArcade.Engine.Tests.Rendering;
+
+public class CameraTests
+{
+    static Camera MakeCamera(World w, string name, string tag = "Untagged", int depth = 0)
+    {
+        var go = w.Create(name);
+        go.Tag = tag;
+        var c = go.AddComponent<Camera>();
+        c.Depth = depth;
+        return c;
+    }
+
+    [Fact]
+    public void Main_camera_is_the_tagged_one_even_when_created_later_and_skips_disabled_ones()
+    {
+        var w = new World();
+        Assert.Null(w.MainCamera());
+        var first = MakeCamera(w, "first");
+        Assert.Same(first, w.MainCamera());
+        var tagged = MakeCamera(w, "main", Camera.MainCameraTag);
+        Assert.Same(tagged, w.MainCamera());
+        tagged.Enabled = false;
+        Assert.Same(first, w.MainCamera());
+    }
+
+    [Fact]
+    public void Draw_order_is_by_depth_with_the_main_camera_first_among_equals()
+    {
+        var w = new World();
+        var overlay = MakeCamera(w, "overlay", depth: 5);
+        var plain = MakeCamera(w, "plain");
+        var main = MakeCamera(w, "main", Camera.MainCameraTag);
+        var back = MakeCamera(w, "back", depth: -1);
+        var order = Camera.ActiveInDrawOrder(w);
+        Assert.Equal(new[] { back, main, plain, overlay }, order);
+    }
+
+    // Camera at the origin looking along +Z; 1000x500 pixels, so the half-width is twice the half-height.
+    [Theory]
+    [InlineData(0f, 0f, 10f, 500f, 250f)]
+    [InlineData(10f, 0f, 10f, 1000f, 250f)] // +X is on the right
+    [InlineData(-5f, 0f, 3f, 250f, 250f)]
+    [InlineData(0f, 5f, 10f, 500f, 0f)]     // +Y is up, pixel y grows downwards
+    [InlineData(0f, -5f, 10f, 500f, 500f)]
+    public void Orthographic_projection_maps_world_to_pixels(float x, float y, float z, float px, float py)
+    {
+        var w = new World();
+        var cam = MakeCamera(w, "cam");
+        cam.Orthographic = true;
+        cam.OrthographicSize = 5f;
+        var p = cam.WorldToScreenPoint(new Vector3(x, y, z), 1000, 500);
+        Assert.Equal(px, p.X, 3);
+        Assert.Equal(py, p.Y, 3);
+        Assert.Equal(z, p.Z, 3);
+    }
+
+    [Fact]
+    public void Perspective_edges_match_the_vertical_field_of_view()
+    {
+        var w = new World();
+        var cam = MakeCamera(w, "cam");
+        cam.FieldOfView = 90f; // tan(45) = 1: at distance 4 the top edge is 4 up
+        var top = cam.WorldToScreenPoint(new Vector3(0, 4, 4), 800, 400);
+        var right = cam.WorldToScreenPoint(new Vector3(8, 0, 4), 800, 400);
+        Assert.Equal(0f, top.Y, 3);
+        Assert.Equal(800f, right.X, 3);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(false, 30f, -20f)]
+    [InlineData(true, 0f, 90f)]
+    [InlineData(true, 45f, 10f)]
+    public void Screen_to_world_undoes_world_to_screen_for_turned_cameras(bool ortho, float pitch, float yaw)
+    {
+        var w = new World();
+        var cam = MakeCamera(w, "cam");
+        cam.Orthographic = ortho;
+        cam.Transform.Position = new Vector3(3, 7, -12);
+        cam.Transform.EulerAngles = new Vector3(pitch, yaw, 0);
+        var target = cam.Transform.Position + cam.Transform.Forward * 9f + cam.Transform.Right * 1.5f - cam.Transform.Up * 0.7f;
+        var screen = cam.WorldToScreenPoint(target, 1280, 720);
+        var back = cam.ScreenToWorldPoint(new Vector2(screen.X, screen.Y), screen.Z, 1280, 720);
+        Assert.True(Vector3.Distance(target, back) < 1e-3f, $"{target} came back as {back}");
+        Assert.True(screen.X > 640f && screen.Y > 360f, "right and below the centre");
+    }
+}
