@@ -1,0 +1,117 @@
+using HeroArcade.Engine;
+
+namespace HeroArcade.Kits.Ads;
+
+/// <summary>
+/// A simulated ad SDK, one per world. Answers arrive after a latency in real time, and every event is
+/// queued and handed out from the frame loop, never inside the call that caused it.
+/// </summary>
+public sealed partial class AdSdk
+{
+    readonly World _world;
+    readonly List<Action> _events = new();
+    readonly List<(double Due, Action Run)> _timers = new();
+    string _sdkKey = "";
+    bool _offReported;
+
+    public static AdSdk For(World world) => world.Service(static w => new AdSdk(w));
+
+    /// <summary>The world's SDK with these options; a switched-off SDK says so once in the log.</summary>
+    public static AdSdk Configure(World world, AdSdkOptions options)
+    {
+        var sdk = For(world);
+        sdk.Options = options;
+        if (!options.Enabled && !sdk._offReported)
+        {
+            sdk._offReported = true;
+            world.Log.Info("ads: switched off; ad calls will do nothing");
+        }
+        return sdk;
+    }
+
+    AdSdk(World world)
+    {
+        _world = world;
+        var log = world.Log;
+        Initialized = new AdEvent<AdSdkConfiguration>("Initialized", log);
+        Interstitial = new FullScreenAdEvents(AdKind.Interstitial, log);
+        Rewarded = new RewardedAdEvents(log);
+        AppOpen = new AppOpenAdEvents(log);
+        Banner = new ViewAdEvents(AdKind.Banner, log);
+        MRec = new ViewAdEvents(AdKind.MRec, log);
+        world.AddSystem(FramePhase.BeforeFrame, Tick);
+    }
+
+    public AdSdkOptions Options { get; private set; } = new();
+    public bool IsEnabled => Options.Enabled;
+    public bool IsInitialized { get; private set; }
+    public bool HasSdkKey => _sdkKey.Length > 0;
+
+    /// <summary>Raised after each Initialize; the ad unit argument is empty.</summary>
+    public AdEvent<AdSdkConfiguration> Initialized { get; }
+    public FullScreenAdEvents Interstitial { get; }
+    public RewardedAdEvents Rewarded { get; }
+    public AppOpenAdEvents AppOpen { get; }
+    public ViewAdEvents Banner { get; }
+    public ViewAdEvents MRec { get; }
+
+    /// <summary>Events waiting for the next frame.</summary>
+    public int PendingEvents => _events.Count;
+
+    double Now => _world.Time.UnscaledTimeExact;
+    EngineLog Log => _world.Log;
+
+    public void SetSdkKey(string sdkKey)
+    {
+        if (!IsEnabled) return;
+        _sdkKey = sdkKey ?? "";
+        Log.Info($"ads: SDK key set ({SecretText.Mask(_sdkKey)})");
+    }
+
+    /// <summary>May be called again; each call is answered by one Initialized event.</summary>
+    public void Initialize()
+    {
+        if (!IsEnabled) return;
+        if (!HasSdkKey) Log.Warning("ads: initialising without an SDK key");
+        After(Options.LoadLatency, () =>
+        {
+            IsInitialized = true;
+            var config = new AdSdkConfiguration(Options.CountryCode, Options.IsTestMode);
+            Raise(Initialized, "", config);
+        });
+    }
+
+    void After(float seconds, Action run) => _timers.Add((Now + Math.Max(0f, seconds), run));
+
+    void Raise<T>(AdEvent<T> channel, string adUnitId, T arg) => _events.Add(() => channel.Deliver(adUnitId, arg));
+
+    void Tick()
+    {
+        RunDueTimers();
+        UpdateOverlay();
+        UpdateViews();
+        // Events raised by handlers wait for the next frame, so no handler ever runs inside another.
+        if (_events.Count == 0) return;
+        var batch = _events.ToArray();
+        _events.Clear();
+        foreach (var deliver in batch) deliver();
+    }
+
+    void RunDueTimers()
+    {
+        if (_timers.Count == 0) return;
+        double now = Now + 1e-9;
+        var due = _timers.Where(t => t.Due <= now).OrderBy(t => t.Due).ToList();
+        _timers.RemoveAll(t => t.Due <= now);
+        foreach (var (_, run) in due) run();
+    }
+
+    /// <summary>Decides one load by the options and the world's seeded random.</summary>
+    AdError? DrawLoadOutcome()
+    {
+        if (Options.ForceFailure) return new AdError(AdErrorCodes.ForcedFailure, "load failed: failure forced by options");
+        return _world.Random.Chance(Math.Clamp(Options.FillRate, 0f, 1f))
+            ? null
+            : new AdError(AdErrorCodes.NoFill, "no fill");
+    }
+}
