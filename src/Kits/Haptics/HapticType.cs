@@ -1,0 +1,3 @@
+namespace HeroArcade.Kits;
+
+public enum HapticType { Selection, Success, Light, Medium, Heavy, Rigid, SoftImpact }
