@@ -7,9 +7,8 @@ public abstract class UiComponent : Component
 {
     internal RectF LaidScreenRect, LaidClip;
     internal float LaidAlpha;
-    internal bool LaidInteractable, LaidBlocks;
+    internal bool LaidInteractable;
     internal Canvas? LaidCanvas;
-    internal int LaidPass;
 
     /// <summary>Rectangle in window pixels, as of the last layout.</summary>
     public RectF ScreenRect => LaidScreenRect;
@@ -19,8 +18,6 @@ public abstract class UiComponent : Component
 
     /// <summary>The canvas this was laid out on last, or null if it is on none.</summary>
     public Canvas? Canvas => LaidCanvas;
-
-    internal bool IsLaidOutNow(int pass) => LaidPass == pass && LaidCanvas != null && IsActiveAndEnabled;
 }
 
 /// <summary>Something the host draws: an image or a text.</summary>

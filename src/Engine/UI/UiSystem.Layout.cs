@@ -8,7 +8,6 @@ public sealed partial class UiSystem
     /// <summary>Lays out every active canvas now and rebuilds the draw list.</summary>
     public void Refresh()
     {
-        _pass++;
         _draw.Clear();
         _hits.Clear();
         _buttons.Clear();
@@ -77,9 +76,7 @@ public sealed partial class UiSystem
             u.LaidClip = clip;
             u.LaidAlpha = alpha;
             u.LaidInteractable = interact;
-            u.LaidBlocks = blocks;
             u.LaidCanvas = _canvas;
-            u.LaidPass = _pass;
             switch (u)
             {
                 case UiElement e: AddElement(e, button, px, clip, alpha, blocks); break;

@@ -17,7 +17,7 @@ public sealed partial class UiSystem
     readonly List<UiElement> _hits = new();
     readonly List<UiButton> _buttons = new();
     readonly List<UiText> _texts = new();
-    int _nextOrder, _pass;
+    int _nextOrder;
 
     UiSystem(World world) => _world = world;
 
