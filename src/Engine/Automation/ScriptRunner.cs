@@ -13,8 +13,7 @@ public sealed class ScriptRunner
     readonly TextWriter _output;
     readonly Func<string, bool>? _screenshot;
     int _next;
-    Action? _pending;   // the frame-by-frame part of the command in progress; null when idle
-    Func<bool>? _done;
+    Func<bool>? _done;   // the command in progress: true once it has finished
 
     public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, TextWriter output, Func<string, bool>? screenshot = null)
     {
@@ -35,11 +34,13 @@ public sealed class ScriptRunner
         {
             if (_done != null)
             {
-                if (!_done()) { _pending?.Invoke(); return true; }
-                _done = null; _pending = null;
+                if (!_done()) return true;
+                _done = null;
             }
             if (QuitRequested || _next >= _commands.Count) return false;
             Begin(_commands[_next++]);
+            // A command that needs frames gets at least this one before it is checked.
+            if (_done != null) return true;
         }
     }
 
@@ -59,8 +60,8 @@ public sealed class ScriptRunner
             }
             case ScriptVerb.Frames:
             {
-                int left = (int)c.Numbers![0];
-                _done = () => left-- <= 0;
+                int left = (int)c.Numbers![0] - 1;
+                if (left >= 0) _done = () => left-- <= 0;
                 break;
             }
             case ScriptVerb.Press:
@@ -77,10 +78,8 @@ public sealed class ScriptRunner
                 var key = c.Key;
                 double until = time.UnscaledTimeExact + c.Numbers![0];
                 input.SetKey(key, true);
-                bool first = true;
                 _done = () =>
                 {
-                    if (first) { first = false; return false; }
                     if (time.UnscaledTimeExact + 1e-6 < until) return false;
                     input.SetKey(key, false);
                     return true;

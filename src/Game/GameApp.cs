@@ -1,0 +1,80 @@
+using HeroArcade.Engine;
+using HeroArcade.Game.Scenes;
+using HeroArcade.Kits.Settings;
+
+namespace HeroArcade.Game;
+
+public sealed record GameOptions
+{
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Headless { get; init; }
+    /// <summary>The system's opener; null keeps a recording one that never starts a browser.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+    public EngineLog? Log { get; init; }
+    /// <summary>Where appsettings.json ships; the program's folder unless a test says otherwise.</summary>
+    public string? ProgramDir { get; init; }
+    /// <summary>Tests keep everything in memory.</summary>
+    public bool InMemoryStore { get; init; }
+}
+
+/// <summary>Makes a world holding the game's scenes, saved data, settings and services, and opens the first scene.</summary>
+public static class GameApp
+{
+    public const string LogFileName = "heroarcade.log";
+
+    public static IReadOnlyList<SceneEntry> Catalog => GameScenes.All;
+
+    /// <summary>The schemes the game hands to the system's opener.</summary>
+    public static UrlPolicy LinkPolicy() => new("http", "https");
+
+    public static World CreateWorld(GameOptions options)
+    {
+        var log = options.Log ?? new EngineLog();
+        var world = new World(log, options.Seed);
+        world.Scenes.SetCatalog(Catalog);
+        string? dataDir = options.InMemoryStore ? null : PrepareDataDir(options.DataDir, log);
+        if (dataDir != null)
+        {
+            log.OpenFile(Path.Combine(dataDir, LogFileName));
+            world.Store = FileStore.Open(dataDir, log);
+        }
+        DataDir = dataDir;
+        var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
+        world.SetService(settings);
+        world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log);
+        GameResources.Register(world);
+        return world;
+    }
+
+    /// <summary>The data folder of the last world made (null when it keeps its data in memory).</summary>
+    public static string? DataDir { get; private set; }
+
+    /// <summary>Finds a scene by build index or by name; the message lists what exists.</summary>
+    public static SceneEntry? ResolveScene(World world, string? indexOrName, out string error)
+    {
+        error = "";
+        if (string.IsNullOrWhiteSpace(indexOrName)) return world.Scenes.Lookup(0);
+        var found = int.TryParse(indexOrName, out int i) ? world.Scenes.Lookup(i) : world.Scenes.Lookup(indexOrName);
+        if (found == null)
+            error = $"unknown scene '{indexOrName}'; scenes are: " + string.Join(", ", Catalog.Select(e => $"{e.BuildIndex} \"{e.Name}\""));
+        return found;
+    }
+
+    public static void Start(World world, SceneEntry scene) => world.Scenes.LoadNow(scene);
+
+    static string? PrepareDataDir(string? requested, EngineLog log)
+    {
+        string dir = StoreLocation.Resolve(requested);
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"data folder {dir} cannot be used ({e.Message}); progress is kept in memory this session only");
+            return null;
+        }
+    }
+}

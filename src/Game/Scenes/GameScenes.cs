@@ -1,0 +1,40 @@
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game.Scenes;
+
+/// <summary>Every scene of the build. Index 0 is where the app starts; index 1, the city, is where every way back leads.</summary>
+public static class GameScenes
+{
+    public const string City = "1";
+
+    public static IReadOnlyList<SceneEntry> All { get; } = new[]
+    {
+        new SceneEntry(0, "Splash", SplashSceneBuilder.Build, "title card; loads \"Menu\" and hands over"),
+        new SceneEntry(1, "City mission", PlaceholderScene.Builder("City mission",
+            "Fly the hero over the city, fire the laser, use four super powers and rescue hostages.", SceneKit.Hero,
+            ("Back to menu", "Menu"), ("Arena duel", "2"), ("Drone shooter", "3"), ("Chase run", "4"), ("Escape run", "Escape run")),
+            "the hub: every way back leads here; from Menu → City mission"),
+        new SceneEntry(2, "Arena duel", PlaceholderScene.Builder("Arena duel",
+            "Duel a giant enemy with your super powers.", SceneKit.Gold, ("Back to city", City)), "from the city's fight buttons"),
+        new SceneEntry(3, "MainMenu drone", PlaceholderScene.Builder("Drone shooter",
+            "A vertical drone shooter with a level map, a hangar and an item shop.", SceneKit.Sky,
+            ("Back to city", City), ("Level map", "Map drone")), "from the city's drone / alien-attack buttons"),
+        new SceneEntry(4, "Chase run", PlaceholderScene.Builder("Chase run",
+            "Chase the bombers and tap to fire missiles.", SceneKit.Hero, ("Back to city", City)), "from the city's team / quantum-war buttons"),
+        new SceneEntry(5, "Level", PlaceholderScene.Builder("Street fight",
+            "A street fight with fruit pickups, a power-up bar and a second chance.", SceneKit.Mint,
+            ("Back to menu", "Menu"), ("Back to city", City)), "from Menu → Street fight"),
+        new SceneEntry(6, "Menu", MenuSceneBuilder.Build, "main menu; the splash hands over to it"),
+        new SceneEntry(7, "Escape run", PlaceholderScene.Builder("Escape run",
+            "Escape through the portals and dodge the hits.", SceneKit.Sky, ("Back to city", City)), "from the city"),
+        new SceneEntry(8, "Map drone", PlaceholderScene.Builder("Level map",
+            "Pick a drone level; stars show how well you did.", SceneKit.Sky,
+            ("Drone menu", "MainMenu drone"), ("Hangar", "Store drone")), "from the drone menu"),
+        new SceneEntry(9, "Store drone", PlaceholderScene.Builder("Hangar",
+            "Buy and upgrade planes, then take off.", SceneKit.Gold,
+            ("Level map", "Map drone"), ("Play", "GamePlay drone")), "from the level map"),
+        new SceneEntry(10, "GamePlay drone", PlaceholderScene.Builder("Drone mission",
+            "Clear three waves of enemies and the boss.", SceneKit.Sky,
+            ("Level map", "Map drone"), ("Drone menu", "MainMenu drone"), ("Back to city", City)), "from the hangar's Play"),
+    };
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game.Scenes;
+
+/// <summary>A scene still to come: it says what it will hold and offers the ways out the game already has.</summary>
+public static class PlaceholderScene
+{
+    public static Action<World> Builder(string title, string description, Rgba accent, params (string Label, string Target)[] exits) => w =>
+    {
+        SceneKit.CameraRig(w, new Vector3(0, 5, -10), Vector3.Zero);
+        var canvas = SceneKit.Backdrop(w, "Canvas", SceneKit.Dusk, SceneKit.Night);
+        SceneKit.Title(canvas.Transform, title, 90, 64, accent);
+        var card = UiFactory.Panel(canvas.Transform, "Card", SceneKit.Center, new Vector2(0, -10), new Vector2(860, 200), Rgba.Black.WithAlpha(0.35f));
+        card.GetComponent<UiImage>()!.RaycastTarget = false;
+        var text = UiFactory.Label(card.Transform, "Description", description, SceneKit.Center, Vector2.Zero, new Vector2(820, 180), 28);
+        text.Color = SceneKit.Soft;
+        float width = 300, gap = 30;
+        float x0 = -(exits.Length - 1) * (width + gap) / 2;
+        for (int i = 0; i < exits.Length; i++)
+        {
+            var (label, target) = exits[i];
+            UiFactory.Button(canvas.Transform, "Exit " + label, label, SceneKit.Bottom, new Vector2(x0 + i * (width + gap), -90),
+                new Vector2(width, 80), () => SceneKit.LoadScene(w, target), i == 0 ? accent : UiFactory.ButtonColor,
+                i == 0 ? Key.Escape : Key.None);
+        }
+    };
+}

@@ -1,0 +1,71 @@
+using HeroArcade.Engine;
+using HeroArcade.Engine.Automation;
+using HeroArcade.Game;
+
+namespace HeroArcade.Game.Tests;
+
+/// <summary>Builds a real scene in a headless world and drives it the way a player would.</summary>
+public sealed class GameHarness
+{
+    GameHarness(World world)
+    {
+        World = world;
+        Host = new HeadlessHost(world);
+        Urls = new RecordingUrlOpener();
+    }
+
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public RecordingUrlOpener Urls { get; private set; }
+
+    public static GameHarness Open(string scene, Action<World>? beforeStart = null, int seed = 1)
+    {
+        var urls = new RecordingUrlOpener();
+        var world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Seed = seed, UrlOpener = urls, Headless = true });
+        var h = new GameHarness(world) { Urls = urls };
+        beforeStart?.Invoke(world);
+        var entry = GameApp.ResolveScene(world, scene, out var error) ?? throw new ArgumentException(error);
+        GameApp.Start(world, entry);
+        return h;
+    }
+
+    /// <summary>Taps the one visible, interactable button with this label or object name.</summary>
+    public GameHarness Press(string label) => Script("press " + label);
+
+    public GameHarness Script(string text)
+    {
+        var runner = new ScriptRunner(World, ScriptParser.Parse(text), TextWriter.Null);
+        int guard = 0;
+        while (runner.BeforeFrame() && guard++ < 1_000_000) Host.Frame();
+        return this;
+    }
+
+    public GameHarness Run(float seconds) { Host.RunFor(seconds); return this; }
+    public GameHarness Frames(int n) { Host.Frames(n); return this; }
+
+    public string Scene => World.Scenes.ActiveName;
+
+    public bool Shows(string objectName) => World.Find(objectName) != null;
+
+    public List<string> VisibleTexts()
+    {
+        var ui = UiSystem.For(World);
+        ui.Refresh();
+        return ui.VisibleTexts().Select(t => t.Text).ToList();
+    }
+
+    public List<string> ButtonLabels()
+    {
+        var ui = UiSystem.For(World);
+        ui.Refresh();
+        return ui.VisibleButtons().Select(b => b.Label).ToList();
+    }
+
+    public T Single<T>() where T : class => World.FindSingle<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in {Scene}");
+
+    public void AssertNoErrors()
+    {
+        var errors = World.Log.Last(EngineLog.KeptLines).Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.True(errors.Count == 0, "errors logged:\n" + string.Join("\n", errors));
+    }
+}
