@@ -5,7 +5,8 @@ namespace HeroArcade.Kits;
 
 /// <summary>
 /// Plays a set of feedback steps at once: the instant ones (sound, haptic, flash) on <see cref="Play"/>,
-/// the timed ones (camera shake, punch scale) over the next frames, after the late hooks have placed the camera.
+/// the timed ones (camera shake, punch scale) over the next frames. The shake goes through <see cref="FrameShake"/>,
+/// so whatever moves the camera keeps doing so undisturbed.
 /// </summary>
 public sealed class FeedbackPlayer : Component
 {
@@ -16,7 +17,7 @@ public sealed class FeedbackPlayer : Component
     float _elapsed, _length;
     bool _playing, _punching;
     Transform? _camera;
-    Vector3 _shakeOffset, _cameraWritten, _baseScale;
+    Vector3 _baseScale;
 
     public bool IsPlaying => _playing;
 
@@ -53,7 +54,7 @@ public sealed class FeedbackPlayer : Component
         if (!_playing) Finish();
     }
 
-    protected override void OnLateFrame()
+    protected override void OnFrame()
     {
         if (!_playing) return;
         _elapsed += UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
@@ -71,7 +72,7 @@ public sealed class FeedbackPlayer : Component
             else if (s.Kind == FeedbackKind.PunchScale)
                 punch += s.Amount * MathF.Sin(p * MathF.PI);
         }
-        ShakeCamera(shake);
+        if (_camera != null && _camera.GameObject.IsLive && shake != Vector3.Zero) FrameShake.For(World).Nudge(_camera, shake);
         if (_punching) Transform.LocalScale = _baseScale * (1f + punch);
     }
 
@@ -83,19 +84,7 @@ public sealed class FeedbackPlayer : Component
     void Finish()
     {
         _playing = false;
-        ShakeCamera(Vector3.Zero);
         if (_punching) Transform.LocalScale = _baseScale;
         _punching = false;
-    }
-
-    void ShakeCamera(Vector3 offset)
-    {
-        if (_camera == null || !_camera.GameObject.IsLive) return;
-        var pos = _camera.LocalPosition;
-        // Take back last frame's offset, unless something else has placed the camera since.
-        if (pos == _cameraWritten) pos -= _shakeOffset;
-        _shakeOffset = offset;
-        _cameraWritten = pos + offset;
-        _camera.LocalPosition = _cameraWritten;
     }
 }
