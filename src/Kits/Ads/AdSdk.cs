@@ -11,6 +11,7 @@ public sealed partial class AdSdk
     readonly World _world;
     readonly List<Action> _events = new();
     readonly List<(double Due, Action Run)> _timers = new();
+    readonly AdScreen _screen;
     string _sdkKey = "";
     bool _offReported;
 
@@ -39,8 +40,14 @@ public sealed partial class AdSdk
         AppOpen = new AppOpenAdEvents(log);
         Banner = new ViewAdEvents(AdKind.Banner, log);
         MRec = new ViewAdEvents(AdKind.MRec, log);
+        _screen = new AdScreen(this, world);
         world.AddSystem(FramePhase.BeforeFrame, Tick);
+        // After the frame's hooks, so a close or show made by a hook is drawn this very frame.
+        world.AddSystem(FramePhase.AfterLate, _screen.Sync);
     }
+
+    /// <summary>The ads' canvas is drawn above every game canvas.</summary>
+    public const int CanvasSortOrder = 10_000;
 
     public AdSdkOptions Options { get; private set; } = new();
     public bool IsEnabled => Options.Enabled;
