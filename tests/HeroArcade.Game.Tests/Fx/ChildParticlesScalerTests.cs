@@ -1,0 +1,54 @@
+using System.Numerics;
+using HeroArcade.Engine;
+using HeroArcade.Game;
+
+namespace HeroArcade.Game.Tests.Fx;
+
+public class ChildParticlesScalerTests
+{
+    readonly World _world = new();
+    readonly GameObject _root;
+    readonly Transform _flame, _hiddenSmoke, _deepSpark, _plain;
+
+    public ChildParticlesScalerTests()
+    {
+        _root = _world.Create("explosion");
+        _root.Transform.LocalScale = new Vector3(2, 3, 4);
+        _flame = System("flame", _root.Transform, Vector3.One);
+        _hiddenSmoke = System("smoke", _root.Transform, new Vector3(0.5f));
+        _hiddenSmoke.GameObject.SetActive(false);
+        _deepSpark = System("spark", _flame, new Vector3(1, 2, 1));
+        _plain = _world.Create("debris", _root.Transform).Transform;
+    }
+
+    Transform System(string name, Transform parent, Vector3 scale)
+    {
+        var go = _world.Create(name, parent);
+        go.Transform.LocalScale = scale;
+        go.AddComponent<ParticleSystem>();
+        return go.Transform;
+    }
+
+    [Fact]
+    public void Enabling_multiplies_every_particle_system_below_including_inactive_ones()
+    {
+        _root.AddComponent<ChildParticlesScaler>();
+        Assert.Equal(new Vector3(2, 3, 4), _flame.LocalScale);
+        Assert.Equal(new Vector3(1, 1.5f, 2), _hiddenSmoke.LocalScale);
+        Assert.Equal(new Vector3(2, 6, 4), _deepSpark.LocalScale);
+        Assert.Equal(Vector3.One, _plain.LocalScale);
+    }
+
+    [Fact]
+    public void Each_re_enable_multiplies_again()
+    {
+        var scaler = _root.AddComponent<ChildParticlesScaler>();
+        scaler.Enabled = false;
+        scaler.Enabled = true;
+        Assert.Equal(new Vector3(4, 9, 16), _flame.LocalScale);
+        _root.SetActive(false);
+        _root.SetActive(true);
+        Assert.Equal(new Vector3(8, 27, 64), _flame.LocalScale);
+        Assert.Equal(new Vector3(4, 13.5f, 32), _hiddenSmoke.LocalScale);
+    }
+}
