@@ -49,7 +49,8 @@ internal static class SettingsFile
         var reason = (cut > 0 ? message[..cut] : message).Trim();
         // The parser quotes the offending character, which could be the start of a secret.
         int close = reason.Length > 0 && reason[0] == '\'' ? reason.IndexOf('\'', 1) : -1;
-        return close > 0 ? "a character" + reason[(close + 1)..] : reason;
+        reason = close > 0 ? "a character" + reason[(close + 1)..] : reason;
+        return reason.TrimEnd('.');
     }
 
     /// <summary>Lays <paramref name="over"/> on <paramref name="under"/>: objects merge key by key, anything else is replaced.</summary>

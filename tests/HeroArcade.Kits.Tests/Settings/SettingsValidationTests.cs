@@ -1,0 +1,113 @@
+using System.Text.Json.Nodes;
+using HeroArcade.Engine;
+using HeroArcade.Kits.Settings;
+
+namespace HeroArcade.Kits.Tests.Settings;
+
+public sealed class SettingsValidationTests : IDisposable
+{
+    readonly TempFolder _program = new();
+    readonly EngineLog _log = new();
+    public void Dispose() => _program.Dispose();
+
+    string LogText => string.Join("\n", _log.Last(EngineLog.KeptLines).Select(l => l.Text));
+
+    /// <summary>A settings file holding only <paramref name="setting"/> = <paramref name="json"/>.</summary>
+    static string FileWith(string setting, string json)
+    {
+        var value = JsonNode.Parse(json);
+        if (setting.StartsWith("PromotedGames[0]."))
+        {
+            var game = new JsonObject { ["Package"] = "com.heroarcade.ok", ["ShortName"] = "ok" };
+            game[setting["PromotedGames[0].".Length..]] = value;
+            return new JsonObject { ["PromotedGames"] = new JsonArray(game) }.ToJsonString();
+        }
+        var parts = setting.Split('.');
+        return new JsonObject { [parts[0]] = new JsonObject { [parts[1]] = value } }.ToJsonString();
+    }
+
+    public static TheoryData<string, string, bool> Malformed => new()
+    {
+        { "Ads.SdkKey", "\"" + new string('K', 85) + "\"", true },
+        { "Ads.SdkKey", "\"" + new string('K', 80) + "+secret\"", true },
+        { "Ads.SdkKey", "\"" + new string('K', 83) + "Q z\"", true },
+        { "Ads.SdkKey", "123456789", true },
+        { "Ads.BannerId", "\"CE628EB7213B7B2E\"", true },
+        { "Ads.MRecId", "\"55769f310e3f570\"", true },
+        { "Ads.InterstitialId", "\"a1d3c7e3ffad656g\"", true },
+        { "Ads.RewardedId", "null", true },
+        { "Ads.AppOpenId", "\"\"", true },
+        { "Ads.AppOpenId", "\"0x68e85c838df7b9\"", true },
+        { "Ads.FillRate", "1.5", false },
+        { "Ads.CountdownSeconds", "\"three\"", false },
+        { "Ads.Enabled", "\"yes\"", false },
+        { "Links.LinkPage", "\"ftp://heroarcade.example/links\"", false },
+        { "Links.LinkPage", "\"heroarcade.example/links\"", false },
+        { "Links.VideoChannel", "\"javascript:alert(1)\"", false },
+        { "Links.VideoChannel", "\"https://video.example/@hero arcade\"", false },
+        { "PromotedGames[0].Package", "\"com..heroarcade\"", false },
+        { "PromotedGames[0].Package", "\"1com.heroarcade.game\"", false },
+        { "PromotedGames[0].Package", "\"com.hero-arcade.game\"", false },
+        { "PromotedGames[0].Package", "\"heroarcade\"", false },
+        { "PromotedGames[0].ShortName", "\"sky runner!\"", false },
+        { "Analytics.Enabled", "0", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void A_malformed_value_is_reported_by_name_never_by_content(string setting, string json, bool adsOff)
+    {
+        _program.Write(AppSettings.FileName, FileWith(setting, json));
+        var (settings, problems) = AppSettings.Load(_program.Path, null, _log);
+
+        Assert.Contains(problems, p => p.StartsWith($"setting {setting} is malformed: expected "));
+        Assert.Contains($"setting {setting} is malformed", LogText);
+        Assert.Equal(!adsOff, settings.Ads.Enabled);
+        Assert.Equal(adsOff, problems.Any(p => p.StartsWith("ads are switched off")));
+        string raw = json.Trim('"');
+        if (raw.Length >= 6) Assert.DoesNotContain(raw, LogText);
+        Assert.DoesNotContain(AppSettings.Defaults.Ads.SdkKey[..12], LogText);
+    }
+
+    [Fact]
+    public void Malformed_values_fall_back_as_each_kind_of_setting_requires()
+    {
+        _program.Write(AppSettings.FileName, """
+            {
+              "Ads": { "BannerId": "nothex", "FillRate": -1 },
+              "Links": { "LinkPage": "ftp://x.example" },
+              "PromotedGames": [ { "Package": "bad..pkg", "ShortName": "x" }, { "Package": "com.heroarcade.b", "ShortName": "no way" }, 7 ]
+            }
+            """);
+        var (s, problems) = AppSettings.Load(_program.Path, null, _log);
+
+        Assert.Equal("", s.Ads.BannerId);
+        Assert.Equal(AppSettings.Defaults.Ads.MRecId, s.Ads.MRecId);
+        Assert.Equal(AppSettings.Defaults.Ads.FillRate, s.Ads.FillRate);
+        Assert.Equal("", s.Links.LinkPage);
+        Assert.Equal(AppSettings.Defaults.Links.VideoChannel, s.Links.VideoChannel);
+        var game = Assert.Single(s.PromotedGames);
+        Assert.Equal(("com.heroarcade.b", "market://details?id=com.heroarcade.b", (string?)null), (game.Package, game.StoreAddress, game.Label));
+        Assert.Contains(problems, p => p.StartsWith("setting PromotedGames[2] is malformed"));
+    }
+
+    [Fact]
+    public void An_unknown_key_is_noted_and_changes_nothing()
+    {
+        _program.Write(AppSettings.FileName, """{ "Ads": { "Fillrate": 0.1 } }""");
+        var (s, problems) = AppSettings.Load(_program.Path, null, _log);
+        Assert.Equal(new[] { "setting Ads.Fillrate is unknown; ignored" }, problems);
+        Assert.True(s.Ads.Enabled);
+        Assert.Equal(1f, s.Ads.FillRate);
+    }
+
+    [Fact]
+    public void Printing_the_ad_settings_masks_the_key()
+    {
+        var ads = AppSettings.Defaults.Ads;
+        var text = AppSettings.Defaults.ToString();
+        Assert.DoesNotContain(ads.SdkKey[..^4], text);
+        Assert.Contains(ads.SdkKey[^4..], text);
+        Assert.Contains(ads.BannerId, text);
+    }
+}
