@@ -1,21 +1,36 @@
+using System.Numerics;
 using HeroArcade.Engine;
 
 namespace HeroArcade.Game;
 
 /// <summary>
-/// Particle systems scale only by their own scale, so this hands this object's scale down to every
-/// system below it (and on it), inactive ones included. Each enable multiplies again, as the effects expect.
+/// Particle systems scale only by their own scale, so this hands this object's x scale down to every
+/// system below it, inactive ones included. Each enable multiplies again, as the effects expect.
 /// </summary>
 public sealed class ChildParticlesScaler : Component
 {
-    readonly List<ParticleSystem> _systems = new();
+    public float scale;
+    readonly List<ParticleSystem> particles = new();
 
     protected override void OnEnabled()
     {
-        _systems.Clear();
-        GameObject.GetComponentsInChildren(true, _systems);
-        foreach (var ps in _systems)
-            ps.Transform.LocalScale *= Transform.LocalScale;
-        _systems.Clear();
+        scale = Transform.LocalScale.X;
+        particles.Clear();
+        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(true, particles);
+        foreach (var ps in particles) ps.Transform.LocalScale *= scale;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Transform.HasChanged) return;
+        float s = Transform.LocalScale.X;
+        // A zero scale would make every later ratio infinite; wait for a usable one.
+        if (s != 0f && scale != 0f && s != scale)
+        {
+            var k = new Vector3(s / scale);
+            foreach (var ps in particles) ps.Transform.LocalScale *= k;
+            scale = s;
+        }
+        Transform.HasChanged = false;
     }
 }

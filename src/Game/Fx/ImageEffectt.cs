@@ -2,23 +2,25 @@ using HeroArcade.Engine;
 
 namespace HeroArcade.Game;
 
-/// <summary>Cycles the image on its object through a gradient and back, in game time.</summary>
+/// <summary>Pulses the image on its object through a gradient and back (a triangle wave), in game time.</summary>
 public sealed class ImageEffectt : Component
 {
-    public Gradient gradient = new();
-    /// <summary>Gradient sweeps per second (one way).</summary>
-    public float speed = 1f;
+    UiImage? image;
+    public Gradient ColorTransition = new();
+    public float speed = 3.5f;
 
-    UiImage? _image;
-
-    protected override void OnCreated() => _image = GetComponent<UiImage>();
+    protected override void OnCreated() => image = GetComponent<UiImage>();
 
     protected override void OnFrame()
     {
-        _image ??= GetComponent<UiImage>();
-        if (_image == null || gradient == null) return;
-        // A triangle wave, 0 to 1 and back, so the colours never jump.
-        float t = Mathx.PingPong(Time.Time * speed, 1f);
-        _image.Color = gradient.Evaluate(t);
+        if (image == null) return;
+        image.Color = ColorTransition.Evaluate(Wave(Time.Time * speed));
+    }
+
+    /// <summary>0 → 1 → 0 once every 2 units of <paramref name="t"/>.</summary>
+    public static float Wave(float t)
+    {
+        float r = Math.Clamp(t - 2f * MathF.Floor(t / 2f), 0f, 2f);
+        return 1f - MathF.Abs(r - 1f);
     }
 }

@@ -3,12 +3,15 @@ using HeroArcade.Engine;
 
 namespace HeroArcade.Game;
 
-/// <summary>Spins its object about its own Y axis, in game time.</summary>
+/// <summary>Spins its object about its own forward (z) axis, in game time.</summary>
 public sealed class JustRotate : Component
 {
+    public bool canRotate = true;
     /// <summary>Degrees per second.</summary>
     public float speed = 10f;
 
-    protected override void OnFrame() =>
-        Transform.Rotate(new Vector3(0f, speed * Time.DeltaTime, 0f), Space.Self);
+    protected override void OnFrame()
+    {
+        if (canRotate) Transform.Rotate(new Vector3(0f, 0f, speed * Time.DeltaTime), Space.Self);
+    }
 }

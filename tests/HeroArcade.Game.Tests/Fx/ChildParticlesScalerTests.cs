@@ -30,12 +30,13 @@ public class ChildParticlesScalerTests
     }
 
     [Fact]
-    public void Enabling_multiplies_every_particle_system_below_including_inactive_ones()
+    public void Enabling_multiplies_every_system_below_by_the_x_scale_only()
     {
-        _root.AddComponent<ChildParticlesScaler>();
-        Assert.Equal(new Vector3(2, 3, 4), _flame.LocalScale);
-        Assert.Equal(new Vector3(1, 1.5f, 2), _hiddenSmoke.LocalScale);
-        Assert.Equal(new Vector3(2, 6, 4), _deepSpark.LocalScale);
+        var scaler = _root.AddComponent<ChildParticlesScaler>();
+        Assert.Equal(2f, scaler.scale);
+        Assert.Equal(new Vector3(2), _flame.LocalScale);
+        Assert.Equal(new Vector3(1), _hiddenSmoke.LocalScale);
+        Assert.Equal(new Vector3(2, 4, 2), _deepSpark.LocalScale);
         Assert.Equal(Vector3.One, _plain.LocalScale);
     }
 
@@ -45,10 +46,24 @@ public class ChildParticlesScalerTests
         var scaler = _root.AddComponent<ChildParticlesScaler>();
         scaler.Enabled = false;
         scaler.Enabled = true;
-        Assert.Equal(new Vector3(4, 9, 16), _flame.LocalScale);
+        Assert.Equal(new Vector3(4), _flame.LocalScale);
         _root.SetActive(false);
         _root.SetActive(true);
-        Assert.Equal(new Vector3(8, 27, 64), _flame.LocalScale);
-        Assert.Equal(new Vector3(4, 13.5f, 32), _hiddenSmoke.LocalScale);
+        Assert.Equal(new Vector3(8), _flame.LocalScale);
+    }
+
+    [Fact]
+    public void A_new_object_scale_reaches_the_systems_in_the_next_frame()
+    {
+        _root.AddComponent<ChildParticlesScaler>();
+        var host = new HeadlessHost(_world);
+        host.Frame();
+        Assert.Equal(new Vector3(2), _flame.LocalScale);
+        _root.Transform.LocalScale = new Vector3(3, 1, 1);
+        host.Frame();
+        Assert.Equal(new Vector3(3), _flame.LocalScale);
+        Assert.Equal(3f, _root.GetComponent<ChildParticlesScaler>()!.scale);
+        host.Frame();
+        Assert.Equal(new Vector3(3), _flame.LocalScale);
     }
 }

@@ -6,25 +6,28 @@ namespace HeroArcade.Game.Tests.Fx;
 public class ImageEffecttTests
 {
     [Theory]
-    [InlineData(1f, 0.25f, 0.25f)]
-    [InlineData(1f, 0.5f, 0.5f)]
-    [InlineData(1f, 1f, 1f)]
-    [InlineData(1f, 1.5f, 0.5f)]
-    [InlineData(1f, 1.75f, 0.25f)]
-    [InlineData(1f, 2f, 0f)]
-    [InlineData(2f, 0.25f, 0.5f)]
-    [InlineData(2f, 0.75f, 0.5f)]
-    public void Colour_follows_a_triangle_wave_through_the_gradient(float speed, float seconds, float expectedT)
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(2f, 0f)]
+    [InlineData(3.25f, 0.75f)]
+    public void The_wave_runs_zero_to_one_and_back_every_two_units(float t, float v) =>
+        Assert.Equal(v, ImageEffectt.Wave(t), 4);
+
+    [Fact]
+    public void The_image_colour_follows_the_gradient_at_the_default_pace()
     {
         var world = new World();
         var go = world.Create("badge");
         var image = go.AddComponent<UiImage>();
         var fx = go.AddComponent<ImageEffectt>();
-        fx.gradient = Gradient.Between(new Rgba(0, 0, 0, 1), new Rgba(1, 0.5f, 0, 1));
-        fx.speed = speed;
-        new HeadlessHost(world).RunFor(seconds);
-        Assert.Equal(expectedT, image.Color.R, 2);
-        Assert.Equal(expectedT * 0.5f, image.Color.G, 2);
+        Assert.Equal(3.5f, fx.speed);
+        fx.ColorTransition = Gradient.Between(new Rgba(0, 0, 0), new Rgba(1, 0.5f, 0));
+        var host = new HeadlessHost(world, 1f / 70f);
+        host.Frames(20); // 2/7 s: t = 1, the top of the wave
+        Assert.Equal(1f, image.Color.R, 2);
+        Assert.Equal(0.5f, image.Color.G, 2);
     }
 
     [Fact]

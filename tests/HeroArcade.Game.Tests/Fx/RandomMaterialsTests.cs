@@ -16,7 +16,7 @@ public class RandomMaterialsTests
         var template = world.CreateTemplate("car");
         var holder = shapeOnChild ? template.CreateChild("body") : template;
         holder.AddComponent<ShapeRenderer>().Material = new Material(Rgba.Gray, name: "primer");
-        template.AddComponent<RandomMaterials>().materials = materials;
+        template.AddComponent<RandomMaterials>()._materials = materials;
         return template;
     }
 
