@@ -35,6 +35,12 @@ internal sealed class AdScreen
     {
         if (_canvas == null && _sdk.Overlay == null && !_sdk.Views.Any()) return;
         EnsureCanvas();
+        foreach (var gone in _views.Keys.Where(v => _sdk.View(v.Kind, v.AdUnitId) != v).ToList())
+        {
+            _views[gone].SetActive(false);
+            _world.Destroy(_views[gone]);
+            _views.Remove(gone);
+        }
         foreach (var view in _sdk.Views)
         {
             if (!_views.TryGetValue(view, out var go) || go.IsDestroyed) _views[view] = go = BuildView(view);

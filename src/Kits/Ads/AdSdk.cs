@@ -22,7 +22,12 @@ public sealed partial class AdSdk
     {
         var sdk = For(world);
         sdk.Options = options;
-        if (!options.Enabled && !sdk._offReported)
+        if (options.Enabled) return sdk;
+        // Whatever was under way is dropped, so nothing reaches the game after this.
+        sdk._timers.Clear();
+        sdk._events.Clear();
+        sdk.ForgetAllAds();
+        if (!sdk._offReported)
         {
             sdk._offReported = true;
             world.Log.Info("ads: switched off; ad calls will do nothing");

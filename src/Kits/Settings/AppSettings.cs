@@ -1,4 +1,5 @@
 using HeroArcade.Engine;
+using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Kits.Settings;
 
@@ -44,4 +45,54 @@ public sealed record AppSettings(
     /// </summary>
     public static AppSettingsResult Load(string programDir, string? dataDir, EngineLog log) =>
         SettingsLoader.Load(programDir, dataDir, log);
+
+    /// <summary>As <see cref="Load(string, string?, EngineLog)"/>, with the program's own folder.</summary>
+    public static AppSettingsResult Load(string? dataDir, EngineLog log) => Load(AppContext.BaseDirectory, dataDir, log);
 }
+
+/// <summary>The ad SDK's key, the five ad units and how the simulated network behaves.</summary>
+public sealed record AdsSettings(
+    string SdkKey,
+    string BannerId,
+    string MRecId,
+    string InterstitialId,
+    string RewardedId,
+    string AppOpenId,
+    float FillRate = 1f,
+    float LoadLatencySeconds = 0.5f,
+    bool ForceFailure = false,
+    float CountdownSeconds = 3f,
+    bool Enabled = true)
+{
+    public AdSdkOptions ToSdkOptions() => new()
+    {
+        FillRate = FillRate,
+        LoadLatency = LoadLatencySeconds,
+        ForceFailure = ForceFailure,
+        CountdownSeconds = CountdownSeconds,
+        Enabled = Enabled,
+    };
+
+    // The generated record printer would show the key in full.
+    public override string ToString() =>
+        $"AdsSettings {{ SdkKey = {SecretText.Mask(SdkKey)}, BannerId = {BannerId}, MRecId = {MRecId}, " +
+        $"InterstitialId = {InterstitialId}, RewardedId = {RewardedId}, AppOpenId = {AppOpenId}, FillRate = {FillRate}, " +
+        $"LoadLatencySeconds = {LoadLatencySeconds}, ForceFailure = {ForceFailure}, CountdownSeconds = {CountdownSeconds}, Enabled = {Enabled} }}";
+}
+
+/// <summary>Another of the maker's games, offered from the menu.</summary>
+public sealed record PromotedGame(string Package, string ShortName)
+{
+    public const string StorePrefix = "market://details?id=";
+    public const string LabelSuffix = "_android";
+
+    public string StoreAddress => StorePrefix + Package;
+
+    /// <summary>The label shown beside the game, or null when it has no short name.</summary>
+    public string? Label => ShortName.Length == 0 ? null : ShortName + LabelSuffix;
+}
+
+/// <summary>The maker's pages; an empty address means the link is off.</summary>
+public sealed record LinkSettings(string LinkPage, string VideoChannel);
+
+public sealed record AnalyticsSettings(bool Enabled = true);

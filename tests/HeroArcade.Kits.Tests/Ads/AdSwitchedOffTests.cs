@@ -34,4 +34,26 @@ public sealed class AdSwitchedOffTests
         Assert.Empty(rig.Sdk.Views);
         Assert.False(rig.Sdk.IsInitialized);
     }
+
+    [Fact]
+    public void Switching_off_while_ads_run_drops_them_all_and_delivers_nothing_more()
+    {
+        var rig = new AdRig();
+        rig.LoadAndWait(AdKind.Interstitial, "i");
+        rig.Sdk.CreateBanner("b", BannerPosition.TopCenter);
+        rig.Sdk.ShowBanner("b");
+        rig.Sdk.ShowInterstitial("i");
+        rig.Sdk.LoadRewardedAd("r");
+        rig.Host.Frame();
+        rig.RecordAll();
+
+        AdSdk.Configure(rig.World, new AdSdkOptions { Enabled = false });
+        rig.Host.RunForReal(2f);
+
+        Assert.Empty(rig.Journal);
+        Assert.Null(rig.Sdk.Overlay);
+        var texts = UiSystem.For(rig.World).VisibleTexts().Select(t => t.Text).ToList();
+        Assert.DoesNotContain("Interstitial ad", texts);
+        Assert.DoesNotContain("Ad · banner", texts);
+    }
 }

@@ -1,8 +1,38 @@
 namespace HeroArcade.Kits.Ads;
 
-/// <summary>Stand-ins for what a player does to an ad, for tests and the debug menu.</summary>
+/// <summary>What a player does to an ad: close the full-screen one, click, expand. Tests and the debug menu call these too.</summary>
 public sealed partial class AdSdk
 {
+    /// <summary>The full-screen ad on screen, or null.</summary>
+    public AdOverlay? Overlay { get; private set; }
+
+    /// <summary>
+    /// Closes the full-screen ad, as the player would. A rewarded video closed before its countdown
+    /// ran out grants nothing.
+    /// </summary>
+    public void CloseOverlay()
+    {
+        var overlay = Overlay;
+        if (overlay == null) return;
+        overlay.Update(Now);
+        Overlay = null;
+        var info = overlay.Info;
+        var events = EventsOf(overlay.Kind);
+        if (overlay.Kind == AdKind.Rewarded && overlay.CanClose)
+            Raise(Rewarded.RewardReceived, info.AdUnitId, Options.Reward);
+        Raise(events.Hidden, info.AdUnitId, info);
+        if (overlay.Kind == AdKind.AppOpen) Raise(AppOpen.Dismissed, info.AdUnitId, info);
+    }
+
+    void UpdateOverlay() => Overlay?.Update(Now);
+
+    void ForgetAllAds()
+    {
+        Overlay = null;
+        _fullScreen.Clear();
+        _views.Clear();
+    }
+
     /// <summary>Clicks the full-screen ad of this kind, or the first such view on screen; false when none is.</summary>
     public bool SimulateClick(AdKind kind)
     {
