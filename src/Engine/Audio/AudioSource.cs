@@ -10,7 +10,8 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
-    public bool PlayOnCreate { get; set; }
+    /// <summary>Starts the clip each time the source turns on (music objects: active means playing).</summary>
+    public bool PlayOnEnable { get; set; }
     /// <summary>Names of every clip this source was asked to play, newest last.</summary>
     public IReadOnlyList<string> History => _history;
 
@@ -39,9 +40,9 @@ public sealed class AudioSource : Component
     float Effective => _mute ? 0f : _volume;
     IAudioOutput Output => World.Audio;
 
-    protected internal override void OnCreated()
+    protected internal override void OnEnabled()
     {
-        if (PlayOnCreate) Play();
+        if (PlayOnEnable) Play();
     }
 
     public void Play()
