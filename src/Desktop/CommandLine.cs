@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace HeroArcade.Desktop;
+
+/// <summary>What the player or a test asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    /// <summary>A build index or a scene name, as typed; checked against the catalogue once the game exists.</summary>
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public int? SmokeFrames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public string? Script { get; init; }
+    public int? BenchShapes { get; init; }
+
+    /// <summary>Runs driven by a test or a script: fixed frame time, no frame cap, never a real browser.</summary>
+    public bool Automated => Headless || SmokeFrames.HasValue || Script != null;
+}
+
+public sealed record ParseResult(LaunchOptions? Options, string? Error)
+{
+    public bool Ok => Options != null;
+}
+
+public static class CommandLine
+{
+    public const int MinSize = 64, MaxSize = 16384;
+
+    public const string Usage = """
+        Usage: HeroArcade [options]
+          --help                 show this help and exit
+          --scene <index|name>   open this scene first (default: build index 0)
+          --data-dir DIR         keep saves and logs in DIR
+          --seed N               seed the game's random numbers
+          --size WxH             window size in pixels, e.g. 1280x720
+          --smoke FRAMES         run FRAMES frames, then exit (with --screenshot, save the last one)
+          --screenshot FILE.png  with --smoke: where to save the final frame
+          --headless             no window and no sound; fixed 1/60 s frames as fast as possible
+          --script FILE          play an input script, one command a line
+          --bench N              draw a built-in scene of N lit boxes and report the frame rate
+        """;
+
+    public static ParseResult Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i], name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
+            if (!name.StartsWith("--")) return Fail($"unexpected argument '{arg}'");
+            if (!seen.Add(name)) return Fail($"{name} is given more than once");
+            bool flag = name is "--help" or "--headless";
+            if (flag && inline != null) return Fail($"{name} takes no value");
+            string? value = inline;
+            if (!flag && value == null)
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--")) return Fail($"{name} needs a value");
+                value = args[++i];
+            }
+            switch (name)
+            {
+                case "--help": o = o with { Help = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--scene": if (NonEmpty(value!) == null) return Fail("--scene needs a build index or a scene name"); o = o with { Scene = value }; break;
+                case "--data-dir": if (NonEmpty(value!) == null) return Fail("--data-dir needs a folder"); o = o with { DataDir = value }; break;
+                case "--script": if (NonEmpty(value!) == null) return Fail("--script needs a file"); o = o with { Script = value }; break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail($"--seed expects a whole number, got '{value}'");
+                    o = o with { Seed = seed };
+                    break;
+                case "--size":
+                    if (!TryParseSize(value!, out int w, out int h, out var why)) return Fail($"--size expects WIDTHxHEIGHT such as 1280x720, got '{value}': {why}");
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--smoke":
+                    if (!TryPositive(value!, out int frames)) return Fail($"--smoke expects a frame count of 1 or more, got '{value}'");
+                    o = o with { SmokeFrames = frames };
+                    break;
+                case "--bench":
+                    if (!TryPositive(value!, out int shapes)) return Fail($"--bench expects a box count of 1 or more, got '{value}'");
+                    o = o with { BenchShapes = shapes };
+                    break;
+                case "--screenshot":
+                    if (!value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot expects a .png file, got '{value}'");
+                    o = o with { Screenshot = value };
+                    break;
+                default: return Fail($"unknown option '{name}'");
+            }
+        }
+        if (o.Screenshot != null && o.SmokeFrames == null) return Fail("--screenshot needs --smoke FRAMES");
+        if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window; it cannot be used with --headless");
+        if (o.BenchShapes != null && o.Headless) return Fail("--bench measures drawing; it cannot be used with --headless");
+        return new ParseResult(o, null);
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height, out string why)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length != 2) { why = "it needs exactly one 'x' between width and height"; return false; }
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height))
+        { why = "width and height must be whole numbers"; return false; }
+        if (width < MinSize || height < MinSize || width > MaxSize || height > MaxSize)
+        { why = $"each side must be between {MinSize} and {MaxSize} pixels"; return false; }
+        why = "";
+        return true;
+    }
+
+    static bool TryPositive(string text, out int n) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
+
+    static string? NonEmpty(string s) => string.IsNullOrWhiteSpace(s) ? null : s;
+
+    static ParseResult Fail(string message) => new(null, message);
+}

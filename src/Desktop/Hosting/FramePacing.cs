@@ -1,0 +1,36 @@
+namespace HeroArcade.Desktop.Hosting;
+
+/// <summary>The frame cap and vertical sync the window should use, given what the game's clock asks for.</summary>
+public readonly record struct FramePacing(int TargetFps, bool VSync)
+{
+    /// <summary>
+    /// A positive target rate caps the frame rate; otherwise a vsync count syncs to the display;
+    /// otherwise frames are unlimited. Automated runs are always unlimited: their frame time is fixed.
+    /// </summary>
+    public static FramePacing Decide(int targetFrameRate, int vSyncCount, bool automated)
+    {
+        if (automated) return new FramePacing(0, false);
+        if (targetFrameRate > 0) return new FramePacing(targetFrameRate, false);
+        return new FramePacing(0, vSyncCount > 0);
+    }
+}
+
+/// <summary>Turns focus readings into pause and resume reports, once per change.</summary>
+public sealed class FocusTracker
+{
+    bool _everFocused, _paused;
+
+    /// <summary>True: report a pause; false: report a resume; null: nothing changed.</summary>
+    public bool? Update(bool focused)
+    {
+        // Until the window has had focus once, being unfocused is not a loss (a display without a window manager).
+        if (!_everFocused)
+        {
+            if (focused) _everFocused = true;
+            return null;
+        }
+        if (focused == !_paused) return null;
+        _paused = !focused;
+        return _paused;
+    }
+}

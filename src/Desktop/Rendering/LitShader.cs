@@ -1,0 +1,103 @@
+using System.Numerics;
+using HeroArcade.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace HeroArcade.Desktop.Rendering;
+
+/// <summary>One directional sun, sky-to-ground ambient and distance fog, computed per pixel.</summary>
+public sealed class LitShader : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        void main() {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 groundColor;
+        uniform float ambient;
+        uniform float emissive;
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main() {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float diffuse = max(dot(n, -sunDir), 0.0);
+            vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
+            vec3 light = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
+            vec3 col = colDiffuse.rgb * mix(light, vec3(1.0), emissive);
+            if (fogColor.a > 0.0) {
+                float f = clamp((distance(fragPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                col = mix(col, fogColor.rgb, f * fogColor.a);
+            }
+            finalColor = vec4(col, colDiffuse.a);
+        }
+        """;
+
+    readonly int _sunDir, _sunColor, _ground, _ambient, _emissive, _viewPos, _fogColor, _fogRange;
+    float _lastEmissive = -1f;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        IsLit = Shader.Id != Rlgl.GetShaderIdDefault();
+        _sunDir = GetShaderLocation(Shader, "sunDir");
+        _sunColor = GetShaderLocation(Shader, "sunColor");
+        _ground = GetShaderLocation(Shader, "groundColor");
+        _ambient = GetShaderLocation(Shader, "ambient");
+        _emissive = GetShaderLocation(Shader, "emissive");
+        _viewPos = GetShaderLocation(Shader, "viewPos");
+        _fogColor = GetShaderLocation(Shader, "fogColor");
+        _fogRange = GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+    /// <summary>False when the GPU refused the shader; shapes then draw flat.</summary>
+    public bool IsLit { get; }
+
+    /// <summary>Per camera: the sun, fog and eye, all in raylib space.</summary>
+    public void SetScene(RenderSettings s, Vector3 eyeRaylib)
+    {
+        if (!IsLit) return;
+        SetShaderValue(Shader, _sunDir, RaylibSpace.Point(s.SunDirection), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _sunColor, new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ground, new Vector3(s.GroundColor.R, s.GroundColor.G, s.GroundColor.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambient, Math.Clamp(s.Ambient, 0f, 1f), ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _viewPos, eyeRaylib, ShaderUniformDataType.Vec3);
+        var fog = s.FogColor is { } f ? new Vector4(f.R, f.G, f.B, f.A) : Vector4.Zero;
+        SetShaderValue(Shader, _fogColor, fog, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _fogRange, new Vector2(s.FogStart, s.FogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    public void SetEmissive(bool emissive)
+    {
+        float v = emissive ? 1f : 0f;
+        if (!IsLit || v == _lastEmissive) return;
+        _lastEmissive = v;
+        SetShaderValue(Shader, _emissive, v, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        if (IsLit) UnloadShader(Shader);
+    }
+}

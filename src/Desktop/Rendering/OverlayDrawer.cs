@@ -1,0 +1,57 @@
+using System.Numerics;
+using HeroArcade.Engine;
+using HeroArcade.Kits;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Camera = HeroArcade.Engine.Camera;
+
+namespace HeroArcade.Desktop.Rendering;
+
+/// <summary>Things drawn over everything: floating texts at their world points and the haptic edge flash.</summary>
+public sealed class OverlayDrawer
+{
+    const float FloatingTextPixels = 34f, ReferenceHeight = 720f;
+    readonly FontBook _fonts;
+
+    public OverlayDrawer(FontBook fonts) => _fonts = fonts;
+
+    public void Draw(World world, Camera? camera, int width, int height)
+    {
+        if (camera != null && world.TryService<FloatingTextService>() is { Count: > 0 } texts) DrawFloatingTexts(texts, camera, width, height);
+        if (world.TryService<Haptics>() is { } haptics && haptics.FlashStrength > 0.001f)
+            DrawEdgeFlash(haptics.FlashColor, haptics.FlashStrength, width, height);
+    }
+
+    void DrawFloatingTexts(FloatingTextService texts, Camera camera, int width, int height)
+    {
+        var font = _fonts.Bold;
+        float uiScale = height / ReferenceHeight;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var e = texts.Get(i);
+            var p = camera.WorldToScreenPoint(e.WorldPosition, width, height);
+            if (p.Z <= camera.Near || e.Alpha <= 0f) continue;
+            float size = MathF.Max(8f, FloatingTextPixels * e.Scale * uiScale);
+            var half = TextLayout.Measure(font, e.Text, size) * 0.5f;
+            var at = new Vector2(MathF.Round(p.X - half.X), MathF.Round(p.Y - half.Y));
+            var outline = RaylibSpace.ToColor(e.OutlineColor);
+            float o = MathF.Max(1f, MathF.Round(size * 0.06f));
+            // Eight offset copies make an outline readable on any background.
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dy = -1; dy <= 1; dy++)
+                    if (dx != 0 || dy != 0) DrawTextEx(font, e.Text, at + new Vector2(dx * o, dy * o), size, 0f, outline);
+            DrawTextEx(font, e.Text, at, size, 0f, RaylibSpace.ToColor(e.Color));
+        }
+    }
+
+    static void DrawEdgeFlash(Rgba color, float strength, int width, int height)
+    {
+        int band = (int)MathF.Max(8f, MathF.Min(width, height) * 0.08f);
+        var edge = RaylibSpace.ToColor(color, Math.Clamp(strength, 0f, 1f) * 0.7f);
+        var none = RaylibSpace.ToColor(color, 0f);
+        DrawRectangleGradientV(0, 0, width, band, edge, none);
+        DrawRectangleGradientV(0, height - band, width, band, none, edge);
+        DrawRectangleGradientH(0, 0, band, height, edge, none);
+        DrawRectangleGradientH(width - band, 0, band, height, none, edge);
+    }
+}

@@ -1,0 +1,80 @@
+using HeroArcade.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Camera = HeroArcade.Engine.Camera;
+
+namespace HeroArcade.Desktop.Rendering;
+
+/// <summary>Draws one frame of a world: every camera's 3D view, then the UI, then the overlays.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    static readonly Rgba NoCamera = new(0.08f, 0.08f, 0.1f);
+
+    readonly ShapeDrawer _shapes = new();
+    readonly FlatDrawer _flat = new();
+    readonly UiDrawer _ui;
+    readonly OverlayDrawer _overlays;
+    readonly List<Camera> _cameras = new();
+    readonly List<ShapeRenderer> _shapeList = new();
+    readonly List<SpriteRenderer> _spriteList = new();
+    readonly List<LineRenderer> _lineList = new();
+    readonly List<ParticleSystem> _particleList = new();
+
+    public SceneRenderer(EngineLog log)
+    {
+        Fonts = new FontBook(log);
+        _ui = new UiDrawer(Fonts);
+        _overlays = new OverlayDrawer(Fonts);
+        if (!_shapes.IsLit) log.Warning("the lighting shader did not compile; shapes are drawn without shading");
+    }
+
+    public FontBook Fonts { get; }
+
+    /// <summary>Draws into the current frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world)
+    {
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        Collect(world);
+        Camera.ActiveInDrawOrder(world, _cameras);
+        if (_cameras.Count == 0) ClearBackground(RaylibSpace.ToColor(NoCamera));
+        var settings = RenderSettings.For(world);
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            if (i == 0) ClearBackground(RaylibSpace.ToColor(cam.ClearColor with { A = 1f }));
+            CameraRig.Begin(cam, w, h);
+            _shapes.Draw(_shapeList, cam, settings);
+            Immediate.BeginFlat();
+            _flat.DrawSprites(_spriteList, cam);
+            _flat.DrawLines(_lineList, cam);
+            _flat.DrawParticles(_particleList, cam);
+            Immediate.EndFlat();
+            CameraRig.End();
+        }
+        if (world.TryService<UiSystem>() is { } ui) _ui.Draw(ui.DrawList, w, h);
+        _overlays.Draw(world, _cameras.Count > 0 ? _cameras[0] : null, w, h);
+    }
+
+    void Collect(World world)
+    {
+        _shapeList.Clear(); _spriteList.Clear(); _lineList.Clear(); _particleList.Clear();
+        var all = world.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            switch (c)
+            {
+                case ShapeRenderer s when s.Visible && s.IsActiveAndEnabled: _shapeList.Add(s); break;
+                case SpriteRenderer s when s.Visible && s.IsActiveAndEnabled: _spriteList.Add(s); break;
+                case LineRenderer l when l.Visible && l.IsActiveAndEnabled: _lineList.Add(l); break;
+                case ParticleSystem p when p.IsActiveAndEnabled && p.ParticleCount > 0: _particleList.Add(p); break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _shapes.Dispose();
+        Fonts.Dispose();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using HeroArcade.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace HeroArcade.Desktop.Rendering;
+
+/// <summary>Draws the UI draw list back to front, clipping each item to its scroll viewport.</summary>
+public sealed class UiDrawer
+{
+    readonly FontBook _fonts;
+    readonly TextLayout _layout = new();
+    RectF _screen, _clip;
+    bool _scissor;
+
+    public UiDrawer(FontBook fonts) => _fonts = fonts;
+
+    public void Draw(IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        _screen = new RectF(0, 0, width, height);
+        _clip = _screen;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var clip = item.Clip.W > 0 && item.Clip.H > 0 ? item.Clip.Intersect(_screen) : _screen;
+            if (clip.W <= 0 || clip.H <= 0) continue;
+            if (clip != _clip) { _clip = clip; Scissor(clip); }
+            if (item.Element is UiImage image) DrawImage(image, item);
+            else if (item.Element is UiText text) DrawText(text, item);
+        }
+        if (_scissor) { EndScissorMode(); _scissor = false; }
+    }
+
+    void Scissor(RectF r)
+    {
+        if (r == _screen) { if (_scissor) EndScissorMode(); _scissor = false; return; }
+        BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.W), (int)MathF.Ceiling(r.H));
+        _scissor = true;
+    }
+
+    void DrawImage(UiImage image, UiDrawItem item)
+    {
+        var r = item.ScreenRect;
+        var color = RaylibSpace.ToColor(item.Tint, item.Alpha);
+        float radius = image.CornerRadius * item.Scale;
+        float fill = image.FillMethod == UiFill.None ? 1f : image.FillAmount;
+        if (fill >= 1f) UiShapes.Fill(image.Shape, r, radius, color);
+        else if (fill > 0f)
+        {
+            // Partial fills cut the whole shape with a scissor, so rounded ends stay rounded.
+            var part = image.FillMethod switch
+            {
+                UiFill.Horizontal => r with { W = r.W * fill },
+                UiFill.Vertical => new RectF(r.X, r.Bottom - r.H * fill, r.W, r.H * fill),
+                _ => r,
+            };
+            Scissor(part.Intersect(_clip));
+            if (image.FillMethod == UiFill.Radial) UiShapes.Pie(image.Shape, r, fill, color);
+            else UiShapes.Fill(image.Shape, r, radius, color);
+            Scissor(_clip);
+        }
+        if (image.OutlineColor is { } outline && image.OutlineWidth > 0f)
+            UiShapes.Outline(image.Shape, r, radius, image.OutlineWidth * item.Scale, RaylibSpace.ToColor(outline, item.Alpha));
+    }
+
+    void DrawText(UiText text, UiDrawItem item)
+    {
+        float size = item.FontPixels;
+        if (size < 1f) return;
+        var font = _fonts.For(text.Bold);
+        var r = item.ScreenRect;
+        var lines = _layout.Lines(font, text.Text, size, r.W);
+        float lineStep = size * TextLayout.LineHeight;
+        float blockH = size + lineStep * (lines.Count - 1);
+        float y = text.VerticalAlign switch
+        {
+            TextVAlign.Top => r.Y,
+            TextVAlign.Bottom => r.Bottom - blockH,
+            _ => r.Y + (r.H - blockH) * 0.5f,
+        };
+        var color = RaylibSpace.ToColor(item.Tint, item.Alpha);
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
+        float offset = MathF.Max(1f, MathF.Round(size * 0.05f));
+        foreach (var line in lines)
+        {
+            float w = TextLayout.Measure(font, line, size).X;
+            float x = text.Align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.Right - w,
+                _ => r.X + (r.W - w) * 0.5f,
+            };
+            // Whole pixels keep glyph edges sharp.
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (text.Shadow) DrawTextEx(font, line, at + new Vector2(offset, offset), size, 0f, shadow);
+            DrawTextEx(font, line, at, size, 0f, color);
+            y += lineStep;
+        }
+    }
+}
