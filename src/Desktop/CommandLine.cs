@@ -30,6 +30,8 @@ public sealed record ParseResult(LaunchOptions? Options, string? Error)
 public static class CommandLine
 {
     public const int MinSize = 64, MaxSize = 16384;
+    static readonly HashSet<string> Flags = new() { "--help", "--headless" };
+    static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench" };
 
     public const string Usage = """
         Usage: HeroArcade [options]
@@ -57,7 +59,8 @@ public static class CommandLine
             if (arg.StartsWith("--") && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
             if (!name.StartsWith("--")) return Fail($"unexpected argument '{arg}'");
             if (!seen.Add(name)) return Fail($"{name} is given more than once");
-            bool flag = name is "--help" or "--headless";
+            bool flag = Flags.Contains(name);
+            if (!flag && !Valued.Contains(name)) return Fail($"unknown option '{name}'");
             if (flag && inline != null) return Fail($"{name} takes no value");
             string? value = inline;
             if (!flag && value == null)
@@ -93,7 +96,6 @@ public static class CommandLine
                     if (!value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot expects a .png file, got '{value}'");
                     o = o with { Screenshot = value };
                     break;
-                default: return Fail($"unknown option '{name}'");
             }
         }
         if (o.Screenshot != null && o.SmokeFrames == null) return Fail("--screenshot needs --smoke FRAMES");

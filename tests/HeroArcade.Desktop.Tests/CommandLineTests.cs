@@ -1,0 +1,68 @@
+using HeroArcade.Desktop;
+
+namespace HeroArcade.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_means_a_1280x720_window_on_the_first_scene()
+    {
+        var r = CommandLine.Parse(Array.Empty<string>());
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options!;
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.Scene);
+        Assert.False(o.Headless || o.Automated);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var r = CommandLine.Parse(new[]
+        {
+            "--scene", "Menu", "--data-dir", "/tmp/x", "--seed", "-42", "--size", "800X600",
+            "--smoke", "90", "--screenshot", "out/shot.PNG", "--script", "run.txt",
+        });
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options!;
+        Assert.Equal("Menu", o.Scene);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal(90, o.SmokeFrames);
+        Assert.Equal("out/shot.PNG", o.Screenshot);
+        Assert.Equal("run.txt", o.Script);
+        Assert.True(o.Automated);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--headless", "--smoke", "10")]
+    [InlineData("--scene=2", "--size=640x480")]
+    [InlineData("--bench", "300", "--smoke", "600", "--screenshot", "b.png")]
+    public void Valid_lines_parse(params string[] args) => Assert.True(CommandLine.Parse(args).Ok, CommandLine.Parse(args).Error);
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unexpected argument 'Menu'", "Menu")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--seed expects a whole number, got 'abc'", "--seed", "abc")]
+    [InlineData("--size expects WIDTHxHEIGHT such as 1280x720, got '1280': it needs exactly one 'x'", "--size", "1280")]
+    [InlineData("got '1280x': width and height must be whole numbers", "--size", "1280x")]
+    [InlineData("got '-5x720': width and height must be whole numbers", "--size", "-5x720")]
+    [InlineData("got '10x10': each side must be between 64 and 16384 pixels", "--size", "10x10")]
+    [InlineData("--smoke expects a frame count of 1 or more, got '0'", "--smoke", "0")]
+    [InlineData("--screenshot expects a .png file, got 'a.jpg'", "--smoke", "5", "--screenshot", "a.jpg")]
+    [InlineData("--screenshot needs --smoke FRAMES", "--screenshot", "a.png")]
+    [InlineData("it cannot be used with --headless", "--headless", "--smoke", "5", "--screenshot", "a.png")]
+    [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--data-dir needs a folder", "--data-dir", " ")]
+    public void Bad_lines_name_the_problem(string message, params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.False(r.Ok);
+        Assert.Contains(message, r.Error);
+    }
+}

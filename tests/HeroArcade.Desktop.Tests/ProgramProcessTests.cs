@@ -1,0 +1,44 @@
+namespace HeroArcade.Desktop.Tests;
+
+/// <summary>The program's exit codes and messages, without a window.</summary>
+public class ProgramProcessTests
+{
+    [Fact]
+    public void A_headless_smoke_run_of_the_menu_exits_cleanly_without_errors()
+    {
+        var data = Directory.CreateTempSubdirectory("ha-headless").FullName;
+        try
+        {
+            var run = ProgramRun.Start("--headless", "--smoke", "180", "--scene", "Menu", "--data-dir", data);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.DoesNotContain("[error]", run.Errors);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fly'", "--fly")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "big")]
+    [InlineData("unknown scene 'Nowhere'; scenes are: 0 \"Splash\"", "--headless", "--scene", "Nowhere")]
+    [InlineData("unknown scene '99'", "--headless", "--scene", "99")]
+    public void Bad_requests_exit_with_2_and_say_why(string message, params string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("ha-bad").FullName;
+        try
+        {
+            var run = ProgramRun.Start(args.Append("--data-dir").Append(data).ToArray());
+            Assert.True(run.ExitCode == 2, run.ToString());
+            Assert.Contains(message, run.Errors);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0()
+    {
+        var run = ProgramRun.Start("--help");
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--headless", "--script" })
+            Assert.Contains(option, run.Output);
+    }
+}

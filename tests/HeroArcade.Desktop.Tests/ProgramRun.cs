@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace HeroArcade.Desktop.Tests;
+
+/// <summary>Runs the built game program as a separate process, the way a player or CI would.</summary>
+public sealed record ProgramRun(int ExitCode, string Output, string Errors)
+{
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    /// <summary>The program's own build output: beside the tests when it was copied there, else the desktop project's.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            var here = AppContext.BaseDirectory;
+            if (File.Exists(Path.Combine(here, "HeroArcade.runtimeconfig.json"))) return Path.Combine(here, "HeroArcade.dll");
+            var dir = new DirectoryInfo(here);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "HeroArcade.slnx"))) dir = dir.Parent;
+            if (dir == null) throw new InvalidOperationException($"no HeroArcade.slnx above {here}");
+            var tfm = new DirectoryInfo(here).Name;
+            var config = new DirectoryInfo(here).Parent!.Name;
+            return Path.Combine(dir.FullName, "src", "Desktop", "bin", config, tfm, "HeroArcade.dll");
+        }
+    }
+
+    public static ProgramRun Start(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"HeroArcade {string.Join(' ', args)} did not finish within {Limit}");
+        }
+        return new ProgramRun(p.ExitCode, output.Result, errors.Result);
+    }
+
+    public override string ToString() => $"exit {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
+}
+
+/// <summary>Whether a window can open here: an X display that answers on Linux, any desktop elsewhere.</summary>
+public static class Display
+{
+    public static string? MissingReason()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display)) return "no X display: DISPLAY is not set (run the tests under xvfb-run to include the window tests)";
+        // ":99" or ":99.0" is a local display served through a socket; check that the server is there.
+        if (display.StartsWith(':'))
+        {
+            var number = display[1..].Split('.')[0];
+            if (!File.Exists($"/tmp/.X11-unix/X{number}") && !Directory.Exists($"/tmp/.X11-unix/X{number}"))
+                return $"no X server answers on DISPLAY={display} (/tmp/.X11-unix/X{number} is missing)";
+        }
+        return null;
+    }
+}

@@ -1,0 +1,60 @@
+using StbImageSharp;
+
+namespace HeroArcade.Desktop.Tests;
+
+/// <summary>Opens the real window, runs frames and checks the screenshot shows a picture, not a blank.</summary>
+public class WindowSmokeTests
+{
+    static ImageResult Shoot(string dir, params string[] args)
+    {
+        var why = Display.MissingReason();
+        Skip.If(why != null, why);
+        var shot = Path.Combine(dir, "shots", "frame.png");
+        var run = ProgramRun.Start(args.Concat(new[] { "--data-dir", dir, "--screenshot", shot }).ToArray());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("[error]", run.Errors);
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
+        return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+    }
+
+    static int DistinctColours(ImageResult img)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i + 2 < img.Data.Length; i += 3) seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+        return seen.Count;
+    }
+
+    [SkippableTheory]
+    [InlineData("0", 1280, 720)]
+    [InlineData("Menu", 960, 540)]
+    public void Scenes_draw_a_real_picture_at_the_asked_size(string scene, int width, int height)
+    {
+        var dir = Directory.CreateTempSubdirectory("ha-smoke").FullName;
+        try
+        {
+            var img = Shoot(dir, "--scene", scene, "--smoke", "45", "--size", $"{width}x{height}");
+            Assert.Equal((width, height), (img.Width, img.Height));
+            // Anti-aliased text and shapes give many shades; a blank or one-colour frame gives one.
+            Assert.True(DistinctColours(img) > 16, $"only {DistinctColours(img)} colours in the {scene} screenshot");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void Three_d_view_is_upright_with_sky_above_and_lit_ground_below()
+    {
+        var dir = Directory.CreateTempSubdirectory("ha-bench").FullName;
+        try
+        {
+            var img = Shoot(dir, "--bench", "40", "--smoke", "5");
+            byte[] Pixel(int x, int y) => img.Data.AsSpan((y * img.Width + x) * 3, 3).ToArray();
+            var sky = Pixel(img.Width / 2, 4);
+            var ground = Pixel(img.Width / 2, img.Height - 4);
+            Assert.True(sky[2] > sky[0] + 60, $"top of the frame should be sky blue, was {string.Join(',', sky)}");
+            Assert.True(ground[1] > ground[0] && ground[1] > ground[2], $"bottom should be green ground, was {string.Join(',', ground)}");
+            // Faces turned differently to the sun get different shades: many colours, not a flat fill per box.
+            Assert.True(DistinctColours(img) > 200, $"only {DistinctColours(img)} colours: shapes look unshaded");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
