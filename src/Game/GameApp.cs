@@ -1,6 +1,9 @@
 using HeroArcade.Engine;
 using HeroArcade.Game.Scenes;
+using HeroArcade.Kits.Ads;
+using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Settings;
+using ZelkGames.Analytics;
 
 namespace HeroArcade.Game;
 
@@ -26,7 +29,7 @@ public static class GameApp
     public static IReadOnlyList<SceneEntry> Catalog => GameScenes.All;
 
     /// <summary>The schemes the game hands to the system's opener.</summary>
-    public static UrlPolicy LinkPolicy() => new("http", "https");
+    public static UrlPolicy LinkPolicy() => new("http", "https", "market");
 
     public static World CreateWorld(GameOptions options)
     {
@@ -42,6 +45,9 @@ public static class GameApp
         DataDir = dataDir;
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
+        AdUnits.AppOpen = settings.Ads.AppOpenId;
+        AdSdk.Configure(world, settings.Ads.ToSdkOptions());
+        ZelkANLTC.Use(AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled));
         world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log);
         GameResources.Register(world);
         return world;

@@ -7,7 +7,15 @@ public static class GameResources
 {
     public static void Register(World world)
     {
-        // The ad controller's object; filled in by the ads work, created once by the splash.
-        world.Resources.Register("AdManager", w => w.CreateTemplate("AdManager"));
+        // The ad controller the splash creates once, so the SDK starts with the app.
+        world.Resources.Register("AdManager", AdManager);
+    }
+
+    public static GameObject AdManager(World w)
+    {
+        var t = w.CreateTemplate("AdManager");
+        var open = t.AddComponent<AppOpenManager>();
+        t.AddComponent<maxads>().AppOpenManager = open;
+        return t;
     }
 }

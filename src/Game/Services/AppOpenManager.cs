@@ -1,0 +1,26 @@
+using HeroArcade.Engine;
+using HeroArcade.Kits.Ads;
+
+namespace HeroArcade.Game;
+
+/// <summary>Owns the app-open ad: shows it when one is ready, else asks for one.</summary>
+public sealed class AppOpenManager : Component
+{
+    public static string AppOpenAdUnitId => AdUnits.AppOpen;
+
+    public void ShowAdIfReady()
+    {
+        var sdk = AdSdk.For(World);
+        if (sdk.IsAppOpenAdReady(AppOpenAdUnitId)) sdk.ShowAppOpenAd(AppOpenAdUnitId);
+        else sdk.LoadAppOpenAd(AppOpenAdUnitId);
+    }
+}
+
+/// <summary>
+/// The app-open ad unit is one value shared by the controller and the manager; it comes from the
+/// settings at start-up rather than being built into the code.
+/// </summary>
+public static class AdUnits
+{
+    public static string AppOpen { get; internal set; } = HeroArcade.Kits.Settings.AppSettings.Defaults.Ads.AppOpenId;
+}
