@@ -33,14 +33,23 @@ public static class SceneKit
         return cam;
     }
 
-    /// <summary>A full-screen canvas with a two-tone backdrop.</summary>
+    /// <summary>A full-screen canvas with a backdrop shading from <paramref name="top"/> down to <paramref name="bottom"/>.</summary>
     public static GameObject Backdrop(World w, string name, Rgba top, Rgba bottom)
     {
         var canvas = UiFactory.Canvas(w, name);
-        UiFactory.FullPanel(canvas.Transform, "Backdrop", bottom);
-        var upper = UiFactory.Panel(canvas.Transform, "Sky", Top, Vector2.Zero, new Vector2(4000, 420), top, UiShape.Rect);
-        upper.GetComponent<UiImage>()!.RaycastTarget = false;
-        canvas.Transform.Children[0].GameObject.GetComponent<UiImage>()!.RaycastTarget = false;
+        UiFactory.FullPanel(canvas.Transform, "Backdrop", bottom).GetComponent<UiImage>()!.RaycastTarget = false;
+        const int bands = 12;
+        for (int i = 0; i < bands; i++)
+        {
+            var band = w.Create("Band " + i, canvas.Transform);
+            var rect = band.AddComponent<UiRect>();
+            rect.AnchorMin = new Vector2(0, i / (float)bands);
+            rect.AnchorMax = new Vector2(1, (i + 1) / (float)bands);
+            rect.SizeDelta = new Vector2(0, 1);
+            var img = band.AddComponent<UiImage>();
+            img.Color = Rgba.Lerp(top, bottom, i / (float)(bands - 1));
+            img.RaycastTarget = false;
+        }
         return canvas;
     }
 

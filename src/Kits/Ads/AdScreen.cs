@@ -46,6 +46,7 @@ internal sealed class AdScreen
             if (!_views.TryGetValue(view, out var go) || go.IsDestroyed) _views[view] = go = BuildView(view);
             go.SetActive(view.IsOnScreen);
             go.GetComponent<UiImage>()!.Color = view.Background;
+            SetLabelColour(go, view.Background);
         }
         SyncOverlay(_sdk.Overlay);
     }
@@ -60,6 +61,16 @@ internal sealed class AdScreen
         // Views first so the full-screen overlay is drawn over them.
         _viewLayer = _world.Create("AdViews", _canvas.Transform);
         _viewLayer.AddComponent<UiRect>().SetFill();
+    }
+
+    // Dark text on light ad backgrounds (the banner is white), light text on dark ones.
+    static void SetLabelColour(GameObject view, Rgba background)
+    {
+        var label = view.Transform.Find("Label")?.GameObject.GetComponent<UiText>();
+        if (label == null) return;
+        bool light = 0.3f * background.R + 0.59f * background.G + 0.11f * background.B > 0.6f;
+        label.Color = light ? Rgba.Hex(0x30343C) : ViewTextColor;
+        label.Shadow = !light;
     }
 
     GameObject BuildView(AdViewState view)
