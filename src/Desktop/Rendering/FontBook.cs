@@ -4,36 +4,39 @@ using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
 
-/// <summary>The regular and bold UI fonts, rasterised large once and mip-mapped so small text stays smooth.</summary>
+/// <summary>
+/// The regular and bold UI fonts, each rasterised twice: large for headings, and small so that small
+/// text is not a blurred shrink of big glyphs. Both are mip-mapped so any size in between stays smooth.
+/// </summary>
 public sealed class FontBook : IDisposable
 {
-    public const int BakeSize = 64;
+    public const int BakeSize = 64, SmallBakeSize = 24;
     const string Folder = "/usr/share/fonts/truetype/dejavu/";
+
+    readonly List<Font> _owned = new();
+    readonly Font _regular, _bold, _smallRegular, _smallBold;
 
     public FontBook(EngineLog log)
     {
         var codepoints = Codepoints();
-        Regular = Load(Folder + "DejaVuSans.ttf", codepoints, log, out bool a);
-        Bold = Load(Folder + "DejaVuSans-Bold.ttf", codepoints, log, out bool b);
-        OwnsRegular = a; OwnsBold = b;
+        _regular = Load(Folder + "DejaVuSans.ttf", BakeSize, codepoints, log);
+        _bold = Load(Folder + "DejaVuSans-Bold.ttf", BakeSize, codepoints, log);
+        _smallRegular = Load(Folder + "DejaVuSans.ttf", SmallBakeSize, codepoints, log);
+        _smallBold = Load(Folder + "DejaVuSans-Bold.ttf", SmallBakeSize, codepoints, log);
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
-    bool OwnsRegular { get; }
-    bool OwnsBold { get; }
+    /// <summary>The bake that suits text drawn <paramref name="pixels"/> tall.</summary>
+    public Font For(bool bold, float pixels) =>
+        pixels <= SmallBakeSize * 1.25f ? (bold ? _smallBold : _smallRegular) : (bold ? _bold : _regular);
 
-    public Font For(bool bold) => bold ? Bold : Regular;
-
-    static Font Load(string path, int[] codepoints, EngineLog log, out bool owned)
+    Font Load(string path, int bakeSize, int[] codepoints, EngineLog log)
     {
-        owned = false;
         if (!File.Exists(path))
         {
-            log.Warning($"font {path} not found; using the built-in font");
+            if (bakeSize == BakeSize) log.Warning($"font {path} not found; using the built-in font");
             return GetFontDefault();
         }
-        var font = LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
+        var font = LoadFontEx(path, bakeSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             log.Warning($"font {path} could not be loaded; using the built-in font");
@@ -41,7 +44,7 @@ public sealed class FontBook : IDisposable
         }
         GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        owned = true;
+        _owned.Add(font);
         return font;
     }
 
@@ -62,7 +65,7 @@ public sealed class FontBook : IDisposable
 
     public void Dispose()
     {
-        if (OwnsRegular) UnloadFont(Regular);
-        if (OwnsBold) UnloadFont(Bold);
+        foreach (var f in _owned) UnloadFont(f);
+        _owned.Clear();
     }
 }

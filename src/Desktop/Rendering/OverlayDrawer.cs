@@ -24,7 +24,6 @@ public sealed class OverlayDrawer
 
     void DrawFloatingTexts(FloatingTextService texts, Camera camera, int width, int height)
     {
-        var font = _fonts.Bold;
         float uiScale = height / ReferenceHeight;
         for (int i = 0; i < texts.Count; i++)
         {
@@ -32,6 +31,7 @@ public sealed class OverlayDrawer
             var p = camera.WorldToScreenPoint(e.WorldPosition, width, height);
             if (p.Z <= camera.Near || e.Alpha <= 0f) continue;
             float size = MathF.Max(8f, FloatingTextPixels * e.Scale * uiScale);
+            var font = _fonts.For(true, size);
             var half = TextLayout.Measure(font, e.Text, size) * 0.5f;
             var at = new Vector2(MathF.Round(p.X - half.X), MathF.Round(p.Y - half.Y));
             var outline = RaylibSpace.ToColor(e.OutlineColor);

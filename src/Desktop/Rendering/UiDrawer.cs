@@ -67,7 +67,7 @@ public sealed class UiDrawer
     {
         float size = item.FontPixels;
         if (size < 1f) return;
-        var font = _fonts.For(text.Bold);
+        var font = _fonts.For(text.Bold, size);
         var r = item.ScreenRect;
         var lines = _layout.Lines(font, text.Text, size, r.W);
         float lineStep = size * TextLayout.LineHeight;
