@@ -1,0 +1,16 @@
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game.Scenes;
+
+/// <summary>Drops its object to the ground plane when it starts, wherever its parent was made.</summary>
+public sealed class StickToGround : Component
+{
+    public float groundY;
+
+    protected override void OnStart()
+    {
+        var p = Transform.Position;
+        p.Y = groundY + 0.3f;
+        Transform.Position = p;
+    }
+}
