@@ -10,12 +10,14 @@ public static class PowerEffects
     /// <summary>A swirling funnel about 25 units tall from the root up, with dust kicked round its foot.</summary>
     public static void Tornado(Transform root)
     {
-        Particles(root, "Funnel", Vector3.Zero, Quaternion.Identity, new ParticleSettings
+        var funnel = Particles(root, "Funnel", Vector3.Zero, Quaternion.Identity, new ParticleSettings
         {
-            Burst = 60, EmissionRate = 170f, Lifetime = 3.1f, StartSpeed = 10f, StartSize = 1.5f, Variation = 0.3f,
-            StartColor = new Rgba(0.82f, 0.84f, 0.88f, 0.85f), EndColor = new Rgba(0.97f, 0.97f, 1f, 0.05f),
-            Shape = ParticleEmitShape.Funnel, Radius = 2f, Spin = 300f, MaxParticles = 600,
+            Burst = 60, EmissionRate = 190f, Lifetime = 3.1f, StartSpeed = 10f, StartSize = 2f, Variation = 0.3f,
+            StartColor = new Rgba(0.55f, 0.57f, 0.62f, 0.9f), EndColor = new Rgba(0.95f, 0.95f, 0.98f, 0.1f),
+            Shape = ParticleEmitShape.Funnel, Radius = 2f, Spin = 300f, MaxParticles = 650,
         });
+        // The emitter's own cone is wide; squeezing its sideways scale makes it a tornado, not a fan.
+        funnel.Transform.LocalScale = new Vector3(0.3f, 1f, 0.3f);
         Particles(root, "Base dust", new Vector3(0f, 0.5f, 0f), Quaternion.Identity, new ParticleSettings
         {
             EmissionRate = 50f, Lifetime = 1.2f, StartSpeed = 4f, StartSize = 1.8f,
@@ -46,7 +48,7 @@ public static class PowerEffects
         for (int i = 0; i < 14; i++)
         {
             float a = i * MathF.Tau / 14f;
-            Ball(spinner.Transform, "Bead", new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius, i % 2 == 0 ? 0.45f : 0.28f, m);
+            Ball(spinner.Transform, "Bead", new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius, i % 2 == 0 ? 0.6f : 0.38f, m);
         }
     }
 
@@ -91,8 +93,8 @@ public static class PowerEffects
     static void DustRing(Transform parent, string name, Vector3 at) =>
         Particles(parent, name, at, Quaternion.Identity, new ParticleSettings
         {
-            Burst = 140, EmissionRate = 70f, Looping = false, Duration = 2.2f, Lifetime = 1.6f, StartSpeed = 11f,
-            StartSize = 1.6f, Variation = 0.3f, Gravity = -0.6f,
+            Burst = 160, EmissionRate = 35f, Looping = false, Duration = 2.2f, Lifetime = 1.6f, StartSpeed = 11f,
+            StartSize = 1.3f, Variation = 0.25f, Gravity = -0.6f,
             StartColor = new Rgba(0.55f, 0.4f, 0.26f, 0.9f), EndColor = new Rgba(0.7f, 0.58f, 0.44f, 0f),
             Shape = ParticleEmitShape.Ring, Radius = 1.5f, MaxParticles = 320,
         });

@@ -1,0 +1,67 @@
+using System.Numerics;
+using HeroArcade.Engine;
+using HeroArcade.Game;
+
+namespace HeroArcade.Game.Tests.Look;
+
+public class CameraFollowTests
+{
+    static (World World, Transform Hero, CameraFollow Follow) Rig(Quaternion heading)
+    {
+        var world = new World();
+        var hero = world.Create("Hero").Transform;
+        hero.Position = new Vector3(0, 20, 0);
+        hero.Rotation = heading;
+        var follow = world.Create("Camera").AddComponent<CameraFollow>();
+        follow.target = hero;
+        return (world, hero, follow);
+    }
+
+    static void FlyFrames(World world, Transform hero, int frames, float speed = 10f)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            hero.Translate(new Vector3(speed * world.Time.DeltaTime, 0, 0));
+            world.Step(1f / 60f);
+        }
+    }
+
+    [Fact]
+    public void Ends_up_behind_and_above_a_hero_flying_along_plus_x()
+    {
+        var (world, hero, follow) = Rig(Quaternion.Identity);
+        FlyFrames(world, hero, 180);
+        var offset = follow.Transform.Position - hero.Position;
+        // Easing trails a steady flight by speed / smoothing: 10 / 4 units.
+        Assert.InRange(offset.X, -19.5f, -15.5f);
+        Assert.InRange(offset.Y, 6f, 7.5f);
+        Assert.Equal(0f, offset.Z, 2);
+        // Looking at the hero: the hero is in front of the camera, near the middle of the view.
+        var toHero = Vector3.Normalize(hero.Position - follow.Transform.Position);
+        Assert.True(Vector3.Dot(follow.Transform.Forward, toHero) > 0.98f);
+    }
+
+    [Fact]
+    public void Swings_round_behind_after_the_hero_turns()
+    {
+        var (world, hero, follow) = Rig(Quaternion.Identity);
+        FlyFrames(world, hero, 30);
+        hero.Rotate(new Vector3(0, -90, 0));
+        FlyFrames(world, hero, 240);
+        var flatOffset = (follow.Transform.Position - hero.Position) with { Y = 0 };
+        var flatHeading = hero.Right with { Y = 0 };
+        Assert.True(Vector3.Dot(Vector3.Normalize(flatOffset), Vector3.Normalize(flatHeading)) < -0.98f);
+    }
+
+    [Fact]
+    public void Starts_in_place_and_keeps_up_in_slow_motion()
+    {
+        var (world, hero, follow) = Rig(Quaternion.Identity);
+        world.Step(1f / 60f);
+        Assert.True(Vector3.Distance(follow.Transform.Position, new Vector3(-16, 27, 0)) < 0.01f);
+        world.Time.TimeScale = 0.05f;
+        hero.Position += new Vector3(30, 0, 0);
+        for (int i = 0; i < 120; i++) world.Step(1f / 60f);
+        Assert.True(Vector3.Distance(follow.Transform.Position, hero.Position + new Vector3(-16, 7, 0)) < 0.5f);
+    }
+}

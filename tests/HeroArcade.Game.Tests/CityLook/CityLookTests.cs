@@ -1,0 +1,48 @@
+using System.Numerics;
+using HeroArcade.Engine;
+using HeroArcade.Game.Scenes;
+
+namespace HeroArcade.Game.Tests.Look;
+
+public class CityLookTests
+{
+    [Fact]
+    public void Stays_within_the_drawing_budget_and_has_signs_and_people()
+    {
+        var world = new World();
+        CityLook.BuildCity(world);
+        int shapes = world.FindAll<ShapeRenderer>().Count;
+        Assert.InRange(shapes, 600, 1500);
+        Assert.InRange(world.FindAll<JustRotate>().Count, 3, 10);
+        Assert.True(world.FindAll<RandomMaterials>().Count >= 20);
+    }
+
+    [Fact]
+    public void The_start_and_the_first_flight_along_plus_x_are_clear_of_buildings()
+    {
+        var world = new World();
+        CityLook.BuildCity(world);
+        // Every shape taller than a lamp, as a box around its centre (its scale is its size).
+        var solids = world.FindAll<ShapeRenderer>()
+            .Select(s => (Centre: s.Transform.Position, Half: s.Transform.LossyScale / 2f))
+            .Where(b => b.Half.Y > 4f && b.Half.X < 100f)
+            .ToList();
+        for (float x = -20f; x <= 250f; x += 1f)
+            foreach (var y in new[] { 0f, 20f, 60f })
+            {
+                var p = new Vector3(x, y + 1f, 0f);
+                Assert.DoesNotContain(solids, b => Vector3.Abs(p - b.Centre) is var d && d.X < b.Half.X + 1f && d.Y < b.Half.Y && d.Z < b.Half.Z + 1f);
+            }
+    }
+
+    [Fact]
+    public void People_get_varied_shirts()
+    {
+        var world = new World();
+        CityLook.BuildCity(world);
+        new HeadlessHost(world).Frames(1);
+        var shirts = world.FindAll<RandomMaterials>()
+            .Select(r => r.GameObject.GetComponentInChildren<ShapeRenderer>()!.Material.Name).Distinct().Count();
+        Assert.True(shirts >= 3);
+    }
+}
