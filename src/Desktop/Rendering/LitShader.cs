@@ -54,6 +54,7 @@ public sealed class LitShader : IDisposable
         """;
 
     readonly int _sunDir, _sunColor, _ground, _ambient, _emissive, _viewPos, _fogColor, _fogRange;
+    readonly int _mvp, _model, _normal, _colour;
     float _lastEmissive = -1f;
 
     public LitShader()
@@ -68,6 +69,10 @@ public sealed class LitShader : IDisposable
         _viewPos = GetShaderLocation(Shader, "viewPos");
         _fogColor = GetShaderLocation(Shader, "fogColor");
         _fogRange = GetShaderLocation(Shader, "fogRange");
+        _mvp = GetShaderLocation(Shader, "mvp");
+        _model = GetShaderLocation(Shader, "matModel");
+        _normal = GetShaderLocation(Shader, "matNormal");
+        _colour = GetShaderLocation(Shader, "colDiffuse");
     }
 
     public Shader Shader { get; }
@@ -88,12 +93,23 @@ public sealed class LitShader : IDisposable
         SetShaderValue(Shader, _fogRange, new Vector2(s.FogStart, s.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    public void SetEmissive(bool emissive)
+    /// <summary>
+    /// Per draw, with the shader bound. Matrices are raylib-space, row-vector order; GL reads
+    /// System.Numerics memory as the transpose, which is the column-vector matrix it wants.
+    /// </summary>
+    public unsafe void SetDraw(in Matrix4x4 model, in Matrix4x4 viewProjection, Rgba colour, bool emissive)
     {
-        float v = emissive ? 1f : 0f;
-        if (!IsLit || v == _lastEmissive) return;
-        _lastEmissive = v;
-        SetShaderValue(Shader, _emissive, v, ShaderUniformDataType.Float);
+        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(model * viewProjection));
+        Rlgl.SetUniformMatrix(_model, Matrix4x4.Transpose(model));
+        // The normal matrix is the inverse transpose of the model matrix; transposed once more for GL.
+        Matrix4x4.Invert(model, out var inverse);
+        Rlgl.SetUniformMatrix(_normal, inverse);
+        var c = new Vector4(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.SetUniform(_colour, &c, (int)ShaderUniformDataType.Vec4, 1);
+        float e = emissive ? 1f : 0f;
+        if (e == _lastEmissive) return;
+        _lastEmissive = e;
+        Rlgl.SetUniform(_emissive, &e, (int)ShaderUniformDataType.Float, 1);
     }
 
     public void Dispose()

@@ -43,7 +43,7 @@ public sealed class SceneRenderer : IDisposable
             var cam = _cameras[i];
             if (i == 0) ClearBackground(RaylibSpace.ToColor(cam.ClearColor with { A = 1f }));
             CameraRig.Begin(cam, w, h);
-            _shapes.Draw(_shapeList, cam, settings);
+            _shapes.Draw(_shapeList, cam, settings, w, h);
             Immediate.BeginFlat();
             _flat.DrawSprites(_spriteList, cam);
             _flat.DrawLines(_lineList, cam);

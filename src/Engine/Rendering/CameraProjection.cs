@@ -33,6 +33,23 @@ public sealed partial class Camera
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
     }
 
+    /// <summary>
+    /// False only when a sphere is surely out of view: behind the near plane, past the far plane or off
+    /// a side. Hosts use it to skip drawing; a true answer may still be just off screen.
+    /// </summary>
+    public bool MayShow(Vector3 centre, float radius, float width, float height)
+    {
+        var v = WorldToView(centre);
+        if (v.Z + radius < Near || v.Z - radius > Far) return false;
+        float aspect = height <= 0 ? 1f : width / height;
+        if (Orthographic)
+            return MathF.Abs(v.X) <= OrthographicSize * aspect + radius && MathF.Abs(v.Y) <= OrthographicSize + radius;
+        float ty = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * 0.5f * Mathx.Deg2Rad), tx = ty * aspect;
+        // Distance past each side plane, through the eye at slope tx (or ty), compared with the radius.
+        return MathF.Abs(v.X) - v.Z * tx <= radius * MathF.Sqrt(1f + tx * tx)
+            && MathF.Abs(v.Y) - v.Z * ty <= radius * MathF.Sqrt(1f + ty * ty);
+    }
+
     /// <summary>Half the visible width and height at a view distance.</summary>
     (float halfW, float halfH) HalfExtentsAt(float distance, float width, float height)
     {

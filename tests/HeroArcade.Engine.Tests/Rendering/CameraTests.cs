@@ -88,4 +88,25 @@ public class CameraTests
         Assert.True(Vector3.Distance(target, back) < 1e-3f, $"{target} came back as {back}");
         Assert.True(screen.X > 640f && screen.Y > 360f, "right and below the centre");
     }
+
+    // Camera at the origin looking along +Z, 90 degree field of view, square screen: the sides are the planes |x| = z.
+    [Theory]
+    [InlineData(false, 0f, 0f, 10f, 1f, true)]
+    [InlineData(false, 0f, 0f, -5f, 1f, false)]    // behind
+    [InlineData(false, 0f, 0f, -0.5f, 1f, true)]   // straddles the eye
+    [InlineData(false, 0f, 0f, 2500f, 10f, false)] // past the far plane
+    [InlineData(false, 12f, 0f, 10f, 1f, false)]   // off the right: 2 past the side, more than the radius
+    [InlineData(false, 11f, 0f, 10f, 1f, true)]    // 1 past the side: the sphere still pokes in
+    [InlineData(false, 0f, -12f, 10f, 1f, false)]  // below
+    [InlineData(true, 5.5f, 0f, 10f, 1f, true)]    // orthographic: half-width 5, the sphere reaches it
+    [InlineData(true, 6.5f, 0f, 10f, 1f, false)]
+    public void Only_spheres_surely_out_of_view_are_ruled_out(bool ortho, float x, float y, float z, float r, bool expected)
+    {
+        var w = new World();
+        var cam = MakeCamera(w, "cam");
+        cam.FieldOfView = 90f;
+        cam.Orthographic = ortho;
+        cam.OrthographicSize = 5f;
+        Assert.Equal(expected, cam.MayShow(new Vector3(x, y, z), r, 600, 600));
+    }
 }
