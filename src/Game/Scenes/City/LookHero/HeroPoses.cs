@@ -60,7 +60,7 @@ public static class HeroPoses
         r.Aim(HeroPart.ArmRight, new Vector3(6f, 0f, 172f));
         r.Aim(HeroPart.LegLeft, new Vector3(-2f, 0f, -4f + 3f * w));
         r.Aim(HeroPart.LegRight, new Vector3(2f, 0f, -12f - 3f * w));
-        r.Aim(HeroPart.Cape, new Vector3(4f * Wave(t, 2f), 0f, -32f + 9f * Wave(t, 2f)));
+        r.Aim(HeroPart.Cape, new Vector3(4f * Wave(t, 2f), 0f, -22f + 8f * Wave(t, 2f)));
     }
 
     /// <summary>Upright with arms spread, so the spin the game gives the hero reads as a sweep.</summary>
