@@ -18,7 +18,7 @@ public sealed class ShapeDrawList
     readonly List<MeshDraw>[] _opaque = Enum.GetValues<MeshKind>().Select(_ => new List<MeshDraw>()).ToArray();
     readonly List<MeshDraw> _seeThrough = new();
     /// <summary>Round shapes smaller than this on screen (radius, pixels) use the coarse meshes.</summary>
-    public const float DetailPixels = 48f;
+    public const float DetailPixels = 32f;
 
     public IReadOnlyList<MeshDraw> Opaque(MeshKind kind) => _opaque[(int)kind];
     public IReadOnlyList<MeshDraw> SeeThrough => _seeThrough;

@@ -14,14 +14,14 @@ public sealed class ShapeMeshes : IDisposable
         _meshes[(int)MeshKind.Box] = GenMeshCube(1f, 1f, 1f);
         _meshes[(int)MeshKind.Plane] = GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)MeshKind.Sphere] = GenMeshSphere(0.5f, 16, 24);
-        _meshes[(int)MeshKind.SphereLow] = GenMeshSphere(0.5f, 8, 12);
+        _meshes[(int)MeshKind.SphereLow] = GenMeshSphere(0.5f, 10, 14);
         _meshes[(int)MeshKind.Cylinder] = GenMeshCylinder(0.5f, 1f, 24);
-        _meshes[(int)MeshKind.CylinderLow] = GenMeshCylinder(0.5f, 1f, 10);
+        _meshes[(int)MeshKind.CylinderLow] = GenMeshCylinder(0.5f, 1f, 14);
         _meshes[(int)MeshKind.Cone] = GenMeshCone(0.5f, 1f, 24);
-        _meshes[(int)MeshKind.ConeLow] = GenMeshCone(0.5f, 1f, 10);
+        _meshes[(int)MeshKind.ConeLow] = GenMeshCone(0.5f, 1f, 14);
         // Half a sphere of radius 0.5, flat side at y = 0, dome up: the ends of capsules.
         _meshes[(int)MeshKind.Dome] = GenMeshHemiSphere(0.5f, 8, 24);
-        _meshes[(int)MeshKind.DomeLow] = GenMeshHemiSphere(0.5f, 4, 12);
+        _meshes[(int)MeshKind.DomeLow] = GenMeshHemiSphere(0.5f, 5, 14);
     }
 
     public Mesh this[MeshKind kind] => _meshes[(int)kind];
