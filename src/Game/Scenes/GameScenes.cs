@@ -10,10 +10,7 @@ public static class GameScenes
     public static IReadOnlyList<SceneEntry> All { get; } = new[]
     {
         new SceneEntry(0, "Splash", SplashSceneBuilder.Build, "title card; loads \"Menu\" and hands over"),
-        new SceneEntry(1, "City mission", PlaceholderScene.Builder("City mission",
-            "Fly the hero over the city, fire the laser, use four super powers and rescue hostages.", SceneKit.Hero,
-            ("Back to menu", "Menu"), ("Arena duel", "2"), ("Drone shooter", "3"), ("Chase run", "4"), ("Escape run", "Escape run")),
-            "the hub: every way back leads here; from Menu → City mission"),
+        new SceneEntry(1, "City mission", CitySceneBuilder.Build, "the hub: every way back leads here; from Menu → City mission"),
         new SceneEntry(2, "Arena duel", PlaceholderScene.Builder("Arena duel",
             "Duel a giant enemy with your super powers.", SceneKit.Gold, ("Back to city", City)), "from the city's fight buttons"),
         new SceneEntry(3, "MainMenu drone", PlaceholderScene.Builder("Drone shooter",

@@ -1,0 +1,68 @@
+using System.Numerics;
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game.Scenes;
+
+/// <summary>The hub: the city, the hero with his controller, slow motion, and the city's screens.</summary>
+public static class CitySceneBuilder
+{
+    public static readonly Vector3 HeroStart = new(0, 20, 0);
+
+    public static void Build(World w)
+    {
+        var camera = SceneKit.CameraRig(w, HeroStart + new Vector3(-16, 7, 0), HeroStart);
+        camera.GetComponent<Camera>()!.ClearColor = Rgba.Hex(0x8EC9F0);
+        CityLook.BuildCity(w);
+
+        var tm = w.Create("TimeManager").AddComponent<TimeManager>();
+        var hero = w.Create("Hero");
+        hero.Tag = "Player";
+        hero.Transform.Position = HeroStart;
+        hero.AddComponent<AudioSource>();
+        hero.AddComponent<SphereCollider>().Radius = 1.5f;
+        var player = hero.AddComponent<PlayerScript>();
+        var parts = HeroLook.Build(w, hero.Transform);
+        var powers = PowerLook.Build(w);
+        var follow = camera.AddComponent<CameraFollow>();
+        follow.target = hero.Transform;
+
+        player.TM = tm;
+        player.anim = parts.Animator;
+        player.LaserEye = parts.LaserEye;
+        player.windFX = parts.WindFX;
+        player.snowThrow = parts.SnowThrow;
+        player.power_Tornado = powers.Tornado;
+        player.power_Magic = powers.Magic;
+        player.power_Electric = powers.Electric;
+        player.power_Rumble = powers.Rumble;
+        player.MoveSound = CitySounds.Move;
+        player.StopMoveSound = CitySounds.StopMove;
+        player.RotateSound = CitySounds.Rotate;
+        player.HeightChangeSound = CitySounds.HeightChange;
+        player.NewsSound = CitySounds.News;
+        player.challengeSound = CitySounds.Challenge;
+        player.MUSIC = Music(w);
+        player.MAXAdsControl = Ads(w);
+        CityScreens.Build(w, player);
+    }
+
+    static maxads Ads(World w)
+    {
+        var go = w.Create("MAXAds");
+        var open = go.AddComponent<AppOpenManager>();
+        var ads = go.AddComponent<maxads>();
+        ads.AppOpenManager = open;
+        return ads;
+    }
+
+    static GameObject Music(World w)
+    {
+        var music = w.Create("MUSIC");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = CitySounds.Music;
+        source.Loop = true;
+        source.Volume = 0.6f;
+        source.PlayOnEnable = true;
+        return music;
+    }
+}

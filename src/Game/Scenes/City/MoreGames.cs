@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Numerics;
+using HeroArcade.Engine;
+using static HeroArcade.Game.Scenes.SceneKit;
+
+namespace HeroArcade.Game.Scenes;
+
+/// <summary>The interval screen's panel of links: the maker's page, the video channel and the promoted games.</summary>
+public static class MoreGames
+{
+    public static void Build(Transform screen, PlayerScript p)
+    {
+        var panel = UiFactory.Panel(screen, "More games", new Vector2(1, 0.5f), new Vector2(-30, -20), new Vector2(430, 480),
+            Rgba.Black.WithAlpha(0.4f));
+        var heading = UiFactory.Label(panel.Transform, "Heading", "More games", Top, new Vector2(0, 12), new Vector2(400, 44), 30);
+        heading.Bold = true;
+        heading.Color = Gold;
+        var links = new List<(string Name, string Label, Action Act)>
+        {
+            ("Applink_openLinktree", "Maker's page", p.Applink_openLinktree),
+            ("OpenYoutubeChannel", "Video channel", p.OpenYoutubeChannel),
+        };
+        var promote = new Action[] { p.PromoteGame1, p.PromoteGame2, p.PromoteGame3, p.PromoteGame4, p.PromoteGame5,
+            p.PromoteGame6, p.PromoteGame7, p.PromoteGame8, p.PromoteGame9 };
+        var games = Promoted.Games(p.World);
+        for (int i = 0; i < games.Count && i < promote.Length; i++)
+            links.Add(("PromoteGame" + (i + 1), Title(games[i].ShortName, games[i].Package), promote[i]));
+        for (int i = 0; i < links.Count; i++)
+        {
+            var (name, label, act) = links[i];
+            var at = new Vector2(-102 + (i % 2) * 204, 70 + (i / 2) * 64);
+            UiFactory.Button(panel.Transform, name, label, Top, at, new Vector2(192, 54), act,
+                i < 2 ? Sky : UiFactory.ButtonColor);
+        }
+    }
+
+    /// <summary>"skyrunner" → "Skyrunner"; a game with no short name shows the last part of its package.</summary>
+    static string Title(string shortName, string package)
+    {
+        var name = shortName.Length > 0 ? shortName : package[(package.LastIndexOf('.') + 1)..];
+        name = name.Replace('_', ' ');
+        return name.Length == 0 ? "Game" : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(name);
+    }
+}
