@@ -41,12 +41,37 @@ public sealed class FloatingTextService
     /// <summary>Every text shown, oldest first, at most <see cref="HistoryLimit"/>.</summary>
     public IReadOnlyList<string> History => _history;
 
+    /// <summary>World units between two texts shown at one spot at nearly the same time.</summary>
+    public const float LineGap = 1.2f;
+
     public void Show(string text, Vector3 worldPosition, int style = 0)
     {
+        worldPosition = ClearSpot(worldPosition);
         if (_count == Capacity) RemoveAt(0);
         _slots[_count++] = new Slot { Text = text, Start = worldPosition, Age = 0f, Style = style };
         if (_history.Count >= HistoryLimit) _history.RemoveAt(0);
         _history.Add(text);
+    }
+
+    // Texts popped at one spot together ("Let's GO!" then "LASER!") would print over each other: stack them.
+    Vector3 ClearSpot(Vector3 p)
+    {
+        for (int pass = 0; pass < _count; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < _count; i++)
+            {
+                var e = Get(i);
+                var d = e.WorldPosition - p;
+                if (MathF.Abs(d.Y) < LineGap && new Vector2(d.X, d.Z).Length() < LineGap && e.Alpha > 0.5f)
+                {
+                    p.Y = e.WorldPosition.Y + LineGap;
+                    moved = true;
+                }
+            }
+            if (!moved) break;
+        }
+        return p;
     }
 
     public void Clear()

@@ -39,6 +39,20 @@ public class FloatingTextTests
     }
 
     [Fact]
+    public void Texts_shown_at_one_spot_together_stack_instead_of_overlapping()
+    {
+        var at = new Vector3(0, 20, 0);
+        Texts.Show("Let's GO!", at);
+        Texts.Show("LASER!", at);
+        Texts.Show("far away", at + new Vector3(10, 0, 0));
+        Assert.Equal(at.Y + FloatingTextService.LineGap, Texts.Get(1).WorldPosition.Y, 4);
+        Assert.Equal(at.Y, Texts.Get(2).WorldPosition.Y, 4);
+        _host.RunFor(1.1f);
+        Texts.Show("later", at);
+        Assert.Equal(at, Texts.Get(0).WorldPosition);
+    }
+
+    [Fact]
     public void Slow_motion_keeps_text_up_longer_in_real_time()
     {
         _world.Time.TimeScale = 0.5f;
