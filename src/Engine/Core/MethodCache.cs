@@ -25,6 +25,8 @@ internal static class MethodCache
     {
         var m = Find(target.GetType(), name, 0);
         if (m == null) return null;
+        // A bound delegate calls without reflection's per-call cost (repeating calls run for a whole scene).
+        if (m.ReturnType == typeof(void)) return (Action)m.CreateDelegate(typeof(Action), target);
         return () => m.Invoke(target, null);
     }
 

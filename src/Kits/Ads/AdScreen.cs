@@ -18,6 +18,7 @@ internal sealed class AdScreen
     readonly AdSdk _sdk;
     readonly World _world;
     readonly Dictionary<AdViewState, GameObject> _views = new();
+    readonly List<AdViewState> _gone = new();
     GameObject? _canvas, _viewLayer, _overlay;
     UiText? _title, _countdown;
     UiButton? _close;
@@ -33,9 +34,12 @@ internal sealed class AdScreen
     /// <summary>Brings the drawn ads in line with the SDK's state.</summary>
     public void Sync()
     {
-        if (_canvas == null && _sdk.Overlay == null && !_sdk.Views.Any()) return;
+        if (_canvas == null && _sdk.Overlay == null && _sdk.Views.Count == 0) return;
         EnsureCanvas();
-        foreach (var gone in _views.Keys.Where(v => _sdk.View(v.Kind, v.AdUnitId) != v).ToList())
+        _gone.Clear();
+        foreach (var v in _views.Keys)
+            if (_sdk.View(v.Kind, v.AdUnitId) != v) _gone.Add(v);
+        foreach (var gone in _gone)
         {
             _views[gone].SetActive(false);
             _world.Destroy(_views[gone]);

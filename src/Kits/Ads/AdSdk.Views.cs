@@ -25,7 +25,8 @@ public sealed partial class AdSdk
     public AdViewState? View(AdKind kind, string adUnitId) =>
         _views.TryGetValue((kind, adUnitId ?? ""), out var view) ? view : null;
 
-    public IEnumerable<AdViewState> Views => _views.Values;
+    // The concrete collection keeps the per-frame sync free of enumerator allocations.
+    public Dictionary<(AdKind, string), AdViewState>.ValueCollection Views => _views.Values;
 
     ViewAdEvents ViewEventsOf(AdKind kind) => kind == AdKind.Banner ? Banner : MRec;
 

@@ -109,13 +109,24 @@ public sealed partial class AdSdk
         foreach (var deliver in batch) deliver();
     }
 
+    readonly List<(double Due, Action Run)> _due = new();
+
+    // No closures here: a captured local would be allocated on every call, even with nothing due.
     void RunDueTimers()
     {
         if (_timers.Count == 0) return;
         double now = Now + 1e-9;
-        var due = _timers.Where(t => t.Due <= now).OrderBy(t => t.Due).ToList();
-        _timers.RemoveAll(t => t.Due <= now);
-        foreach (var (_, run) in due) run();
+        _due.Clear();
+        int keep = 0;
+        for (int i = 0; i < _timers.Count; i++)
+        {
+            if (_timers[i].Due <= now) _due.Add(_timers[i]);
+            else _timers[keep++] = _timers[i];
+        }
+        _timers.RemoveRange(keep, _timers.Count - keep);
+        if (_due.Count == 0) return;
+        // Earliest first; ties keep the order they were asked in.
+        foreach (var (_, run) in _due.OrderBy(static t => t.Due).ToList()) run();
     }
 
     /// <summary>Decides one load by the options and the world's seeded random.</summary>
