@@ -40,6 +40,26 @@ public class WindowSmokeTests
         finally { Directory.Delete(dir, true); }
     }
 
+    public static TheoryData<string> EveryScene()
+    {
+        var data = new TheoryData<string>();
+        foreach (var e in HeroArcade.Game.GameApp.Catalog) data.Add(e.BuildIndex.ToString());
+        return data;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(EveryScene))]
+    public void Every_scene_of_the_build_draws_without_errors(string buildIndex)
+    {
+        var dir = Directory.CreateTempSubdirectory("ha-scene").FullName;
+        try
+        {
+            var img = Shoot(dir, "--scene", buildIndex, "--smoke", "30");
+            Assert.True(DistinctColours(img) > 16, $"only {DistinctColours(img)} colours in scene {buildIndex}");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [SkippableFact]
     public void Three_d_view_is_upright_with_sky_above_and_lit_ground_below()
     {
