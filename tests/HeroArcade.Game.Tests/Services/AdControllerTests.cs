@@ -133,6 +133,42 @@ public class AdControllerTests
     }
 
     [Fact]
+    public void A_failed_display_reloads_at_once_with_the_counter_unchanged()
+    {
+        var (game, ctrl, sdk) = Ads(new AdSdkOptions { LoadLatency = 0.5f });
+        game.Host.RunForReal(1f);
+        ctrl.showVideoAd();
+        game.Frames(1);
+        sdk.CloseOverlay();
+        game.Frames(1);
+        ctrl.retryAttempt = 4;
+        ctrl.OnRewardedAdFailedToDisplayEvent(ctrl.adUnitId, new AdError(2, "could not show"));
+        game.Host.RunForReal(0.6f);
+        Assert.True(sdk.IsRewardedAdReady(ctrl.adUnitId));
+        Assert.Equal(0, ctrl.retryAttempt); // the reload succeeded; the failure itself added nothing
+    }
+
+    [Fact]
+    public void Leaving_the_chase_shows_an_interstitial_over_the_city_until_closed()
+    {
+        var game = GameHarness.Open("4", w => AdSdk.Configure(w, new AdSdkOptions { LoadLatency = 0.2f, CountdownSeconds = 1f }));
+        game.Host.RunForReal(1f);
+        game.Press("Back to city").Frames(2);
+        Assert.Equal(1, game.World.Scenes.ActiveIndex);
+        var sdk = AdSdk.For(game.World);
+        Assert.Equal("Interstitial ad", sdk.Overlay!.Title);
+        var hero = game.Single<PlayerScript>();
+        game.Press("Laser");
+        Assert.False(hero.isPowerUsed); // the ad covers the controls
+        game.Host.RunForReal(1.1f);
+        game.Press("Close ad");
+        Assert.Null(sdk.Overlay);
+        game.Press("Laser");
+        Assert.True(hero.isPowerUsed);
+        game.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_splash_starts_the_sdk_through_its_ad_manager()
     {
         var game = GameHarness.Open("0").Run(1f);

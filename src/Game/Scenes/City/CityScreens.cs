@@ -43,6 +43,10 @@ public static class CityScreens
             ("Height", "Height [H]", p.changeHeight, Key.H, UiFactory.ButtonColor),
         };
         Row(panel.Transform, move, BottomLeft, new Vector2(20, -20), Wide, vertical: true);
+        // The laser is the hero's signature move: its button glows to invite a press.
+        var glow = panel.Transform.Find("Laser")!.GameObject.AddComponent<ImageEffectt>();
+        glow.ColorTransition = new Gradient(new GradientKey(0, Hero), new GradientKey(1, Rgba.Hex(0xFF8C42)));
+        glow.speed = 1.2f;
         var powers = new (string, string, Action, Key, Rgba)[]
         {
             ("Tornado", "Tornado [1]", p.choosePower_power_Tornado, Key.Digit1, Rgba.Hex(0x7D8597)),

@@ -12,8 +12,9 @@ public static class PowerEffects
     {
         var funnel = Particles(root, "Funnel", Vector3.Zero, Quaternion.Identity, new ParticleSettings
         {
-            Burst = 60, EmissionRate = 190f, Lifetime = 3.1f, StartSpeed = 10f, StartSize = 2f, Variation = 0.3f,
-            StartColor = new Rgba(0.55f, 0.57f, 0.62f, 0.9f), EndColor = new Rgba(0.95f, 0.95f, 0.98f, 0.1f),
+            Burst = 90, EmissionRate = 190f, Lifetime = 3.1f, StartSpeed = 10f, StartSize = 3f, Variation = 0.3f,
+            // Light enough to stand out from the grey street it rises from.
+            StartColor = new Rgba(0.86f, 0.88f, 0.93f, 0.95f), EndColor = new Rgba(1f, 1f, 1f, 0.15f),
             Shape = ParticleEmitShape.Funnel, Radius = 2f, Spin = 300f, MaxParticles = 650,
         });
         // The emitter's own cone is wide; squeezing its sideways scale makes it a tornado, not a fan.
