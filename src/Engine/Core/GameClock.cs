@@ -6,6 +6,8 @@ namespace HeroArcade.Engine;
 public sealed class GameClock
 {
     public const int MaxFixedStepsPerFrame = 2000;
+    /// <summary>Frame times are floats: a wait due at 1 s must not slip a frame because 100 × 0.01f is a hair short.</summary>
+    public const double TimeTolerance = 1e-5;
     double _time, _unscaledTime, _fixedTime, _accumulator;
     float _timeScale = 1f, _fixedDeltaTime = 0.02f;
 

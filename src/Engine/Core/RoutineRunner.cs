@@ -56,7 +56,7 @@ internal sealed class RoutineRunner
             var r = _active[i];
             if (r.Dead) continue;
             if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.Dead = true; continue; }
-            if (frame < r.ResumeFrame || now + 1e-9 < r.ResumeAt || real + 1e-9 < r.ResumeAtReal) continue;
+            if (frame < r.ResumeFrame || now + GameClock.TimeTolerance < r.ResumeAt || real + GameClock.TimeTolerance < r.ResumeAtReal) continue;
             if (r.WaitingOn.IsRunning) continue;
             Advance(r);
         }

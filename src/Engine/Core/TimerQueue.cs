@@ -66,7 +66,7 @@ internal sealed class TimerQueue
             if (e.Dead) continue;
             if (e.Owner != null && e.Owner.IsDestroyed) { e.Dead = true; continue; }
             int guard = 0;
-            while (!e.Dead && e.Due <= now + 1e-9 && guard++ < 1000)
+            while (!e.Dead && e.Due <= now + GameClock.TimeTolerance && guard++ < 1000)
             {
                 if (e.Rate > 0f) e.Due += e.Rate; else e.Dead = true;
                 try { e.Action!(); }

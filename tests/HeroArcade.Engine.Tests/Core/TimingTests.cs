@@ -68,16 +68,19 @@ public class TimingTests
         Assert.Equal(3, t.RoutineMarks.Count);
     }
 
-    [Fact]
-    public void Routine_runs_its_first_part_at_once_then_waits_game_seconds_then_one_frame()
+    [Theory]
+    [InlineData(1f, 100)]
+    [InlineData(0.05f, 2000)]
+    public void Routine_runs_its_first_part_at_once_then_waits_game_seconds_then_one_frame(float scale, int framesPerGameSecond)
     {
-        var (world, host, t) = Make(1f);
+        var (world, host, t) = Make(scale);
         t.StartRoutine(t.Marks());
         Assert.Single(t.RoutineMarks);
-        host.Frames(99);
+        host.Frames(framesPerGameSecond - 1);
         Assert.Single(t.RoutineMarks);
-        host.Frames(2);
+        host.Frame();
         Assert.Equal(2, t.RoutineMarks.Count);
+        Assert.Equal(1f, t.RoutineMarks[1], 3);
         host.Frame();
         Assert.Equal(3, t.RoutineMarks.Count);
     }
