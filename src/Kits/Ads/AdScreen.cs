@@ -109,8 +109,19 @@ internal sealed class AdScreen
     {
         _overlay = UiFactory.FullPanel(_canvas!.Transform, "AdOverlay", OverlayColor);
         var t = _overlay.Transform;
-        _title = UiFactory.Label(t, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(800, 80), 56f);
-        _countdown = UiFactory.Label(t, "Countdown", "", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(800, 50), 30f);
+        // A stand-in creative, so a simulated ad still reads as an ad and not as a blank screen.
+        var card = UiFactory.Panel(t, "Creative", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(860, 420), Rgba.Hex(0x2D3A8C));
+        card.GetComponent<UiImage>()!.OutlineColor = Rgba.Hex(0xFFC83D);
+        card.GetComponent<UiImage>()!.OutlineWidth = 6f;
+        var band = UiFactory.Panel(card.Transform, "Band", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(860, 70), Rgba.Hex(0xFFC83D));
+        band.GetComponent<UiImage>()!.RaycastTarget = false;
+        var sponsored = UiFactory.Label(band.Transform, "Sponsored", "SPONSORED", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 60), 30f);
+        sponsored.Color = Rgba.Hex(0x1B1B2F);
+        sponsored.Bold = true;
+        sponsored.Shadow = false;
+        _title = UiFactory.Label(t, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(800, 80), 56f);
+        _title.Bold = true;
+        _countdown = UiFactory.Label(t, "Countdown", "", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 50), 30f);
         // The button works only once the countdown is over; CloseOverlay itself closes at any time.
         _close = UiFactory.Button(t, "Close", CloseLabel, new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(180, 56),
             () => { if (_sdk.Overlay?.CanClose == true) _sdk.CloseOverlay(); });
