@@ -33,6 +33,38 @@ public class ProgramProcessTests
         finally { Directory.Delete(data, true); }
     }
 
+    [Theory]
+    [InlineData("frames 2\njump", "line 2: unknown command 'jump'")]
+    [InlineData("frames 2\npress Nothing here", "line 2: no visible, interactable button labelled or named 'Nothing here'")]
+    public void A_script_line_that_cannot_run_stops_with_its_line_and_exit_2(string script, string message)
+    {
+        var data = Directory.CreateTempSubdirectory("ha-script").FullName;
+        try
+        {
+            var file = Path.Combine(data, "steps.txt");
+            File.WriteAllText(file, script);
+            var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", data);
+            Assert.True(run.ExitCode == 2, run.ToString());
+            Assert.Contains(message, run.Errors);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Fact]
+    public void A_headless_script_presses_real_buttons_and_dumps_the_scene()
+    {
+        var data = Directory.CreateTempSubdirectory("ha-script").FullName;
+        try
+        {
+            var file = Path.Combine(data, "steps.txt");
+            File.WriteAllText(file, "press Start\npress City mission\nframes 2\ndump\nquit\n");
+            var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", data);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains("\"scene\":\"City mission\",\"buildIndex\":1", run.Output);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     [Fact]
     public void Help_lists_the_options_and_exits_0()
     {

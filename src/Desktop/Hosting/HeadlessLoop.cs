@@ -24,7 +24,7 @@ public static class HeadlessLoop
             catch (ScriptError e)
             {
                 Console.Error.WriteLine($"HeroArcade: script {o.Script}, {e.Message}");
-                return Launcher.ExitFailed;
+                return Launcher.ExitUsage;
             }
             host.Frame();
         }

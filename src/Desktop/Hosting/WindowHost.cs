@@ -60,7 +60,7 @@ public static class WindowHost
                 catch (ScriptError e)
                 {
                     Console.Error.WriteLine($"HeroArcade: script {o.Script}, {e.Message}");
-                    return Launcher.ExitFailed;
+                    return Launcher.ExitUsage;
                 }
             }
             world.Step(o.Automated ? AutomatedFrameTime : GetFrameTime());
