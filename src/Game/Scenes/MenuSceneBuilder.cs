@@ -22,10 +22,10 @@ public static class MenuSceneBuilder
             script.openSecond, SceneKit.Hero, Key.Enter);
 
         var two = Page(menu.Transform, "Page two");
-        SceneKit.Title(two.Transform, "Choose your game", 110, 64);
-        Choice(two.Transform, "City mission", "City mission  [1]", -150, script.openLevel, SceneKit.Hero, Key.Digit1);
-        Choice(two.Transform, "Fight level", "Street fight  [2]", -20, script.openfight_Level, SceneKit.Mint, Key.Digit2);
-        Choice(two.Transform, "Link page", "Maker's page  [3]", 110, script.openLinktree, UiFactory.ButtonColor, Key.Digit3);
+        SceneKit.Title(two.Transform, "Choose your game", 90, 64);
+        Choice(two.Transform, "City mission", "City mission  [1]", -70, script.openLevel, SceneKit.Hero, Key.Digit1);
+        Choice(two.Transform, "Fight level", "Street fight  [2]", 50, script.openfight_Level, SceneKit.Mint, Key.Digit2);
+        Choice(two.Transform, "Link page", "Maker's page  [3]", 170, script.openLinktree, UiFactory.ButtonColor, Key.Digit3);
 
         script.pageone = one;
         script.pagetwo = two;
