@@ -11,6 +11,8 @@ public static class PlaceholderScene
         SceneKit.CameraRig(w, new Vector3(0, 5, -10), Vector3.Zero);
         var canvas = SceneKit.Backdrop(w, "Canvas", SceneKit.Dusk, SceneKit.Night);
         SceneKit.Title(canvas.Transform, title, 90, 64, accent);
+        var soon = UiFactory.Label(canvas.Transform, "Coming soon", "Coming soon", SceneKit.Top, new Vector2(0, 185), new Vector2(600, 40), 26);
+        soon.Color = SceneKit.Soft.WithAlpha(0.75f);
         var card = UiFactory.Panel(canvas.Transform, "Card", SceneKit.Center, new Vector2(0, -10), new Vector2(860, 200), Rgba.Black.WithAlpha(0.35f));
         card.GetComponent<UiImage>()!.RaycastTarget = false;
         var text = UiFactory.Label(card.Transform, "Description", description, SceneKit.Center, Vector2.Zero, new Vector2(820, 180), 28);
