@@ -63,6 +63,12 @@ public static class UiFactory
         var text = Label(go.Transform, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size,
             MathF.Min(28f, size.Y * 0.55f));
         text.GameObject.GetComponent<UiRect>()!.SetFill(4f);
+        // White text is unreadable on light buttons (gold, pale blue): use a dark label there.
+        if (Luminance(img.Color) > 0.62f)
+        {
+            text.Color = Rgba.Hex(0x1B1F2A);
+            text.Shadow = false;
+        }
         return b;
     }
 
@@ -98,6 +104,8 @@ public static class UiFactory
         view.Vertical = contentSize.Y > size.Y || !view.Horizontal;
         return view;
     }
+
+    public static float Luminance(Rgba c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 
     public static Rgba Darker(Rgba c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
