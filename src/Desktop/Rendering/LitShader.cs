@@ -5,19 +5,26 @@ using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
 
-/// <summary>One directional sun, sky-to-ground ambient and distance fog, computed per pixel.</summary>
+/// <summary>
+/// One directional sun, sky-to-ground ambient and distance fog, computed per pixel. The uniform
+/// colour is multiplied by the vertex colour: merged meshes carry their colours per vertex, the
+/// unit meshes have none and read white.
+/// </summary>
 public sealed class LitShader : IDisposable
 {
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPos;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main() {
+            fragColor = vertexColor;
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -28,6 +35,7 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -39,22 +47,23 @@ public sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main() {
+            vec4 base = colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -sunDir), 0.0);
             vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
             vec3 light = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
-            vec3 col = colDiffuse.rgb * mix(light, vec3(1.0), emissive);
+            vec3 col = base.rgb * mix(light, vec3(1.0), emissive);
             if (fogColor.a > 0.0) {
                 float f = clamp((distance(fragPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 col = mix(col, fogColor.rgb, f * fogColor.a);
             }
-            finalColor = vec4(col, colDiffuse.a);
+            finalColor = vec4(col, base.a);
         }
         """;
 
     readonly int _sunDir, _sunColor, _ground, _ambient, _emissive, _viewPos, _fogColor, _fogRange;
-    readonly int _mvp, _model, _normal, _colour;
+    readonly int _mvp, _model, _normal, _colour, _vertexColour;
     float _lastEmissive = -1f;
 
     public LitShader()
@@ -73,6 +82,7 @@ public sealed class LitShader : IDisposable
         _model = GetShaderLocation(Shader, "matModel");
         _normal = GetShaderLocation(Shader, "matNormal");
         _colour = GetShaderLocation(Shader, "colDiffuse");
+        _vertexColour = GetShaderLocationAttrib(Shader, "vertexColor");
     }
 
     public Shader Shader { get; }
@@ -110,6 +120,14 @@ public sealed class LitShader : IDisposable
         if (e == _lastEmissive) return;
         _lastEmissive = e;
         Rlgl.SetUniform(_emissive, &e, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    /// <summary>What meshes without a colour array read as their vertex colour; GL's own default is black.</summary>
+    public unsafe void WhiteVertexColour()
+    {
+        if (_vertexColour < 0) return;
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(_vertexColour, &white, (int)ShaderAttributeDataType.Vec4, 4);
     }
 
     public void Dispose()

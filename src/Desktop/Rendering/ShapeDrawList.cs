@@ -9,6 +9,9 @@ public enum MeshKind { Box, Plane, Sphere, SphereLow, Cylinder, CylinderLow, Con
 /// <summary>One mesh to draw: its raylib-space model matrix (row-vector order) and its look.</summary>
 public readonly record struct MeshDraw(MeshKind Kind, Matrix4x4 Model, Rgba Color, bool Emissive, float Distance);
 
+/// <summary>One unit mesh of a shape and where it sits in the object's unscaled frame.</summary>
+public readonly record struct MeshPiece(MeshKind Kind, Matrix4x4 Local);
+
 /// <summary>
 /// Turns a camera's visible shape renderers into mesh draws, grouped by mesh so each mesh is bound
 /// once; see-through ones are kept apart, far to near, to blend over what is behind them.
@@ -23,14 +26,20 @@ public sealed class ShapeDrawList
     public IReadOnlyList<MeshDraw> Opaque(MeshKind kind) => _opaque[(int)kind];
     public IReadOnlyList<MeshDraw> SeeThrough => _seeThrough;
 
-    public void Build(IReadOnlyList<ShapeRenderer> shapes, Camera camera, int width, int height)
+    /// <summary>
+    /// Collects the draws for <paramref name="shapes"/>; with <paramref name="skipStatic"/> the static
+    /// ones are left to the merged meshes.
+    /// </summary>
+    public void Build(IReadOnlyList<ShapeRenderer> shapes, Camera camera, int width, int height, bool skipStatic = false)
     {
         foreach (var l in _opaque) l.Clear();
         _seeThrough.Clear();
         var eye = camera.Transform.Position;
+        Span<MeshPiece> pieces = stackalloc MeshPiece[MaxPieces];
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
+            if (skipStatic && s.IsStatic) continue;
             var m = s.Material;
             if (m.Color.A <= 0f || !camera.Sees(s.GameObject)) continue;
             var t = s.Transform;
@@ -38,15 +47,12 @@ public sealed class ShapeDrawList
             var scale = t.LossyScale;
             // Every unit shape fits in the unit cube, so half the scaled diagonal bounds it.
             if (!camera.MayShow(pos, 0.5f * scale.Length(), width, height)) continue;
-            bool detailed = ScreenRadius(camera, pos, 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))), height) >= DetailPixels;
-            var frame = Matrix4x4.CreateFromQuaternion(RaylibSpace.Rotation(t.Rotation)) * Matrix4x4.CreateTranslation(RaylibSpace.Point(pos));
+            bool detailed = ScreenRadius(camera, pos, 0.5f * MaxAbs(scale), height) >= DetailPixels;
+            var frame = Frame(t);
             float distance = Vector3.DistanceSquared(eye, pos);
-            if (s.Shape == PrimitiveShape.Capsule) AddCapsule(scale, frame, m, distance, detailed);
-            else
-            {
-                var local = Matrix4x4.CreateTranslation(CentreOffset(s.Shape)) * Matrix4x4.CreateScale(scale);
-                Add(new MeshDraw(KindOf(s.Shape, detailed), local * frame, m.Color, m.Emissive, distance));
-            }
+            int n = Pieces(s.Shape, scale, detailed, pieces);
+            for (int k = 0; k < n; k++)
+                Add(new MeshDraw(pieces[k].Kind, pieces[k].Local * frame, m.Color, m.Emissive, distance));
         }
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
@@ -57,22 +63,40 @@ public sealed class ShapeDrawList
         else _opaque[(int)d.Kind].Add(d);
     }
 
+    /// <summary>The most meshes one shape is drawn with (a capsule: tube and two domes).</summary>
+    public const int MaxPieces = 3;
+
+    /// <summary>An object's placement without its scale, in raylib space.</summary>
+    public static Matrix4x4 Frame(Transform t) =>
+        Matrix4x4.CreateFromQuaternion(RaylibSpace.Rotation(t.Rotation)) * Matrix4x4.CreateTranslation(RaylibSpace.Point(t.Position));
+
+    public static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    /// <summary>The unit meshes a shape is drawn with, each with its matrix within the object's <see cref="Frame"/>.</summary>
+    public static int Pieces(PrimitiveShape shape, Vector3 scale, bool detailed, Span<MeshPiece> into)
+    {
+        if (shape == PrimitiveShape.Capsule) return CapsulePieces(scale, detailed, into);
+        into[0] = new MeshPiece(KindOf(shape, detailed), Matrix4x4.CreateTranslation(CentreOffset(shape)) * Matrix4x4.CreateScale(scale));
+        return 1;
+    }
+
     /// <summary>A capsule keeps round ends however it is stretched: a tube between two domes.</summary>
-    void AddCapsule(Vector3 scale, Matrix4x4 frame, Material m, float distance, bool detailed)
+    static int CapsulePieces(Vector3 scale, bool detailed, Span<MeshPiece> into)
     {
         float height = MathF.Abs(scale.Y);
         float radius = MathF.Min(MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 0.5f, height * 0.5f);
         float body = height - 2f * radius;
+        int n = 0;
         if (body > 1e-4f)
         {
             var tube = Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(scale.X, body, scale.Z);
-            Add(new MeshDraw(detailed ? MeshKind.Cylinder : MeshKind.CylinderLow, tube * frame, m.Color, m.Emissive, distance));
+            into[n++] = new MeshPiece(detailed ? MeshKind.Cylinder : MeshKind.CylinderLow, tube);
         }
         var dome = Matrix4x4.CreateScale(scale.X, 2f * radius, scale.Z);
         var kind = detailed ? MeshKind.Dome : MeshKind.DomeLow;
-        Add(new MeshDraw(kind, dome * Matrix4x4.CreateTranslation(0, body * 0.5f, 0) * frame, m.Color, m.Emissive, distance));
-        var flipped = dome * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -body * 0.5f, 0);
-        Add(new MeshDraw(kind, flipped * frame, m.Color, m.Emissive, distance));
+        into[n++] = new MeshPiece(kind, dome * Matrix4x4.CreateTranslation(0, body * 0.5f, 0));
+        into[n++] = new MeshPiece(kind, dome * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -body * 0.5f, 0));
+        return n;
     }
 
     /// <summary>raylib builds cylinders and cones upwards from y = 0; ours are centred.</summary>
@@ -89,11 +113,15 @@ public sealed class ShapeDrawList
     };
 
     /// <summary>Roughly how many pixels a sphere of this radius spans from its centre to its edge.</summary>
-    static float ScreenRadius(Camera camera, Vector3 centre, float radius, int height)
+    static float ScreenRadius(Camera camera, Vector3 centre, float radius, int height) =>
+        ScreenRadiusAt(camera, camera.WorldToView(centre).Z, radius, height);
+
+    /// <summary>The same for a sphere <paramref name="depth"/> in front of the camera.</summary>
+    public static float ScreenRadiusAt(Camera camera, float depth, float radius, int height)
     {
         float halfHeight = camera.Orthographic
             ? camera.OrthographicSize
-            : MathF.Max(camera.WorldToView(centre).Z, camera.Near) * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Mathx.Deg2Rad);
+            : MathF.Max(depth, camera.Near) * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * Mathx.Deg2Rad);
         return halfHeight <= 0 ? float.MaxValue : radius / halfHeight * height * 0.5f;
     }
 }

@@ -10,28 +10,39 @@ namespace HeroArcade.Desktop.Rendering;
 /// <summary>
 /// Draws shape renderers as lit meshes. Each mesh is bound once and each draw sets only its own
 /// uniforms: raylib's general mesh call rebinds every material texture per draw, which costs more
-/// than the drawing itself on software GL.
+/// than the drawing itself on software GL. Static shapes are merged into a few meshes per grid
+/// cell, since on software GL the cost per draw outweighs the triangles.
 /// </summary>
 public sealed unsafe class ShapeDrawer : IDisposable
 {
     readonly ShapeMeshes _meshes = new();
     readonly LitShader _shader = new();
     readonly ShapeDrawList _list = new();
+    readonly StaticMeshes _static = new();
+    readonly List<ChunkDraw> _opaqueChunks = new();
+    readonly List<ChunkDraw> _seeThroughChunks = new();
     RlMaterial _fallback;
 
     public ShapeDrawer() => _fallback = LoadMaterialDefault();
 
     public bool IsLit => _shader.IsLit;
 
+    /// <summary>A chunk in view: how far (squared) for ordering, and whether its round shapes show big enough for the fine meshes.</summary>
+    readonly record struct ChunkDraw(StaticChunk Chunk, float Distance, bool Fine);
+
     public void Draw(IReadOnlyList<ShapeRenderer> shapes, Camera camera, RenderSettings settings, int width, int height)
     {
-        _list.Build(shapes, camera, width, height);
         Rlgl.DrawRenderBatchActive();
-        if (!_shader.IsLit) { DrawUnlit(); return; }
+        if (!_shader.IsLit) { _list.Build(shapes, camera, width, height); DrawUnlit(); return; }
+        _static.Refresh(shapes);
+        _list.Build(shapes, camera, width, height, skipStatic: true);
+        VisibleChunks(camera, width, height);
         // Set inside 3D mode: the view and the camera's own projection.
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(_shader.Shader.Id);
         _shader.SetScene(settings, RaylibSpace.Point(camera.Transform.Position));
+        foreach (var c in _opaqueChunks) Submit(c, viewProjection);
+        _shader.WhiteVertexColour();
         foreach (var kind in Enum.GetValues<MeshKind>())
         {
             var draws = _list.Opaque(kind);
@@ -41,15 +52,54 @@ public sealed unsafe class ShapeDrawer : IDisposable
             for (int i = 0; i < draws.Count; i++) Submit(mesh, draws[i], viewProjection);
         }
         Rlgl.DisableDepthMask();
-        foreach (var d in _list.SeeThrough)
+        // Both lists run far to near; merged, so see-through shapes still blend back to front.
+        var single = _list.SeeThrough;
+        int a = 0, b = 0;
+        while (a < single.Count || b < _seeThroughChunks.Count)
         {
-            var mesh = _meshes[d.Kind];
-            Rlgl.EnableVertexArray(mesh.VaoId);
-            Submit(mesh, d, viewProjection);
+            if (b == _seeThroughChunks.Count || (a < single.Count && single[a].Distance >= _seeThroughChunks[b].Distance))
+            {
+                var d = single[a++];
+                var mesh = _meshes[d.Kind];
+                Rlgl.EnableVertexArray(mesh.VaoId);
+                Submit(mesh, d, viewProjection);
+            }
+            else Submit(_seeThroughChunks[b++], viewProjection);
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+    }
+
+    void VisibleChunks(Camera camera, int width, int height)
+    {
+        _opaqueChunks.Clear();
+        _seeThroughChunks.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var chunk in _static.Chunks)
+        {
+            if ((camera.CullingMask & (1 << chunk.Key.Layer)) == 0 || !camera.MayShow(chunk.Centre, chunk.Radius, width, height)) continue;
+            // The coarse-mesh rule of single shapes, judged at the chunk's nearest point for its biggest round shape.
+            bool fine = chunk.HasFineDetail
+                && ShapeDrawList.ScreenRadiusAt(camera, chunk.DistanceFrom(eye), chunk.LargestRound, height) >= ShapeDrawList.DetailPixels;
+            float distance = Vector3.DistanceSquared(eye, chunk.Centre);
+            if (chunk.Key.SeeThrough) _seeThroughChunks.Add(new ChunkDraw(chunk, distance, fine));
+            // Near first, wide ones (the ground) last: hidden pixels then fail the depth test before shading.
+            else _opaqueChunks.Add(new ChunkDraw(chunk, chunk.Key.Wide ? float.MaxValue : distance, fine));
+        }
+        _opaqueChunks.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+        _seeThroughChunks.Sort(static (x, y) => y.Distance.CompareTo(x.Distance));
+    }
+
+    /// <summary>A merged mesh is already in place and coloured; it draws with no transform of its own.</summary>
+    void Submit(in ChunkDraw c, in Matrix4x4 viewProjection)
+    {
+        _shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive);
+        foreach (var mesh in _static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry))
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        }
     }
 
     void Submit(in Mesh mesh, in MeshDraw d, in Matrix4x4 viewProjection)
@@ -79,6 +129,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
 
     public void Dispose()
     {
+        _static.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

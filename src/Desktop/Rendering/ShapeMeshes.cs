@@ -1,13 +1,15 @@
-using HeroArcade.Engine;
+using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
 
 /// <summary>The unit meshes, uploaded once; round ones also in a coarse version for small or far shapes.</summary>
-public sealed class ShapeMeshes : IDisposable
+public sealed unsafe class ShapeMeshes : IDisposable
 {
     readonly Mesh[] _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
+    UnitMesh[]? _geometry;
+    const int Slices = 24, SlicesLow = 14;
 
     public ShapeMeshes()
     {
@@ -15,8 +17,8 @@ public sealed class ShapeMeshes : IDisposable
         _meshes[(int)MeshKind.Plane] = GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)MeshKind.Sphere] = GenMeshSphere(0.5f, 16, 24);
         _meshes[(int)MeshKind.SphereLow] = GenMeshSphere(0.5f, 10, 14);
-        _meshes[(int)MeshKind.Cylinder] = GenMeshCylinder(0.5f, 1f, 24);
-        _meshes[(int)MeshKind.CylinderLow] = GenMeshCylinder(0.5f, 1f, 14);
+        _meshes[(int)MeshKind.Cylinder] = GenMeshCylinder(0.5f, 1f, Slices);
+        _meshes[(int)MeshKind.CylinderLow] = GenMeshCylinder(0.5f, 1f, SlicesLow);
         _meshes[(int)MeshKind.Cone] = GenMeshCone(0.5f, 1f, 24);
         _meshes[(int)MeshKind.ConeLow] = GenMeshCone(0.5f, 1f, 14);
         // Half a sphere of radius 0.5, flat side at y = 0, dome up: the ends of capsules.
@@ -25,6 +27,22 @@ public sealed class ShapeMeshes : IDisposable
     }
 
     public Mesh this[MeshKind kind] => _meshes[(int)kind];
+
+    /// <summary>
+    /// The same meshes for baking, read back from raylib's CPU copies with repeated vertices shared;
+    /// cylinders are rebuilt in one stack.
+    /// </summary>
+    public IReadOnlyList<UnitMesh> Geometry => _geometry ??= Enum.GetValues<MeshKind>().Select(k => k switch
+    {
+        MeshKind.Cylinder => UnitMesh.Cylinder(Slices),
+        MeshKind.CylinderLow => UnitMesh.Cylinder(SlicesLow),
+        _ => Read(_meshes[(int)k]),
+    }).ToArray();
+
+    static UnitMesh Read(Mesh m) => UnitMesh.Welded(
+        new ReadOnlySpan<Vector3>(m.Vertices, m.VertexCount),
+        new ReadOnlySpan<Vector3>(m.Normals, m.VertexCount),
+        m.Indices == null ? default : new ReadOnlySpan<ushort>(m.Indices, m.TriangleCount * 3));
 
     public void Dispose()
     {

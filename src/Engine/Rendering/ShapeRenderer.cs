@@ -45,4 +45,10 @@ public sealed class ShapeRenderer : Component
 
     /// <summary>False hides the shape without disabling the component's logic.</summary>
     public bool Visible { get; set; } = true;
+
+    /// <summary>
+    /// Never moves, never changes colour or visibility after the scene is built; the window may
+    /// merge it with its neighbours into one mesh.
+    /// </summary>
+    public bool IsStatic { get; set; }
 }

@@ -31,6 +31,8 @@ public static class CityLook
                 if (CityGrid.IsPark(i, j)) CityProps.Park(blocks, i, j, rng, palette);
                 else CityBuildings.Block(blocks, i, j, rng, palette, roofs);
             }
+        // Everything so far stays put; signs spin and people get their shirts later, so they come after.
+        foreach (var shape in root.GameObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true)) shape.IsStatic = true;
         CityProps.Signs(roofs, Signs, palette);
         CityProps.People(root, People, rng, palette);
     }

@@ -79,7 +79,7 @@ public static class CityProps
     static void Sign(Rooftop roof, Material board, CityPalette p)
     {
         var b = roof.Building;
-        Shape(b, "Sign post", PrimitiveShape.Cylinder, roof.Centre + new Vector3(0f, 1.5f, 0f), new Vector3(0.6f, 3f, 0.6f), p.SignPost);
+        Shape(b, "Sign post", PrimitiveShape.Cylinder, roof.Centre + new Vector3(0f, 1.5f, 0f), new Vector3(0.6f, 3f, 0.6f), p.SignPost).IsStatic = true;
         // The spinner turns about its own z, so that axis is stood upright.
         var spinner = Group(b, "Sign spinner", roof.Centre + new Vector3(0f, 5f, 0f), ForwardUp);
         spinner.AddComponent<JustRotate>().speed = 40f;

@@ -1,0 +1,188 @@
+using System.Numerics;
+using HeroArcade.Engine;
+
+namespace HeroArcade.Desktop.Rendering;
+
+/// <summary>
+/// What a merged mesh holds: one grid cell's static shapes of one layer that blend and glow alike.
+/// Shapes wider than a cell (ground, long streets) share one wide chunk per layer and look instead,
+/// so they do not keep a whole cell in view.
+/// </summary>
+public readonly record struct ChunkKey(int X, int Z, bool Wide, int Layer, bool SeeThrough, bool Emissive);
+
+/// <summary>
+/// Groups static shape renderers by grid cell so each cell draws as one mesh. Regrouping happens
+/// only when the set of static shapes changes; a cell whose members stay the same keeps its chunk.
+/// </summary>
+public sealed class StaticChunks
+{
+    /// <summary>Cell side on the ground plane, world units.</summary>
+    public const float CellSize = 60f;
+
+    readonly List<ShapeRenderer> _members = new();
+    List<StaticChunk> _chunks = new();
+
+    public IReadOnlyList<StaticChunk> Chunks => _chunks;
+
+    /// <summary>Shapes the merged meshes draw; the rest keep their own draw.</summary>
+    public static bool Takes(ShapeRenderer s) => s.IsStatic && s.Material.Color.A > 0f;
+
+    public static ChunkKey KeyOf(ShapeRenderer s)
+    {
+        var t = s.Transform;
+        var p = t.Position;
+        bool wide = 0.5f * t.LossyScale.Length() > CellSize;
+        int x = wide ? 0 : (int)MathF.Floor(p.X / CellSize), z = wide ? 0 : (int)MathF.Floor(p.Z / CellSize);
+        return new ChunkKey(x, z, wide, s.GameObject.Layer & 31, s.Material.Color.A < 0.999f, s.Material.Emissive);
+    }
+
+    /// <summary>
+    /// Checks the drawn shapes against the last call; true when the static ones changed and the
+    /// chunks were regrouped. One pass over the list when nothing changed.
+    /// </summary>
+    public bool Refresh(IReadOnlyList<ShapeRenderer> shapes)
+    {
+        if (Same(shapes)) return false;
+        _members.Clear();
+        for (int i = 0; i < shapes.Count; i++)
+            if (Takes(shapes[i])) _members.Add(shapes[i]);
+        var groups = new Dictionary<ChunkKey, List<ShapeRenderer>>();
+        foreach (var s in _members)
+        {
+            var key = KeyOf(s);
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<ShapeRenderer>();
+            list.Add(s);
+        }
+        var old = new Dictionary<ChunkKey, StaticChunk>();
+        foreach (var c in _chunks) old[c.Key] = c;
+        var next = new List<StaticChunk>(groups.Count);
+        foreach (var (key, list) in groups)
+            next.Add(old.TryGetValue(key, out var kept) && kept.Shapes.SequenceEqual(list) ? kept : new StaticChunk(key, list));
+        _chunks = next;
+        return true;
+    }
+
+    bool Same(IReadOnlyList<ShapeRenderer> shapes)
+    {
+        int n = 0;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if (!Takes(s)) continue;
+            if (n >= _members.Count || !ReferenceEquals(_members[n], s)) return false;
+            n++;
+        }
+        return n == _members.Count;
+    }
+}
+
+/// <summary>One merged mesh's shapes and the box and sphere around them, in world space, for view checks.</summary>
+public sealed class StaticChunk
+{
+    /// <summary>Round shapes at least this big (radius, world units) are baked with the fine meshes.</summary>
+    public const float DetailedRadius = 1f;
+
+    public StaticChunk(ChunkKey key, IReadOnlyList<ShapeRenderer> shapes)
+    {
+        Key = key;
+        Shapes = shapes;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var s in shapes)
+        {
+            var t = s.Transform;
+            // Every unit shape fits in the unit cube, so half the scaled diagonal bounds it.
+            float r = 0.5f * t.LossyScale.Length();
+            min = Vector3.Min(min, t.Position - new Vector3(r));
+            max = Vector3.Max(max, t.Position + new Vector3(r));
+        }
+        Min = min;
+        Max = max;
+        Centre = (min + max) * 0.5f;
+        Radius = (max - min).Length() * 0.5f;
+        LargestRound = shapes.Max(s => RoundRadius(s.Shape, s.Transform.LossyScale));
+    }
+
+    public ChunkKey Key { get; }
+    public IReadOnlyList<ShapeRenderer> Shapes { get; }
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
+    public Vector3 Centre { get; }
+    public float Radius { get; }
+    /// <summary>The biggest round cross-section among the shapes: what decides whether fine meshes show.</summary>
+    public float LargestRound { get; }
+    /// <summary>Whether a fine bake differs from the coarse one.</summary>
+    public bool HasFineDetail => LargestRound >= DetailedRadius;
+
+    public float DistanceFrom(Vector3 point) => Vector3.Distance(point, Vector3.Clamp(point, Min, Max));
+
+    /// <summary>
+    /// Every shape's unit meshes (indexed by <see cref="MeshKind"/>) moved to where the shape is, in
+    /// raylib space, with the shape's colour on each vertex; split where one mesh would outgrow
+    /// 16-bit indices. Round shapes use the coarse meshes unless <paramref name="fine"/> and at
+    /// least <see cref="DetailedRadius"/> across.
+    /// </summary>
+    public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, bool fine)
+    {
+        var items = new List<(UnitMesh Unit, Matrix4x4 Model, Raylib_cs.Color Colour)>();
+        Span<MeshPiece> pieces = stackalloc MeshPiece[ShapeDrawList.MaxPieces];
+        foreach (var s in Shapes)
+        {
+            var scale = s.Transform.LossyScale;
+            int n = ShapeDrawList.Pieces(s.Shape, scale, fine && RoundRadius(s.Shape, scale) >= DetailedRadius, pieces);
+            var frame = ShapeDrawList.Frame(s.Transform);
+            var colour = RaylibSpace.ToColor(s.Material.Color);
+            for (int k = 0; k < n; k++) items.Add((units[(int)pieces[k].Kind], pieces[k].Local * frame, colour));
+        }
+        var parts = new List<BakedMesh>();
+        for (int first = 0; first < items.Count;)
+        {
+            int end = first, vertices = 0, triangles = 0;
+            while (end < items.Count && (end == first || vertices + items[end].Unit.VertexCount <= BakedMesh.MaxVertices))
+            {
+                vertices += items[end].Unit.VertexCount;
+                triangles += items[end].Unit.TriangleCount;
+                end++;
+            }
+            var part = new BakedMesh(vertices, triangles);
+            int v = 0, i = 0;
+            for (int k = first; k < end; k++) Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour);
+            parts.Add(part);
+            first = end;
+        }
+        return parts;
+    }
+
+    /// <summary>The radius of a shape's round cross-section; zero for flat-sided ones.</summary>
+    public static float RoundRadius(PrimitiveShape shape, Vector3 scale) => shape switch
+    {
+        PrimitiveShape.Sphere => 0.5f * ShapeDrawList.MaxAbs(scale),
+        PrimitiveShape.Cylinder or PrimitiveShape.Cone or PrimitiveShape.Capsule => 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)),
+        _ => 0f,
+    };
+
+    static void Append(BakedMesh into, ref int v, ref int i, UnitMesh unit, Matrix4x4 model, Raylib_cs.Color c)
+    {
+        // Normals go through the inverse transpose, as the per-draw normal matrix would take them.
+        Matrix4x4.Invert(model, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        int baseVertex = v;
+        for (int k = 0; k < unit.VertexCount; k++, v++)
+        {
+            var pos = Vector3.Transform(unit.Positions[k], model);
+            var normal = Vector3.TransformNormal(unit.Normals[k], normalMatrix);
+            into.Positions[v * 3] = pos.X; into.Positions[v * 3 + 1] = pos.Y; into.Positions[v * 3 + 2] = pos.Z;
+            into.Normals[v * 3] = normal.X; into.Normals[v * 3 + 1] = normal.Y; into.Normals[v * 3 + 2] = normal.Z;
+            into.Colors[v * 4] = c.R; into.Colors[v * 4 + 1] = c.G; into.Colors[v * 4 + 2] = c.B; into.Colors[v * 4 + 3] = c.A;
+        }
+        // A mirroring scale turns the winding round; swapping two corners keeps the outside facing out.
+        bool mirrored = model.GetDeterminant() < 0;
+        var tris = unit.Indices;
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            into.Indices[i++] = (ushort)(baseVertex + tris[t]);
+            into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 2 : t + 1]);
+            into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 1 : t + 2]);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using HeroArcade.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace HeroArcade.Desktop.Rendering;
+
+/// <summary>The GPU side of <see cref="StaticChunks"/>: each chunk baked and uploaded the first time it is drawn.</summary>
+public sealed unsafe class StaticMeshes : IDisposable
+{
+    readonly StaticChunks _chunks = new();
+    readonly Dictionary<(StaticChunk Chunk, bool Fine), Mesh[]> _uploaded = new();
+
+    public IReadOnlyList<StaticChunk> Chunks => _chunks.Chunks;
+
+    /// <summary>Once a frame: regroups when the static shapes changed and frees meshes no chunk uses any more.</summary>
+    public void Refresh(IReadOnlyList<ShapeRenderer> shapes)
+    {
+        if (!_chunks.Refresh(shapes) || _uploaded.Count == 0) return;
+        var live = new HashSet<StaticChunk>(_chunks.Chunks);
+        foreach (var stale in _uploaded.Keys.Where(k => !live.Contains(k.Chunk)).ToList())
+        {
+            foreach (var m in _uploaded[stale]) UnloadMesh(m);
+            _uploaded.Remove(stale);
+        }
+    }
+
+    /// <summary>The chunk's meshes, baked and uploaded on first use; fine ones only for chunks that have any.</summary>
+    public Mesh[] MeshesFor(StaticChunk chunk, bool fine, IReadOnlyList<UnitMesh> units)
+    {
+        var key = (chunk, fine && chunk.HasFineDetail);
+        if (_uploaded.TryGetValue(key, out var meshes)) return meshes;
+        meshes = chunk.Bake(units, key.Item2).Select(Upload).ToArray();
+        _uploaded[key] = meshes;
+        return meshes;
+    }
+
+    static Mesh Upload(BakedMesh baked)
+    {
+        var mesh = new Mesh(baked.VertexCount, baked.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        baked.Positions.CopyTo(mesh.VerticesAs<float>());
+        baked.Normals.CopyTo(mesh.NormalsAs<float>());
+        baked.Colors.CopyTo(mesh.ColorsAs<byte>());
+        baked.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _uploaded.Values.SelectMany(static x => x)) UnloadMesh(m);
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace HeroArcade.Desktop.Rendering;
+
+/// <summary>A unit mesh's geometry as shared vertices and a triangle list, kept on the CPU for baking.</summary>
+public sealed class UnitMesh
+{
+    public UnitMesh(Vector3[] positions, Vector3[] normals, int[] indices)
+    {
+        if (positions.Length != normals.Length || indices.Length % 3 != 0 || indices.Any(i => i < 0 || i >= positions.Length))
+            throw new ArgumentException("a mesh needs one normal per position and whole triangles of valid indices");
+        Positions = positions;
+        Normals = normals;
+        Indices = indices;
+    }
+
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public int[] Indices { get; }
+    public int VertexCount => Positions.Length;
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>
+    /// Shares vertices that repeat exactly (raylib unrolls its round meshes into one vertex per
+    /// corner), so each is shaded once per frame instead of once per triangle.
+    /// </summary>
+    public static UnitMesh Welded(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices)
+    {
+        int corners = indices.IsEmpty ? positions.Length : indices.Length;
+        var seen = new Dictionary<(Vector3, Vector3), int>();
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var tris = new int[corners];
+        for (int i = 0; i < corners; i++)
+        {
+            int src = indices.IsEmpty ? i : indices[i];
+            var key = (positions[src], normals[src]);
+            if (!seen.TryGetValue(key, out int at))
+            {
+                seen[key] = at = p.Count;
+                p.Add(key.Item1);
+                n.Add(key.Item2);
+            }
+            tris[i] = at;
+        }
+        return new UnitMesh(p.ToArray(), n.ToArray(), tris);
+    }
+
+    /// <summary>
+    /// raylib's cylinder (radius 0.5, y from 0 to 1, first side vertex towards -Z) in one stack:
+    /// its side normals do not change with height, so the extra stacks only cost triangles.
+    /// </summary>
+    public static UnitMesh Cylinder(int slices)
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var tris = new List<int>();
+        int Vertex(Vector3 at, Vector3 normal) { p.Add(at); n.Add(normal); return p.Count - 1; }
+        void Triangle(int a, int b, int c, Vector3 outward)
+        {
+            // Counter-clockwise seen from outside, as GL's front faces are.
+            bool ccw = Vector3.Dot(Vector3.Cross(p[b] - p[a], p[c] - p[a]), outward) > 0;
+            tris.AddRange(ccw ? new[] { a, b, c } : new[] { a, c, b });
+        }
+        Vector3 Rim(int k) { float a = MathF.Tau * (k % slices) / slices; return new Vector3(MathF.Sin(a), 0f, -MathF.Cos(a)); }
+        int side = p.Count;
+        for (int k = 0; k < slices; k++)
+        {
+            var d = Rim(k);
+            Vertex(d * 0.5f, d);
+            Vertex(d * 0.5f + Vector3.UnitY, d);
+        }
+        for (int k = 0; k < slices; k++)
+        {
+            int b0 = side + 2 * k, t0 = b0 + 1, b1 = side + 2 * ((k + 1) % slices), t1 = b1 + 1;
+            var outward = Rim(k) + Rim(k + 1);
+            Triangle(b0, b1, t1, outward);
+            Triangle(b0, t1, t0, outward);
+        }
+        foreach (float y in new[] { 0f, 1f })
+        {
+            var up = y > 0 ? Vector3.UnitY : -Vector3.UnitY;
+            int centre = Vertex(new Vector3(0f, y, 0f), up);
+            int rim = p.Count;
+            for (int k = 0; k < slices; k++) Vertex(Rim(k) * 0.5f + new Vector3(0f, y, 0f), up);
+            for (int k = 0; k < slices; k++) Triangle(centre, rim + k, rim + (k + 1) % slices, up);
+        }
+        return new UnitMesh(p.ToArray(), n.ToArray(), tris.ToArray());
+    }
+}
+
+/// <summary>Merged triangles in raylib space, laid out as raylib's mesh arrays want them.</summary>
+public sealed class BakedMesh(int vertexCount, int triangleCount)
+{
+    /// <summary>raylib's meshes index with 16 bits.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    public int VertexCount { get; } = vertexCount;
+    public int TriangleCount { get; } = triangleCount;
+    /// <summary>x, y, z per vertex.</summary>
+    public float[] Positions { get; } = new float[vertexCount * 3];
+    /// <summary>x, y, z per vertex; not normalised, as the per-draw normal matrix leaves them.</summary>
+    public float[] Normals { get; } = new float[vertexCount * 3];
+    /// <summary>r, g, b, a bytes per vertex.</summary>
+    public byte[] Colors { get; } = new byte[vertexCount * 4];
+    public ushort[] Indices { get; } = new ushort[triangleCount * 3];
+
+    public Vector3 Position(int vertex) => new(Positions[vertex * 3], Positions[vertex * 3 + 1], Positions[vertex * 3 + 2]);
+    public Vector3 Normal(int vertex) => new(Normals[vertex * 3], Normals[vertex * 3 + 1], Normals[vertex * 3 + 2]);
+}
