@@ -7,7 +7,7 @@ namespace HeroArcade.Game.Scenes;
 /// <summary>The city's UI: the control panel, health, the interval and game-over screens and the event panels.</summary>
 public static class CityScreens
 {
-    static readonly Vector2 Wide = new(190, 64);
+    static readonly Vector2 Wide = new(236, 64);
 
     public static void Build(World w, PlayerScript p)
     {
