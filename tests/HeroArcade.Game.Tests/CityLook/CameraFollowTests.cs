@@ -27,6 +27,33 @@ public class CameraFollowTests
     }
 
     [Fact]
+    public void A_wall_behind_the_hero_pulls_the_camera_in_front_of_it()
+    {
+        var (world, hero, follow) = Rig(Quaternion.Identity);
+        // A building 8 units behind the hero, between it and the usual camera spot 16 behind.
+        follow.blockers = new[] { new ViewBlocker(new Vector3(-12, 0, -10), new Vector3(-8, 60, 10)) };
+        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        var cam = follow.Transform.Position;
+        Assert.InRange(cam.X, -8f, 0f);
+        Assert.True(cam.Y > hero.Position.Y, "still above the hero");
+        follow.blockers = Array.Empty<ViewBlocker>();
+        for (int i = 0; i < 240; i++) world.Step(1f / 60f);
+        Assert.InRange(follow.Transform.Position.X, -16.5f, -15.5f);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 1, 0, 0, true, 0.5f)]
+    [InlineData(0, 0, 0, -1, 0, 0, false, 0f)]
+    [InlineData(0, 5, 0, 1, 0, 0, false, 0f)]
+    [InlineData(5.5f, 0, 0, 1, 0, 0, false, 0f)]
+    public void View_blocker_ray_test(float ox, float oy, float oz, float dx, float dy, float dz, bool hit, float at)
+    {
+        var box = new ViewBlocker(new Vector3(5, -1, -1), new Vector3(6, 1, 1));
+        Assert.Equal(hit, box.Hit(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz) * 10, out float t));
+        if (hit) Assert.Equal(at, t, 3);
+    }
+
+    [Fact]
     public void Ends_up_behind_and_above_a_hero_flying_along_plus_x()
     {
         var (world, hero, follow) = Rig(Quaternion.Identity);

@@ -25,6 +25,7 @@ public static class CitySceneBuilder
         var powers = PowerLook.Build(w);
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = hero.Transform;
+        follow.blockers = Buildings(w);
 
         player.TM = tm;
         player.anim = parts.Animator;
@@ -44,6 +45,19 @@ public static class CitySceneBuilder
         player.MUSIC = Music(w);
         player.MAXAdsControl = Ads(w);
         CityScreens.Build(w, player);
+    }
+
+    /// <summary>Tall static boxes: the walls the follow camera must not look through.</summary>
+    static ViewBlocker[] Buildings(World w)
+    {
+        var list = new List<ViewBlocker>();
+        foreach (var shape in w.FindAll<ShapeRenderer>())
+        {
+            if (!shape.IsStatic || shape.Shape != PrimitiveShape.Box) continue;
+            var box = ViewBlocker.Around(shape.Transform);
+            if (box.Max.Y - box.Min.Y > 6f) list.Add(box);
+        }
+        return list.ToArray();
     }
 
     static maxads Ads(World w)
