@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# Re-takes the screenshots in this folder from the real window (under a virtual display when none is set).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out=docs/screenshots
+dotnet build src/Desktop -c Release -v q >/dev/null
+game=(dotnet src/Desktop/bin/Release/net10.0/HeroArcade.dll --data-dir "$(mktemp -d)")
+run=(); [ -n "${DISPLAY:-}" ] || run=(xvfb-run -a -s "-screen 0 1280x720x24")
+script=$(mktemp)
+cat > "$script" <<STEPS
+wait 1
+screenshot $out/city-landed.png
+press Fly
+wait 2.5
+screenshot $out/city-flying.png
+press Fly
+wait 0.3
+press Laser
+frames 20
+screenshot $out/city-laser.png
+wait 40
+screenshot $out/city-interval.png
+quit
+STEPS
+"${run[@]}" "${game[@]}" --scene 1 --script "$script"
+"${run[@]}" "${game[@]}" --scene 0 --smoke 60 --screenshot "$out/splash.png"
+printf 'press Start\nframes 3\nscreenshot %s\nquit\n' "$out/menu.png" > "$script"
+"${run[@]}" "${game[@]}" --scene Menu --script "$script"
+printf 'wait 1\npress Back to city\nframes 10\nscreenshot %s\nquit\n' "$out/interstitial.png" > "$script"
+"${run[@]}" "${game[@]}" --scene 4 --script "$script"
