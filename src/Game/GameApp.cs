@@ -42,7 +42,6 @@ public static class GameApp
             log.OpenFile(Path.Combine(dataDir, LogFileName));
             world.Store = FileStore.Open(dataDir, log);
         }
-        DataDir = dataDir;
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
         AdUnits.AppOpen = settings.Ads.AppOpenId;
@@ -52,9 +51,6 @@ public static class GameApp
         GameResources.Register(world);
         return world;
     }
-
-    /// <summary>The data folder of the last world made (null when it keeps its data in memory).</summary>
-    public static string? DataDir { get; private set; }
 
     /// <summary>Finds a scene by build index or by name; the message lists what exists.</summary>
     public static SceneEntry? ResolveScene(World world, string? indexOrName, out string error)

@@ -16,7 +16,6 @@ public sealed class EngineLog
 
     public bool ToConsole { get; set; }
     public int ErrorCount { get; private set; }
-    public event Action<LogLine>? Written;
 
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -49,7 +48,6 @@ public sealed class EngineLog
             if (ToConsole) (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(prefix + text);
             try { _file?.WriteLine(prefix + text); } catch (IOException) { _file = null; }
         }
-        Written?.Invoke(line);
     }
 
     /// <summary>The newest lines, oldest first.</summary>

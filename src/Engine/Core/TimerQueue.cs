@@ -29,7 +29,7 @@ internal sealed class TimerQueue
             owner.Log.Warning($"{owner.GetType().Name} on '{owner.Name}' has no method {name} to call");
             return;
         }
-        if (rate == 0f || (rate < 0f && rate != -1f)) rate = -1f;
+        if (rate <= 0f) rate = -1f; // a non-positive rate repeats nothing: call once
         Push(owner, name, action, delay, rate);
     }
 

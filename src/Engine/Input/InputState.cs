@@ -33,15 +33,6 @@ public sealed class InputState
     public bool WasPressed(Key k) => _held[(int)k] && !_was[(int)k];
     public bool WasReleased(Key k) => !_held[(int)k] && _was[(int)k];
 
-    public bool AnyKeyHeld
-    {
-        get
-        {
-            for (int i = 1; i < KeyCount; i++) if (_held[i]) return true;
-            return false;
-        }
-    }
-
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
@@ -51,12 +42,6 @@ public sealed class InputState
     public void SetKey(Key k, bool held)
     {
         if (k != Key.None) _held[(int)k] = held;
-    }
-
-    public void ReleaseAll()
-    {
-        Array.Clear(_held);
-        _pointerHeld = false;
     }
 
     internal void EndFrame()

@@ -94,21 +94,4 @@ public static class Mathx
     }
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
-
-    /// <summary>Shortest signed difference between two angles in degrees.</summary>
-    public static float DeltaAngle(float current, float target)
-    {
-        float d = (target - current) % 360f;
-        if (d > 180f) d -= 360f;
-        if (d < -180f) d += 360f;
-        return d;
-    }
-
-    public static float PingPong(float t, float length)
-    {
-        if (length <= 0) return 0;
-        float m = t % (2 * length);
-        if (m < 0) m += 2 * length;
-        return length - MathF.Abs(m - length);
-    }
 }

@@ -17,13 +17,9 @@ public sealed partial class PlayerScript
         Pulse(pulse);
         if (slowFirst) TM?.DoSlowmotion();
         anim?.SetBool("power", true);
-        if (template != null)
-        {
-            var copy = Instantiate(template, Transform.Position + offset, Transform.Rotation);
-            if (!slowFirst) TM?.DoSlowmotion();
-            Destroy(copy, 3f);
-        }
-        else if (!slowFirst) TM?.DoSlowmotion();
+        var copy = template == null ? null : Instantiate(template, Transform.Position + offset, Transform.Rotation);
+        if (!slowFirst) TM?.DoSlowmotion();
+        if (copy != null) Destroy(copy, 3f);
         StartRoutine(stopPower(), nameof(stopPower));
     }
 
