@@ -1,0 +1,56 @@
+using HeroArcade.Engine;
+using Xunit;
+
+namespace HeroArcade.TestSupport;
+
+/// <summary>A headless world stepped at a fixed frame time: the set-up every engine, kit and game test shares.</summary>
+public class TestWorld
+{
+    public TestWorld(int seed = 1, float frameTime = 1f / 60f, EngineLog? log = null, int width = 1280, int height = 720)
+        : this(new World(log, seed), frameTime, width, height) { }
+
+    public TestWorld(World world, float frameTime = 1f / 60f, int width = 1280, int height = 720)
+    {
+        World = world;
+        World.Screen.Width = width;
+        World.Screen.Height = height;
+        Host = new HeadlessHost(world, frameTime);
+    }
+
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public EngineLog Log => World.Log;
+
+    public void Frame() => Host.Frame();
+    public void Frames(int n) => Host.Frames(n);
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds; fails the test with <paramref name="why"/> when
+    /// <paramref name="maxSeconds"/> of unscaled time pass first.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds, string why)
+    {
+        double end = World.Time.UnscaledTimeExact + maxSeconds;
+        while (!condition())
+        {
+            if (World.Time.UnscaledTimeExact >= end) Assert.Fail($"not within {maxSeconds} s: {why}");
+            Host.Frame();
+        }
+    }
+
+    public GameObject Create(string name, Transform? parent = null) => World.Create(name, parent);
+
+    public T Add<T>(string name) where T : Component, new() => World.Create(name).AddComponent<T>();
+
+    public IEnumerable<string> Errors() =>
+        World.Log.Last(EngineLog.KeptLines).Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    public void AssertNoErrors()
+    {
+        var errors = Errors().ToList();
+        Assert.True(errors.Count == 0, "errors logged:\n" + string.Join("\n", errors));
+    }
+}
