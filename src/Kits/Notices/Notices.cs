@@ -7,15 +7,16 @@ namespace HeroArcade.Kits;
 
 /// <summary>
 /// Short messages for the player, one line each in a strip along the bottom edge of the screen: for a few
-/// seconds, or for as long as a condition holds. The strip lets clicks through, is drawn over the game's UI
-/// but under full-screen ads, and lives on a kept-alive canvas so notices outlast scene changes.
+/// seconds, or for as long as a condition holds. A line moves up past any button it would cover and lets clicks
+/// through; it is drawn over the game's UI but under full-screen ads, on a kept-alive canvas so notices
+/// outlast scene changes.
 /// </summary>
 public sealed class Notices
 {
     public const float DefaultSeconds = 4f;
     public const int MaxLines = 3;
     public const int SortOrder = AdSdk.CanvasSortOrder - 1;
-    const float LineHeight = 30f, LineWidth = 1100f, Margin = 12f;
+    const float LineHeight = 30f, LineWidth = 1100f, Margin = 12f, Gap = 4f, FontSize = 20f, ReplaceSeconds = 0.25f;
     static readonly Rgba StripColor = Rgba.Hex(0x101018, 0.82f);
     static readonly Rgba TextColor = Rgba.Hex(0xFFE08A);
 
@@ -26,7 +27,8 @@ public sealed class Notices
     readonly List<string> _shown = new(), _next = new();
     GameObject? _canvas;
     Canvas? _canvasComponent;
-    float _laidWidth;
+    float _sincePlaced;
+    readonly List<UiButton> _buttons = new();
     readonly UiText?[] _lines = new UiText?[MaxLines];
     readonly GameObject?[] _strips = new GameObject?[MaxLines];
 
@@ -85,7 +87,12 @@ public sealed class Notices
         foreach (var c in _conditions)
             if (c() is { Length: > 0 } text && _next.Count < MaxLines) _next.Add(text);
         for (int i = _timed.Count - 1; i >= 0 && _next.Count < MaxLines; i--) _next.Add(_timed[i].Text);
-        if (Same(_next, _shown) && (_shown.Count == 0 || (_canvas is { IsDestroyed: false } && StripWidth() == _laidWidth))) return;
+        if (Same(_next, _shown) && (_shown.Count == 0 || _canvas is { IsDestroyed: false }))
+        {
+            // Buttons come and go under the strip (panels open, the window is resized): look again now and then.
+            if (_shown.Count > 0 && (_sincePlaced += dt) >= ReplaceSeconds) Place();
+            return;
+        }
         _shown.Clear();
         _shown.AddRange(_next);
         Draw();
@@ -102,24 +109,54 @@ public sealed class Notices
     {
         if (_shown.Count == 0 && _canvas == null) return;
         EnsureCanvas();
-        _laidWidth = StripWidth();
         for (int i = 0; i < MaxLines; i++)
         {
-            // Lines stack upwards from the bottom edge: conditions on top, then the newest timed notice.
-            int row = _shown.Count - 1 - i;
             bool on = i < _shown.Count;
             _strips[i]!.SetActive(on);
-            if (!on) continue;
-            _strips[i]!.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -Margin - row * (LineHeight + 4f)),
-                new Vector2(_laidWidth, LineHeight));
-            _lines[i]!.GameObject.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero,
-                new Vector2(_laidWidth - 16f, LineHeight));
-            _lines[i]!.Text = _shown[i];
+            if (on) _lines[i]!.Text = _shown[i];
+        }
+        Place();
+    }
+
+    /// <summary>
+    /// Stacks the lines upwards from the bottom edge, centred, each as wide as its text needs; a line that
+    /// would cover a button moves up above it.
+    /// </summary>
+    void Place()
+    {
+        _sincePlaced = 0f;
+        if (_shown.Count == 0) return;
+        var ui = UiSystem.For(_world);
+        _buttons.Clear();
+        ui.VisibleButtons(_buttons);
+        float scale = _canvasComponent!.ScaleFactor;
+        var size = _canvasComponent.Size;
+        float bottom = size.Y - Margin;
+        for (int i = _shown.Count - 1; i >= 0; i--)
+        {
+            float w = MathF.Min(MathF.Min(LineWidth, size.X - 2 * Margin), _shown[i].Length * FontSize * 0.5f + 32f);
+            var rect = new RectF((size.X - w) / 2f, bottom - LineHeight, w, LineHeight);
+            for (int guard = 0; guard < 32 && CoveredButtonTop(rect, scale) is float top; guard++)
+                rect = rect with { Y = top - Gap - LineHeight };
+            // No free place above: better over the buttons than off the screen.
+            if (rect.Y < 0f) rect = rect with { Y = bottom - LineHeight };
+            _strips[i]!.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(rect.X, rect.Y), new Vector2(w, LineHeight));
+            _lines[i]!.GameObject.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w - 16f, LineHeight));
+            bottom = rect.Y - Gap;
         }
     }
 
-    // Narrow windows get a narrower strip, so it never leaves the screen.
-    float StripWidth() => _canvasComponent == null ? LineWidth : MathF.Min(LineWidth, _canvasComponent.Size.X - 2 * Margin);
+    /// <returns>The top edge (canvas units) of a button the rect would cover, or null.</returns>
+    float? CoveredButtonTop(RectF rect, float scale)
+    {
+        foreach (var b in _buttons)
+        {
+            var r = b.ScreenRect;
+            var inCanvas = new RectF(r.X / scale, r.Y / scale, r.W / scale, r.H / scale);
+            if (inCanvas.Overlaps(rect)) return inCanvas.Y;
+        }
+        return null;
+    }
 
     void EnsureCanvas()
     {
@@ -135,7 +172,7 @@ public sealed class Notices
             image.RaycastTarget = false; // never in the way of a button under it
             image.CornerRadius = 8f;
             var label = UiFactory.Label(strip.Transform, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero,
-                new Vector2(LineWidth - 16f, LineHeight), 20f);
+                new Vector2(LineWidth - 16f, LineHeight), FontSize);
             label.Color = TextColor;
             _strips[i] = strip;
             _lines[i] = label;

@@ -84,25 +84,43 @@ public class NoticesTests
 
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(960, 720)]
     [InlineData(720, 720)]
     [InlineData(1280, 400)]
     [InlineData(2560, 1080)]
-    public void Strip_hugs_the_bottom_edge_and_lets_clicks_through_to_a_button_under_it(int width, int height)
+    public void Lines_stay_on_screen_near_the_bottom_and_cover_no_button(int width, int height)
     {
         _t.World.Screen.Width = width;
         _t.World.Screen.Height = height;
         var canvas = UiFactory.Canvas(_t.World, "Game");
-        int clicks = 0;
-        var button = UiFactory.Button(canvas.Transform, "Under", "Under", new Vector2(0.5f, 1f), new Vector2(0, -5),
-            new Vector2(300, 60), () => clicks++);
-        Service.Show("over the button");
+        // A city-like screen: columns in both bottom corners and a wide button at the bottom centre.
+        UiFactory.Button(canvas.Transform, "Left", "Left", new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(235, 60));
+        UiFactory.Button(canvas.Transform, "Right", "Right", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(170, 60));
+        UiFactory.Button(canvas.Transform, "Centre", "Centre", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(300, 50));
+        Service.ShowWhile(() => "Progress is not being saved: another copy of the game is using /home/player/.local/share/HeroArcade");
+        Service.Show("The link could not be opened on this computer");
         _t.Frame();
 
         var ui = UiSystem.For(_t.World);
-        var strip = ui.VisibleTexts().Single(x => x.Text == "over the button");
-        var r = strip.ScreenRect;
-        Assert.True(r.X >= 0 && r.Right <= width && r.Bottom <= height && r.Bottom >= height * 0.9f, $"strip at {r}");
-        var centre = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
-        Assert.Same(button, ui.HitTest(centre) is { } hit ? hit.GameObject.GetComponent<UiButton>() : null);
+        var buttons = ui.VisibleButtons().Select(b => b.ScreenRect).ToList();
+        var lines = ui.VisibleTexts().Where(x => x.Transform.Path.Contains("NoticeCanvas")).Select(x => x.GameObject.Transform.Parent!.GameObject.GetComponent<UiImage>()!.ScreenRect).ToList();
+        Assert.Equal(2, lines.Count);
+        foreach (var r in lines)
+        {
+            Assert.True(r.X >= 0 && r.Right <= width && r.Y >= 0 && r.Bottom <= height, $"line at {r} leaves {width}x{height}");
+            Assert.True(r.Bottom >= height * 0.6f, $"line at {r} is far from the bottom of {height}");
+            Assert.DoesNotContain(buttons, b => b.Overlaps(r));
+        }
+        Assert.False(lines[0].Overlaps(lines[1]));
+    }
+
+    [Fact]
+    public void Lines_never_take_a_click()
+    {
+        Service.Show("just words");
+        _t.Frame();
+        var ui = UiSystem.For(_t.World);
+        var r = ui.VisibleTexts().Single(x => x.Text == "just words").ScreenRect;
+        Assert.Null(ui.HitTest(new Vector2(r.X + r.W / 2, r.Y + r.H / 2)));
     }
 }
