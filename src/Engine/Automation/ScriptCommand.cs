@@ -9,12 +9,55 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb, string Text = "", 
 /// <summary>A script line that cannot run, with the line it came from.</summary>
 public sealed class ScriptError : Exception
 {
-    public ScriptError(int line, string message) : base($"line {line}: {message}") => Line = line;
+    public ScriptError(int line, string message) : base($"line {line}: {Printable(message)}") => Line = line;
     public int Line { get; }
+
+    /// <summary>
+    /// A message as one terminal line: a binary script would otherwise print control characters and
+    /// broken bytes, so those are shown as \xNN or \uNNNN, and a huge line is cut.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        const int Max = 300;
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, Max) + 8);
+        int i = 0;
+        for (; i < text.Length && sb.Length < Max; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { sb.Append(c).Append(text[++i]); continue; }
+            if (c == '\\') sb.Append(@"\\");
+            else if (c < 0x80 && char.IsControl(c)) sb.Append($"\\x{(int)c:x2}");
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD' || c == '\uFEFF') sb.Append($"\\u{(int)c:x4}");
+            else sb.Append(c);
+        }
+        if (i < text.Length) sb.Append('…');
+        return sb.ToString();
+    }
 }
 
 public static class ScriptParser
 {
+    /// <summary>A day of game time: longer waits are typing mistakes, and would hang a test run.</summary>
+    public const int MaxWaitSeconds = 86_400;
+    public const int MaxFrames = MaxWaitSeconds * 60;
+
+    static readonly Dictionary<string, Key> KeyNames = BuildKeyNames();
+
+    /// <summary>Every name a script may give a key: the key's own name, and a digit as typed ("1" for Digit1).</summary>
+    public static IReadOnlyCollection<string> KeyNameList => KeyNames.Keys;
+
+    static Dictionary<string, Key> BuildKeyNames()
+    {
+        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
+        foreach (var k in Enum.GetValues<Key>())
+            if (k != Key.None) names[k.ToString()] = k;
+        for (int d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.Digit0 + d;
+        return names;
+    }
+
+    /// <summary>One key by its name, case-insensitive; never a number or a combination of names.</summary>
+    public static bool TryKey(string name, out Key key) => KeyNames.TryGetValue(name, out key);
+
     /// <summary>One command a line; blank lines and lines starting with '#' are skipped.</summary>
     public static List<ScriptCommand> Parse(string text)
     {
@@ -37,10 +80,14 @@ public static class ScriptParser
         var args = rest.Length == 0 ? Array.Empty<string>() : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         switch (verb)
         {
-            case "wait": return new(n, ScriptVerb.Wait, Numbers: Nums(n, verb, args, 1, 1, nonNegative: true));
+            case "wait":
+                var w = Nums(n, verb, args, 1, 1, nonNegative: true);
+                if (w[0] > MaxWaitSeconds) throw new ScriptError(n, $"wait takes at most {MaxWaitSeconds} seconds (a day)");
+                return new(n, ScriptVerb.Wait, Numbers: w);
             case "frames":
                 var f = Nums(n, verb, args, 1, 1, nonNegative: true);
                 if (f[0] != MathF.Floor(f[0])) throw new ScriptError(n, "frames takes a whole number");
+                if (f[0] > MaxFrames) throw new ScriptError(n, $"frames takes at most {MaxFrames} (a day at 60 frames a second)");
                 return new(n, ScriptVerb.Frames, Numbers: f);
             case "press":
                 if (rest.Length == 0) throw new ScriptError(n, "press needs a button label or object name");
@@ -49,9 +96,10 @@ public static class ScriptParser
             case "drag": return new(n, ScriptVerb.Drag, Numbers: Nums(n, verb, args, 5, 5, lastNonNegative: true));
             case "key":
                 if (args.Length is < 1 or > 2) throw new ScriptError(n, "key takes a key name and optional seconds");
-                if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None || int.TryParse(args[0], out _))
-                    throw new ScriptError(n, $"unknown key '{args[0]}'");
+                if (!TryKey(args[0], out var key))
+                    throw new ScriptError(n, args[0].Contains(',') ? $"key takes one key name, got '{args[0]}'" : $"unknown key '{args[0]}'");
                 var secs = args.Length == 2 ? Nums(n, verb, args[1..], 1, 1, nonNegative: true) : new[] { 0f };
+                if (secs[0] > MaxWaitSeconds) throw new ScriptError(n, $"key takes at most {MaxWaitSeconds} seconds (a day)");
                 return new(n, ScriptVerb.Key, Numbers: secs, Key: key);
             case "screenshot":
                 if (rest.Length == 0) throw new ScriptError(n, "screenshot needs a file name");
