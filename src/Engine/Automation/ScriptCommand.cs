@@ -2,9 +2,14 @@ using System.Globalization;
 
 namespace HeroArcade.Engine.Automation;
 
-public enum ScriptVerb { Wait, Frames, Press, Click, Drag, Key, Screenshot, Dump, Quit }
+public enum ScriptVerb { Wait, Frames, Press, Click, Drag, Key, Screenshot, Dump, Quit, Call, Move }
 
-public sealed record ScriptCommand(int Line, ScriptVerb Verb, string Text = "", float[]? Numbers = null, Key Key = Key.None);
+/// <param name="Text">press: the label; screenshot: the file; call and move: the object path.</param>
+/// <param name="Component">call: the component's type name.</param>
+/// <param name="Method">call: the public method's name.</param>
+/// <param name="Argument">call: the argument as written (unquoted), or null for none.</param>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb, string Text = "", float[]? Numbers = null, Key Key = Key.None,
+    string Component = "", string Method = "", string? Argument = null);
 
 /// <summary>A script line that cannot run, with the line it came from.</summary>
 public sealed class ScriptError : Exception
@@ -104,10 +109,27 @@ public static class ScriptParser
             case "screenshot":
                 if (rest.Length == 0) throw new ScriptError(n, "screenshot needs a file name");
                 return new(n, ScriptVerb.Screenshot, Text: Unquote(rest));
+            case "call": return ParseCall(n, rest);
+            case "move":
+                if (args.Length != 4) throw new ScriptError(n, "move takes an object path and 3 numbers");
+                return new(n, ScriptVerb.Move, Text: args[0], Numbers: Nums(n, verb, args[1..], 3, 3));
             case "dump": NoArgs(n, verb, args); return new(n, ScriptVerb.Dump);
             case "quit": NoArgs(n, verb, args); return new(n, ScriptVerb.Quit);
             default: throw new ScriptError(n, $"unknown command '{verb}'");
         }
+    }
+
+    /// <summary>call PATH Component.Method [ARG]: the argument is the rest of the line, quotes optional.</summary>
+    static ScriptCommand ParseCall(int n, string rest)
+    {
+        const string Usage = "call takes an object path, Component.Method and an optional argument";
+        var parts = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2) throw new ScriptError(n, Usage);
+        int dot = parts[1].IndexOf('.');
+        if (dot <= 0 || dot == parts[1].Length - 1 || parts[1].IndexOf('.', dot + 1) >= 0)
+            throw new ScriptError(n, $"call expects Component.Method, got '{parts[1]}'");
+        string? arg = parts.Length == 3 ? Unquote(parts[2].Trim()) : null;
+        return new(n, ScriptVerb.Call, Text: parts[0], Component: parts[1][..dot], Method: parts[1][(dot + 1)..], Argument: arg);
     }
 
     static void NoArgs(int n, string verb, string[] args)

@@ -6,7 +6,7 @@ namespace HeroArcade.Engine.Automation;
 /// Plays a script between frames: call <see cref="BeforeFrame"/> before each step of the world. While a
 /// script runs it owns the pointer and the keys, so a replay does the same thing on every machine.
 /// </summary>
-public sealed class ScriptRunner
+public sealed partial class ScriptRunner
 {
     readonly World _world;
     readonly IReadOnlyList<ScriptCommand> _commands;
@@ -65,7 +65,20 @@ public sealed class ScriptRunner
                 break;
             }
             case ScriptVerb.Press:
-                Tap(UiPoint(FindButton(c)));
+            {
+                var button = FindButton(c);
+                var at = UiPoint(button);
+                // A tap lands on whatever is on top; pressing "through" an ad would test nothing real.
+                if (CoveredBy(button, at) is { } cover)
+                    throw new ScriptError(c.Line, $"button '{c.Text}' is covered by {cover.Transform.Path}");
+                Tap(at);
+                break;
+            }
+            case ScriptVerb.Call:
+                Call(c);
+                break;
+            case ScriptVerb.Move:
+                FindObject(c).Transform.Position = new Vector3(c.Numbers![0], c.Numbers[1], c.Numbers[2]);
                 break;
             case ScriptVerb.Click:
                 Tap(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])));
@@ -140,6 +153,16 @@ public sealed class ScriptRunner
         if (matches.Count == 0) throw new ScriptError(c.Line, $"no visible, interactable button labelled or named '{c.Text}'");
         if (matches.Count > 1) throw new ScriptError(c.Line, $"{matches.Count} visible buttons match '{c.Text}': {string.Join(", ", matches.Select(m => m.Transform.Path))}");
         return matches[0];
+    }
+
+    /// <summary>The top-most element at the point when it is not part of the button, else null.</summary>
+    UiElement? CoveredBy(UiButton b, Vector2 at)
+    {
+        var hit = UiSystem.For(_world).HitTest(at);
+        if (hit == null) return null;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == b.Transform) return null;
+        return hit;
     }
 
     Vector2 UiPoint(UiButton b)
