@@ -67,11 +67,7 @@ public sealed partial class ScriptRunner
             case ScriptVerb.Press:
             {
                 var button = FindButton(c);
-                var at = UiPoint(button);
-                // A tap lands on whatever is on top; pressing "through" an ad would test nothing real.
-                if (CoveredBy(button, at) is { } cover)
-                    throw new ScriptError(c.Line, $"button '{c.Text}' is covered by {cover.Transform.Path}");
-                Tap(at);
+                Tap(UiPoint(button), c, button);
                 break;
             }
             case ScriptVerb.Call:
@@ -81,7 +77,7 @@ public sealed partial class ScriptRunner
                 FindObject(c).Transform.Position = new Vector3(c.Numbers![0], c.Numbers[1], c.Numbers[2]);
                 break;
             case ScriptVerb.Click:
-                Tap(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])));
+                Tap(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])), null, null);
                 break;
             case ScriptVerb.Drag:
                 Drag(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])), CanvasToScreen(new Vector2(c.Numbers[2], c.Numbers[3])), c.Numbers[4]);
@@ -113,14 +109,23 @@ public sealed partial class ScriptRunner
         }
     }
 
-    void Tap(Vector2 screen)
+    /// <summary>Pointer down for one frame, then up. A press checks after the down frame that its button took it.</summary>
+    void Tap(Vector2 screen, ScriptCommand? press, UiButton? button)
     {
         var input = _world.Input;
         int step = 0;
         input.SetPointer(screen, true);
         _done = () =>
         {
-            if (step++ == 0) { input.SetPointer(screen, false); return false; }
+            if (step++ == 0)
+            {
+                input.SetPointer(screen, false);
+                // Checked once the frame has run, since its start hooks may still hide what covers the button.
+                // A tap lands on whatever is on top; pressing "through" an ad would test nothing real.
+                if (press != null && UiSystem.For(_world).HoveredButton != button)
+                    throw new ScriptError(press.Line, $"button '{press.Text}' is covered by {CoverName(button!, screen)}");
+                return false;
+            }
             return true;
         };
     }
@@ -155,14 +160,14 @@ public sealed partial class ScriptRunner
         return matches[0];
     }
 
-    /// <summary>The top-most element at the point when it is not part of the button, else null.</summary>
-    UiElement? CoveredBy(UiButton b, Vector2 at)
+    /// <summary>The path of the top-most element at the point that is not part of the button.</summary>
+    string CoverName(UiButton b, Vector2 at)
     {
         var hit = UiSystem.For(_world).HitTest(at);
-        if (hit == null) return null;
+        if (hit == null) return "nothing that takes the pointer (the button does not)";
         for (var t = hit.Transform; t != null; t = t.Parent)
-            if (t == b.Transform) return null;
-        return hit;
+            if (t == b.Transform) return "an element that has since gone";
+        return hit.Transform.Path;
     }
 
     Vector2 UiPoint(UiButton b)
