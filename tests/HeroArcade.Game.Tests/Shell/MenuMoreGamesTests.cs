@@ -53,6 +53,15 @@ public class MenuMoreGamesTests
     }
 
     [Fact]
+    public void A_script_reaches_the_same_operations_by_call()
+    {
+        var game = GameHarness.Open("Menu").Frames(1)
+            .Script("call Canvas/Menu mainMenuscript.openSecond\ncall Menu MenuPageSwitch.Open\ncall Menu promoGame.openGame3");
+        Assert.True(game.Shows("Page three"));
+        Assert.Equal(new[] { PromotedGame.StorePrefix + "com.heroarcade.rocketpup" }, game.Urls.Opened);
+    }
+
+    [Fact]
     public void No_two_buttons_overlap_on_the_menu_pages()
     {
         var game = MoreGames();
