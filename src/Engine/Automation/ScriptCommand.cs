@@ -98,7 +98,10 @@ public static class ScriptParser
                 if (rest.Length == 0) throw new ScriptError(n, "press needs a button label or object name");
                 return new(n, ScriptVerb.Press, Text: Unquote(rest));
             case "click": return new(n, ScriptVerb.Click, Numbers: Nums(n, verb, args, 2, 2));
-            case "drag": return new(n, ScriptVerb.Drag, Numbers: Nums(n, verb, args, 5, 5, lastNonNegative: true));
+            case "drag":
+                var d = Nums(n, verb, args, 5, 5, lastNonNegative: true);
+                if (d[4] > MaxWaitSeconds) throw new ScriptError(n, $"drag takes at most {MaxWaitSeconds} seconds (a day)");
+                return new(n, ScriptVerb.Drag, Numbers: d);
             case "key":
                 if (args.Length is < 1 or > 2) throw new ScriptError(n, "key takes a key name and optional seconds");
                 if (!TryKey(args[0], out var key))

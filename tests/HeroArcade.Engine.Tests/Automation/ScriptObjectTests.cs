@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
+using HeroArcade.TestSupport;
 
 namespace HeroArcade.Engine.Tests.Automation;
 
@@ -23,9 +24,11 @@ public sealed class ScriptProbe : Component
 
 public class ScriptObjectTests
 {
-    static (World, ScriptProbe) Scene()
+    readonly TestWorld _t = new();
+
+    (World, ScriptProbe) Scene()
     {
-        var w = new World();
+        var w = _t.World;
         var hero = w.Create("Hero");
         var probe = hero.AddComponent<ScriptProbe>();
         var arm = w.Create("Arm", hero.Transform);
@@ -37,10 +40,10 @@ public class ScriptObjectTests
         return (w, probe);
     }
 
-    static void Run(World w, string script, TextWriter? output = null)
+    void Run(World w, string script, TextWriter? output = null)
     {
         var runner = new ScriptRunner(w, ScriptParser.Parse(script), output ?? TextWriter.Null);
-        while (runner.BeforeFrame()) w.Step(1f / 60f);
+        while (runner.BeforeFrame()) _t.Frame();
     }
 
     [Theory]

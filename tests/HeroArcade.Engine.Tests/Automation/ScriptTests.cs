@@ -22,6 +22,7 @@ public class ScriptTests
     [InlineData("key 65", "line 1: unknown key '65'")]
     [InlineData("key None", "line 1: unknown key 'None'")]
     [InlineData("key A 86401", "line 1: key takes at most 86400 seconds (a day)")]
+    [InlineData("drag 0 0 1 1 90000", "line 1: drag takes at most 86400 seconds (a day)")]
     [InlineData("wait 86400.5", "line 1: wait takes at most 86400 seconds (a day)")]
     [InlineData("wait 1e30", "line 1: wait takes at most 86400 seconds (a day)")]
     [InlineData("frames 5184001", "line 1: frames takes at most 5184000 (a day at 60 frames a second)")]
