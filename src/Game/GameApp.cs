@@ -44,9 +44,8 @@ public static class GameApp
         }
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
-        AdUnits.AppOpen = settings.Ads.AppOpenId;
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());
-        ZelkANLTC.Use(AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled));
+        AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled);
         world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log);
         GameResources.Register(world);
         return world;
