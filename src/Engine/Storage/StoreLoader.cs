@@ -60,12 +60,12 @@ static class StoreLoader
         }
 
         if (main.Kind == Kind.Damaged)
-            log.Warning($"saved data {storePath} is damaged ({main.Problem}); {(mayTouch ? MoveAside(files, storePath) : "left in place")}; {outcome}");
+            log.Warning($"saved data {storePath} is damaged ({main.Problem}); {(mayTouch ? MoveAside(files, storePath, log) : "left in place")}; {outcome}");
         else if (backup.Kind == Kind.Read)
             log.Info($"saved data {storePath} is missing; {outcome}");
 
         if (backup.Kind == Kind.Damaged)
-            log.Warning($"backup saved data {backupPath} is damaged ({backup.Problem}); {(mayTouch ? MoveAside(files, backupPath) : "left in place")}");
+            log.Warning($"backup saved data {backupPath} is damaged ({backup.Problem}); {(mayTouch ? MoveAside(files, backupPath, log) : "left in place")}");
 
         if (backup.Kind == Kind.Read)
         {
@@ -97,7 +97,7 @@ static class StoreLoader
             + (restored.Count > 0 && unset.Count > 0 ? ", " : "")
             + (unset.Count > 0 ? $"{Keys(unset)} left unset" : "");
         // The original goes aside as a copy: store.json is rewritten with the repaired values right away.
-        var (aside, copied) = mayTouch ? CopyAside(files, storePath) : ("left in place", false);
+        var (aside, copied) = mayTouch ? CopyAside(files, storePath, log) : ("left in place", false);
         log.Warning($"saved data {storePath} has damaged entries; kept the other {entries.Count - restored.Count} entries, {what}; {aside}");
         return new StoreLoadOutcome(null, mayTouch, copied);
     }
@@ -126,14 +126,15 @@ static class StoreLoader
     }
 
     /// <returns>Where the file went, as words for the log line.</returns>
-    static string MoveAside(IStoreFiles files, string path) => SetAside(files, path, files.Move, "moved it to").Words;
+    static string MoveAside(IStoreFiles files, string path, EngineLog log) =>
+        SetAside(files, path, files.Move, "moved it to", log).Words;
 
-    static (string Words, bool Done) CopyAside(IStoreFiles files, string path) =>
-        SetAside(files, path, files.Copy, "kept a copy of the original as");
+    static (string Words, bool Done) CopyAside(IStoreFiles files, string path, EngineLog log) =>
+        SetAside(files, path, files.Copy, "kept a copy of the original as", log);
 
-    static (string Words, bool Done) SetAside(IStoreFiles files, string path, Action<string, string> put, string done)
+    static (string Words, bool Done) SetAside(IStoreFiles files, string path, Action<string, string> put, string done, EngineLog log)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        string stamp = log.Clock.UtcNow.ToString("yyyyMMdd-HHmmss");
         try
         {
             for (int n = 1; ; n++)
