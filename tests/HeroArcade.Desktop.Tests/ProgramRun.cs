@@ -23,9 +23,13 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         }
     }
 
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => StartWithout(Array.Empty<string>(), args);
+
+    /// <summary>Runs the program with these environment variables removed.</summary>
+    public static ProgramRun StartWithout(string[] unsetVariables, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var v in unsetVariables) info.Environment.Remove(v);
         info.ArgumentList.Add(ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;

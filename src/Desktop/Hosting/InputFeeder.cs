@@ -10,7 +10,15 @@ public static class InputFeeder
 {
     static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildMap();
 
+    static readonly KeyPressQueue Presses = new(Keys.Select(static k => (k.Key, (int)k.Raylib)));
+
     public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Map => Keys;
+
+    sealed class RaylibPresses : IKeyPressSource
+    {
+        public static readonly RaylibPresses Instance = new();
+        public int NextKeyPressed() => (int)GetKeyPressed();
+    }
 
     public static void Feed(InputState input)
     {
@@ -18,6 +26,8 @@ public static class InputFeeder
         if (GetTouchPointCount() > 0) input.SetPointer(GetTouchPosition(0), true);
         else input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
         foreach (var (key, rl) in Keys) input.SetKey(key, IsKeyDown(rl));
+        // Raylib keeps no queue of mouse clicks: a click pressed and released between two frames is lost.
+        Presses.Drain(RaylibPresses.Instance, input);
     }
 
     static (Key, KeyboardKey)[] BuildMap()

@@ -5,6 +5,7 @@ public sealed partial class World
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta)
     {
+        if (StepHeld(realDelta)) return;
         int steps = Time.BeginFrame(realDelta);
         RunStarts();
         for (int s = 0; s < steps; s++)

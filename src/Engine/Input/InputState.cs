@@ -18,7 +18,7 @@ public enum Key
 public sealed class InputState
 {
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    readonly bool[] _held = new bool[KeyCount], _was = new bool[KeyCount];
+    readonly bool[] _held = new bool[KeyCount], _was = new bool[KeyCount], _tapped = new bool[KeyCount];
     bool _pointerHeld, _pointerWas;
     Vector2 _lastPointer;
 
@@ -30,7 +30,8 @@ public sealed class InputState
     public bool PointerReleased => !_pointerHeld && _pointerWas;
 
     public bool IsHeld(Key k) => _held[(int)k];
-    public bool WasPressed(Key k) => _held[(int)k] && !_was[(int)k];
+    /// <summary>Went down since the last frame, even if it is already up again (a quick tap).</summary>
+    public bool WasPressed(Key k) => (_held[(int)k] && !_was[(int)k]) || _tapped[(int)k];
     public bool WasReleased(Key k) => !_held[(int)k] && _was[(int)k];
 
     public void SetPointer(Vector2 position, bool held)
@@ -44,8 +45,18 @@ public sealed class InputState
         if (k != Key.None) _held[(int)k] = held;
     }
 
+    /// <summary>
+    /// A press the host saw since the last frame. It counts once for this frame whether or not the key is
+    /// still down, so a press and release between two frames is not lost.
+    /// </summary>
+    public void PressKey(Key k)
+    {
+        if (k != Key.None) _tapped[(int)k] = true;
+    }
+
     internal void EndFrame()
     {
+        Array.Clear(_tapped);
         Array.Copy(_held, _was, KeyCount);
         _pointerWas = _pointerHeld;
         _lastPointer = PointerPosition;

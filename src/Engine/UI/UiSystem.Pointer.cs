@@ -14,12 +14,16 @@ public sealed partial class UiSystem
     UiScrollView? _scroll;
     bool _scrolling;
     Vector2 _pressAt, _lastDrag;
+    Transform? _within;
+
+    bool Reachable(Component c) => _within == null || c.Transform.IsChildOf(_within);
 
     void HandlePointer()
     {
         var input = _world.Input;
         var p = input.PointerPosition;
         var hit = HitTest(p);
+        if (hit != null && !Reachable(hit)) hit = null;
         IsPointerOverUi = hit != null;
         UiButton? button = null;
         UiSlider? slider = null;
@@ -81,7 +85,7 @@ public sealed partial class UiSystem
             var b = _buttons[i];
             var k = b.Shortcut;
             if (k == Key.None || _keyUsed[(int)k] || !input.WasPressed(k)) continue;
-            if (!Alive(b) || b.LaidAlpha <= 0f || !b.EffectiveInteractable) continue;
+            if (!Alive(b) || b.LaidAlpha <= 0f || !b.EffectiveInteractable || !Reachable(b)) continue;
             _keyUsed[(int)k] = true;
             _shortcutHits.Add(b);
         }
