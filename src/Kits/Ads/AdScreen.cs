@@ -124,7 +124,7 @@ internal sealed class AdScreen
         _title.Bold = true;
         _countdown = UiFactory.Label(t, "Countdown", "", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 50), 30f);
         // The button works only once the countdown is over; CloseOverlay itself closes at any time.
-        _close = UiFactory.Button(t, "Close ad", CloseLabel, new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(180, 56),
+        _close = UiFactory.Button(t, "Close ad", CloseLabel, new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(210, 56),
             () => { if (_sdk.Overlay?.CanClose == true) _sdk.CloseOverlay(); }, shortcut: Key.Escape);
     }
 }
