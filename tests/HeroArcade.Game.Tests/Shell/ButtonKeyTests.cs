@@ -16,6 +16,7 @@ public class ButtonKeyTests
         {
             var key = KeyOf(game.World, b);
             if (key == Key.None) continue;
+            Assert.True(key is not (Key.P or Key.F11 or Key.F12), $"{where}: '{b.Label}' takes {key}, which the window keeps");
             Assert.True(b.Label.EndsWith(KeyNames.Hint(key), StringComparison.Ordinal), $"{where}: '{b.Label}' does not show {KeyNames.Hint(key)}");
         }
     }
@@ -50,6 +51,15 @@ public class ButtonKeyTests
         Assert.Contains(UiSystem.For(game.World).VisibleButtons(), b => b.GameObject.Name == button);
         game.Script($"key {key}\nframes 3");
         Assert.Equal(scene, game.World.Scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void A_quick_tap_of_1_in_the_menu_opens_the_city_though_the_key_is_up_by_the_next_frame()
+    {
+        var game = GameHarness.Open("Menu").Frames(2).Press("Start").Frames(2);
+        game.World.Input.PressKey(Key.Digit1);   // as the window's key queue reports a press already released
+        game.Frames(3);
+        Assert.Equal(1, game.World.Scenes.ActiveIndex);
     }
 
     [Fact]
