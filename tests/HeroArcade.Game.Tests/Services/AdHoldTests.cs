@@ -6,7 +6,6 @@ using HeroArcade.Kits.Ads;
 namespace HeroArcade.Game.Tests.Services;
 
 /// <summary>A full-screen ad suspends the city behind it, as a phone suspends the app.</summary>
-[Collection("game statics")]
 public class AdHoldTests
 {
     const string Unit = "hold-test";

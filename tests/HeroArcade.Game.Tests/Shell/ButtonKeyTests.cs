@@ -4,7 +4,6 @@ using HeroArcade.Game.Scenes;
 namespace HeroArcade.Game.Tests.Shell;
 
 /// <summary>Every button that plays or leads somewhere shows the key that presses it.</summary>
-[Collection("game statics")]
 public class ButtonKeyTests
 {
     static Key KeyOf(World w, UiButton b) => b.Action != null ? w.Input.Actions.FirstKey(b.Action) : b.Shortcut;
