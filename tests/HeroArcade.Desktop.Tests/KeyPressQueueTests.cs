@@ -64,12 +64,15 @@ public class KeyPressQueueTests
     [InlineData(null, null, true, true)]
     [InlineData("", "  ", true, true)]
     [InlineData(":0", null, true, false)]
+    [InlineData(":0.0", null, true, false)]
+    [InlineData(":77", null, true, true)]              // a stale DISPLAY: no server's socket
+    [InlineData("remote.host:0", null, true, false)]   // a remote display is not ours to check
     [InlineData(null, "wayland-0", true, false)]
-    [InlineData(null, null, false, false)]   // other desktops always have one
+    [InlineData(null, null, false, false)]             // other desktops always have one
     public void A_missing_display_is_found_before_the_window_opens(string? display, string? wayland, bool linux, bool missing)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        var line = DisplayCheck.Missing(k => env.GetValueOrDefault(k), linux);
+        var line = DisplayCheck.Missing(k => env.GetValueOrDefault(k), linux, socket => socket == "/tmp/.X11-unix/X0");
         Assert.Equal(missing, line != null);
         if (line != null) Assert.Contains("xvfb-run", line);
     }
