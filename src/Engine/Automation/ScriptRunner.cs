@@ -54,8 +54,8 @@ public sealed partial class ScriptRunner
             {
                 double until = time.TimeExact + c.Numbers![0];
                 double realUntil = time.UnscaledTimeExact + c.Numbers[0];
-                // With the game paused (time scale 0) a wait ends after the same real time, not never.
-                _done = () => time.TimeExact + 1e-6 >= until || (time.TimeScale == 0f && time.UnscaledTimeExact + 1e-6 >= realUntil);
+                // With the game paused (time scale 0) or held by an ad, a wait ends after the same real time, not never.
+                _done = () => time.TimeExact + 1e-6 >= until || ((time.TimeScale == 0f || _world.IsHeld) && time.UnscaledTimeExact + 1e-6 >= realUntil);
                 break;
             }
             case ScriptVerb.Frames:
