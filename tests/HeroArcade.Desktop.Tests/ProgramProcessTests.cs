@@ -65,6 +65,26 @@ public class ProgramProcessTests
         finally { Directory.Delete(data, true); }
     }
 
+    [Theory]
+    // The canvas keeps 1280x720 units on its shorter side, so a centred button moves in canvas units
+    // when the window's shape differs: "Start" sits 130 units below the middle of the canvas.
+    [InlineData("1280x720", "640 490")]
+    [InlineData("720x720", "640 770")]
+    [InlineData("1280x400", "1152 490")]
+    public void A_headless_run_lays_out_at_the_asked_size(string size, string start)
+    {
+        var data = Directory.CreateTempSubdirectory("ha-size").FullName;
+        try
+        {
+            var file = Path.Combine(data, "steps.txt");
+            File.WriteAllText(file, $"frames 2\nclick {start}\nframes 2\ndump\nquit\n");
+            var run = ProgramRun.Start("--headless", "--scene", "Menu", "--size", size, "--script", file, "--data-dir", data);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains("\"path\":\"Canvas/Menu/Page two\"", run.Output);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     [Fact]
     public void Help_lists_the_options_and_exits_0()
     {
