@@ -58,6 +58,22 @@ public class ScreenLayoutTests
         game.AssertNoErrors();
     }
 
+    public static TheoryData<string, int, int> EverySceneAtEverySize()
+    {
+        var data = new TheoryData<string, int, int>();
+        for (int scene = 0; scene <= 10; scene++)
+            foreach (var (w, h) in new[] { (1280, 720), (960, 720), (720, 720), (1280, 400), (2560, 1080) })
+                data.Add(scene.ToString(System.Globalization.CultureInfo.InvariantCulture), w, h);
+        return data;
+    }
+
+    [Theory, MemberData(nameof(EverySceneAtEverySize))]
+    public void Every_scene_opens_with_its_buttons_apart_and_on_screen(string scene, int width, int height)
+    {
+        var game = GameHarness.Open(scene, w => Resize(w, width, height)).Run(0.5f);
+        ScreenLayout.Check(game.World, $"scene {scene} ({game.Scene})");
+    }
+
     [Fact]
     public void Resizing_the_window_while_playing_lays_every_city_screen_out_again()
     {
