@@ -49,12 +49,14 @@ public class ScreenLayoutTests
     }
 
     [Theory, MemberData(nameof(Sizes))]
-    public void Both_menu_pages_keep_their_buttons_apart_and_on_screen(int width, int height)
+    public void Every_menu_page_keeps_their_buttons_apart_and_on_screen(int width, int height)
     {
         var game = GameHarness.Open("Menu", w => Resize(w, width, height)).Frames(1);
         ScreenLayout.Check(game.World, "menu page one", "Start");
         game.Press("Start").Frames(1);
-        ScreenLayout.Check(game.World, "menu page two", "City mission", "Fight level", "Link page");
+        ScreenLayout.Check(game.World, "menu page two", "City mission", "Fight level", "Link page", "More games");
+        game.Press("More games").Frames(1);
+        ScreenLayout.Check(game.World, "menu's more games", "openGame1", "Back");
         game.AssertNoErrors();
     }
 
