@@ -4,7 +4,6 @@ using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Game.Tests.Services;
 
-[Collection("game statics")]
 public class AdControllerTests
 {
     /// <summary>A scene holding only the splash's ad manager, on a network set up by the test.</summary>
