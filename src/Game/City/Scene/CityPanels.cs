@@ -7,38 +7,82 @@ namespace HeroArcade.Game.Scenes;
 /// <summary>The newspaper, info page, fight challenge and drop button: present in the scene, shown by city events.</summary>
 public static class CityPanels
 {
+    /// <summary>The info page and the challenge sit right of centre, clear of the medium-rectangle ad at the left.</summary>
+    static readonly Vector2 BesideAd = new(170, 0);
+    static readonly Vector2 Narrow = new(600, 520);
+
     public static void Build(Transform root, PlayerScript p)
     {
-        p.newsPaperUI = Card(root, "newsPaperUI", "City Herald", Rgba.Hex(0xF4EBD0), Rgba.Hex(0x2B2B2B));
-        p.news_hostage = Page(p.newsPaperUI.Transform, "news_hostage", "HERO SAVES HOSTAGE!");
-        p.news_missile = Page(p.newsPaperUI.Transform, "news_missile", "MISSILE STOPPED MID-AIR!");
-        p.news_fire = Page(p.newsPaperUI.Transform, "news_fire", "BLAZE PUT OUT IN SECONDS!");
-        p.news_monster = Page(p.newsPaperUI.Transform, "news_monster", "MONSTER DRIVEN OFF!");
-        p.news_robber = Page(p.newsPaperUI.Transform, "news_robber", "ROBBERS CAUGHT!");
-        p.InfopageUI = Card(root, "InfopageUI", "How to play", Night.WithAlpha(0.95f), Soft);
-        p.fightChallengeUI = Card(root, "fightChallengeUI", "A challenger appears!", Rgba.Hex(0x3A0A0A, 0.95f), Gold);
-        var drop = UiFactory.Button(root, "dropHostageBTN", "Drop hostage [G]", Bottom, new Vector2(0, -20), new Vector2(300, 70), null, Gold, Key.G);
+        p.newsPaperUI = Card(root, "newsPaperUI", "City Herald", Rgba.Hex(0xF4EBD0), Rgba.Hex(0x2B2B2B), Vector2.Zero, new Vector2(760, 520));
+        var paper = p.newsPaperUI.Transform;
+        p.news_hostage = Page(paper, "news_hostage", "HERO SAVES HOSTAGE!", NewsPictures.Hostage);
+        p.news_missile = Page(paper, "news_missile", "MISSILE STOPPED MID-AIR!", NewsPictures.Missile);
+        p.news_fire = Page(paper, "news_fire", "BLAZE PUT OUT IN SECONDS!", NewsPictures.Fire);
+        p.news_monster = Page(paper, "news_monster", "MONSTER DRIVEN OFF!", NewsPictures.Monster);
+        p.news_robber = Page(paper, "news_robber", "ROBBERS CAUGHT!", NewsPictures.Robber);
+        UiFactory.Button(paper, "closeNewsPaper", "Close paper [C]", Bottom, new Vector2(0, -22), new Vector2(300, 64),
+            p.closeNewsPaper, Rgba.Hex(0x2B2B2B));
+
+        p.InfopageUI = Card(root, "InfopageUI", "How to play", Night.WithAlpha(0.97f), Soft, BesideAd, Narrow);
+        Lines(p.InfopageUI.Transform, new[]
+        {
+            "Fly over the city and keep it safe for the mission.",
+            "Touch a waiting hostage to carry it; drop it anywhere.",
+            "Laser burns missiles and helicopters; powers put out fires.",
+            "Turret shots cost health: below 1 the game is over.",
+            "Fly into the glowing ring to meet a challenger.",
+            "Steer the toy car in the park with W A S D.",
+        });
+        UiFactory.Button(p.InfopageUI.Transform, "closeInfo", "Close info [X]", Bottom, new Vector2(0, -22), new Vector2(280, 64),
+            p.closeInfo, UiFactory.ButtonColor);
+
+        p.fightChallengeUI = Card(root, "fightChallengeUI", "A challenger appears!", Rgba.Hex(0x3A0A0A, 0.97f), Gold, BesideAd, Narrow);
+        Lines(p.fightChallengeUI.Transform, new[]
+        {
+            "A giant waits for you in the arena.",
+            "Accept to fight him now,",
+            "or reject and lose 2 s of the mission.",
+        });
+        UiFactory.Button(p.fightChallengeUI.Transform, "Accept_FightChallenge", "Accept [Y]", Bottom, new Vector2(-140, -26),
+            new Vector2(240, 72), p.Accept_FightChallenge, Mint);
+        UiFactory.Button(p.fightChallengeUI.Transform, "Reject_FightChallenge", "Reject [N]", Bottom, new Vector2(140, -26),
+            new Vector2(240, 72), p.Reject_FightChallenge, Hero);
+
+        var drop = UiFactory.Button(root, "dropHostageBTN", "Drop hostage [G]", Bottom, new Vector2(0, -20), new Vector2(300, 70), p.DropHostage, Gold, Key.G);
         p.dropHostageBTN = drop.GameObject;
+        if (p.controlUI != null)
+            UiFactory.Button(p.controlUI.Transform, "openInfoPage", "Info [I]", TopRight, new Vector2(-20, 20), new Vector2(150, 60),
+                p.openInfoPage, Rgba.Hex(0x5C6B8A));
     }
 
-    static GameObject Card(Transform root, string name, string heading, Rgba paper, Rgba ink)
+    static GameObject Card(Transform root, string name, string heading, Rgba paper, Rgba ink, Vector2 at, Vector2 size)
     {
-        var card = UiFactory.Panel(root, name, Center, Vector2.Zero, new Vector2(760, 520), paper);
-        var title = UiFactory.Label(card.Transform, "Heading", heading, Top, new Vector2(0, 24), new Vector2(720, 70), 48);
+        var card = UiFactory.Panel(root, name, Center, at, size, paper);
+        var title = UiFactory.Label(card.Transform, "Heading", heading, Top, new Vector2(0, 24), new Vector2(size.X - 40, 70), 48);
         title.Bold = true;
         title.Color = ink;
         title.Shadow = false;
         return card;
     }
 
-    static GameObject Page(Transform paper, string name, string headline)
+    static GameObject Page(Transform paper, string name, string headline, Action<Transform> picture)
     {
         var page = paper.GameObject.World.Create(name, paper);
         page.AddComponent<UiRect>().SetFill(30);
-        var line = UiFactory.Label(page.Transform, "Headline", headline, Center, new Vector2(0, 10), new Vector2(680, 80), 40);
+        var line = UiFactory.Label(page.Transform, "Headline", headline, Top, new Vector2(0, 70), new Vector2(680, 60), 40);
         line.Color = Rgba.Hex(0x2B2B2B);
         line.Bold = true;
         line.Shadow = false;
+        picture(page.Transform);
         return page;
+    }
+
+    static void Lines(Transform card, string[] lines)
+    {
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var t = UiFactory.Label(card, "Line " + (i + 1), lines[i], Top, new Vector2(0, 120 + i * 48), new Vector2(560, 44), 24);
+            t.Color = Soft;
+        }
     }
 }

@@ -1,0 +1,48 @@
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game;
+
+/// <summary>
+/// A beam: burns missiles and helicopters, and, when it is not the laser (<see cref="isLaser"/> false),
+/// puts out fires. Each removed hazard explodes and is set inactive, and the paper reports it.
+/// </summary>
+public sealed class laserScript : Component
+{
+    public TimeManager? TM;
+    public PlayerScript? Player;
+    public GameObject? expld;
+    public bool isLaser = true;
+
+    protected override void OnStart() => Player = World.FindWithTag("Player")?.GetComponent<PlayerScript>();
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        var hit = other.GameObject;
+        if (hit.Tag == "missile")
+        {
+            Burst(hit);
+            hit.SetActive(false);
+            Player?.openNewsPaper(2);
+        }
+        if (hit.Tag == "fire" && !isLaser)
+        {
+            var copy = expld == null ? null : Instantiate(expld, hit.Transform.Position, hit.Transform.Rotation);
+            TM?.DoSlowmotion();
+            if (copy != null) Destroy(copy, 2f);
+            hit.SetActive(false);
+            Player?.openNewsPaper(3);
+        }
+        if (hit.Tag == "helicopter")
+        {
+            Burst(hit);
+            hit.SetActive(false);
+            Player?.openNewsPaper(5);
+        }
+    }
+
+    void Burst(GameObject at)
+    {
+        if (expld == null) return;
+        Destroy(Instantiate(expld, at.Transform.Position, at.Transform.Rotation), 2f);
+    }
+}
