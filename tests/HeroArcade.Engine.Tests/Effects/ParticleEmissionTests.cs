@@ -91,16 +91,16 @@ public class ParticleEmissionTests
     [Fact]
     public void Copies_of_a_template_get_their_own_settings_and_play_on_their_own()
     {
-        var world = new World();
-        var template = world.CreateTemplate("sparks");
+        var t = new TestWorld();
+        var template = t.World.CreateTemplate("sparks");
         var ps = template.AddComponent<ParticleSystem>();
         ps.Main.Burst = 4;
         ps.Main.EmissionRate = 0f;
-        var a = world.Instantiate(template).GetComponent<ParticleSystem>()!;
-        var b = world.Instantiate(template).GetComponent<ParticleSystem>()!;
+        var a = t.World.Instantiate(template).GetComponent<ParticleSystem>()!;
+        var b = t.World.Instantiate(template).GetComponent<ParticleSystem>()!;
         Assert.NotSame(a.Main, b.Main);
         b.Main.Burst = 9;
-        new HeadlessHost(world).Frame();
+        t.Frame();
         Assert.Equal(4, a.ParticleCount);
         Assert.Equal(9, b.ParticleCount);
         Assert.Equal(0, ps.ParticleCount);
