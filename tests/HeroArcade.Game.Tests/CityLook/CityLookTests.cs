@@ -4,26 +4,24 @@ using HeroArcade.Game.Scenes;
 
 namespace HeroArcade.Game.Tests.Look;
 
-public class CityLookTests
+public class CityLookTests : TestWorld
 {
     [Fact]
     public void Stays_within_the_drawing_budget_and_has_signs_and_people()
     {
-        var t = new TestWorld();
-        CityLook.BuildCity(t.World);
-        int shapes = t.World.FindAll<ShapeRenderer>().Count;
+        CityLook.BuildCity(World);
+        int shapes = World.FindAll<ShapeRenderer>().Count;
         Assert.InRange(shapes, 600, 1500);
-        Assert.InRange(t.World.FindAll<JustRotate>().Count, 3, 10);
-        Assert.True(t.World.FindAll<RandomMaterials>().Count >= 20);
+        Assert.InRange(World.FindAll<JustRotate>().Count, 3, 10);
+        Assert.True(World.FindAll<RandomMaterials>().Count >= 20);
     }
 
     [Fact]
     public void The_start_and_the_first_flight_along_plus_x_are_clear_of_buildings()
     {
-        var t = new TestWorld();
-        CityLook.BuildCity(t.World);
+        CityLook.BuildCity(World);
         // Every shape taller than a lamp, as a box around its centre (its scale is its size).
-        var solids = t.World.FindAll<ShapeRenderer>()
+        var solids = World.FindAll<ShapeRenderer>()
             .Select(s => (Centre: s.Transform.Position, Half: s.Transform.LossyScale / 2f))
             .Where(b => b.Half.Y > 4f && b.Half.X < 100f)
             .ToList();
@@ -38,10 +36,9 @@ public class CityLookTests
     [Fact]
     public void People_get_varied_shirts()
     {
-        var t = new TestWorld();
-        CityLook.BuildCity(t.World);
-        t.Frames(1);
-        var shirts = t.World.FindAll<RandomMaterials>()
+        CityLook.BuildCity(World);
+        Frames(1);
+        var shirts = World.FindAll<RandomMaterials>()
             .Select(r => r.GameObject.GetComponentInChildren<ShapeRenderer>()!.Material.Name).Distinct().Count();
         Assert.True(shirts >= 3);
     }
