@@ -92,7 +92,6 @@ internal sealed class RoutineRunner
             {
                 case WaitSeconds w:
                     r.ResumeAt = clock.TimeExact + w.Seconds;
-                    Wait.Return(w);
                     return;
                 case WaitRealSeconds rw:
                     r.ResumeAtReal = clock.UnscaledTimeExact + rw.Seconds;
