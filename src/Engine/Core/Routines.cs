@@ -41,7 +41,7 @@ public readonly struct RoutineHandle
     internal readonly Routine? Routine;
     internal readonly int Version;
     internal RoutineHandle(Routine r) { Routine = r; Version = r.Version; }
-    public bool IsRunning => Routine != null && Routine.Version == Version && !Routine.Dead;
+    public bool IsRunning => Routine != null && Routine.Version == Version && !Routine.Dead && Routine.Epoch == Routine.Owner.RoutineEpoch;
 }
 
 internal sealed class Routine
@@ -50,6 +50,8 @@ internal sealed class Routine
     public Component Owner = null!;
     public string? Name;
     public int Version;
+    /// <summary>The owner's routine epoch at start: once the owner bumps it, this routine is stopped.</summary>
+    public int Epoch;
     public bool Dead;
     public int ResumeFrame;
     public double ResumeAt, ResumeAtReal;

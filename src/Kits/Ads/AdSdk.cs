@@ -46,9 +46,8 @@ public sealed partial class AdSdk
         Banner = new ViewAdEvents(AdKind.Banner, log);
         MRec = new ViewAdEvents(AdKind.MRec, log);
         _screen = new AdScreen(this, world);
-        world.AddSystem(FramePhase.BeforeFrame, Tick);
-        // After the frame's hooks, so a close or show made by a hook is drawn this very frame.
-        world.AddSystem(FramePhase.AfterLate, _screen.Sync);
+        world.AddSystem(FrameSlot.ServiceEvents, Tick);
+        world.AddSystem(FrameSlot.AdViews, _screen.Sync);
     }
 
     /// <summary>The ads' canvas is drawn above every game canvas.</summary>

@@ -67,7 +67,7 @@ public class ScriptTests
     {
         var (w, _, _) = Scene();
         int held = 0;
-        w.AddSystem(FramePhase.BeforeFrame, () => { if (w.Input.IsHeld(Key.Space)) held++; });
+        w.AddSystem(FrameSlot.Input, () => { if (w.Input.IsHeld(Key.Space)) held++; });
         Run(w, "wait 0.5\nframes 10\nkey Space 0.25");
         Assert.InRange(w.Time.FrameCount, 54, 57);
         Assert.InRange(held, 15, 16);
