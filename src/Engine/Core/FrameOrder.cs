@@ -51,9 +51,9 @@ public enum FrameSlot
 /// </summary>
 public static class FrameOrder
 {
-    public static IReadOnlyList<FrameSlot> FixedStep { get; } = new[] { FrameSlot.PhysicsStepHooks, FrameSlot.Physics };
+    internal static readonly FrameSlot[] FixedSlots = { FrameSlot.PhysicsStepHooks, FrameSlot.Physics };
 
-    public static IReadOnlyList<FrameSlot> PerFrame { get; } = new[]
+    internal static readonly FrameSlot[] FrameSlots =
     {
         FrameSlot.FrameStart, FrameSlot.Input, FrameSlot.ServiceEvents,
         FrameSlot.FrameHooks, FrameSlot.TimedCalls, FrameSlot.Routines,
@@ -61,4 +61,8 @@ public static class FrameOrder
         FrameSlot.AdViews, FrameSlot.UiLayout, FrameSlot.Audio,
         FrameSlot.DestroyQueue, FrameSlot.SceneChange,
     };
+
+    // Declared after the arrays: static fields are set in text order.
+    public static IReadOnlyList<FrameSlot> FixedStep { get; } = Array.AsReadOnly(FixedSlots);
+    public static IReadOnlyList<FrameSlot> PerFrame { get; } = Array.AsReadOnly(FrameSlots);
 }

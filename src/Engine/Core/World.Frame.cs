@@ -10,8 +10,8 @@ public sealed partial class World
         for (int s = 0; s < steps; s++)
         {
             Time.InFixedStep = true;
-            var fixedSlots = FrameOrder.FixedStep;
-            for (int i = 0; i < fixedSlots.Count; i++)
+            var fixedSlots = FrameOrder.FixedSlots;
+            for (int i = 0; i < fixedSlots.Length; i++)
             {
                 RunSlot(fixedSlots[i]);
                 if (fixedSlots[i] == FrameSlot.PhysicsStepHooks) Time.AdvanceFixed();
@@ -19,8 +19,8 @@ public sealed partial class World
             Time.InFixedStep = false;
         }
         RunStarts();
-        var slots = FrameOrder.PerFrame;
-        for (int i = 0; i < slots.Count; i++) RunSlot(slots[i]);
+        var slots = FrameOrder.FrameSlots;
+        for (int i = 0; i < slots.Length; i++) RunSlot(slots[i]);
         TidySets();
         Input.EndFrame();
         Time.EndFrame();
