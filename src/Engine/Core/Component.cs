@@ -11,7 +11,7 @@ namespace HeroArcade.Engine;
 /// <item>OnEnabled — right after OnCreated, and again each time the component or its object turns back on.</item>
 /// <item>OnStart — once, at the start of the first frame in which the component is enabled and active.</item>
 /// <item>Each frame, the per-step and per-frame hooks in the slots <see cref="FrameOrder"/> declares
-/// (OnPhysicsStep, OnFrame, OnLateFrame; the trigger hooks come from the physics slot).</item>
+/// (OnPhysicsStep, OnFrame, OnLateFrame; the trigger hooks are for the physics system in the Physics slot to call).</item>
 /// <item>OnDisabled — when the component or its object turns off, and before OnDestroyed.</item>
 /// <item>OnDestroyed — once, at the end of the frame in which the object or component was destroyed.</item>
 /// </list>
