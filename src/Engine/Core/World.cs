@@ -30,6 +30,7 @@ public sealed partial class World
         _systems = new List<Action>[Enum.GetValues<FrameSlot>().Length];
         for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<Action>();
         AddOwnSystems();
+        _current = this;
     }
 
     public GameClock Time { get; } = new();
