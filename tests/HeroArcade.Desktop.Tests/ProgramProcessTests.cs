@@ -89,6 +89,26 @@ public class ProgramProcessTests
         finally { Directory.Delete(data, true); }
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":7319")]   // set, but no server behind it
+    public void Without_a_display_the_window_run_exits_1_with_one_line_naming_xvfb_run(string? display)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Directory.CreateTempSubdirectory("ha-nodisplay").FullName;
+        try
+        {
+            var run = ProgramRun.StartWithout(new[] { "DISPLAY", "WAYLAND_DISPLAY" }, display, "--scene", "Menu", "--smoke", "5", "--data-dir", data);
+            Assert.True(run.ExitCode == 1, run.ToString());
+            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var line = Assert.Single(lines);
+            Assert.Contains("DISPLAY", line);
+            Assert.Contains("xvfb-run", line);
+            Assert.Equal("", run.Output);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     [Fact]
     public void Help_lists_the_options_and_exits_0()
     {

@@ -30,6 +30,8 @@ public enum FrameSlot
     Tweens,
     /// <summary>One-frame display offsets (camera shake), added once everything has been placed.</summary>
     DisplayOffsets,
+    /// <summary>Short player notices are placed, clear of the buttons the game's UI shows.</summary>
+    Notices,
     /// <summary>Ad views follow the SDK's state; before the UI layout so a show or close made this frame is drawn.</summary>
     AdViews,
     /// <summary>Canvases are laid out and the draw list is built from the frame's final state.</summary>
@@ -47,7 +49,8 @@ public enum FrameSlot
 /// the <see cref="FixedStep"/> slots once per fixed step (as many steps as the scaled time needs, capped),
 /// then starts again for anything made during the steps, then the <see cref="PerFrame"/> slots, then the
 /// clock and input close the frame. Hook, timer, routine and destroy slots are the world's own ticks;
-/// the others are filled by services.
+/// the others are filled by services. While a hold (<see cref="World.HoldWhile"/>) is on, a frame runs
+/// the hold's own tick instead of this order.
 /// </summary>
 public static class FrameOrder
 {
@@ -58,7 +61,7 @@ public static class FrameOrder
         FrameSlot.FrameStart, FrameSlot.Input, FrameSlot.ServiceEvents,
         FrameSlot.FrameHooks, FrameSlot.TimedCalls, FrameSlot.Routines,
         FrameSlot.LateHooks, FrameSlot.Tweens, FrameSlot.DisplayOffsets,
-        FrameSlot.AdViews, FrameSlot.UiLayout, FrameSlot.Audio,
+        FrameSlot.Notices, FrameSlot.AdViews, FrameSlot.UiLayout, FrameSlot.Audio,
         FrameSlot.DestroyQueue, FrameSlot.SceneChange,
     };
 

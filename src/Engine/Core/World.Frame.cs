@@ -6,6 +6,7 @@ public sealed partial class World
     public void Step(float realDelta)
     {
         using var scope = Enter();
+        if (StepHeld(realDelta)) return;
         int steps = Time.BeginFrame(realDelta);
         RunStarts();
         for (int s = 0; s < steps; s++)

@@ -77,6 +77,17 @@ public sealed partial class UiSystem
 
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
 
+    /// <summary>
+    /// One frame of UI for <paramref name="root"/> alone (a full-screen ad holding the game): only its
+    /// buttons take the pointer and keys.
+    /// </summary>
+    public void TickWithin(Transform root)
+    {
+        _within = root;
+        try { Tick(); }
+        finally { _within = null; }
+    }
+
     void Tick()
     {
         Refresh();

@@ -168,4 +168,15 @@ public class ScriptObjectTests
         Run(w, "press Go");
         Assert.Equal((1, 1), (button, cover));
     }
+
+    [Theory]
+    [InlineData("Fight attack [1]", "Fight attack", true)]
+    [InlineData("Fight attack [1]", "Fight attack [1]", true)]
+    [InlineData("Fight attack [1]", "Fight", false)]
+    [InlineData("Fight attack [1]", "Fight attack [", false)]
+    [InlineData("Go", "Go", true)]
+    [InlineData("[1]", "", false)]
+    [InlineData("Close ad [Esc]", "Close ad", true)]
+    public void Press_finds_a_label_with_or_without_its_key_hint(string label, string typed, bool found) =>
+        Assert.Equal(found, ScriptRunner.LabelMatches(label, typed));
 }

@@ -18,6 +18,7 @@ public static class CityScreens
         p.interval = Interval(root, p);
         p.GameOverUI = GameOver(root, p);
         CityPanels.Build(root, p);
+        CityBindings.Apply(w, root);
     }
 
     static void Health(Transform root, PlayerScript p)
