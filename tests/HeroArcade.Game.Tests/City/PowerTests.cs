@@ -17,9 +17,9 @@ public class PowerTests
         tm.DoSlowmotion();
         Assert.Equal(0.05f, game.World.Time.TimeScale);
         Assert.Equal(0.001f, game.World.Time.FixedDeltaTime, 6);
-        game.RunForReal(1f);
+        game.Host.RunForReal(1f);
         Assert.Equal(0.55f, game.World.Time.TimeScale, 2);
-        game.RunForReal(0.9f);
+        game.Host.RunForReal(0.9f);
         Assert.Equal(1f, game.World.Time.TimeScale, 3);
         Assert.Equal(0.001f, game.World.Time.FixedDeltaTime, 6);
     }
