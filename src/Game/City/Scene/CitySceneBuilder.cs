@@ -45,6 +45,9 @@ public static class CitySceneBuilder
         player.MUSIC = Music(w);
         player.MAXAdsControl = Ads(w);
         CityScreens.Build(w, player);
+        CityHostages.Build(w, player);
+        CityHazards.Build(w, player, tm);
+        CityLandmarks.Build(w, player);
     }
 
     /// <summary>Tall static boxes: the walls the follow camera must not look through.</summary>

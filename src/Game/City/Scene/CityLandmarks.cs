@@ -1,0 +1,40 @@
+using System.Numerics;
+using HeroArcade.Engine;
+using static HeroArcade.Game.Scenes.LookShapes;
+
+namespace HeroArcade.Game.Scenes;
+
+/// <summary>The challenge ring over the first avenue, the monster at the east edge, the toy car in the park by the start, and the edge that turns the hero back.</summary>
+public static class CityLandmarks
+{
+    public static readonly Vector3 RingAt = new(170f, 20.5f, 0f);
+    public const float RingRadius = 6f;
+    public static readonly Vector3 MonsterAt = new(218.75f, CityGrid.PavementTop, 31.25f);
+    public static readonly Vector3 CarAt = new(22f, CityGrid.PavementTop, -22f);
+
+    public static void Build(World w, PlayerScript player)
+    {
+        var root = w.Create("Landmarks").Transform;
+
+        // The ring's axis lies along the avenue, so the hero flies straight through it.
+        var ring = Group(root, "Challenge ring", RingAt, Mathx.Euler(0f, 90f, 0f));
+        HazardLook.Ring(ring.Transform, RingRadius);
+        var gate = ring.AddComponent<BoxCollider>();
+        gate.Size = new Vector3(RingRadius * 2f, RingRadius * 2f, 2f);
+        ring.AddComponent<ChallengeRing>().player = player;
+
+        // Facing the city, across the last street from the edge of town.
+        var monster = Group(root, "Monster", MonsterAt, Mathx.Euler(0f, 180f, 0f));
+        HazardLook.Monster(monster.Transform);
+        var body = monster.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0f, 20f, 0f);
+        body.Size = new Vector3(16f, 40f, 24f);
+        monster.AddComponent<MonsterSighting>().player = player;
+
+        var car = Group(root, "Toy car", CarAt);
+        HazardLook.ToyCar(car.Transform);
+        car.AddComponent<WASDMovement>().speed = 8f;
+
+        w.Create("City edge").AddComponent<CityEdge>().hero = player;
+    }
+}

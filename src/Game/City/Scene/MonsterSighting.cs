@@ -1,0 +1,15 @@
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game;
+
+/// <summary>The giant at the city's edge: any beam of the hero's that touches it makes the monster news (kind 4).</summary>
+public sealed class MonsterSighting : Component
+{
+    public PlayerScript? player;
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (other.GameObject.GetComponent<laserScript>() == null) return;
+        player?.openNewsPaper(4);
+    }
+}
