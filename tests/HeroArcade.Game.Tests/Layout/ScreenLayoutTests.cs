@@ -20,21 +20,27 @@ public class ScreenLayoutTests
         var game = GameHarness.Open("1", w => Resize(w, width, height)).Run(3f);
         var p = game.Single<PlayerScript>();
         Assert.Contains(UiSystem.For(game.World).VisibleTexts(), t => t.Transform.Path.StartsWith("AdCanvas/"));
-        ScreenLayout.Check(game.World, "controls", "Fly", "Laser", "Turn", "Height", "Tornado", "Snow");
+        ScreenLayout.Check(game.World, "controls", "Fly", "Laser", "Turn", "Height", "Tornado", "Snow", "openInfoPage");
 
         // Carrying a hostage adds the drop button to the controls.
         p.dropHostageBTN!.SetActive(true);
-        ScreenLayout.Check(game.World, "controls while carrying", "dropHostageBTN", "Fly", "Snow");
+        ScreenLayout.Check(game.World, "controls while carrying", "dropHostageBTN", "Fly", "Snow", "openInfoPage");
         p.dropHostageBTN.SetActive(false);
 
-        // The event panels have no path in play yet that raises them, so they are shown the way the city would.
-        foreach (var panel in new[] { p.newsPaperUI!, p.InfopageUI!, p.fightChallengeUI! })
-        {
-            panel.SetActive(true);
-            ScreenLayout.Check(game.World, panel.Name, "Fly");
-            ScreenLayout.AssertOnScreen(game.World, panel.GetComponent<UiImage>()!.ScreenRect, panel.Name);
-            panel.SetActive(false);
-        }
+        // Each event panel opened the way play opens it: the controls step aside for it.
+        p.openNewsPaper(1);
+        game.Run(2.1f);
+        ScreenLayout.Check(game.World, "newspaper", "closeNewsPaper");
+        ScreenLayout.AssertOnScreen(game.World, p.newsPaperUI!.GetComponent<UiImage>()!.ScreenRect, "newspaper");
+        game.Press("closeNewsPaper");
+        game.Press("openInfoPage");
+        ScreenLayout.Check(game.World, "info page", "closeInfo");
+        ScreenLayout.AssertOnScreen(game.World, p.InfopageUI!.GetComponent<UiImage>()!.ScreenRect, "info page");
+        game.Press("closeInfo");
+        game.Single<ChallengeRing>().Open();
+        ScreenLayout.Check(game.World, "fight challenge", "Accept_FightChallenge", "Reject_FightChallenge");
+        ScreenLayout.AssertOnScreen(game.World, p.fightChallengeUI!.GetComponent<UiImage>()!.ScreenRect, "fight challenge");
+        game.Press("Reject_FightChallenge");
 
         RunToInterval(game, p);
         ScreenLayout.Check(game.World, "interval", "openFightAttack", "DroneLevel", "openAlienAttack", "SuperheroTeamOpen",

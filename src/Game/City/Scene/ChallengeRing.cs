@@ -12,9 +12,14 @@ public sealed class ChallengeRing : Component
 
     protected override void OnTriggerBegin(Collider other)
     {
+        if (player != null && other.GameObject == player.GameObject) Open();
+    }
+
+    /// <summary>Brings up the pop-up unless it is up already or the mission is over.</summary>
+    public void Open()
+    {
         var p = player;
-        if (p == null || other.GameObject != p.GameObject || p.GameOver) return;
-        if (p.fightChallengeUI == null || p.fightChallengeUI.ActiveSelf) return;
+        if (p == null || p.GameOver || p.fightChallengeUI == null || p.fightChallengeUI.ActiveSelf) return;
         p.MAXAdsControl?.showMRECad();
         p.MUSIC?.SetActive(false);
         p.fightChallengeUI.SetActive(true);

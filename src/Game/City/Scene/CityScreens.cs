@@ -23,7 +23,7 @@ public static class CityScreens
 
     static void Health(Transform root, PlayerScript p)
     {
-        var box = UiFactory.Panel(root, "HealthBox", TopLeft, new Vector2(20, 20), new Vector2(190, 64), Rgba.Black.WithAlpha(0.45f));
+        var box = UiFactory.Panel(root, "HealthBox", TopLeft, new Vector2(20, 20), new Vector2(190, 64), Rgba.Hex(0x1B1F2A));
         var heart = UiFactory.Label(box.Transform, "Heart", "♥", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(50, 56), 40, TextAlign.Left);
         heart.Color = Hero;
         var caption = UiFactory.Label(box.Transform, "Caption", "Health", new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(80, 40), 22, TextAlign.Left);
@@ -50,7 +50,7 @@ public static class CityScreens
         glow.speed = 1.2f;
         var powers = new (string, string, Action, Key, Rgba)[]
         {
-            ("Tornado", "Tornado [1]", p.choosePower_power_Tornado, Key.Digit1, Rgba.Hex(0x7D8597)),
+            ("Tornado", "Tornado [1]", p.choosePower_power_Tornado, Key.Digit1, Rgba.Hex(0x2A9D8F)),
             ("Magic", "Magic [2]", p.choosePower_power_magic, Key.Digit2, Rgba.Hex(0x9B5DE5)),
             ("Electric", "Electric [3]", p.choosePower_power_electric, Key.Digit3, Rgba.Hex(0x00A6FB)),
             ("Rumble", "Rumble [4]", p.choosePower_power_rumble, Key.Digit4, Rgba.Hex(0xA0522D)),

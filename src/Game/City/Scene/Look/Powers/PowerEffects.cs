@@ -19,6 +19,18 @@ public static class PowerEffects
         });
         // The emitter's own cone is wide; squeezing its sideways scale makes it a tornado, not a fan.
         funnel.Transform.LocalScale = new Vector3(0.3f, 1f, 0.3f);
+        // The copy starts 20 below the hero and its funnel takes seconds to climb, longer in slow motion:
+        // upper sections swirl round his height from the first frame, so the follow camera sees it at once.
+        for (int k = 1; k <= 2; k++)
+        {
+            var upper = Particles(root, k == 1 ? "Funnel middle" : "Funnel top", new Vector3(0f, 9f * k, 0f), Quaternion.Identity, new ParticleSettings
+            {
+                Burst = 110, EmissionRate = 150f, Lifetime = 1.3f, StartSpeed = 8f, StartSize = 1.7f + 0.5f * k, Variation = 0.35f,
+                StartColor = new Rgba(0.78f, 0.8f, 0.86f, 0.9f), EndColor = new Rgba(1f, 1f, 1f, 0.1f),
+                Shape = ParticleEmitShape.Funnel, Radius = 8f + 6f * k, Spin = 300f, MaxParticles = 240,
+            });
+            upper.Transform.LocalScale = new Vector3(0.6f, 1f, 0.6f);
+        }
         Particles(root, "Base dust", new Vector3(0f, 0.5f, 0f), Quaternion.Identity, new ParticleSettings
         {
             EmissionRate = 50f, Lifetime = 1.2f, StartSpeed = 4f, StartSize = 1.8f,
