@@ -81,7 +81,8 @@ public class TestWorld
     public void RunScript(string script, TextWriter? output = null)
     {
         var runner = new ScriptRunner(World, ScriptParser.Parse(script), output ?? TextWriter.Null);
-        while (runner.BeforeFrame()) Host.Frame();
+        int guard = 0; // a script stuck waiting must not hang the test run
+        while (runner.BeforeFrame() && guard++ < 1_000_000) Host.Frame();
     }
 
     public GameObject Create(string name, Transform? parent = null) => World.Create(name, parent);
