@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Engine.Tests.Automation;
 

@@ -1,6 +1,3 @@
-using HeroArcade.Engine;
-using HeroArcade.TestSupport;
-
 namespace HeroArcade.Engine.Tests.Core;
 
 public class SceneLoadTests : TestWorld

@@ -1,6 +1,4 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Engine.Tests.Core;
 

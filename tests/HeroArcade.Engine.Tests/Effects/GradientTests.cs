@@ -1,5 +1,3 @@
-using HeroArcade.TestSupport;
-
 namespace HeroArcade.Engine.Tests.Effects;
 
 public class GradientTests : TestWorld

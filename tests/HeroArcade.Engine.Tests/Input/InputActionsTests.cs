@@ -1,7 +1,5 @@
 using System.Numerics;
-using HeroArcade.Engine;
 using HeroArcade.Engine.Tests.UI;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Engine.Tests.Input;
 

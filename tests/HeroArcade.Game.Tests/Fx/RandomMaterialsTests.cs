@@ -1,6 +1,5 @@
 using HeroArcade.Engine;
 using HeroArcade.Game;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Game.Tests.Fx;
 
