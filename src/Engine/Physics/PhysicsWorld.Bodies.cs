@@ -41,11 +41,11 @@ public sealed partial class PhysicsWorld
     /// along the shortest way out; a dynamic body loses its speed into the surface (no bounce).
     /// Bodies do not push each other.
     /// </summary>
-    void PushOutOfStatics()
+    void PushOutOfStatics(float dt)
     {
         _moved.Clear();
-        PushOut(_colliders3);
-        PushOut(_colliders2);
+        PushOut(_colliders3, dt);
+        PushOut(_colliders2, dt);
         for (int i = 0; i < _moved.Count; i++)
         {
             _moved[i].PushedThisStep = false;
@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void PushOut(List<ColliderBase> colliders)
+    void PushOut(List<ColliderBase> colliders, float dt)
     {
         _statics.Clear();
         for (int i = 0; i < colliders.Count; i++)
@@ -77,6 +77,9 @@ public sealed partial class PhysicsWorld
                     {
                         float into = Vector3.Dot(rb.Velocity, n);
                         if (into < 0f) rb.Velocity -= n * into;
+                        var slide = rb.Velocity - n * Vector3.Dot(rb.Velocity, n);
+                        float speed = slide.Length(), drop = rb.Friction * Gravity.Length() * dt;
+                        if (speed > 0f) rb.Velocity -= slide * MathF.Min(1f, drop / speed);
                     }
                 }
                 else if (c is Collider2D c2 && st is Collider2D s2)
@@ -87,6 +90,9 @@ public sealed partial class PhysicsWorld
                     {
                         float into = Vector2.Dot(rb.Velocity, n);
                         if (into < 0f) rb.Velocity -= n * into;
+                        var slide = rb.Velocity - n * Vector2.Dot(rb.Velocity, n);
+                        float speed = slide.Length(), drop = rb.Friction * Gravity2D.Length() * dt;
+                        if (speed > 0f) rb.Velocity -= slide * MathF.Min(1f, drop / speed);
                     }
                 }
                 c.Refresh();

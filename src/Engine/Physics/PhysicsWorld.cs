@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
         MoveBodies(dt);
         RefreshAll(_colliders3);
         RefreshAll(_colliders2);
-        PushOutOfStatics();
+        PushOutOfStatics(dt);
         _contacts3.Update(_colliders3);
         _contacts2.Update(_colliders2);
     }

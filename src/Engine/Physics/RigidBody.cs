@@ -18,6 +18,9 @@ public abstract class BodyBase : Component
     /// <summary>A kinematic body that walls stop (a hero moved by its controller).</summary>
     public bool Blocking { get; set; }
 
+    /// <summary>Sliding on a static surface slows by this × |gravity| per second, so a ball thrown onto a roof stays there.</summary>
+    public float Friction { get; set; } = 0.6f;
+
     public float Mass
     {
         get => _mass;
