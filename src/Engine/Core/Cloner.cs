@@ -56,7 +56,11 @@ internal static class Cloner
     {
         for (var t = from.GetType(); t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
             foreach (var f in t.GetFields(Fields))
+            {
+                // Run-time bookkeeping (a collider's registration, say) belongs to the original alone.
+                if (f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
                 f.SetValue(to, Remap(f.GetValue(from), map, 0));
+            }
     }
 
     static object? Remap(object? value, Map map, int depth)

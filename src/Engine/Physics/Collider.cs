@@ -11,12 +11,28 @@ public abstract class ColliderBase : Component
     public bool IsTrigger { get; set; } = true;
 
     /// <summary>The body this collider moves with: one on its own object or on an ancestor.</summary>
-    public BodyBase? AttachedBody { get; internal set; }
+    public BodyBase? AttachedBody { get => _body; internal set => _body = value; }
 
     /// <summary>Renewed on every enable, so a pair left over from before a disable never matches again.</summary>
-    internal int ContactId;
-    internal int Slot = -1;
-    internal Aabb Bounds;
+    [NonSerialized] internal int ContactId;
+    [NonSerialized] internal int Slot = -1;
+    [NonSerialized] internal Aabb Bounds;
+    [NonSerialized] BodyBase? _body;
+    [NonSerialized] uint _seenVersion;
+    [NonSerialized] bool _shapeStale = true;
+
+    /// <summary>A shape setting changed: the next refresh rebuilds even if the transform stayed put.</summary>
+    protected internal void ShapeChanged() => _shapeStale = true;
+
+    /// <summary>Refreshes the world-space shape and bounds, unless neither the transform nor the shape changed.</summary>
+    internal void Refresh()
+    {
+        uint v = Transform.Version;
+        if (!_shapeStale && v == _seenVersion) return;
+        _shapeStale = false;
+        _seenVersion = v;
+        Rebuild();
+    }
 
     /// <summary>Registered and taking part in contacts and queries.</summary>
     public bool IsRegistered => Slot >= 0;
@@ -25,8 +41,7 @@ public abstract class ColliderBase : Component
     protected internal override void OnDisabled() => PhysicsWorld.Of(World).Unregister(this);
 
     internal abstract bool Is2D { get; }
-    /// <summary>Refreshes the world-space shape and bounds from the transform.</summary>
-    internal abstract void Refresh();
+    internal abstract void Rebuild();
     internal abstract bool Touches(ColliderBase other);
     /// <summary>Calls the begin or end hook of <paramref name="to"/> with <paramref name="other"/>, typed by kind.</summary>
     internal abstract void SendBegin(Component to, ColliderBase other);
@@ -36,14 +51,14 @@ public abstract class ColliderBase : Component
 /// <summary>A 3D collision shape; trigger contacts between shapes reach both objects' components.</summary>
 public abstract class Collider : ColliderBase
 {
-    internal Shape3 Shape;
+    [NonSerialized] internal Shape3 Shape;
     internal override bool Is2D => false;
     public RigidBody? Body => AttachedBody as RigidBody;
 
     /// <summary>The world-space box around the shape, as of now.</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds { get { Refresh(); return (Bounds.Min, Bounds.Max); } }
 
-    internal override void Refresh()
+    internal override void Rebuild()
     {
         Shape = BuildShape();
         Bounds = Shape.Bounds();
@@ -58,11 +73,11 @@ public abstract class Collider : ColliderBase
 /// <summary>A 2D collision shape, in the X/Y plane.</summary>
 public abstract class Collider2D : ColliderBase
 {
-    internal Shape2 Shape;
+    [NonSerialized] internal Shape2 Shape;
     internal override bool Is2D => true;
     public RigidBody2D? Body => AttachedBody as RigidBody2D;
 
-    internal override void Refresh()
+    internal override void Rebuild()
     {
         Shape = BuildShape();
         Bounds = Shape.Bounds();

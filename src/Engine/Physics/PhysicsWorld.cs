@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld
         if (c.Slot >= 0) return;
         var list = c.Is2D ? _colliders2 : _colliders3;
         c.ContactId = ++_nextContactId;
+        c.ShapeChanged();
         c.Slot = list.Count;
         list.Add(c);
         _byContactId[c.ContactId] = c;

@@ -10,8 +10,8 @@ namespace HeroArcade.Engine;
 public abstract class BodyBase : Component
 {
     float _mass = 1f;
-    internal int Slot = -1;
-    internal bool PushedThisStep;
+    [NonSerialized] internal int Slot = -1;
+    [NonSerialized] internal bool PushedThisStep;
 
     public bool UseGravity { get; set; } = true;
     public bool IsKinematic { get; set; }
@@ -33,7 +33,7 @@ public abstract class BodyBase : Component
 
 public sealed class RigidBody : BodyBase
 {
-    internal Vector3 PendingForce;
+    [NonSerialized] internal Vector3 PendingForce;
 
     public Vector3 Velocity { get; set; }
 
@@ -46,7 +46,7 @@ public sealed class RigidBody : BodyBase
 
 public sealed class RigidBody2D : BodyBase
 {
-    internal Vector2 PendingForce;
+    [NonSerialized] internal Vector2 PendingForce;
 
     public Vector2 Velocity { get; set; }
 

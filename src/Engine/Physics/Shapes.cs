@@ -4,8 +4,10 @@ namespace HeroArcade.Engine;
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public Vector3 Center { get; set; }
+    float _radius = 0.5f;
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    Vector3 _center;
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
 
     internal override Shape3 BuildShape()
     {
@@ -18,8 +20,10 @@ public sealed class SphereCollider : Collider
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, turned and scaled with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
-    public Vector3 Center { get; set; }
+    Vector3 _size = Vector3.One;
+    public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
+    Vector3 _center;
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
 
     internal override Shape3 BuildShape()
     {
@@ -31,9 +35,12 @@ public sealed class BoxCollider : Collider
 /// <summary>A capsule standing along its object's up (+Y): <see cref="Height"/> from end to end, round ends included.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-    public Vector3 Center { get; set; }
+    float _radius = 0.5f;
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    float _height = 2f;
+    public float Height { get => _height; set { _height = value; ShapeChanged(); } }
+    Vector3 _center;
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
 
     internal override Shape3 BuildShape()
     {
@@ -49,8 +56,10 @@ public sealed class CapsuleCollider : Collider
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
-    public Vector2 Offset { get; set; }
+    float _radius = 0.5f;
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    Vector2 _offset;
+    public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
 
     internal override Shape2 BuildShape()
     {
@@ -64,8 +73,10 @@ public sealed class CircleCollider2D : Collider2D
 /// <summary>A box in the X/Y plane, turned about Z with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
-    public Vector2 Offset { get; set; }
+    Vector2 _size = Vector2.One;
+    public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
+    Vector2 _offset;
+    public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
 
     internal override Shape2 BuildShape()
     {

@@ -211,3 +211,24 @@ public class TriggerContactTests
         }
     }
 }
+
+public class ColliderCopyTests
+{
+    [Fact]
+    public void A_copy_of_a_live_object_registers_its_own_collider_where_it_stands()
+    {
+        var t = new TestWorld();
+        var original = t.Create("Orb");
+        original.AddComponent<SphereCollider>();
+        t.RunFor(0.1f);
+        var copy = t.World.Instantiate(original, new Vector3(50, 0, 0), Quaternion.Identity);
+        var p = t.World.Physics();
+        Assert.Equal(2, p.ColliderCount);
+        var found = new List<Collider>();
+        p.OverlapSphere(new Vector3(50, 0, 0), 0.1f, found);
+        Assert.Same(copy.GetComponent<SphereCollider>(), Assert.Single(found));
+        original.SetActive(false);
+        Assert.Equal(1, p.ColliderCount);
+        Assert.True(copy.GetComponent<SphereCollider>()!.IsRegistered);
+    }
+}
