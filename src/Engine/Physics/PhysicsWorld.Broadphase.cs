@@ -15,7 +15,7 @@ internal sealed class SpatialGrid
 {
     const int Levels = 3, LevelFactor = 8, MaxCellsPerAxis = 4;
     readonly Dictionary<long, int>[] _cells = new Dictionary<long, int>[32 * Levels];
-    readonly int[] _cellCounts = new int[32 * Levels];
+    readonly int[] _cellCounts = new int[32 * Levels], _proxyCounts = new int[32 * Levels];
     readonly List<int> _oversized = new();
     int[] _entryProxy = new int[256], _entryNext = new int[256], _level = new int[256], _stamp = new int[256];
     int _entries;
@@ -40,14 +40,21 @@ internal sealed class SpatialGrid
             uint mask = layerMask(layers[i]) & _presentLayers;
             if (mask == 0) continue;
             _stamp[i] = i + 1;
+            int own = layers[i] & 31;
             for (int l = lvl; l < Levels; l++)
             {
-                float size = CellSize * Pow(l);
-                Cells(bounds[i], size, out var lo, out var hi);
-                for (int layer = 0; layer < 32; layer++)
+                bool placed = false;
+                (int X, int Y, int Z) lo = default, hi = default;
+                for (uint bits = mask; bits != 0; bits &= bits - 1)
                 {
-                    if ((mask & (1u << layer)) == 0 || _cellCounts[layer * Levels + l] == 0) continue;
-                    var grid = _cells[layer * Levels + l];
+                    int layer = BitOperations.TrailingZeroCount(bits);
+                    int g = layer * Levels + l;
+                    if (_cellCounts[g] == 0) continue;
+                    // Two layers on one level: only the side with fewer proxies looks (100 enemies
+                    // look for 5,000 bullets, not the other way round). Coarser levels are always looked into.
+                    if (l == lvl && layer != own && !Looks(own, layer, l)) continue;
+                    if (!placed) { Cells(bounds[i], CellSize * Pow(l), out lo, out hi); placed = true; }
+                    var grid = _cells[g];
                     for (int x = lo.X; x <= hi.X; x++)
                     for (int y = lo.Y; y <= hi.Y; y++)
                     for (int z = lo.Z; z <= hi.Z; z++)
@@ -58,8 +65,8 @@ internal sealed class SpatialGrid
                             int j = _entryProxy[e];
                             if (_stamp[j] == i + 1) continue;
                             _stamp[j] = i + 1;
-                            // Same level: both see each other, so only the lower index keeps the pair.
-                            if (_level[j] == lvl && j <= i) continue;
+                            // Same level and layer: both see each other, so only the lower index keeps the pair.
+                            if (layer == own && _level[j] == lvl && j <= i) continue;
                             if (bounds[i].Overlaps(bounds[j])) pairs.Add(new ProxyPair(i, j));
                         }
                     }
@@ -83,7 +90,7 @@ internal sealed class SpatialGrid
     void Build(ReadOnlySpan<Aabb> bounds, ReadOnlySpan<int> layers, int count)
     {
         for (int g = 0; g < _cells.Length; g++)
-            if (_cellCounts[g] != 0) { _cells[g].Clear(); _cellCounts[g] = 0; }
+            if (_cellCounts[g] != 0) { _cells[g].Clear(); _cellCounts[g] = 0; _proxyCounts[g] = 0; }
         _oversized.Clear();
         _entries = 0;
         _presentLayers = 0;
@@ -102,6 +109,7 @@ internal sealed class SpatialGrid
             if (lvl < 0) { _oversized.Add(i); continue; }
             _presentLayers |= 1u << layer;
             int g = layer * Levels + lvl;
+            _proxyCounts[g]++;
             var grid = _cells[g];
             Cells(bounds[i], CellSize * Pow(lvl), out var lo, out var hi);
             for (int x = lo.X; x <= hi.X; x++)
@@ -120,6 +128,13 @@ internal sealed class SpatialGrid
                 _cellCounts[g]++;
             }
         }
+    }
+
+    /// <summary>Whether proxies of layer <paramref name="a"/> look for those of <paramref name="b"/> on a level they share.</summary>
+    bool Looks(int a, int b, int level)
+    {
+        int na = _proxyCounts[a * Levels + level], nb = _proxyCounts[b * Levels + level];
+        return na < nb || (na == nb && a < b);
     }
 
     int LevelFor(in Aabb b)

@@ -13,7 +13,7 @@ public sealed class SphereCollider : Collider
     {
         var t = Transform;
         var s = Vector3.Abs(t.LossyScale);
-        return Shape3.Sphere(t.TransformPoint(Center), Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        return Shape3.Sphere(_center == Vector3.Zero ? t.Position : t.TransformPoint(_center), Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }
 }
 
@@ -65,7 +65,7 @@ public sealed class CircleCollider2D : Collider2D
     {
         var t = Transform;
         var s = Vector3.Abs(t.LossyScale);
-        var c = t.TransformPoint(new Vector3(Offset, 0f));
+        var c = _offset == Vector2.Zero ? t.Position : t.TransformPoint(new Vector3(_offset, 0f));
         return Shape2.Circle(new Vector2(c.X, c.Y), Radius * MathF.Max(s.X, s.Y));
     }
 }
