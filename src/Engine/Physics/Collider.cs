@@ -8,7 +8,8 @@ namespace HeroArcade.Engine;
 /// </summary>
 public abstract class ColliderBase : Component
 {
-    public bool IsTrigger { get; set; } = true;
+    bool _isTrigger = true;
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
 
     /// <summary>The body this collider moves with: one on its own object or on an ancestor.</summary>
     public BodyBase? AttachedBody { get => _body; internal set => _body = value; }
@@ -20,6 +21,8 @@ public abstract class ColliderBase : Component
     [NonSerialized] BodyBase? _body;
     [NonSerialized] uint _seenVersion;
     [NonSerialized] bool _shapeStale = true;
+    /// <summary>Rebuilt since the physics step last looked: the step must look for new and lost contacts.</summary>
+    [NonSerialized] internal bool ChangedSinceStep = true;
 
     /// <summary>A shape setting changed: the next refresh rebuilds even if the transform stayed put.</summary>
     protected internal void ShapeChanged() => _shapeStale = true;
@@ -31,6 +34,7 @@ public abstract class ColliderBase : Component
         if (!_shapeStale && v == _seenVersion) return;
         _shapeStale = false;
         _seenVersion = v;
+        ChangedSinceStep = true;
         Rebuild();
     }
 

@@ -25,7 +25,12 @@ internal sealed class ContactTracker
     public SpatialGrid Grid { get; } = new();
     public int Count => _before.Count;
 
-    public void Update(List<ColliderBase> colliders)
+    bool _stale = true;
+
+    /// <summary>Colliders joined, left or re-paired: the next update looks again even if nothing moved.</summary>
+    public void Invalidate() => _stale = true;
+
+    public void Update(List<ColliderBase> colliders, bool moved)
     {
         int n = colliders.Count;
         if (_bounds.Length < n)
@@ -33,11 +38,17 @@ internal sealed class ContactTracker
             Array.Resize(ref _bounds, Math.Max(n, _bounds.Length * 2));
             Array.Resize(ref _layers, _bounds.Length);
         }
+        bool changed = moved || _stale;
         for (int i = 0; i < n; i++)
         {
-            _bounds[i] = colliders[i].Bounds;
-            _layers[i] = colliders[i].GameObject.Layer & 31;
+            int layer = colliders[i].GameObject.Layer & 31;
+            changed |= layer != _layers[i];
+            _layers[i] = layer;
         }
+        // Nothing moved, reshaped, joined or left: the same pairs touch, so nothing begins or ends.
+        if (!changed) return;
+        _stale = false;
+        for (int i = 0; i < n; i++) _bounds[i] = colliders[i].Bounds;
         Grid.FindPairs(_bounds, _layers, n, _layerMask, _pairs);
 
         _now.Clear();

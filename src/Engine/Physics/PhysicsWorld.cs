@@ -55,6 +55,8 @@ public sealed partial class PhysicsWorld
         a &= 31; b &= 31;
         if (collide) { _layerMasks[a] |= 1u << b; _layerMasks[b] |= 1u << a; }
         else { _layerMasks[a] &= ~(1u << b); _layerMasks[b] &= ~(1u << a); }
+        _contacts3.Invalidate();
+        _contacts2.Invalidate();
     }
 
     internal uint LayerMask(int layer) => _layerMasks[layer & 31];
@@ -71,6 +73,7 @@ public sealed partial class PhysicsWorld
         list.Add(c);
         _byContactId[c.ContactId] = c;
         _attachmentsDirty = true;
+        (c.Is2D ? _contacts2 : _contacts3).Invalidate();
     }
 
     internal void Unregister(ColliderBase c)
@@ -85,6 +88,7 @@ public sealed partial class PhysicsWorld
         // Contacts are remembered by this id: dropping it drops them without an end report.
         _byContactId.Remove(c.ContactId);
         c.AttachedBody = null;
+        (c.Is2D ? _contacts2 : _contacts3).Invalidate();
     }
 
     internal void Register(BodyBase b)
@@ -117,8 +121,9 @@ public sealed partial class PhysicsWorld
         RefreshAll(_colliders3);
         RefreshAll(_colliders2);
         PushOutOfStatics(dt);
-        _contacts3.Update(_colliders3);
-        _contacts2.Update(_colliders2);
+        // Steps in which nothing moved, turned or changed (most of the 17 steps of a slow-motion city frame) keep their pairs.
+        _contacts3.Update(_colliders3, Changed(_colliders3));
+        _contacts2.Update(_colliders2, Changed(_colliders2));
     }
 
     static void RefreshAll(List<ColliderBase> list)
@@ -126,9 +131,22 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++) list[i].Refresh();
     }
 
+    static bool Changed(List<ColliderBase> list)
+    {
+        bool any = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            any |= list[i].ChangedSinceStep;
+            list[i].ChangedSinceStep = false;
+        }
+        return any;
+    }
+
     void Attach()
     {
         _attachmentsDirty = false;
+        _contacts3.Invalidate();
+        _contacts2.Invalidate();
         AttachAll(_colliders3);
         AttachAll(_colliders2);
     }

@@ -35,6 +35,22 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_move_seen_first_by_a_query_still_begins_a_contact_at_the_next_step()
+    {
+        var (t, _, b, ra, _) = Pair(new Vector3(10, 0, 0));
+        var p = t.World.Physics();
+        p.Step();
+        p.Step();
+        b.Transform.Position = new Vector3(1.2f, 0, 0);
+        Assert.Equal(2, p.OverlapSphere(Vector3.Zero, 1f, new List<Collider>()));
+        p.Step();
+        Assert.Equal(new[] { "begin B" }, ra.Events);
+        b.GetComponent<BoxCollider>()!.Size = new Vector3(0.1f, 0.1f, 0.1f);
+        p.Step();
+        Assert.Equal(new[] { "begin B", "end B" }, ra.Events);
+    }
+
+    [Fact]
     public void Two_solid_colliders_report_nothing_and_layers_that_ignore_each_other_neither()
     {
         var (t, a, b, ra, _) = Pair(Vector3.Zero);
