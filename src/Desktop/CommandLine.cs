@@ -30,6 +30,8 @@ public sealed record ParseResult(LaunchOptions? Options, string? Error)
 public static class CommandLine
 {
     public const int MinSize = 64, MaxSize = 16384;
+    /// <summary>More boxes than this only measures how long building them takes.</summary>
+    public const int MaxBenchShapes = 100_000;
     static readonly HashSet<string> Flags = new() { "--help", "--headless" };
     static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench" };
 
@@ -89,7 +91,8 @@ public static class CommandLine
                     o = o with { SmokeFrames = frames };
                     break;
                 case "--bench":
-                    if (!TryPositive(value!, out int shapes)) return Fail($"--bench expects a box count of 1 or more, got '{value}'");
+                    if (!TryPositive(value!, out int shapes) || shapes > MaxBenchShapes)
+                        return Fail($"--bench expects a box count from 1 to {MaxBenchShapes}, got '{value}'");
                     o = o with { BenchShapes = shapes };
                     break;
                 case "--screenshot":

@@ -1,5 +1,6 @@
 using HeroArcade.Engine;
 using HeroArcade.Game.Scenes;
+using HeroArcade.Kits;
 using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Settings;
@@ -15,6 +16,8 @@ public sealed record GameOptions
     /// <summary>The system's opener; null keeps a recording one that never starts a browser.</summary>
     public IUrlOpener? UrlOpener { get; init; }
     public EngineLog? Log { get; init; }
+    /// <summary>The host's id source for the analytics session; null counts from "run-1" (tests).</summary>
+    public IIdSource? Ids { get; init; }
     /// <summary>Where appsettings.json ships; the program's folder unless a test says otherwise.</summary>
     public string? ProgramDir { get; init; }
     /// <summary>Tests keep everything in memory.</summary>
@@ -40,14 +43,19 @@ public static class GameApp
         if (dataDir != null)
         {
             log.OpenFile(Path.Combine(dataDir, LogFileName));
-            world.Store = FileStore.Open(dataDir, log);
+            var store = FileStore.Open(dataDir, log);
+            world.Store = store;
+            SaveNotice.Watch(world, store);
         }
+        else if (!options.InMemoryStore)
+            SaveNotice.Always(world, "the data folder cannot be used");
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
-        AdUnits.AppOpen = settings.Ads.AppOpenId;
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());
-        ZelkANLTC.Use(AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled));
+        AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled, (options.Ids ?? new CountingIdSource()).NewId());
         world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log);
+        if (options.UrlOpener is IReportsLateFailures late)
+            late.Failed += (url, _) => Notices.For(world).Post(ExternalLinks.FailureNotice(url));
         GameResources.Register(world);
         return world;
     }

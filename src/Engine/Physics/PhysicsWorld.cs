@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         Array.Fill(_layerMasks, uint.MaxValue);
         _contacts3 = new ContactTracker(this, 4f);
         _contacts2 = new ContactTracker(this, 1f);
-        world.AddSystem(FramePhase.PhysicsStep, Step);
+        world.AddSystem(FrameSlot.Physics, Step);
     }
 
     public static PhysicsWorld Of(World world) => world.Service(static w => new PhysicsWorld(w));

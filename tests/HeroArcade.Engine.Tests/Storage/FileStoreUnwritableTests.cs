@@ -20,7 +20,7 @@ public sealed class FileStoreUnwritableTests : IDisposable
         string dataDir = Path.Combine(blocker, "data");
         var log = new EngineLog();
 
-        var store = FileStore.Open(dataDir, log);
+        using var store = FileStore.Open(dataDir, log);
         store.SetInt("a", 1);
         store.SetFloat("b", 2f);
         store.SetString("c", "three");
@@ -36,7 +36,7 @@ public sealed class FileStoreUnwritableTests : IDisposable
     {
         string dataDir = _folder.File("data");
         var log = new EngineLog();
-        var store = FileStore.Open(dataDir, log);
+        using var store = FileStore.Open(dataDir, log);
         store.SetInt("a", 1);
 
         Directory.Delete(dataDir, recursive: true);
@@ -50,7 +50,8 @@ public sealed class FileStoreUnwritableTests : IDisposable
         store.SetInt("c", 3); // same value, but nothing has reached disk since the failure
         Assert.Single(Errors(log));
 
-        var reopened = FileStore.Open(dataDir, new EngineLog());
+        store.Dispose();
+        using var reopened = FileStore.Open(dataDir, new EngineLog());
         Assert.Equal([1, 2, 3], reopened.Entries().Select(e => (int)e.Value));
     }
 }

@@ -13,7 +13,9 @@ public sealed class StoreValueTests : IDisposable
     {
         IKeyValueStore store = kind == "memory" ? new MemoryStore() : FileStore.Open(_folder.Path, new EngineLog());
         writes(store);
-        return kind == "file reopened" ? FileStore.Open(_folder.Path, new EngineLog()) : store;
+        if (kind != "file reopened") return store;
+        ((FileStore)store).Dispose();
+        return FileStore.Open(_folder.Path, new EngineLog());
     }
 
     public static TheoryData<string, float> Floats => new()

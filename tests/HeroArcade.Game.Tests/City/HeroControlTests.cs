@@ -5,7 +5,6 @@ using HeroArcade.Kits;
 
 namespace HeroArcade.Game.Tests.City;
 
-[Collection("game statics")]
 public class HeroControlTests
 {
     static GameHarness City() => GameHarness.Open("1").Frames(1);
@@ -26,7 +25,7 @@ public class HeroControlTests
         game.Run(5f);
         Assert.Equal(0, p.TimeCount);
         Assert.True(game.Shows("interval"));
-        Assert.Contains("Fight attack", game.ButtonLabels());
+        Assert.Contains("Fight attack [1]", game.ButtonLabels());
         game.AssertNoErrors();
     }
 

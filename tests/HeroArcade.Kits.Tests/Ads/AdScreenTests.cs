@@ -6,7 +6,7 @@ namespace HeroArcade.Kits.Tests.Ads;
 
 public sealed class AdScreenTests
 {
-    static UiButton CloseButton(World w) => UiSystem.For(w).VisibleButtons().Single(b => b.Label == "Close ad");
+    static UiButton CloseButton(World w) => UiSystem.For(w).VisibleButtons().Single(b => b.Label == "Close ad [Esc]");
     static List<string> Texts(World w) => UiSystem.For(w).VisibleTexts().Select(t => t.Text).ToList();
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class AdScreenTests
         CloseButton(rig.World).Click();
         rig.Host.Frame();
         Assert.Null(rig.Sdk.Overlay);
-        Assert.DoesNotContain(UiSystem.For(rig.World).VisibleButtons(), b => b.Label == "Close ad");
+        Assert.DoesNotContain(UiSystem.For(rig.World).VisibleButtons(), b => b.Label == "Close ad [Esc]");
         Assert.Equal("Interstitial.Hidden i", rig.Journal.Last());
     }
 
