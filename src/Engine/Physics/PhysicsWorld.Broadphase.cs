@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace HeroArcade.Engine;
 
@@ -14,7 +13,7 @@ internal readonly record struct ProxyPair(int A, int B);
 internal sealed class SpatialGrid
 {
     const int Levels = 3, LevelFactor = 8, MaxCellsPerAxis = 4;
-    readonly Dictionary<long, int>[] _cells = new Dictionary<long, int>[32 * Levels];
+    readonly CellMap[] _cells = new CellMap[32 * Levels];
     readonly int[] _cellCounts = new int[32 * Levels], _proxyCounts = new int[32 * Levels];
     readonly List<int> _oversized = new();
     int[] _entryProxy = new int[256], _entryNext = new int[256], _level = new int[256], _stamp = new int[256];
@@ -25,7 +24,7 @@ internal sealed class SpatialGrid
 
     public SpatialGrid()
     {
-        for (int i = 0; i < _cells.Length; i++) _cells[i] = new Dictionary<long, int>();
+        for (int i = 0; i < _cells.Length; i++) _cells[i] = new CellMap();
     }
 
     /// <summary>Every pair i &lt; j (as found) whose boxes overlap and whose layers collide, into <paramref name="pairs"/>.</summary>
@@ -121,7 +120,7 @@ internal sealed class SpatialGrid
                     Array.Resize(ref _entryProxy, _entries * 2);
                     Array.Resize(ref _entryNext, _entries * 2);
                 }
-                ref int head = ref CollectionsMarshal.GetValueRefOrAddDefault(grid, Key(x, y, z), out bool existed);
+                ref int head = ref grid.GetValueRefOrAdd(Key(x, y, z), out bool existed);
                 _entryProxy[_entries] = i;
                 _entryNext[_entries] = existed ? head : -1;
                 head = _entries++;

@@ -30,7 +30,7 @@ internal sealed class ContactTracker
     /// <summary>Colliders joined, left or re-paired: the next update looks again even if nothing moved.</summary>
     public void Invalidate() => _stale = true;
 
-    public void Update(List<ColliderBase> colliders, bool moved)
+    public void Update(List<ColliderBase> colliders)
     {
         int n = colliders.Count;
         if (_bounds.Length < n)
@@ -38,17 +38,19 @@ internal sealed class ContactTracker
             Array.Resize(ref _bounds, Math.Max(n, _bounds.Length * 2));
             Array.Resize(ref _layers, _bounds.Length);
         }
-        bool changed = moved || _stale;
+        bool changed = _stale;
         for (int i = 0; i < n; i++)
         {
-            int layer = colliders[i].GameObject.Layer & 31;
-            changed |= layer != _layers[i];
+            var c = colliders[i];
+            int layer = c.GameObject.Layer & 31;
+            changed |= c.ChangedSinceStep | (layer != _layers[i]);
+            c.ChangedSinceStep = false;
             _layers[i] = layer;
+            _bounds[i] = c.Bounds;
         }
         // Nothing moved, reshaped, joined or left: the same pairs touch, so nothing begins or ends.
         if (!changed) return;
         _stale = false;
-        for (int i = 0; i < n; i++) _bounds[i] = colliders[i].Bounds;
         Grid.FindPairs(_bounds, _layers, n, _layerMask, _pairs);
 
         _now.Clear();

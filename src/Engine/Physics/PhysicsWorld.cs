@@ -122,8 +122,8 @@ public sealed partial class PhysicsWorld
         RefreshAll(_colliders2);
         PushOutOfStatics(dt);
         // Steps in which nothing moved, turned or changed (most of the 17 steps of a slow-motion city frame) keep their pairs.
-        _contacts3.Update(_colliders3, Changed(_colliders3));
-        _contacts2.Update(_colliders2, Changed(_colliders2));
+        _contacts3.Update(_colliders3);
+        _contacts2.Update(_colliders2);
     }
 
     static void RefreshAll(List<ColliderBase> list)
@@ -131,16 +131,6 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++) list[i].Refresh();
     }
 
-    static bool Changed(List<ColliderBase> list)
-    {
-        bool any = false;
-        for (int i = 0; i < list.Count; i++)
-        {
-            any |= list[i].ChangedSinceStep;
-            list[i].ChangedSinceStep = false;
-        }
-        return any;
-    }
 
     void Attach()
     {
