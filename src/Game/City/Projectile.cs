@@ -59,7 +59,8 @@ public sealed class Projectile : Component
             case TurretAI.TurretType.Catapult:
                 if (lockOn)
                 {
-                    // LAUNCH
+                    var body = GetComponent<RigidBody>();
+                    if (body != null) body.Velocity = CalculateCatapult(target!.Position, Transform.Position, 1f);
                     lockOn = false;
                 }
                 break;
@@ -78,9 +79,7 @@ public sealed class Projectile : Component
         return new Vector3(v * ux, vy, v * uz);
     }
 
-    Vector3 CalculateCatapult(Vector3 target, Vector3 origen, float time) => Launch(target, origen, time, Gravity);
-
-    Vector3 Gravity => new(0f, -9.81f, 0f); // PHYSICS
+    Vector3 CalculateCatapult(Vector3 target, Vector3 origen, float time) => Launch(target, origen, time, World.Physics().Gravity);
 
     /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxRadians"/>, keeping its length.</summary>
     public static Vector3 TurnToward(Vector3 from, Vector3 to, float maxRadians)

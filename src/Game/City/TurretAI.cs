@@ -40,7 +40,7 @@ public sealed class TurretAI : Component
     /// <summary>The nearest object tagged "Player" within <see cref="attackDist"/>; ties keep the first found; none found keeps the old target.</summary>
     public void ChackForTarget()
     {
-        // SEARCH
+        World.Physics().OverlapSphere(Transform.Position, attackDist, _near);
         float best = float.PositiveInfinity;
         for (int i = 0; i < _near.Count; i++)
         {
@@ -136,7 +136,6 @@ public sealed class TurretAI : Component
     }
 
     /// <summary>Same launch rule as the projectile's own, for an animation event or a tool to call.</summary>
-    public Vector3 CalculateVelocity(Vector3 target, Vector3 origen, float time) => Projectile.Launch(target, origen, time, Gravity);
-
-    Vector3 Gravity => new(0f, -9.81f, 0f); // PHYSICS
+    public Vector3 CalculateVelocity(Vector3 target, Vector3 origen, float time) =>
+        Projectile.Launch(target, origen, time, World.Physics().Gravity);
 }

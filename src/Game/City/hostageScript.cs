@@ -62,7 +62,8 @@ public sealed class hostageScript : Component
             parachute.SetActive(true);
             parachute.Transform.ScaleTo(0.3f, 0.5f);
         }
-        // GRAVITY
+        var body = GetComponent<RigidBody>();
+        if (body != null) body.UseGravity = true;
         isDrop = true;
         Destroy(GameObject, 2f);
     }

@@ -18,13 +18,15 @@ public static class CityHazards
     {
         (new(94f, -11.2f), TurretAI.TurretType.Single),
         (new(103.3f, 11.4f), TurretAI.TurretType.Dual),
+        (new(143.9f, 10.7f), TurretAI.TurretType.Single),
         (new(10.4f, 41.2f), TurretAI.TurretType.Dual),
-        (new(-82.7f, -10.8f), TurretAI.TurretType.Single),
-        (new(-11.8f, -144.7f), TurretAI.TurretType.Catapult),
         (new(12.3f, 144.5f), TurretAI.TurretType.Catapult),
+        (new(-82.7f, -10.8f), TurretAI.TurretType.Single),
+        (new(-106.4f, 11.5f), TurretAI.TurretType.Catapult),
+        (new(-11.8f, -144.7f), TurretAI.TurretType.Catapult),
     };
 
-    public static readonly Vector2[] Fires = { new(-19.8f, -11.2f), new(143.9f, 10.7f), new(11.3f, 90f), new(-145.8f, 11.1f) };
+    public static readonly Vector2[] Fires = { new(-19.8f, -11.2f), new(11.3f, 90f), new(-145.8f, 11.1f), new(10.8f, -160.3f) };
     public static readonly Vector3[] Missiles = { new(120f, 21.5f, 0f), new(0f, 21.5f, 120f), new(-130f, 21.5f, 0f) };
     /// <summary>Each helicopter and the point it circles.</summary>
     public static readonly (Vector3 At, Vector3 Loc)[] Helicopters =
@@ -58,6 +60,8 @@ public static class CityHazards
             Rocket = Projectile(ShotLook.Rocket(w), TurretAI.TurretType.Dual, speed: 16f, boomTimer: 4f, turnSpeed: 2.5f, radius: 0.8f);
             Ball = Projectile(ShotLook.Ball(w), TurretAI.TurretType.Catapult, speed: 1f, boomTimer: 2.5f, turnSpeed: 1f, radius: 0.9f);
             Ball.GetComponent<Projectile>()!.catapult = true;
+            // Launched once, then only gravity moves it: no roof stops it, the timer or the street ends it.
+            Ball.AddComponent<RigidBody>();
         }
 
         GameObject Projectile(GameObject t, TurretAI.TurretType type, float speed, float boomTimer, float turnSpeed, float radius)
@@ -155,7 +159,7 @@ public static class CityHazards
         {
             var spray = p.snowThrow.AddComponent<BoxCollider>();
             spray.Center = new Vector3(8f, 0f, 0f);
-            spray.Size = new Vector3(16f, 5f, 7f);
+            spray.Size = new Vector3(16f, 8f, 8f);
             Beam(p.snowThrow, tm, blast, isLaser: false);
         }
         foreach (var power in new[] { p.power_Magic, p.power_Electric, p.power_Rumble })
@@ -176,6 +180,8 @@ public static class CityHazards
 
     static void Beam(GameObject go, TimeManager tm, GameObject blast, bool isLaser)
     {
+        // A body of its own keeps the beam's contacts its own: the hero's body would hear them too.
+        go.AddComponent<RigidBody>().IsKinematic = true;
         var beam = go.AddComponent<laserScript>();
         beam.TM = tm;
         beam.expld = blast;

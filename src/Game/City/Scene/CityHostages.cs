@@ -71,6 +71,8 @@ public static class CityHostages
         var trigger = go.AddComponent<SphereCollider>();
         trigger.Center = new Vector3(0f, 1f, 0f);
         trigger.Radius = reach / WaitingScale;
+        // Gravity stays off until the drop.
+        go.AddComponent<RigidBody>().UseGravity = false;
         var h = go.AddComponent<hostageScript>();
         h.anim = parts.Animator;
         h.helpSign = parts.Sign;

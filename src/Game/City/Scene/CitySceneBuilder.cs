@@ -45,6 +45,7 @@ public static class CitySceneBuilder
         player.MUSIC = Music(w);
         player.MAXAdsControl = Ads(w);
         CityScreens.Build(w, player);
+        CityHeroBody.Build(hero, player);
         CityHostages.Build(w, player);
         CityHazards.Build(w, player, tm);
         CityLandmarks.Build(w, player);
