@@ -63,7 +63,12 @@ public sealed partial class PlayerScript
         controlUI?.SetActive(true);
     }
 
-    public void Accept_FightChallenge() => World.Scenes.Load(2);
+    public void Accept_FightChallenge()
+    {
+        // The pop-up came with the ad; left shown, it would sit over the arena.
+        MAXAdsControl?.hideMRECad();
+        World.Scenes.Load(2);
+    }
 
     public void Reject_FightChallenge()
     {

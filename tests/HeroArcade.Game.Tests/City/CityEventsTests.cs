@@ -176,14 +176,17 @@ public class CityEventsTests
     }
 
     [Fact]
-    public void Accepting_the_challenge_opens_the_arena()
+    public void Accepting_the_challenge_opens_the_arena_without_the_pop_ups_ad()
     {
-        var game = City();
+        var game = City().Run(1f);
         var p = game.Single<PlayerScript>();
-        p.controlUI!.SetActive(false);
-        p.fightChallengeUI!.SetActive(true);
+        var sdk = AdSdk.For(game.World);
+        var mrec = p.MAXAdsControl!.mrecAdUnitId;
+        game.Single<ChallengeRing>().Open();
+        Assert.True(sdk.View(AdKind.MRec, mrec)!.Requested);
         game.Script("key Y").Frames(2);
         Assert.Equal(2, game.World.Scenes.ActiveIndex);
+        Assert.False(sdk.View(AdKind.MRec, mrec)!.Requested);
     }
 
     [Fact]

@@ -112,4 +112,17 @@ public class CameraFollowTests
         for (int i = 0; i < 120; i++) world.Step(1f / 60f);
         Assert.True(Vector3.Distance(follow.Transform.Position, hero.Position + new Vector3(-16, 7, 0)) < 0.5f);
     }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(1f, false)]
+    public void A_hero_put_somewhere_far_is_found_at_once_and_a_flying_one_is_followed_smoothly(float jump, bool snaps)
+    {
+        var (world, hero, follow) = Rig(Quaternion.Identity);
+        world.Step(1f / 60f);
+        hero.Position += new Vector3(jump, 0, 0);
+        world.Step(1f / 60f);
+        var expected = hero.Position + new Vector3(-follow.distance, follow.height, 0);
+        Assert.Equal(snaps, Vector3.Distance(expected, follow.Transform.Position) < 0.01f);
+    }
 }

@@ -19,14 +19,20 @@ public sealed class CameraFollow : Component
     public int blockingLayers = ~0;
 
     Vector3 _heading = Vector3.UnitX;
+    Vector3 _lastTarget;
     bool _placed;
+
+    /// <summary>A target that moved further than this in one frame was put somewhere, not flown there.</summary>
+    public const float JumpDistance = 25f;
 
     protected override void OnStart() => Snap();
 
     protected override void OnLateFrame()
     {
         if (target == null) return;
-        if (!_placed) { Snap(); return; }
+        bool jumped = Vector3.Distance(target.Position, _lastTarget) > JumpDistance;
+        _lastTarget = target.Position;
+        if (!_placed || jumped) { Snap(); return; }
         var goal = Unblocked(target, Goal(target), out bool blocked);
         // Behind a wall the hero is out of sight: close in quickly rather than glide.
         float rate = MathF.Max(0f, smoothing) * (blocked ? 4f : 1f);
@@ -40,6 +46,7 @@ public sealed class CameraFollow : Component
     {
         if (target == null) return;
         Transform.Position = Unblocked(target, Goal(target), out _);
+        _lastTarget = target.Position;
         Transform.LookAt(target.Position + Vector3.UnitY * 2f);
         _placed = true;
     }

@@ -27,7 +27,7 @@ public static class CityHazards
     };
 
     public static readonly Vector2[] Fires = { new(-19.8f, -11.2f), new(11.3f, 90f), new(-145.8f, 11.1f), new(10.8f, -160.3f) };
-    public static readonly Vector3[] Missiles = { new(120f, 21.5f, 0f), new(0f, 21.5f, 120f), new(-130f, 21.5f, 0f) };
+    public static readonly Vector3[] Missiles = { new(120f, 21.5f, 0f), new(0f, 21.5f, -120f), new(-130f, 21.5f, 0f) };
     /// <summary>Each helicopter and the point it circles.</summary>
     public static readonly (Vector3 At, Vector3 Loc)[] Helicopters =
     {

@@ -68,8 +68,16 @@ public static class CityPanels
     static GameObject Page(Transform paper, string name, string headline, Action<Transform> picture)
     {
         var page = paper.GameObject.World.Create(name, paper);
-        page.AddComponent<UiRect>().SetFill(30);
-        var line = UiFactory.Label(page.Transform, "Headline", headline, Top, new Vector2(0, 70), new Vector2(680, 60), 40);
+        // Below the masthead, so each page's sheet leaves the paper's name showing.
+        var rect = page.AddComponent<UiRect>();
+        rect.SetFill();
+        rect.SizeDelta = new Vector2(-60, -125);
+        rect.AnchoredPosition = new Vector2(0, 32.5f);
+        // Opaque, so a later kind opened over an earlier one covers it rather than printing on top.
+        var sheet = page.AddComponent<UiImage>();
+        sheet.Color = Rgba.Hex(0xF4EBD0);
+        sheet.RaycastTarget = false;
+        var line = UiFactory.Label(page.Transform, "Headline", headline, Top, new Vector2(0, 5), new Vector2(680, 60), 40);
         line.Color = Rgba.Hex(0x2B2B2B);
         line.Bold = true;
         line.Shadow = false;
