@@ -11,8 +11,7 @@ public static class GameScenes
     {
         new SceneEntry(0, "Splash", SplashSceneBuilder.Build, "title card; loads \"Menu\" and hands over"),
         new SceneEntry(1, "City mission", CitySceneBuilder.Build, "the hub: every way back leads here; from Menu → City mission"),
-        new SceneEntry(2, "Arena duel", PlaceholderScene.Builder("Arena duel",
-            "Duel a giant enemy with your super powers.", SceneKit.Gold, ("Back to city", City)), "from the city's fight buttons"),
+        new SceneEntry(2, "Arena duel", ArenaSceneBuilder.Build, "from the city's fight buttons"),
         new SceneEntry(3, "MainMenu drone", PlaceholderScene.Builder("Drone shooter",
             "A vertical drone shooter with a level map, a hangar and an item shop.", SceneKit.Sky,
             ("Back to city", City), ("Level map", "Map drone")), "from the city's drone / alien-attack buttons"),
