@@ -66,6 +66,26 @@ public class ProgramProcessTests
     }
 
     [Theory]
+    // The canvas holds at least 1280x720 units and grows along the longer side, so a centred button moves in canvas units
+    // when the window's shape differs: "Start" sits 130 units below the middle of the canvas.
+    [InlineData("1280x720", "640 490")]
+    [InlineData("720x720", "640 770")]
+    [InlineData("1280x400", "1152 490")]
+    public void A_headless_run_lays_out_at_the_asked_size(string size, string start)
+    {
+        var data = Directory.CreateTempSubdirectory("ha-size").FullName;
+        try
+        {
+            var file = Path.Combine(data, "steps.txt");
+            File.WriteAllText(file, $"frames 2\nclick {start}\nframes 2\ndump\nquit\n");
+            var run = ProgramRun.Start("--headless", "--scene", "Menu", "--size", size, "--script", file, "--data-dir", data);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains("\"path\":\"Canvas/Menu/Page two\"", run.Output);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Theory]
     [InlineData("--headless", "--smoke", "120", "--scene", "City mission")]
     [InlineData("--headless", "--smoke", "60", "--scene", "Splash")]
     [InlineData("--headless", "--scene", "Menu", "--script", "SCRIPT")]

@@ -50,7 +50,7 @@ public class ScriptTests
     {
         var w = new World();
         var pressed = new List<Key>();
-        w.AddSystem(FramePhase.BeforeFrame, () =>
+        w.AddSystem(FrameSlot.Input, () =>
         {
             foreach (var k in Enum.GetValues<Key>()) if (k != Key.None && w.Input.WasPressed(k)) pressed.Add(k);
         });
@@ -108,7 +108,7 @@ public class ScriptTests
     {
         var (w, _, _) = Scene();
         int held = 0;
-        w.AddSystem(FramePhase.BeforeFrame, () => { if (w.Input.IsHeld(Key.Space)) held++; });
+        w.AddSystem(FrameSlot.Input, () => { if (w.Input.IsHeld(Key.Space)) held++; });
         Run(w, "wait 0.5\nframes 10\nkey Space 0.25");
         Assert.InRange(w.Time.FrameCount, 54, 57);
         Assert.InRange(held, 15, 16);

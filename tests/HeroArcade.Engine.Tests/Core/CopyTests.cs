@@ -46,6 +46,42 @@ public class CopyTests
         Assert.True(copy.IsLive);
     }
 
+    class Base : Component
+    {
+        float _speed;
+        public float Speed { get => _speed; set => _speed = value; }
+    }
+
+    sealed class Derived : Base
+    {
+        public readonly List<Transform> kept = new();
+        public Vector3 offset;
+        public Action? onHit;
+        public string label = "";
+    }
+
+    // Copies use a compiled field copier per type: base-class private fields, read-only fields, structs and delegates.
+    [Fact]
+    public void Copy_clones_base_private_read_only_struct_and_delegate_fields()
+    {
+        var world = new World();
+        var template = world.CreateTemplate("T");
+        var child = template.CreateChild("c");
+        var d = template.AddComponent<Derived>();
+        d.Speed = 4.5f; d.offset = new Vector3(1, 2, 3); d.label = "x"; d.kept.Add(child.Transform);
+        int hits = 0;
+        d.onHit = () => hits++;
+
+        var dc = world.Instantiate(template).GetComponent<Derived>()!;
+        Assert.Equal(4.5f, dc.Speed);
+        Assert.Equal(new Vector3(1, 2, 3), dc.offset);
+        Assert.Equal("x", dc.label);
+        Assert.NotSame(d.kept, dc.kept);
+        Assert.Same(dc.GameObject.Transform.Find("c"), Assert.Single(dc.kept));
+        dc.onHit!();
+        Assert.Equal(1, hits);
+    }
+
     [Fact]
     public void Delayed_destroy_waits_game_seconds()
     {

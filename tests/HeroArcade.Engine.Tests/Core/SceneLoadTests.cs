@@ -24,7 +24,7 @@ public class SceneLoadTests
     {
         var world = MakeWorld();
         string? seenDuringFrame = null;
-        world.AddSystem(FramePhase.AfterLate, () => seenDuringFrame ??= world.Scenes.ActiveName);
+        world.AddSystem(FrameSlot.UiLayout, () => seenDuringFrame ??= world.Scenes.ActiveName);
         world.Scenes.Load(1);
         Assert.Equal("Boot", world.Scenes.ActiveName);
         world.Step(0.016f);

@@ -126,7 +126,7 @@ public class TimingTests
         var world = new World();
         world.Time.FixedDeltaTime = 0.001f;
         int steps = 0;
-        world.AddSystem(FramePhase.PhysicsStep, () => steps++);
+        world.AddSystem(FrameSlot.Physics, () => steps++);
         world.Step(1f / 60f);
         Assert.InRange(steps, 16, 17);
         world.Time.TimeScale = 0.05f;
