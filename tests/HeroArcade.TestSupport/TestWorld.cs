@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeroArcade.Engine;
 using Xunit;
 
@@ -27,6 +28,9 @@ public class TestWorld
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void RunFor(float seconds) => Host.RunFor(seconds);
 
+    /// <summary>Runs frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
+    public void RunForReal(float seconds) => Host.RunForReal(seconds);
+
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds; fails the test with <paramref name="why"/> when
     /// <paramref name="maxSeconds"/> of unscaled time pass first.
@@ -39,6 +43,30 @@ public class TestWorld
             if (World.Time.UnscaledTimeExact >= end) Assert.Fail($"not within {maxSeconds} s: {why}");
             Host.Frame();
         }
+    }
+
+    /// <summary>Moves the pointer to <paramref name="screen"/>, held or not, and steps one frame.</summary>
+    public void Pointer(Vector2 screen, bool held)
+    {
+        World.Input.SetPointer(screen, held);
+        Host.Frame();
+    }
+
+    /// <summary>Presses, holds and releases the pointer at one spot, a frame each.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Pointer(screen, true);
+        Pointer(screen, true);
+        Pointer(screen, false);
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for one frame, then lets it go for one.</summary>
+    public void TapKey(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Host.Frame();
+        World.Input.SetKey(key, false);
+        Host.Frame();
     }
 
     public GameObject Create(string name, Transform? parent = null) => World.Create(name, parent);
