@@ -43,7 +43,7 @@ public class FeedbackPlayerTests : TestWorld
         _player.Play();
         _player.Add(FeedbackStep.CameraShake(0.5f, 0.4f)).Play();
         _player.Play();
-        _host.RunFor(1f);
+        RunFor(1f);
         Assert.Equal(3, _player.PlayCount);
     }
 
