@@ -72,7 +72,9 @@ internal static class Cloner
         {
             var fields = new List<FieldInfo>();
             for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-                fields.AddRange(t.GetFields(Fields));
+                // Run-time bookkeeping (a collider's registration, say) belongs to the original alone.
+                foreach (var f in t.GetFields(Fields))
+                    if (!f.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(f);
             _readOnly = fields.Where(f => f.IsInitOnly).ToArray();
             var from = Expression.Parameter(typeof(object), "from");
             var to = Expression.Parameter(typeof(object), "to");
