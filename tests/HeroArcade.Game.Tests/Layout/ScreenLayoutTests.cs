@@ -127,8 +127,12 @@ public class ScreenLayoutTests
         ScreenLayout.Check(escape.World, "escape won and lost", "Shoot left", "Shoot right", "Restart", "Back to city");
         PanelsApart(escape.World, "escape won and lost", "LeftHealth", "PlayerHealth", "RightHealth", "WinUI", "OverUI",
             "Shoot left", "Shoot right", "Restart", "Back to city");
+        var chase = GameHarness.Open("4", w => Resize(w, width, height)).Run(3f);
+        ScreenLayout.Check(chase.World, "chase", "Fire");
+        PanelsApart(chase.World, "chase", "ClockBox", "Fire");
         duel.AssertNoErrors();
         escape.AssertNoErrors();
+        chase.AssertNoErrors();
     }
 
     static void PanelsApart(World w, string screen, params string[] names)
