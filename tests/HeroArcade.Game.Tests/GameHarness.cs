@@ -1,5 +1,4 @@
 using HeroArcade.Engine;
-using HeroArcade.Engine.Automation;
 using HeroArcade.Game;
 
 namespace HeroArcade.Game.Tests;
@@ -33,13 +32,7 @@ public sealed class GameHarness
     /// <summary>Taps the one visible, interactable button with this label or object name.</summary>
     public GameHarness Press(string label) => Script("press " + label);
 
-    public GameHarness Script(string text)
-    {
-        var runner = new ScriptRunner(World, ScriptParser.Parse(text), TextWriter.Null);
-        int guard = 0;
-        while (runner.BeforeFrame() && guard++ < 1_000_000) Host.Frame();
-        return this;
-    }
+    public GameHarness Script(string text) { Fixture.RunScript(text); return this; }
 
     public GameHarness Run(float seconds) { Fixture.RunFor(seconds); return this; }
     public GameHarness RunForReal(float seconds) { Fixture.RunForReal(seconds); return this; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroArcade.Engine;
+using HeroArcade.Engine.Automation;
 using Xunit;
 
 namespace HeroArcade.TestSupport;
@@ -67,6 +68,21 @@ public class TestWorld
         Host.Frame();
         World.Input.SetKey(key, false);
         Host.Frame();
+    }
+
+    /// <summary>Sets the scene catalogue to <paramref name="scenes"/> and builds the first one at once.</summary>
+    public void LoadScenes(params SceneEntry[] scenes)
+    {
+        World.Scenes.SetCatalog(scenes);
+        World.Scenes.LoadNow(World.Scenes.Lookup(scenes[0].BuildIndex)!);
+    }
+
+    /// <summary>Runs a test script to its end, a frame at a time, as the hosts do before each frame.</summary>
+    public void RunScript(string script, TextWriter? output = null)
+    {
+        var runner = new ScriptRunner(World, ScriptParser.Parse(script), output ?? TextWriter.Null);
+        int guard = 0; // a script stuck waiting must not hang the test run
+        while (runner.BeforeFrame() && guard++ < 1_000_000) Host.Frame();
     }
 
     public GameObject Create(string name, Transform? parent = null) => World.Create(name, parent);

@@ -1,10 +1,8 @@
 using CsCheck;
-using HeroArcade.Engine;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Engine.Tests.Core;
 
-public class RegistryTests
+public class RegistryTests : TestWorld
 {
     interface IMarked { }
     class Marked : Component, IMarked { }
@@ -54,42 +52,39 @@ public class RegistryTests
     [Fact]
     public void A_member_re_enabled_mid_frame_is_back_in_creation_order_by_the_end_of_the_frame()
     {
-        var t = new TestWorld();
-        var a = t.Add<Marked>("a");
-        var b = t.Add<Marked>("b");
-        var set = t.World.Registry<Marked>();
+        var a = Add<Marked>("a");
+        var b = Add<Marked>("b");
+        var set = World.Registry<Marked>();
         a.Enabled = false;
         a.Enabled = true;
         Assert.Same(a, set.First(static _ => true)); // earliest made, even before the frame tidies
         Assert.Equal(new[] { a, b }, set.CopyTo(new List<Marked>()));
-        t.Frame();
+        Frame();
         Assert.Equal(new[] { a, b }, set.ToList());
     }
 
     [Fact]
     public void Templates_never_join_and_their_copies_do()
     {
-        var t = new TestWorld();
-        var template = t.World.CreateTemplate("tpl");
+        var template = World.CreateTemplate("tpl");
         template.AddComponent<Marked>();
-        Assert.Empty(t.World.Registry<Marked>());
-        var copy = t.World.Instantiate(template);
-        Assert.Equal(new[] { copy.GetComponent<Marked>() }, t.World.Registry<Marked>().ToList());
+        Assert.Empty(World.Registry<Marked>());
+        var copy = World.Instantiate(template);
+        Assert.Equal(new[] { copy.GetComponent<Marked>() }, World.Registry<Marked>().ToList());
     }
 
     [Fact]
     public void Destroying_the_same_object_twice_in_a_frame_destroys_it_once()
     {
-        var t = new TestWorld();
-        var go = t.Create("x");
+        var go = Create("x");
         int destroyed = 0;
         go.AddComponent<Counter>().OnGone = () => destroyed++;
-        t.World.Destroy(go);
-        t.World.Destroy(go);
-        t.Frame();
+        World.Destroy(go);
+        World.Destroy(go);
+        Frame();
         Assert.Equal(1, destroyed);
         Assert.True(go.IsDestroyed);
-        Assert.DoesNotContain(go, t.World.Objects);
+        Assert.DoesNotContain(go, World.Objects);
     }
 
     sealed class Counter : Component
@@ -101,17 +96,16 @@ public class RegistryTests
     [Fact]
     public void Cameras_draw_by_depth_with_the_main_camera_first_among_equals()
     {
-        var t = new TestWorld();
-        var back = t.Add<Camera>("back");
+        var back = Add<Camera>("back");
         back.Depth = 1;
-        var plain = t.Add<Camera>("plain");
-        var main = t.Add<Camera>("main");
+        var plain = Add<Camera>("plain");
+        var main = Add<Camera>("main");
         main.GameObject.Tag = Camera.MainCameraTag;
-        var off = t.Add<Camera>("off");
+        var off = Add<Camera>("off");
         off.Enabled = false;
-        Assert.Same(main, t.World.MainCamera());
-        Assert.Equal(new[] { main, plain, back }, Camera.ActiveInDrawOrder(t.World));
+        Assert.Same(main, World.MainCamera());
+        Assert.Equal(new[] { main, plain, back }, Camera.ActiveInDrawOrder(World));
         main.GameObject.SetActive(false);
-        Assert.Same(back, t.World.MainCamera()); // no tagged camera left: the first made
+        Assert.Same(back, World.MainCamera()); // no tagged camera left: the first made
     }
 }

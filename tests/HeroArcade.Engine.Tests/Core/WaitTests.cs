@@ -1,10 +1,8 @@
 using System.Collections;
-using HeroArcade.Engine;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Engine.Tests.Core;
 
-public class WaitTests
+public class WaitTests : TestWorld
 {
     sealed class Waiter : Component
     {
@@ -31,12 +29,12 @@ public class WaitTests
     [Fact]
     public void A_kept_wait_is_not_changed_by_another_routines_wait()
     {
-        var t = new TestWorld(frameTime: 0.05f);
-        var kept = t.Add<Waiter>("kept");
+        Host.FrameTime = 0.05f;
+        var kept = Add<Waiter>("kept");
         kept.KeepWait = true;
-        var other = t.Add<Waiter>("other");
+        var other = Add<Waiter>("other");
         other.Every = 5f;
-        t.RunFor(11.5f);
+        RunFor(11.5f);
 
         Assert.Equal(Enumerable.Range(1, 11).Select(i => (double)i), kept.Woke);
         Assert.Equal(new[] { 5.0, 10.0 }, other.Woke);
