@@ -56,13 +56,14 @@ public static class ArenaScreens
 
         var finish = UiFactory.FullPanel(root, "finishUI", Rgba.Black.WithAlpha(0.35f));
         finish.GetComponent<UiImage>()!.RaycastTarget = false;
-        var card = UiFactory.Panel(finish.Transform, "Card", Center, new Vector2(0, 20), new Vector2(760, 380), Night.WithAlpha(0.94f));
-        var title = UiFactory.Label(card.Transform, "Title", "The duel is over", Top, new Vector2(0, 40), new Vector2(720, 80), 58);
+        // Low on the screen, so the giant and the "You Win" over him stay in view above it.
+        var card = UiFactory.Panel(finish.Transform, "Card", Bottom, new Vector2(0, -20), new Vector2(760, 270), Night.WithAlpha(0.94f));
+        var title = UiFactory.Label(card.Transform, "Title", "The duel is over", Top, new Vector2(0, 18), new Vector2(720, 70), 52);
         title.Bold = true;
         title.Color = Gold;
-        hud.result = UiFactory.Label(card.Transform, "Result", TimeUpText, Top, new Vector2(0, 140), new Vector2(720, 50), 30);
+        hud.result = UiFactory.Label(card.Transform, "Result", TimeUpText, Top, new Vector2(0, 96), new Vector2(720, 46), 30);
         hud.result.Color = Soft;
-        UiFactory.Button(card.Transform, "Back to city", "Back to city [B]", Bottom, new Vector2(0, -40), new Vector2(360, 88),
+        UiFactory.Button(card.Transform, "Back to city", "Back to city [B]", Bottom, new Vector2(0, -24), new Vector2(360, 84),
             fighter.GotoMenu, Gold, Key.B);
         fighter.finishUI = finish;
     }
