@@ -39,17 +39,19 @@ public static class MinigameWorlds
         return (world, host);
     }
 
-    /// <summary>Bytes allocated by each of <paramref name="frames"/> frames, split by whether the frame made a copy.</summary>
+    /// <summary>
+    /// Bytes allocated by each of <paramref name="frames"/> frames, in three kinds: frames that make a copy,
+    /// the frame after (the copies' start hooks run then: a particle pool, a named call's delegate), and the rest.
+    /// </summary>
     public static void Run(int frames = 3600)
     {
         foreach (var game in new[] { "arena", "chase", "escape" })
         {
             var (world, host) = Open(game);
-            var quiet = new List<long>();
-            var copying = new List<long>();
+            var kinds = new[] { new List<long>(), new List<long>(), new List<long>() };
             var sw = new Stopwatch();
-            int objects = world.Objects.Count;
             var seen = new HashSet<GameObject>(world.Objects);
+            bool madeLast = false;
             for (int i = 0; i < frames; i++)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -59,13 +61,15 @@ public static class MinigameWorlds
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 bool made = false;
                 foreach (var o in world.Objects) made |= seen.Add(o);
-                (made ? copying : quiet).Add(bytes);
+                kinds[made ? 0 : madeLast ? 1 : 2].Add(bytes);
+                madeLast = made;
             }
-            Console.WriteLine($"{game}: {sw.Elapsed.TotalMilliseconds / frames:F4} ms/frame; frames with no copy: {quiet.Count}, " +
-                $"median {Median(quiet)} B, mean {Mean(quiet):F1} B; frames making a copy: {copying.Count}, median {Median(copying)} B, mean {Mean(copying):F1} B" +
-                $" ({objects} objects at the start)");
+            Console.WriteLine($"{game}: {sw.Elapsed.TotalMilliseconds / frames:F4} ms/frame, {world.Objects.Count} objects at the end; " +
+                $"no copy made or started: {Describe(kinds[2])}; copies start: {Describe(kinds[1])}; copies made: {Describe(kinds[0])}");
         }
     }
+
+    static string Describe(List<long> v) => $"{v.Count} frames, median {Median(v)} B, mean {Mean(v):F1} B";
 
     static long Median(List<long> v)
     {
