@@ -165,17 +165,34 @@ public class ArenaDuelTests
     }
 
     [Fact]
-    public void Each_seed_shows_exactly_one_body_and_all_three_turn_up()
+    public void Each_duel_shows_exactly_one_body_each_about_a_third_of_the_time()
     {
-        var seen = new HashSet<string>();
-        for (int seed = 1; seed <= 30; seed++)
+        var counts = new Dictionary<string, int>();
+        for (int seed = 1; seed <= 150; seed++)
         {
             var game = Duel(seed);
             var shown = game.Single<bigEnemyScript>().BODY.Where(b => b.ActiveSelf).Select(b => b.Name).ToList();
             Assert.Single(shown);
-            seen.Add(shown[0]);
+            counts[shown[0]] = counts.GetValueOrDefault(shown[0]) + 1;
         }
-        Assert.Equal(3, seen.Count);
+        Assert.Equal(3, counts.Count);
+        // 50 expected each; 30–70 is beyond three standard deviations.
+        Assert.All(counts.Values, n => Assert.InRange(n, 30, 70));
+    }
+
+    [Fact]
+    public void Empty_feedback_references_are_skipped()
+    {
+        var game = Duel();
+        var enemy = game.Single<bigEnemyScript>();
+        enemy.DamageFD = null;
+        enemy.DeadFD = null;
+        var missile = Contact(game.World, "missile");
+        for (int i = 0; i < 11; i++) Hit(enemy, missile);
+        Assert.True(game.Single<playerFighter>().GameOver);
+        Assert.Equal("You Win", FloatingTextService.For(game.World).History[^1]);
+        game.Frames(1);
+        game.AssertNoErrors();
     }
 
     [Fact]

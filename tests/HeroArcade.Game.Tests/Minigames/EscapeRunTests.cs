@@ -84,6 +84,18 @@ public class EscapeRunTests
         game.Press("Shoot right");
         Assert.Equal(shots + 1, Live(game.World, "Player shot"));
         Assert.False(player.WinUI.ActiveSelf);
+
+        // Its rhythm ended with it: from now on only the right portal fires.
+        var seen = game.World.Objects.Where(o => o.Name == "Portal shot").ToHashSet();
+        var fromX = new List<float>();
+        for (int f = 0; f < 6 * 60; f++)
+        {
+            game.Frames(1);
+            foreach (var o in game.World.Objects)
+                if (o.Name == "Portal shot" && seen.Add(o)) fromX.Add(o.Transform.Position.X);
+        }
+        Assert.Equal(2, fromX.Count);
+        Assert.All(fromX, x => Assert.True(x > 0f));
         game.AssertNoErrors();
     }
 

@@ -73,9 +73,9 @@ public static class ChaseSceneBuilder
         hud.clock = UiFactory.Label(box.Transform, "Clock", "25", new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(110, 64), 46, TextAlign.Right);
         hud.clock.Bold = true;
         hud.clock.Color = Gold;
-        var hint = UiFactory.Label(root, "Hint", "Tap a bomber to send a missile", TopLeft, new Vector2(20, 30), new Vector2(430, 40), 24, TextAlign.Left);
-        hint.Color = Night;
-        hint.Shadow = false;
+        // Bottom left: the banner ad takes the top centre.
+        var hint = UiFactory.Label(root, "Hint", "Tap a bomber to send a missile", BottomLeft, new Vector2(20, -40), new Vector2(430, 40), 26, TextAlign.Left);
+        hint.Bold = true;
         UiFactory.Button(root, "Fire", "Fire [Space]", BottomRight, new Vector2(-20, -30), new Vector2(260, 90), fighter.fire, Hero, Key.Space);
     }
 }
