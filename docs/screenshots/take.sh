@@ -2,7 +2,7 @@
 # Re-takes the screenshots in this folder from the real window (under a virtual display when none is set).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-out=docs/screenshots
+out=${1:-docs/screenshots}; mkdir -p "$out"
 dotnet build src/Desktop -c Release -v q >/dev/null
 game=(dotnet src/Desktop/bin/Release/net10.0/HeroArcade.dll --data-dir "$(mktemp -d)")
 run=(); [ -n "${DISPLAY:-}" ] || run=(xvfb-run -a -s "-screen 0 1280x720x24")
