@@ -58,7 +58,7 @@ for (int i = 0; i < boxes; i++)
     scale[i] = new Vector3(0.9f, 0.9f + (i % 5) * 0.3f, 0.9f);
     speed[i] = 20f + i % 7 * 10f;
     float k = (i % side) / (float)side;
-    colour[i] = Lerp(new Color(255, 165, 0, 255), new Color(0, 0, 255, 255), k);
+    colour[i] = Lerp(new Color(255, 140, 26, 255), new Color(51, 102, 242, 255), k); // the game's orange to blue
 }
 var transforms = new Matrix4x4[boxes];
 float ty = MathF.Tan(Fov * 0.5f * MathF.PI / 180f), tx = ty * Width / Height;

@@ -59,10 +59,23 @@ public class CommandLineTests
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
+    [InlineData("--bench expects a count of 1 or more", "--bench", "sprites:0")]
+    [InlineData("--bench expects a count of 1 or more", "--bench", "cubes:10")]
     public void Bad_lines_name_the_problem(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);
         Assert.False(r.Ok);
         Assert.Contains(message, r.Error);
+    }
+
+    [Theory]
+    [InlineData("300", BenchKind.Boxes, 300)]
+    [InlineData("boxes:2000", BenchKind.Boxes, 2000)]
+    [InlineData("sprites:5000", BenchKind.Sprites, 5000)]
+    [InlineData("Sprites:7", BenchKind.Sprites, 7)]
+    public void Bench_takes_a_count_and_an_optional_kind(string value, BenchKind kind, int count)
+    {
+        var o = CommandLine.Parse(new[] { "--bench", value }).Options!;
+        Assert.Equal((kind, count), (o.BenchKind, o.BenchShapes));
     }
 }
