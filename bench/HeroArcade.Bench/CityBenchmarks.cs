@@ -8,7 +8,7 @@ namespace HeroArcade.Bench;
 /// Headless city frames once slow motion has left the physics step at 0.001 s. Each iteration starts
 /// from a fresh city so the mission clock never runs out mid-measurement.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn, MinColumn, MaxColumn]
 public class CityBenchmarks
 {
     const int FramesPerIteration = 600;

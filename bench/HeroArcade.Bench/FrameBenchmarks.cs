@@ -5,7 +5,7 @@ using HeroArcade.Engine;
 namespace HeroArcade.Bench;
 
 /// <summary>One headless frame of an empty scene and of 1,000 objects each with a per-frame component and a routine.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn, MinColumn, MaxColumn]
 public class FrameBenchmarks
 {
     sealed class Spinner : Component

@@ -4,7 +4,7 @@ using HeroArcade.Engine;
 namespace HeroArcade.Bench;
 
 /// <summary>One durable store write (a new value for an existing key, flushed to disk) with 200 keys stored.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn, MinColumn, MaxColumn]
 public class StoreWriteBenchmarks
 {
     const int Keys = 200;
