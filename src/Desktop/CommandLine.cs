@@ -34,6 +34,8 @@ public sealed record ParseResult(LaunchOptions? Options, string? Error)
 public static class CommandLine
 {
     public const int MinSize = 64, MaxSize = 16384;
+    /// <summary>More boxes than this only measures how long building them takes.</summary>
+    public const int MaxBenchShapes = 100_000;
     static readonly HashSet<string> Flags = new() { "--help", "--headless" };
     static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench" };
 
@@ -98,7 +100,8 @@ public static class CommandLine
                     string count = value!;
                     if (count.StartsWith("sprites:", StringComparison.OrdinalIgnoreCase)) { kind = BenchKind.Sprites; count = count[8..]; }
                     else if (count.StartsWith("boxes:", StringComparison.OrdinalIgnoreCase)) count = count[6..];
-                    if (!TryPositive(count, out int shapes)) return Fail($"--bench expects a count of 1 or more, optionally after boxes: or sprites:, got '{value}'");
+                    if (!TryPositive(count, out int shapes) || shapes > MaxBenchShapes)
+                        return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
                     o = o with { BenchShapes = shapes, BenchKind = kind };
                     break;
                 case "--screenshot":

@@ -16,7 +16,11 @@ public static class Launcher
         List<ScriptCommand>? script = null;
         if (o.Script != null && !TryLoadScript(o.Script, out script)) return ExitUsage;
 
-        var log = new EngineLog { ToConsole = true };
+        // Automated runs keep the console for errors, dumps and their own reports.
+        var log = new EngineLog(new SystemWallClock(), new StandardConsole())
+        {
+            ConsoleLevel = o.Automated ? LogLevel.Error : LogLevel.Info,
+        };
         World world;
         SceneEntry? scene;
         if (o.BenchShapes is int boxes)
@@ -32,6 +36,7 @@ public static class Launcher
                 Seed = o.Seed ?? 1,
                 Headless = o.Headless,
                 Log = log,
+                Ids = new GuidIdSource(),
                 // Automated runs must never start a browser.
                 UrlOpener = o.Automated ? new RecordingUrlOpener() : new SystemUrlOpener(log),
             });
@@ -42,7 +47,6 @@ public static class Launcher
                 return ExitUsage;
             }
         }
-        world.Log.ToConsole = true;
         try
         {
             return o.Headless ? HeadlessLoop.Run(world, scene!, o, script) : WindowHost.Run(world, scene!, o, script);

@@ -15,6 +15,8 @@ public sealed record GameOptions
     /// <summary>The system's opener; null keeps a recording one that never starts a browser.</summary>
     public IUrlOpener? UrlOpener { get; init; }
     public EngineLog? Log { get; init; }
+    /// <summary>The host's id source for the analytics session; null counts from "run-1" (tests).</summary>
+    public IIdSource? Ids { get; init; }
     /// <summary>Where appsettings.json ships; the program's folder unless a test says otherwise.</summary>
     public string? ProgramDir { get; init; }
     /// <summary>Tests keep everything in memory.</summary>
@@ -44,9 +46,8 @@ public static class GameApp
         }
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
-        AdUnits.AppOpen = settings.Ads.AppOpenId;
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());
-        ZelkANLTC.Use(AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled));
+        AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled, (options.Ids ?? new CountingIdSource()).NewId());
         world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log);
         GameResources.Register(world);
         return world;

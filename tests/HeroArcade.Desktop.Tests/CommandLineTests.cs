@@ -40,6 +40,7 @@ public class CommandLineTests
     [InlineData("--headless", "--smoke", "10")]
     [InlineData("--scene=2", "--size=640x480")]
     [InlineData("--bench", "300", "--smoke", "600", "--screenshot", "b.png")]
+    [InlineData("--bench", "100000")]
     public void Valid_lines_parse(params string[] args) => Assert.True(CommandLine.Parse(args).Ok, CommandLine.Parse(args).Error);
 
     [Theory]
@@ -59,8 +60,11 @@ public class CommandLineTests
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
-    [InlineData("--bench expects a count of 1 or more", "--bench", "sprites:0")]
-    [InlineData("--bench expects a count of 1 or more", "--bench", "cubes:10")]
+    [InlineData("--bench expects a box count from 1 to 100000, got '0'", "--bench", "0")]
+    [InlineData("--bench expects a box count from 1 to 100000, got '100001'", "--bench", "100001")]
+    [InlineData("--bench expects a box count from 1 to 100000, got '99999999999'", "--bench", "99999999999")]
+    [InlineData("--bench expects a sprite count from 1 to 100000, got 'sprites:0'", "--bench", "sprites:0")]
+    [InlineData("--bench expects a box count from 1 to 100000, got 'cubes:10'", "--bench", "cubes:10")]
     public void Bad_lines_name_the_problem(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);

@@ -65,6 +65,30 @@ public class ProgramProcessTests
         finally { Directory.Delete(data, true); }
     }
 
+    [Theory]
+    [InlineData("--headless", "--smoke", "120", "--scene", "City mission")]
+    [InlineData("--headless", "--smoke", "60", "--scene", "Splash")]
+    [InlineData("--headless", "--scene", "Menu", "--script", "SCRIPT")]
+    public void Automated_runs_print_nothing_but_keep_a_stamped_log_file(params string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("ha-quiet").FullName;
+        try
+        {
+            var script = Path.Combine(data, "steps.txt");
+            File.WriteAllText(script, "press Start\npress City mission\nframes 30\nquit\n");
+            var run = ProgramRun.Start(args.Select(a => a == "SCRIPT" ? script : a).Append("--data-dir").Append(data).ToArray());
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.True(run.Output == "" && run.Errors == "", run.ToString());
+
+            var lines = File.ReadAllLines(Path.Combine(data, "heroarcade.log"));
+            Assert.EndsWith("==== log started ====", lines[0]);
+            Assert.True(lines.Length > 1, "the run logged nothing to its file");
+            Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z (INFO |WARN |ERROR) ", l));
+            Assert.DoesNotContain(lines, l => l.StartsWith("1970-"));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     [Fact]
     public void Help_lists_the_options_and_exits_0()
     {

@@ -5,7 +5,6 @@ using HeroArcade.Game;
 namespace HeroArcade.Game.Tests;
 
 /// <summary>Random taps, drags and keys on every scene of the build; any error or exception fails.</summary>
-[Collection("game statics")]
 public class MonkeyTests
 {
     public const float SimulatedSeconds = 300f;

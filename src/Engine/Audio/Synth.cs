@@ -12,7 +12,7 @@ public static class Synth
     {
         int n = Math.Max(1, (int)(seconds * Rate));
         var s = new float[n];
-        var rng = new Random(seed);
+        var rng = GameRandom.Seeded(seed);
         double phase = 0;
         for (int i = 0; i < n; i++)
         {
@@ -30,7 +30,7 @@ public static class Synth
     {
         int per = (int)(beat * Rate);
         var s = new float[per * notes.Length];
-        var rng = new Random(7);
+        var rng = GameRandom.Seeded(7);
         for (int k = 0; k < notes.Length; k++)
         {
             double leadHz = notes[k] <= -99 ? 0 : 220.0 * Math.Pow(2, notes[k] / 12.0);
@@ -51,7 +51,7 @@ public static class Synth
     {
         int n = Math.Max(1, (int)(seconds * Rate));
         var s = new float[n];
-        var rng = new Random(seed);
+        var rng = GameRandom.Seeded(seed);
         for (int i = 0; i < n; i++) s[i] = ((float)rng.NextDouble() * 2 - 1) * MathF.Exp(-4f * i / n) * volume;
         return new AudioClip(name, s, Rate);
     }

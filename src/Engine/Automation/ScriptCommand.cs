@@ -2,19 +2,67 @@ using System.Globalization;
 
 namespace HeroArcade.Engine.Automation;
 
-public enum ScriptVerb { Wait, Frames, Press, Click, Drag, Key, Screenshot, Dump, Quit }
+public enum ScriptVerb { Wait, Frames, Press, Click, Drag, Key, Screenshot, Dump, Quit, Call, Move }
 
-public sealed record ScriptCommand(int Line, ScriptVerb Verb, string Text = "", float[]? Numbers = null, Key Key = Key.None);
+/// <param name="Text">press: the label; screenshot: the file; call and move: the object path.</param>
+/// <param name="Component">call: the component's type name.</param>
+/// <param name="Method">call: the public method's name.</param>
+/// <param name="Argument">call: the argument as written (unquoted), or null for none.</param>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb, string Text = "", float[]? Numbers = null, Key Key = Key.None,
+    string Component = "", string Method = "", string? Argument = null);
 
 /// <summary>A script line that cannot run, with the line it came from.</summary>
 public sealed class ScriptError : Exception
 {
-    public ScriptError(int line, string message) : base($"line {line}: {message}") => Line = line;
+    public ScriptError(int line, string message) : base($"line {line}: {Printable(message)}") => Line = line;
     public int Line { get; }
+
+    /// <summary>
+    /// A message as one terminal line: a binary script would otherwise print control characters and
+    /// broken bytes, so those are shown as \xNN or \uNNNN, and a huge line is cut.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        const int Max = 300;
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, Max) + 8);
+        int i = 0;
+        for (; i < text.Length && sb.Length < Max; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { sb.Append(c).Append(text[++i]); continue; }
+            if (c == '\\') sb.Append(@"\\");
+            else if (c < 0x80 && char.IsControl(c)) sb.Append($"\\x{(int)c:x2}");
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD' || c == '\uFEFF') sb.Append($"\\u{(int)c:x4}");
+            else sb.Append(c);
+        }
+        if (i < text.Length) sb.Append('…');
+        return sb.ToString();
+    }
 }
 
 public static class ScriptParser
 {
+    /// <summary>A day of game time: longer waits are typing mistakes, and would hang a test run.</summary>
+    public const int MaxWaitSeconds = 86_400;
+    public const int MaxFrames = MaxWaitSeconds * 60;
+
+    static readonly Dictionary<string, Key> KeyNames = BuildKeyNames();
+
+    /// <summary>Every name a script may give a key: the key's own name, and a digit as typed ("1" for Digit1).</summary>
+    public static IReadOnlyCollection<string> KeyNameList => KeyNames.Keys;
+
+    static Dictionary<string, Key> BuildKeyNames()
+    {
+        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
+        foreach (var k in Enum.GetValues<Key>())
+            if (k != Key.None) names[k.ToString()] = k;
+        for (int d = 0; d <= 9; d++) names[d.ToString(CultureInfo.InvariantCulture)] = Key.Digit0 + d;
+        return names;
+    }
+
+    /// <summary>One key by its name, case-insensitive; never a number or a combination of names.</summary>
+    public static bool TryKey(string name, out Key key) => KeyNames.TryGetValue(name, out key);
+
     /// <summary>One command a line; blank lines and lines starting with '#' are skipped.</summary>
     public static List<ScriptCommand> Parse(string text)
     {
@@ -37,29 +85,54 @@ public static class ScriptParser
         var args = rest.Length == 0 ? Array.Empty<string>() : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         switch (verb)
         {
-            case "wait": return new(n, ScriptVerb.Wait, Numbers: Nums(n, verb, args, 1, 1, nonNegative: true));
+            case "wait":
+                var w = Nums(n, verb, args, 1, 1, nonNegative: true);
+                if (w[0] > MaxWaitSeconds) throw new ScriptError(n, $"wait takes at most {MaxWaitSeconds} seconds (a day)");
+                return new(n, ScriptVerb.Wait, Numbers: w);
             case "frames":
                 var f = Nums(n, verb, args, 1, 1, nonNegative: true);
                 if (f[0] != MathF.Floor(f[0])) throw new ScriptError(n, "frames takes a whole number");
+                if (f[0] > MaxFrames) throw new ScriptError(n, $"frames takes at most {MaxFrames} (a day at 60 frames a second)");
                 return new(n, ScriptVerb.Frames, Numbers: f);
             case "press":
                 if (rest.Length == 0) throw new ScriptError(n, "press needs a button label or object name");
                 return new(n, ScriptVerb.Press, Text: Unquote(rest));
             case "click": return new(n, ScriptVerb.Click, Numbers: Nums(n, verb, args, 2, 2));
-            case "drag": return new(n, ScriptVerb.Drag, Numbers: Nums(n, verb, args, 5, 5, lastNonNegative: true));
+            case "drag":
+                var d = Nums(n, verb, args, 5, 5, lastNonNegative: true);
+                if (d[4] > MaxWaitSeconds) throw new ScriptError(n, $"drag takes at most {MaxWaitSeconds} seconds (a day)");
+                return new(n, ScriptVerb.Drag, Numbers: d);
             case "key":
                 if (args.Length is < 1 or > 2) throw new ScriptError(n, "key takes a key name and optional seconds");
-                if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None || int.TryParse(args[0], out _))
-                    throw new ScriptError(n, $"unknown key '{args[0]}'");
+                if (!TryKey(args[0], out var key))
+                    throw new ScriptError(n, args[0].Contains(',') ? $"key takes one key name, got '{args[0]}'" : $"unknown key '{args[0]}'");
                 var secs = args.Length == 2 ? Nums(n, verb, args[1..], 1, 1, nonNegative: true) : new[] { 0f };
+                if (secs[0] > MaxWaitSeconds) throw new ScriptError(n, $"key takes at most {MaxWaitSeconds} seconds (a day)");
                 return new(n, ScriptVerb.Key, Numbers: secs, Key: key);
             case "screenshot":
                 if (rest.Length == 0) throw new ScriptError(n, "screenshot needs a file name");
                 return new(n, ScriptVerb.Screenshot, Text: Unquote(rest));
+            case "call": return ParseCall(n, rest);
+            case "move":
+                if (args.Length != 4) throw new ScriptError(n, "move takes an object path and 3 numbers");
+                return new(n, ScriptVerb.Move, Text: args[0], Numbers: Nums(n, verb, args[1..], 3, 3));
             case "dump": NoArgs(n, verb, args); return new(n, ScriptVerb.Dump);
             case "quit": NoArgs(n, verb, args); return new(n, ScriptVerb.Quit);
             default: throw new ScriptError(n, $"unknown command '{verb}'");
         }
+    }
+
+    /// <summary>call PATH Component.Method [ARG]: the argument is the rest of the line, quotes optional.</summary>
+    static ScriptCommand ParseCall(int n, string rest)
+    {
+        const string Usage = "call takes an object path, Component.Method and an optional argument";
+        var parts = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2) throw new ScriptError(n, Usage);
+        int dot = parts[1].IndexOf('.');
+        if (dot <= 0 || dot == parts[1].Length - 1 || parts[1].IndexOf('.', dot + 1) >= 0)
+            throw new ScriptError(n, $"call expects Component.Method, got '{parts[1]}'");
+        string? arg = parts.Length == 3 ? Unquote(parts[2].Trim()) : null;
+        return new(n, ScriptVerb.Call, Text: parts[0], Component: parts[1][..dot], Method: parts[1][(dot + 1)..], Argument: arg);
     }
 
     static void NoArgs(int n, string verb, string[] args)

@@ -6,7 +6,7 @@ namespace HeroArcade.Engine.Automation;
 /// Plays a script between frames: call <see cref="BeforeFrame"/> before each step of the world. While a
 /// script runs it owns the pointer and the keys, so a replay does the same thing on every machine.
 /// </summary>
-public sealed class ScriptRunner
+public sealed partial class ScriptRunner
 {
     readonly World _world;
     readonly IReadOnlyList<ScriptCommand> _commands;
@@ -65,10 +65,19 @@ public sealed class ScriptRunner
                 break;
             }
             case ScriptVerb.Press:
-                Tap(UiPoint(FindButton(c)));
+            {
+                var button = FindButton(c);
+                Tap(UiPoint(button), c, button);
+                break;
+            }
+            case ScriptVerb.Call:
+                Call(c);
+                break;
+            case ScriptVerb.Move:
+                FindObject(c).Transform.Position = new Vector3(c.Numbers![0], c.Numbers[1], c.Numbers[2]);
                 break;
             case ScriptVerb.Click:
-                Tap(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])));
+                Tap(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])), null, null);
                 break;
             case ScriptVerb.Drag:
                 Drag(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])), CanvasToScreen(new Vector2(c.Numbers[2], c.Numbers[3])), c.Numbers[4]);
@@ -100,14 +109,23 @@ public sealed class ScriptRunner
         }
     }
 
-    void Tap(Vector2 screen)
+    /// <summary>Pointer down for one frame, then up. A press checks after the down frame that its button took it.</summary>
+    void Tap(Vector2 screen, ScriptCommand? press, UiButton? button)
     {
         var input = _world.Input;
         int step = 0;
         input.SetPointer(screen, true);
         _done = () =>
         {
-            if (step++ == 0) { input.SetPointer(screen, false); return false; }
+            if (step++ == 0)
+            {
+                input.SetPointer(screen, false);
+                // Checked once the frame has run, since its start hooks may still hide what covers the button.
+                // A tap lands on whatever is on top; pressing "through" an ad would test nothing real.
+                if (press != null && UiSystem.For(_world).HoveredButton != button)
+                    throw new ScriptError(press.Line, $"button '{press.Text}' is covered by {CoverName(button!, screen)}");
+                return false;
+            }
             return true;
         };
     }
@@ -140,6 +158,16 @@ public sealed class ScriptRunner
         if (matches.Count == 0) throw new ScriptError(c.Line, $"no visible, interactable button labelled or named '{c.Text}'");
         if (matches.Count > 1) throw new ScriptError(c.Line, $"{matches.Count} visible buttons match '{c.Text}': {string.Join(", ", matches.Select(m => m.Transform.Path))}");
         return matches[0];
+    }
+
+    /// <summary>The path of the top-most element at the point that is not part of the button.</summary>
+    string CoverName(UiButton b, Vector2 at)
+    {
+        var hit = UiSystem.For(_world).HitTest(at);
+        if (hit == null) return "nothing that takes the pointer (the button does not)";
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == b.Transform) return "an element that has since gone";
+        return hit.Transform.Path;
     }
 
     Vector2 UiPoint(UiButton b)

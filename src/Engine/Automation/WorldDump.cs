@@ -30,6 +30,11 @@ public static class WorldDump
                 w.WriteStartArray("position");
                 w.WriteNumberValue(Math.Round(p.X, 3)); w.WriteNumberValue(Math.Round(p.Y, 3)); w.WriteNumberValue(Math.Round(p.Z, 3));
                 w.WriteEndArray();
+                // The type names a script's call command takes.
+                w.WriteStartArray("components");
+                foreach (var c in go.Components)
+                    if (!c.IsDestroyed) w.WriteStringValue(c.GetType().Name);
+                w.WriteEndArray();
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -49,6 +54,11 @@ public static class WorldDump
                 w.WriteString("label", b.Label);
                 w.WriteString("path", b.Transform.Path);
                 w.WriteBoolean("interactable", b.EffectiveInteractable);
+                var r = b.ScreenRect;
+                w.WriteStartArray("rect");   // window pixels: x, y, width, height
+                w.WriteNumberValue(Math.Round(r.X, 1)); w.WriteNumberValue(Math.Round(r.Y, 1));
+                w.WriteNumberValue(Math.Round(r.W, 1)); w.WriteNumberValue(Math.Round(r.H, 1));
+                w.WriteEndArray();
                 w.WriteEndObject();
             }
             w.WriteEndArray();

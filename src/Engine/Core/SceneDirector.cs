@@ -63,6 +63,7 @@ public sealed class SceneDirector
     /// <summary>Replaces the whole scene now; hosts use it to open the first scene.</summary>
     public bool LoadNow(SceneEntry entry)
     {
+        using var scope = _world.Enter();
         _world.SwitchTo(entry);
         return true;
     }

@@ -5,6 +5,7 @@ public sealed partial class World
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta)
     {
+        using var scope = Enter();
         int steps = Time.BeginFrame(realDelta);
         RunStarts();
         for (int s = 0; s < steps; s++)
@@ -38,6 +39,7 @@ public sealed partial class World
     /// <summary>Tells every active component that the app was paused (focus lost) or resumed.</summary>
     public void ReportAppPaused(bool paused)
     {
+        using var scope = Enter();
         foreach (var c in _components.ToArray())
             if (c.Created && c.IsActiveAndEnabled)
             {

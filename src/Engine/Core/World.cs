@@ -33,6 +33,7 @@ public sealed partial class World
         Resources = new ResourceRegistry(this);
         _systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<Action>();
+        _current = this;
     }
 
     public GameClock Time { get; } = new();

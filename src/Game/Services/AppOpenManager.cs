@@ -1,5 +1,6 @@
 using HeroArcade.Engine;
 using HeroArcade.Kits.Ads;
+using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Game;
 
@@ -17,10 +18,11 @@ public sealed class AppOpenManager : Component
 }
 
 /// <summary>
-/// The app-open ad unit is one value shared by the controller and the manager; it comes from the
-/// settings at start-up rather than being built into the code.
+/// The app-open ad unit is one value shared by the controller and the manager; it comes from the running
+/// world's settings rather than being built into the code.
 /// </summary>
 public static class AdUnits
 {
-    public static string AppOpen { get; internal set; } = HeroArcade.Kits.Settings.AppSettings.Defaults.Ads.AppOpenId;
+    public static string AppOpen =>
+        World.CurrentOrNull?.TryService<AppSettings>()?.Ads.AppOpenId ?? AppSettings.Defaults.Ads.AppOpenId;
 }

@@ -28,6 +28,14 @@ public static class Promoted
         return index >= 0 && index < games.Count ? games[index] : null;
     }
 
+    /// <summary>"skyrunner" → "Skyrunner"; a game with no short name shows the last part of its package.</summary>
+    public static string Title(PromotedGame game)
+    {
+        var name = game.ShortName.Length > 0 ? game.ShortName : game.Package[(game.Package.LastIndexOf('.') + 1)..];
+        name = name.Replace('_', ' ');
+        return name.Length == 0 ? "Game" : System.Globalization.CultureInfo.InvariantCulture.TextInfo.ToTitleCase(name);
+    }
+
     /// <summary>Opens the store page of the game at this place in the list; false when there is none.</summary>
     public static bool Open(World w, int index)
     {

@@ -1,10 +1,15 @@
+using HeroArcade.Engine;
+
 namespace HeroArcade.Game;
 
 public enum Platform { Android = 0, ios = 1 }
 
-/// <summary>Values the whole app reads; filled once, before first use.</summary>
+/// <summary>Values the whole app reads; each world keeps its own (see <see cref="WorldStatic{T}"/>).</summary>
 public static partial class Config
 {
-    public static string version = "v 1.4.3";
-    public static Platform platform = Platform.Android;
+    static readonly WorldStatic<string> _version = new("v 1.4.3");
+    static readonly WorldStatic<Platform> _platform = new(Platform.Android);
+
+    public static string version { get => _version.Value; set => _version.Value = value; }
+    public static Platform platform { get => _platform.Value; set => _platform.Value = value; }
 }

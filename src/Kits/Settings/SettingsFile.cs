@@ -12,6 +12,9 @@ internal static class SettingsFile
         AllowTrailingCommas = true,
     };
 
+    /// <summary>A settings file is a few kilobytes; anything far larger is not one.</summary>
+    public const long MaxBytes = 1 << 20;
+
     /// <summary>The file's top-level object, or null with <paramref name="problem"/> saying why.</summary>
     public static JsonObject? Read(string path, out string? problem)
     {
@@ -19,7 +22,9 @@ internal static class SettingsFile
         string text;
         try
         {
+            if (Directory.Exists(path)) { problem = $"settings file {path} is a folder, not a file"; return null; }
             if (!File.Exists(path)) { problem = $"settings file {path} was not found"; return null; }
+            if (new FileInfo(path).Length > MaxBytes) { problem = $"settings file {path} is larger than 1 MB"; return null; }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -29,6 +34,13 @@ internal static class SettingsFile
         }
         try
         {
+            // The node parser throws a bare argument error on a repeated key; find it first to name it.
+            using (var doc = JsonDocument.Parse(text, Options))
+                if (FirstRepeatedKey(doc.RootElement, "") is { } repeated)
+                {
+                    problem = $"settings file {path} is malformed: the key {repeated} appears more than once";
+                    return null;
+                }
             var node = JsonNode.Parse(text, documentOptions: Options);
             if (node is JsonObject root) return root;
             problem = $"settings file {path} is malformed: the top level must be a JSON object";
@@ -41,6 +53,37 @@ internal static class SettingsFile
             problem = $"settings file {path} is not valid JSON at {where}: {Reason(e.Message)}";
             return null;
         }
+    }
+
+    /// <summary>The dotted path of the first key that an object holds twice, or null.</summary>
+    static string? FirstRepeatedKey(JsonElement e, string at)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in e.EnumerateObject())
+            {
+                string path = at.Length == 0 ? Printable(p.Name) : $"{at}.{Printable(p.Name)}";
+                if (!seen.Add(p.Name)) return path;
+                if (FirstRepeatedKey(p.Value, path) is { } inner) return inner;
+            }
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            int i = 0;
+            foreach (var item in e.EnumerateArray())
+                if (FirstRepeatedKey(item, $"{at}[{i++}]") is { } inner) return inner;
+        }
+        return null;
+    }
+
+    /// <summary>A key as one log line can hold it: control characters escaped, long keys cut.</summary>
+    internal static string Printable(string key)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (char c in key.Length > 64 ? key[..64] : key)
+            sb.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c);
+        return key.Length > 64 ? sb.Append('…').ToString() : sb.ToString();
     }
 
     static string Reason(string message)

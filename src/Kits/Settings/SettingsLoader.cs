@@ -13,6 +13,7 @@ internal static class SettingsLoader
     };
     static readonly string[] LinkKeys = { "LinkPage", "VideoChannel" };
     static readonly string[] AnalyticsKeys = { "Enabled" };
+    static readonly string[] TopKeys = { "Ads", "Links", "PromotedGames", "Analytics" };
 
     public static AppSettingsResult Load(string programDir, string? dataDir, EngineLog log)
     {
@@ -38,6 +39,8 @@ internal static class SettingsLoader
     static AppSettings Read(JsonObject root, SettingsReader r)
     {
         var d = AppSettings.Defaults;
+        foreach (var (key, _) in root)
+            if (Array.IndexOf(TopKeys, key) < 0) r.Report($"setting {SettingsFile.Printable(key)} is unknown; ignored");
         return new AppSettings(ReadAds(root, r, d.Ads), ReadLinks(root, r, d.Links), PromotedGamesReader.Read(root, r, d.PromotedGames),
             new AnalyticsSettings(r.Flag(r.Section(root, "Analytics", AnalyticsKeys), "Analytics", "Enabled", d.Analytics.Enabled)));
     }
@@ -73,8 +76,13 @@ internal static class SettingsLoader
     static LinkSettings ReadLinks(JsonObject root, SettingsReader r, LinkSettings d)
     {
         var s = r.Section(root, "Links", LinkKeys);
-        string Link(string name, string fallback) =>
-            r.Text(s, "Links", name, fallback, SettingsRules.IsLink, SettingsRules.LinkExpected + "; left empty", "");
+        string Link(string name, string fallback)
+        {
+            // An overlong address gets its own reason: "not an http address" would send the reader hunting.
+            bool tooLong = s[name] is JsonValue v && v.TryGetValue<string>(out var text) && text.Length > SettingsRules.MaxLinkLength;
+            return r.Text(s, "Links", name, fallback, SettingsRules.IsLink,
+                (tooLong ? SettingsRules.LinkTooLong : SettingsRules.LinkExpected) + "; left empty", "");
+        }
         return new LinkSettings(Link("LinkPage", d.LinkPage), Link("VideoChannel", d.VideoChannel));
     }
 }

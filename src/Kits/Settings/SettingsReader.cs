@@ -22,7 +22,7 @@ internal sealed class SettingsReader
         if (node is JsonObject section)
         {
             foreach (var (key, _) in section)
-                if (!knownKeys.Contains(key)) _problems.Add($"setting {name}.{key} is unknown; ignored");
+                if (!knownKeys.Contains(key)) _problems.Add($"setting {name}.{SettingsFile.Printable(key)} is unknown; ignored");
             return section;
         }
         if (node != null) Report($"setting {name} is malformed: expected an object");

@@ -10,19 +10,21 @@ public static partial class SettingsRules
     public const string SdkKeyExpected = "86 letters, digits, '_' or '-'";
     public const string AdUnitExpected = "16 lowercase hexadecimal digits";
     public const string LinkExpected = "an http or https address";
+    public const int MaxLinkLength = 8 * 1024;
+    public const string LinkTooLong = "an address of at most 8 KB";
     public const string PackageExpected = "a package name such as com.maker.game (letters, digits and '_' in dot-separated parts)";
     public const string ShortNameExpected = "up to 32 letters, digits, '_' or '-'";
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{86}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]{86}\z")]
     private static partial Regex SdkKeyPattern();
 
-    [GeneratedRegex("^[0-9a-f]{16}$")]
+    [GeneratedRegex(@"\A[0-9a-f]{16}\z")]
     private static partial Regex AdUnitPattern();
 
-    [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_]*(\.[A-Za-z_][A-Za-z0-9_]*)+$")]
+    [GeneratedRegex(@"\A[A-Za-z_][A-Za-z0-9_]*(\.[A-Za-z_][A-Za-z0-9_]*)+\z")]
     private static partial Regex PackagePattern();
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{0,32}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]{0,32}\z")]
     private static partial Regex ShortNamePattern();
 
     public static bool IsSdkKey(string? value) => value != null && SdkKeyPattern().IsMatch(value);
@@ -32,7 +34,7 @@ public static partial class SettingsRules
 
     /// <summary>An absolute http(s) address with a host; empty means "no link" and is allowed.</summary>
     public static bool IsLink(string? value) =>
-        value != null && (value.Length == 0 ||
+        value != null && value.Length <= MaxLinkLength && (value.Length == 0 ||
             UrlPolicy.Web.Permits(value, out _) && Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Host.Length > 0);
 
     public static string Malformed(string setting, string expected) => $"setting {setting} is malformed: expected {expected}";

@@ -16,14 +16,55 @@ public class ScriptTests
     [InlineData("# note\n\nclick 1", "line 3: click takes 2 numbers")]
     [InlineData("drag 0 0 10 10", "line 1: drag takes 5 numbers")]
     [InlineData("key Banana", "line 1: unknown key 'Banana'")]
-    [InlineData("key 5", "line 1: unknown key '5'")]
+    [InlineData("key 10", "line 1: unknown key '10'")]
+    [InlineData("key F12,A", "line 1: key takes one key name, got 'F12,A'")]
+    [InlineData("key Digit1,Digit2", "line 1: key takes one key name, got 'Digit1,Digit2'")]
+    [InlineData("key 65", "line 1: unknown key '65'")]
+    [InlineData("key None", "line 1: unknown key 'None'")]
+    [InlineData("key A 86401", "line 1: key takes at most 86400 seconds (a day)")]
+    [InlineData("drag 0 0 1 1 90000", "line 1: drag takes at most 86400 seconds (a day)")]
+    [InlineData("wait 86400.5", "line 1: wait takes at most 86400 seconds (a day)")]
+    [InlineData("wait 1e30", "line 1: wait takes at most 86400 seconds (a day)")]
+    [InlineData("frames 5184001", "line 1: frames takes at most 5184000 (a day at 60 frames a second)")]
+    [InlineData("frames 1e12", "line 1: frames takes at most 5184000 (a day at 60 frames a second)")]
+    [InlineData("jump\0\u0007x", "line 1: unknown command 'jump\\x00\\x07x'")]
+    [InlineData("press \uFFFD\u001b[2J", "line 1: no visible, interactable button labelled or named '\\ufffd\\x1b[2J'")]
     [InlineData("press", "line 1: press needs a button label or object name")]
     [InlineData("dump now", "line 1: dump takes no arguments")]
     [InlineData("wait NaN", "line 1: 'NaN' is not a number")]
     public void Bad_lines_are_reported_with_their_line_number(string script, string message)
     {
-        var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse(script));
+        var e = Assert.Throws<ScriptError>(() => Run(new World(), script));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("1", Key.Digit1)]
+    [InlineData("9", Key.Digit9)]
+    [InlineData("f", Key.F)]
+    [InlineData("F", Key.F)]
+    [InlineData("digit3", Key.Digit3)]
+    [InlineData("F12", Key.F12)]
+    [InlineData("escape", Key.Escape)]
+    public void Key_names_are_typed_as_a_player_would(string name, Key expected)
+    {
+        var w = new World();
+        var pressed = new List<Key>();
+        w.AddSystem(FramePhase.BeforeFrame, () =>
+        {
+            foreach (var k in Enum.GetValues<Key>()) if (k != Key.None && w.Input.WasPressed(k)) pressed.Add(k);
+        });
+        Run(w, $"key {name}\nframes 2");
+        Assert.Equal(new[] { expected }, pressed);
+    }
+
+    [Fact]
+    public void A_binary_line_is_escaped_and_a_long_one_is_cut()
+    {
+        var e = Assert.Throws<ScriptError>(() => Run(new World(), "press " + new string('\u0001', 1000)));
+        Assert.DoesNotContain(e.Message, char.IsControl);
+        Assert.InRange(e.Message.Length, 100, 400);
+        Assert.EndsWith("…", e.Message);
     }
 
     static (World, UiButton, UiButton) Scene()

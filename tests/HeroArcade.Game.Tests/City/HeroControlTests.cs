@@ -5,7 +5,6 @@ using HeroArcade.Kits;
 
 namespace HeroArcade.Game.Tests.City;
 
-[Collection("game statics")]
 public class HeroControlTests
 {
     static GameHarness City() => GameHarness.Open("1").Frames(1);

@@ -3,7 +3,6 @@ using HeroArcade.Game;
 
 namespace HeroArcade.Game.Tests.City;
 
-[Collection("game statics")]
 public class PowerTests
 {
     static GameHarness City() => GameHarness.Open("1").Frames(1);

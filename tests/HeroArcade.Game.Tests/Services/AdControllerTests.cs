@@ -4,7 +4,6 @@ using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Game.Tests.Services;
 
-[Collection("game statics")]
 public class AdControllerTests
 {
     /// <summary>A scene holding only the splash's ad manager, on a network set up by the test.</summary>
@@ -158,8 +157,15 @@ public class AdControllerTests
         var sdk = AdSdk.For(game.World);
         Assert.Equal("Interstitial ad", sdk.Overlay!.Title);
         var hero = game.Single<PlayerScript>();
-        game.Press("Laser");
+        var covered = Assert.Throws<HeroArcade.Engine.Automation.ScriptError>(() => game.Press("Laser"));
+        Assert.Equal("line 1: button 'Laser' is covered by AdCanvas/AdOverlay", covered.Message);
+        // A player's tap where the Laser button is lands on the ad, not on the controls.
+        var ui = UiSystem.For(game.World);
+        var laser = ui.VisibleButtons().Single(b => b.GameObject.Name == "Laser" || b.Label == "Laser");
+        var at = ui.ScreenToCanvas(laser.Canvas!, laser.ScreenRect.Center);
+        game.Script(FormattableString.Invariant($"click {at.X} {at.Y}"));
         Assert.False(hero.isPowerUsed); // the ad covers the controls
+        Assert.NotNull(sdk.Overlay);
         game.Host.RunForReal(1.1f);
         game.Press("Close ad");
         Assert.Null(sdk.Overlay);

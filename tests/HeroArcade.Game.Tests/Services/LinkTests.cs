@@ -5,7 +5,6 @@ using ZelkGames.Analytics;
 
 namespace HeroArcade.Game.Tests.Services;
 
-[Collection("game statics")]
 public class LinkTests
 {
     static GameHarness Interval() => GameHarness.Open("1").Run(41.5f);

@@ -3,7 +3,6 @@ using HeroArcade.Game;
 
 namespace HeroArcade.Game.Tests.Shell;
 
-[Collection("game statics")]
 public class MainMenuTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using HeroArcade.Game;
 
 namespace HeroArcade.Game.Tests.Shell;
 
-[Collection("game statics")]
 public class SplashTests
 {
     [Fact]
@@ -61,12 +60,8 @@ public class SplashTests
     [InlineData(Platform.ios, "N_i_v 1.4.3")]
     public void Event_texts_carry_the_platform_prefix(Platform platform, string expected)
     {
-        var saved = Config.platform;
-        try
-        {
-            Config.platform = platform;
-            Assert.Equal(expected, AnalyticsManager.EventText(Config.version));
-        }
-        finally { Config.platform = saved; }
+        using var scope = new World().Enter();
+        Config.platform = platform;
+        Assert.Equal(expected, AnalyticsManager.EventText(Config.version));
     }
 }

@@ -3,7 +3,7 @@ using HeroArcade.Engine;
 
 namespace HeroArcade.Game.Scenes;
 
-/// <summary>The main menu: a title page with Start, then the page with the three games.</summary>
+/// <summary>The main menu: a title page with Start, the page with the three games, and a page of more games.</summary>
 public static class MenuSceneBuilder
 {
     public static void Build(World w)
@@ -27,9 +27,40 @@ public static class MenuSceneBuilder
         Choice(two.Transform, "Fight level", "Street fight  [2]", 50, script.openfight_Level, SceneKit.Mint, Key.Digit2);
         Choice(two.Transform, "Link page", "Maker's page  [3]", 170, script.openLinktree, UiFactory.ButtonColor, Key.Digit3);
 
+        var three = MoreGamesPage(menu.Transform, menu.AddComponent<promoGame>());
+        var pages = menu.AddComponent<MenuPageSwitch>();
+        pages.from = two;
+        pages.to = three;
+        // Below the three choices, so those keep their places.
+        UiFactory.Button(two.Transform, "More games", "More games  [4]", SceneKit.Center, new Vector2(0, 280), new Vector2(300, 70),
+            pages.Open, SceneKit.Sky, Key.Digit4);
+
         script.pageone = one;
         script.pagetwo = two;
         MusicFor(w, cam);
+    }
+
+    /// <summary>The maker's other games, one button per operation of <see cref="promoGame"/>, and a way back.</summary>
+    static GameObject MoreGamesPage(Transform menu, promoGame promo)
+    {
+        var page = Page(menu, "Page three");
+        SceneKit.Title(page.Transform, "More games", 90, 64);
+        var open = new Action[] { promo.openGame1, promo.openGame2, promo.openGame3, promo.openGame4,
+            promo.openGame5, promo.openGame6, promo.openGame7, promo.openGame8 };
+        var games = Promoted.Games(menu.GameObject.World);
+        for (int i = 0; i < open.Length && i < games.Count; i++)
+        {
+            var at = new Vector2(-170 + (i % 2) * 340, -120 + (i / 2) * 84);
+            UiFactory.Button(page.Transform, "openGame" + (i + 1), Promoted.Title(games[i]), SceneKit.Center, at, new Vector2(320, 70),
+                open[i], UiFactory.ButtonColor);
+        }
+        var back = page.AddComponent<MenuPageSwitch>();
+        back.from = page;
+        back.to = menu.Find("Page two")?.GameObject;
+        UiFactory.Button(page.Transform, "Back", "Back  [Esc]", SceneKit.Center, new Vector2(0, 250), new Vector2(300, 70),
+            back.Open, SceneKit.Mint, Key.Escape);
+        page.SetActive(false);
+        return page;
     }
 
     static GameObject Page(Transform parent, string name)
@@ -60,4 +91,17 @@ public sealed class PlayTrackOnStart : Component
 {
     public string track = "";
     protected override void OnStart() => GetComponent<GiveMeTheMusic>()?.PlayMusic(track);
+}
+
+/// <summary>Scene glue: a button that swaps one menu page for another.</summary>
+public sealed class MenuPageSwitch : Component
+{
+    public GameObject? from;
+    public GameObject? to;
+
+    public void Open()
+    {
+        from?.SetActive(false);
+        to?.SetActive(true);
+    }
 }

@@ -19,7 +19,7 @@ public static class CityLook
     public static void BuildCity(World w)
     {
         Light(RenderSettings.For(w));
-        var rng = new Random(Seed);
+        var rng = GameRandom.Seeded(Seed);
         var palette = new CityPalette();
         var root = w.Create("City").Transform;
         CityStreets.Build(root, palette);
