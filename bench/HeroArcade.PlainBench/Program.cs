@@ -6,7 +6,8 @@ using static Raylib_cs.Raylib;
 // The game's --bench box scene as a plain raylib loop, to measure our renderer against:
 //   dotnet bench/HeroArcade.PlainBench/bin/Release/net10.0/HeroArcade.PlainBench.dll cube|draw|instanced N [frames [screenshot.png]]
 // cube: one DrawCube per visible box (raylib's vertex batch); draw: one DrawMesh per visible box; instanced: one DrawMeshInstanced for all visible boxes.
-// Same boxes, spin, camera, lighting shader and view culling as the game; ground plane and title too.
+// Same boxes, spin, camera, lighting shader and view culling as the game; ground plane, the row of
+// five other shapes and the title too (not the line above them).
 if (args.Length < 2 || args[0] is not ("cube" or "draw" or "instanced") || !int.TryParse(args[1], out int boxes) || boxes < 1)
 {
     Console.Error.WriteLine("usage: HeroArcade.PlainBench cube|draw|instanced BOXES [FRAMES]");
@@ -36,6 +37,32 @@ int viewPos = GetShaderLocation(shader, "viewPos");
 
 var cube = GenMeshCube(1, 1, 1);
 var plane = GenMeshPlane(1, 1, 1, 1);
+// The scene's row of other shapes, with the game's meshes: sphere, cylinder, capsule, cone, box.
+var sphere = GenMeshSphere(0.5f, 16, 24);
+var cylinder = GenMeshCylinder(0.5f, 1f, 24);
+var cone = GenMeshCone(0.5f, 1f, 24);
+var dome = GenMeshHemiSphere(0.5f, 8, 24);
+var extras = new List<(Mesh Mesh, Matrix4x4 Model, Color Colour)>();
+for (int i = 0; i < 5; i++)
+{
+    var at = Matrix4x4.CreateRotationY(-30f * MathF.PI / 180f) * Matrix4x4.CreateTranslation(Flip(new Vector3(-8 + i * 4, 2f, -14)));
+    var tint = Lerp(new Color(230, 38, 38, 255), new Color(255, 217, 26, 255), i / 4f);
+    var big = Matrix4x4.CreateScale(2.5f);
+    var centred = Matrix4x4.CreateTranslation(0, -0.5f, 0) * big;
+    switch (i)
+    {
+        case 0: extras.Add((sphere, big * at, tint)); break;
+        case 1: extras.Add((cylinder, centred * at, tint)); break;
+        case 2:
+            // A capsule 1.5 across and 3 tall: a 1.5 tube between two domes.
+            extras.Add((cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(1.5f) * at, tint));
+            extras.Add((dome, Matrix4x4.CreateScale(1.5f) * Matrix4x4.CreateTranslation(0, 0.75f, 0) * at, tint));
+            extras.Add((dome, Matrix4x4.CreateScale(1.5f) * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -0.75f, 0) * at, tint));
+            break;
+        case 3: extras.Add((cone, centred * at, tint)); break;
+        default: extras.Add((cube, big * Matrix4x4.CreateRotationZ(-20f * MathF.PI / 180f) * at, tint)); break;
+    }
+}
 var material = LoadMaterialDefault();
 material.Shader = shader;
 
@@ -75,6 +102,11 @@ for (int frame = 1; frame <= frames + WarmUp && !WindowShouldClose(); frame++)
     Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(Fov * MathF.PI / 180f, (double)Width / Height, Near, Far));
     SetColour(material, new Color(89, 140, 77, 255));
     DrawMesh(plane, material, Matrix4x4.Transpose(Matrix4x4.CreateScale(80, 1, 80)));
+    foreach (var (mesh, model, tint) in extras)
+    {
+        SetColour(material, tint);
+        DrawMesh(mesh, material, Matrix4x4.Transpose(model));
+    }
     int visible = 0;
     if (cubes) BeginShaderMode(shader);
     for (int i = 0; i < boxes; i++)
