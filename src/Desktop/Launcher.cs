@@ -15,6 +15,11 @@ public static class Launcher
     {
         List<ScriptCommand>? script = null;
         if (o.Script != null && !TryLoadScript(o.Script, out script)) return ExitUsage;
+        if (!o.Headless && DisplayCheck.Missing() is string noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitFailed;
+        }
 
         // Automated runs keep the console for errors, dumps and their own reports.
         var log = new EngineLog(new SystemWallClock(), new StandardConsole())

@@ -1,5 +1,6 @@
 using HeroArcade.Engine;
 using HeroArcade.Game.Scenes;
+using HeroArcade.Kits;
 using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Settings;
@@ -42,13 +43,19 @@ public static class GameApp
         if (dataDir != null)
         {
             log.OpenFile(Path.Combine(dataDir, LogFileName));
-            world.Store = FileStore.Open(dataDir, log);
+            var store = FileStore.Open(dataDir, log);
+            world.Store = store;
+            SaveNotice.Watch(world, store);
         }
+        else if (!options.InMemoryStore)
+            SaveNotice.Always(world, "the data folder cannot be used");
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());
         AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled, (options.Ids ?? new CountingIdSource()).NewId());
         world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log);
+        if (options.UrlOpener is IReportsLateFailures late)
+            late.Failed += (url, _) => Notices.For(world).Post(ExternalLinks.FailureNotice(url));
         GameResources.Register(world);
         return world;
     }

@@ -66,6 +66,26 @@ public class ProgramProcessTests
     }
 
     [Theory]
+    // The canvas holds at least 1280x720 units and grows along the longer side, so a centred button moves in canvas units
+    // when the window's shape differs: "Start" sits 130 units below the middle of the canvas.
+    [InlineData("1280x720", "640 490")]
+    [InlineData("720x720", "640 770")]
+    [InlineData("1280x400", "1152 490")]
+    public void A_headless_run_lays_out_at_the_asked_size(string size, string start)
+    {
+        var data = Directory.CreateTempSubdirectory("ha-size").FullName;
+        try
+        {
+            var file = Path.Combine(data, "steps.txt");
+            File.WriteAllText(file, $"frames 2\nclick {start}\nframes 2\ndump\nquit\n");
+            var run = ProgramRun.Start("--headless", "--scene", "Menu", "--size", size, "--script", file, "--data-dir", data);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains("\"path\":\"Canvas/Menu/Page two\"", run.Output);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Theory]
     [InlineData("--headless", "--smoke", "120", "--scene", "City mission")]
     [InlineData("--headless", "--smoke", "60", "--scene", "Splash")]
     [InlineData("--headless", "--scene", "Menu", "--script", "SCRIPT")]
@@ -85,6 +105,26 @@ public class ProgramProcessTests
             Assert.True(lines.Length > 1, "the run logged nothing to its file");
             Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z (INFO |WARN |ERROR) ", l));
             Assert.DoesNotContain(lines, l => l.StartsWith("1970-"));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":7319")]   // set, but no server behind it
+    public void Without_a_display_the_window_run_exits_1_with_one_line_naming_xvfb_run(string? display)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Directory.CreateTempSubdirectory("ha-nodisplay").FullName;
+        try
+        {
+            var run = ProgramRun.StartWithout(new[] { "DISPLAY", "WAYLAND_DISPLAY" }, display, "--scene", "Menu", "--smoke", "5", "--data-dir", data);
+            Assert.True(run.ExitCode == 1, run.ToString());
+            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var line = Assert.Single(lines);
+            Assert.Contains("DISPLAY", line);
+            Assert.Contains("xvfb-run", line);
+            Assert.Equal("", run.Output);
         }
         finally { Directory.Delete(data, true); }
     }

@@ -23,9 +23,14 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         }
     }
 
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => StartWithout(Array.Empty<string>(), null, args);
+
+    /// <summary>Runs the program with these environment variables removed, and DISPLAY set when <paramref name="display"/> is given.</summary>
+    public static ProgramRun StartWithout(string[] unsetVariables, string? display, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var v in unsetVariables) info.Environment.Remove(v);
+        if (display != null) info.Environment["DISPLAY"] = display;
         info.ArgumentList.Add(ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;

@@ -61,6 +61,41 @@ public class WindowSmokeTests
     }
 
     [SkippableFact]
+    public void F11_fills_the_screen_with_the_whole_view_and_a_second_press_brings_the_window_back()
+    {
+        var why = Display.MissingReason();
+        Skip.If(why != null, why);
+        var dir = Directory.CreateTempSubdirectory("ha-full").FullName;
+        try
+        {
+            string full = Path.Combine(dir, "full.png"), back = Path.Combine(dir, "back.png"), script = Path.Combine(dir, "steps.txt");
+            File.WriteAllText(script, $"frames 5\nkey F11 0.05\nframes 10\nscreenshot {full}\nkey F11 0.05\nframes 10\nscreenshot {back}\nquit\n");
+            var run = ProgramRun.Start("--scene", "1", "--size", "640x480", "--script", script, "--data-dir", dir);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            var a = ImageResult.FromMemory(File.ReadAllBytes(full), ColorComponents.RedGreenBlue);
+            var b = ImageResult.FromMemory(File.ReadAllBytes(back), ColorComponents.RedGreenBlue);
+            Assert.True(a.Width > 640 && a.Height >= 480, $"full screen was {a.Width}x{a.Height}");
+            Assert.Equal((640, 480), (b.Width, b.Height));
+            // The city is drawn right to the edges: each outer strip holds a picture, not a cleared band.
+            Assert.True(DistinctColours(a, a.Width * 7 / 8, a.Width) > 16, "the right edge of the full-screen frame is blank");
+            Assert.True(DistinctColours(a, 0, a.Width / 8) > 16, "the left edge of the full-screen frame is blank");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    static int DistinctColours(ImageResult img, int x0, int x1)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < img.Height; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * img.Width + x) * 3;
+                seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+            }
+        return seen.Count;
+    }
+
+    [SkippableFact]
     public void Three_d_view_is_upright_with_sky_above_and_lit_ground_below()
     {
         var dir = Directory.CreateTempSubdirectory("ha-bench").FullName;

@@ -10,7 +10,15 @@ public static class InputFeeder
 {
     static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildMap();
 
+    static readonly KeyPressQueue Presses = new(Keys.Select(static k => (k.Key, (int)k.Raylib)));
+
     public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Map => Keys;
+
+    sealed class RaylibPresses : IKeyPressSource
+    {
+        public static readonly RaylibPresses Instance = new();
+        public int NextKeyPressed() => (int)GetKeyPressed();
+    }
 
     public static void Feed(InputState input)
     {
@@ -18,6 +26,41 @@ public static class InputFeeder
         if (GetTouchPointCount() > 0) input.SetPointer(GetTouchPosition(0), true);
         else input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
         foreach (var (key, rl) in Keys) input.SetKey(key, IsKeyDown(rl));
+        // Raylib keeps no queue of mouse clicks: a click pressed and released between two frames is lost.
+        Presses.Drain(RaylibPresses.Instance, input);
+        FeedGamepad(input);
+    }
+
+    static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =
+    {
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1), (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
+    };
+
+    static readonly (PadAxis Pad, GamepadAxis Raylib)[] PadAxes =
+    {
+        (PadAxis.LeftX, GamepadAxis.LeftX), (PadAxis.LeftY, GamepadAxis.LeftY),
+        (PadAxis.RightX, GamepadAxis.RightX), (PadAxis.RightY, GamepadAxis.RightY),
+        (PadAxis.LeftTrigger, GamepadAxis.LeftTrigger), (PadAxis.RightTrigger, GamepadAxis.RightTrigger),
+    };
+
+    /// <summary>The first gamepad; none plugged in reads as nothing held and sticks at rest.</summary>
+    static void FeedGamepad(InputState input)
+    {
+        bool pad = IsGamepadAvailable(0);
+        foreach (var (b, rl) in PadButtons) input.SetPadButton(b, pad && IsGamepadButtonDown(0, rl));
+        foreach (var (a, rl) in PadAxes)
+        {
+            float v = pad ? GetGamepadAxisMovement(0, rl) : 0f;
+            // Raylib's triggers rest at -1; ours rest at 0.
+            if (a is PadAxis.LeftTrigger or PadAxis.RightTrigger) v = pad ? (v + 1f) * 0.5f : 0f;
+            input.SetPadAxis(a, v);
+        }
     }
 
     static (Key, KeyboardKey)[] BuildMap()

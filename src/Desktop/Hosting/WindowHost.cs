@@ -52,7 +52,6 @@ public static class WindowHost
         {
             pacing = ApplyPacing(world, o, pacing);
             if (!o.Automated && focus.Update(IsWindowFocused()) is bool paused) world.ReportAppPaused(paused);
-            FeedScreen(world);
             if (runner == null) InputFeeder.Feed(world.Input);
             else
             {
@@ -63,6 +62,10 @@ public static class WindowHost
                     return Launcher.ExitUsage;
                 }
             }
+            // The window's own key: it goes through the world's input so scripts can press it too.
+            if (world.Input.WasPressed(Key.F11)) ToggleBorderlessWindowed();
+            // Read every frame, after the toggle: the layout follows a resized window at once.
+            FeedScreen(world);
             world.Step(o.Automated ? AutomatedFrameTime : GetFrameTime());
             world.Audio.Update();
             BeginDrawing();

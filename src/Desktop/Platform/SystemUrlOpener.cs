@@ -8,15 +8,29 @@ namespace HeroArcade.Desktop.Platform;
 /// Hands an address to the system's opener. No shell is involved and the address travels as one
 /// argument, so nothing in it can be read as a command or an option.
 /// </summary>
-public sealed class SystemUrlOpener : IUrlOpener
+public sealed class SystemUrlOpener : IUrlOpener, IReportsLateFailures
 {
+    /// <summary>An opener still running after this long has handed the address on (a browser may keep it).</summary>
+    public static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(20);
+
     readonly EngineLog _log;
+    readonly string? _program;
 
-    public SystemUrlOpener(EngineLog log) => _log = log;
-
-    public static ProcessStartInfo StartInfoFor(string url, OSPlatform os)
+    /// <param name="program">The opener to run instead of the system's; tests use it.</param>
+    public SystemUrlOpener(EngineLog log, string? program = null)
     {
-        string program = os == OSPlatform.Windows ? "explorer.exe" : os == OSPlatform.OSX ? "open" : "xdg-open";
+        _log = log;
+        _program = program;
+    }
+
+    /// <summary>The opener ran but ended in failure, e.g. nothing on this desktop handles "market:".</summary>
+    public event Action<string, string>? Failed;
+
+    public static ProcessStartInfo StartInfoFor(string url, OSPlatform os) => StartInfoFor(url, os, null);
+
+    static ProcessStartInfo StartInfoFor(string url, OSPlatform os, string? program)
+    {
+        program ??= os == OSPlatform.Windows ? "explorer.exe" : os == OSPlatform.OSX ? "open" : "xdg-open";
         var info = new ProcessStartInfo(program) { UseShellExecute = false, CreateNoWindow = true };
         info.ArgumentList.Add(url);
         return info;
@@ -29,16 +43,38 @@ public sealed class SystemUrlOpener : IUrlOpener
 
     public bool Open(string url)
     {
-        var info = StartInfoFor(url, CurrentOs);
+        var info = StartInfoFor(url, CurrentOs, _program);
+        info.RedirectStandardError = true; // its complaint goes into our log, not over the console
+        Process? process;
         try
         {
-            using var process = Process.Start(info);
-            return process != null;
+            process = Process.Start(info);
+            if (process == null) return false;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             _log.Warning($"could not open {url}: {info.FileName} failed ({e.Message})");
             return false;
+        }
+        // explorer.exe reports nothing useful through its exit code.
+        if (CurrentOs != OSPlatform.Windows || _program != null) _ = WatchAsync(process, url, info.FileName);
+        else process.Dispose();
+        return true;
+    }
+
+    async Task WatchAsync(Process process, string url, string program)
+    {
+        using (process)
+        {
+            var complaint = process.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(ExitWait);
+            try { await process.WaitForExitAsync(timeout.Token).ConfigureAwait(false); }
+            catch (OperationCanceledException) { return; }
+            if (process.ExitCode == 0) return;
+            string said = (await complaint.ConfigureAwait(false)).Trim();
+            string reason = $"{program} exited with code {process.ExitCode}" + (said.Length > 0 ? $": {said}" : "");
+            _log.Warning($"could not open {url}: {reason}");
+            Failed?.Invoke(url, reason);
         }
     }
 }

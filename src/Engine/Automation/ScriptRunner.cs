@@ -54,8 +54,8 @@ public sealed partial class ScriptRunner
             {
                 double until = time.TimeExact + c.Numbers![0];
                 double realUntil = time.UnscaledTimeExact + c.Numbers[0];
-                // With the game paused (time scale 0) a wait ends after the same real time, not never.
-                _done = () => time.TimeExact + 1e-6 >= until || (time.TimeScale == 0f && time.UnscaledTimeExact + 1e-6 >= realUntil);
+                // With the game paused (time scale 0) or held by an ad, a wait ends after the same real time, not never.
+                _done = () => time.TimeExact + 1e-6 >= until || ((time.TimeScale == 0f || _world.IsHeld) && time.UnscaledTimeExact + 1e-6 >= realUntil);
                 break;
             }
             case ScriptVerb.Frames:
@@ -154,10 +154,18 @@ public sealed partial class ScriptRunner
         ui.Refresh();
         var matches = new List<UiButton>();
         foreach (var b in ui.VisibleButtons())
-            if (b.EffectiveInteractable && (b.Label == c.Text || b.GameObject.Name == c.Text)) matches.Add(b);
+            if (b.EffectiveInteractable && (LabelMatches(b.Label, c.Text) || b.GameObject.Name == c.Text)) matches.Add(b);
         if (matches.Count == 0) throw new ScriptError(c.Line, $"no visible, interactable button labelled or named '{c.Text}'");
         if (matches.Count > 1) throw new ScriptError(c.Line, $"{matches.Count} visible buttons match '{c.Text}': {string.Join(", ", matches.Select(m => m.Transform.Path))}");
         return matches[0];
+    }
+
+    /// <summary>A label matches with or without its key hint, so "Fight attack" still finds "Fight attack [1]".</summary>
+    internal static bool LabelMatches(string label, string text)
+    {
+        if (label == text) return true;
+        int hint = label.LastIndexOf(" [", StringComparison.Ordinal);
+        return hint > 0 && label.EndsWith(']') && string.CompareOrdinal(label, 0, text, 0, hint) == 0 && text.Length == hint;
     }
 
     /// <summary>The path of the top-most element at the point that is not part of the button.</summary>

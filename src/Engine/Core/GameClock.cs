@@ -61,6 +61,15 @@ public sealed class GameClock
         return steps;
     }
 
+    /// <summary>A frame the game does not get (a full-screen ad holds it): only real time moves.</summary>
+    internal void BeginHeldFrame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        FrameUnscaledDelta = realDelta;
+        FrameDelta = 0f;
+        _unscaledTime += realDelta;
+    }
+
     internal void AdvanceFixed() => _fixedTime += _fixedDeltaTime;
 
     internal void EndFrame() => FrameCount++;

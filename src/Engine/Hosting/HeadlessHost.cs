@@ -19,13 +19,17 @@ public sealed class HeadlessHost
         for (int i = 0; i < n; i++) World.Step(FrameTime);
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (at least one frame).</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="seconds"/> of game time have passed (at least one frame); while
+    /// a full-screen ad holds the game, until as much real time has passed.
+    /// </summary>
     public void RunFor(float seconds)
     {
-        double end = World.Time.TimeExact + seconds;
+        double end = World.Time.TimeExact + seconds, realEnd = World.Time.UnscaledTimeExact + seconds;
         int guard = 0;
         do { World.Step(FrameTime); }
-        while (World.Time.TimeExact + 1e-6 < end && ++guard < 10_000_000 && World.Time.TimeScale > 0f);
+        while (World.Time.TimeExact + 1e-6 < end && ++guard < 10_000_000 && World.Time.TimeScale > 0f
+               && !(World.IsHeld && World.Time.UnscaledTimeExact + 1e-6 >= realEnd));
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>

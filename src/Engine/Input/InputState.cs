@@ -18,9 +18,17 @@ public enum Key
 public sealed class InputState
 {
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    readonly bool[] _held = new bool[KeyCount], _was = new bool[KeyCount];
+    readonly bool[] _held = new bool[KeyCount], _was = new bool[KeyCount], _tapped = new bool[KeyCount];
+    static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+    readonly bool[] _padHeld = new bool[PadButtonCount], _padWas = new bool[PadButtonCount];
+    readonly float[] _padAxes = new float[Enum.GetValues<PadAxis>().Length];
     bool _pointerHeld, _pointerWas;
     Vector2 _lastPointer;
+
+    public InputState() => Actions = new InputActions(this);
+
+    /// <summary>Named actions and axes bound to keys, pointer and gamepad; scripts can drive them too.</summary>
+    public InputActions Actions { get; }
 
     /// <summary>Pointer position in window pixels, origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -30,7 +38,8 @@ public sealed class InputState
     public bool PointerReleased => !_pointerHeld && _pointerWas;
 
     public bool IsHeld(Key k) => _held[(int)k];
-    public bool WasPressed(Key k) => _held[(int)k] && !_was[(int)k];
+    /// <summary>Went down since the last frame, even if it is already up again (a quick tap).</summary>
+    public bool WasPressed(Key k) => (_held[(int)k] && !_was[(int)k]) || _tapped[(int)k];
     public bool WasReleased(Key k) => !_held[(int)k] && _was[(int)k];
 
     public void SetPointer(Vector2 position, bool held)
@@ -44,8 +53,31 @@ public sealed class InputState
         if (k != Key.None) _held[(int)k] = held;
     }
 
+    /// <summary>
+    /// A press the host saw since the last frame. It counts once for this frame whether or not the key is
+    /// still down, so a press and release between two frames is not lost.
+    /// </summary>
+    public void PressKey(Key k)
+    {
+        if (k != Key.None) _tapped[(int)k] = true;
+    }
+
+    public bool IsHeld(PadButton b) => _padHeld[(int)b];
+    public bool WasPressed(PadButton b) => _padHeld[(int)b] && !_padWas[(int)b];
+    public float Axis(PadAxis a) => _padAxes[(int)a];
+
+    public void SetPadButton(PadButton b, bool held)
+    {
+        if (b != PadButton.None) _padHeld[(int)b] = held;
+    }
+
+    public void SetPadAxis(PadAxis a, float value) => _padAxes[(int)a] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+
     internal void EndFrame()
     {
+        Array.Clear(_tapped);
+        Array.Copy(_padHeld, _padWas, PadButtonCount);
+        Actions.EndFrame();
         Array.Copy(_held, _was, KeyCount);
         _pointerWas = _pointerHeld;
         _lastPointer = PointerPosition;

@@ -6,6 +6,15 @@ public interface IUrlOpener
     bool Open(string url);
 }
 
+/// <summary>
+/// An opener that learns only later that an address went nowhere (the system's opener reports it through its
+/// exit code). <see cref="Failed"/> may be raised on any thread, with the address and the reason.
+/// </summary>
+public interface IReportsLateFailures
+{
+    event Action<string, string>? Failed;
+}
+
 /// <summary>Which addresses the game may hand to the system: only absolute ones of the schemes it uses.</summary>
 public sealed class UrlPolicy
 {

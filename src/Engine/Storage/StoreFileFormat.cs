@@ -45,8 +45,9 @@ static class StoreFileFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <exception cref="InvalidDataException">The bytes are not a saved-data file; the message says why.</exception>
-    public static List<StoredEntry> Read(byte[] bytes)
+    /// <summary>The valid entries, and the keys of entries that are not a valid int, float or string.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a saved-data file at all; the message says why.</exception>
+    public static StoreContents Read(byte[] bytes)
     {
         if (bytes.Length == 0) throw new InvalidDataException("the file is empty");
         JsonDocument doc;
@@ -63,11 +64,15 @@ static class StoreFileFormat
             if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("no entries object");
 
+            // One bad entry must not cost the others.
             var list = new List<StoredEntry>();
+            var bad = new List<string>();
             foreach (var p in entries.EnumerateObject())
-                list.Add(ReadEntry(p.Name, p.Value)
-                    ?? throw new InvalidDataException($"entry \"{p.Name}\" is not a valid int, float or string"));
-            return list;
+            {
+                if (ReadEntry(p.Name, p.Value) is { } entry) list.Add(entry);
+                else if (!bad.Contains(p.Name)) bad.Add(p.Name);
+            }
+            return new StoreContents(list, bad);
         }
     }
 
@@ -95,3 +100,5 @@ static class StoreFileFormat
         return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
     }
 }
+
+internal sealed record StoreContents(List<StoredEntry> Entries, List<string> BadKeys);

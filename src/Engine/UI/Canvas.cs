@@ -12,7 +12,9 @@ public sealed class Canvas : Component
 
     public float ReferenceWidth { get; set; } = 1280f;
     public float ReferenceHeight { get; set; } = 720f;
-    /// <summary>0 follows the width ratio, 1 the height ratio, between blends them logarithmically.</summary>
+    /// <summary>How the canvas scales with the window; the default keeps the whole reference area in view.</summary>
+    public CanvasScaling Scaling { get; set; } = CanvasScaling.Fit;
+    /// <summary>With <see cref="CanvasScaling.Match"/>: 0 follows the width ratio, 1 the height ratio, between blends them logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     /// <summary>Higher is drawn on top.</summary>
     public int SortOrder { get; set; }
@@ -32,6 +34,9 @@ public sealed class Canvas : Component
     public float ScaleFor(float screenWidth, float screenHeight)
     {
         if (screenWidth <= 0 || screenHeight <= 0 || ReferenceWidth <= 0 || ReferenceHeight <= 0) return 1f;
+        // Fitting matches whichever side is shorter than the reference shape, so both sides always hold
+        // at least the reference size in canvas units and a layout built for it never runs off screen.
+        if (Scaling == CanvasScaling.Fit) return MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
         // A log blend keeps 2x wider and 2x taller symmetric, which a linear blend would not.
         float lw = MathF.Log2(screenWidth / ReferenceWidth);
         float lh = MathF.Log2(screenHeight / ReferenceHeight);
@@ -43,4 +48,12 @@ public sealed class Canvas : Component
     protected internal override void OnCreated() => Order = 0;
     protected internal override void OnEnabled() => UiSystem.For(World).AddCanvas(this);
     protected internal override void OnDisabled() => UiSystem.For(World).RemoveCanvas(this);
+}
+
+public enum CanvasScaling
+{
+    /// <summary>The smaller of the width and height ratios: the reference area always fits inside the window.</summary>
+    Fit,
+    /// <summary>A blend of the width and height ratios set by <see cref="Canvas.MatchWidthOrHeight"/>.</summary>
+    Match,
 }

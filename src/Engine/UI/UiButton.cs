@@ -15,6 +15,8 @@ public sealed class UiButton : UiComponent
     public Rgba DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
     /// <summary>A key that clicks the button while it is visible and interactable.</summary>
     public Key Shortcut { get; set; } = Key.None;
+    /// <summary>A named input action (see <see cref="InputActions"/>) whose press clicks the button, instead of <see cref="Shortcut"/>.</summary>
+    public string? Action { get; set; }
 
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }

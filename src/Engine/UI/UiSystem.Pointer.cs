@@ -9,17 +9,22 @@ public sealed partial class UiSystem
 
     readonly bool[] _keyUsed = new bool[KeyCount];
     readonly List<UiButton> _shortcutHits = new();
+    readonly HashSet<string> _actionUsed = new();
     UiButton? _hovered, _pressed;
     UiSlider? _slider;
     UiScrollView? _scroll;
     bool _scrolling;
     Vector2 _pressAt, _lastDrag;
+    Transform? _within;
+
+    bool Reachable(Component c) => _within == null || c.Transform.IsChildOf(_within);
 
     void HandlePointer()
     {
         var input = _world.Input;
         var p = input.PointerPosition;
         var hit = HitTest(p);
+        if (hit != null && !Reachable(hit)) hit = null;
         IsPointerOverUi = hit != null;
         UiButton? button = null;
         UiSlider? slider = null;
@@ -74,15 +79,22 @@ public sealed partial class UiSystem
     {
         var input = _world.Input;
         Array.Clear(_keyUsed);
+        _actionUsed.Clear();
         _shortcutHits.Clear();
-        // Top-most first, and one button per key, so a dialog's Escape does not also fire the screen below.
+        // Top-most first, and one button per key or action, so a dialog's Escape does not also fire the screen below.
         for (int i = _buttons.Count - 1; i >= 0; i--)
         {
             var b = _buttons[i];
             var k = b.Shortcut;
-            if (k == Key.None || _keyUsed[(int)k] || !input.WasPressed(k)) continue;
-            if (!Alive(b) || b.LaidAlpha <= 0f || !b.EffectiveInteractable) continue;
-            _keyUsed[(int)k] = true;
+            var action = b.Action;
+            if (action != null)
+            {
+                if (_actionUsed.Contains(action) || !input.Actions.WasPressed(action)) continue;
+            }
+            else if (k == Key.None || _keyUsed[(int)k] || !input.WasPressed(k)) continue;
+            if (!Alive(b) || b.LaidAlpha <= 0f || !b.EffectiveInteractable || !Reachable(b)) continue;
+            if (action != null) _actionUsed.Add(action);
+            else _keyUsed[(int)k] = true;
             _shortcutHits.Add(b);
         }
         // Clicked after the scan, since a listener may lay the UI out again.

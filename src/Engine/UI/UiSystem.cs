@@ -24,8 +24,8 @@ public sealed partial class UiSystem
     public static UiSystem For(World w) => w.Service(static world =>
     {
         var s = new UiSystem(world);
-        world.AddSystem(FramePhase.BeforeFrame, s.Tick);
-        world.AddSystem(FramePhase.AfterLate, s.Refresh);
+        world.AddSystem(FrameSlot.Input, s.Tick);
+        world.AddSystem(FrameSlot.UiLayout, s.Refresh);
         return s;
     });
 
@@ -76,6 +76,17 @@ public sealed partial class UiSystem
     }
 
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>
+    /// One frame of UI for <paramref name="root"/> alone (a full-screen ad holding the game): only its
+    /// buttons take the pointer and keys.
+    /// </summary>
+    public void TickWithin(Transform root)
+    {
+        _within = root;
+        try { Tick(); }
+        finally { _within = null; }
+    }
 
     void Tick()
     {

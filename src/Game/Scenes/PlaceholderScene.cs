@@ -22,11 +22,15 @@ public static class PlaceholderScene
         for (int i = 0; i < exits.Length; i++)
         {
             var (label, target) = exits[i];
-            UiFactory.Button(canvas.Transform, "Exit " + label, label, SceneKit.Bottom, new Vector2(x0 + i * (width + gap), -90),
-                new Vector2(width, 80), () => SceneKit.LoadScene(w, target), i == 0 ? accent : UiFactory.ButtonColor,
-                i == 0 ? Key.Escape : Key.None);
+            // Esc is the first way back; the others take 1, 2, … from the left. The object keeps the bare
+            // label as its name, so `press Back to city` still finds the button.
+            var key = ExitKey(i);
+            UiFactory.Button(canvas.Transform, label, $"{label} {KeyNames.Hint(key)}", SceneKit.Bottom, new Vector2(x0 + i * (width + gap), -90),
+                new Vector2(width, 80), () => SceneKit.LoadScene(w, target), i == 0 ? accent : UiFactory.ButtonColor, key);
         }
     };
+
+    public static Key ExitKey(int index) => index == 0 ? Key.Escape : Key.Digit0 + index;
 
     /// <summary>
     /// The chase's way back: its ad controller shows an interstitial (when one is loaded) and the city
@@ -38,7 +42,7 @@ public static class PlaceholderScene
         var go = w.Create("MAXAds");
         var ads = go.AddComponent<maxads>();
         ads.AppOpenManager = go.AddComponent<AppOpenManager>();
-        var exit = w.Find("Canvas/Exit " + exitLabel)?.GetComponent<UiButton>();
+        var exit = w.Find("Canvas/" + exitLabel)?.GetComponent<UiButton>();
         if (exit == null) return;
         exit.RemoveAllListeners();
         exit.AddListener(() => { ads.showInterAD(); ads.backtomenu(); });

@@ -1,9 +1,13 @@
 using HeroArcade.Engine;
+using HeroArcade.Kits;
 using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Game;
 
-/// <summary>Opens outside pages through the world's checked opener (which refuses unknown schemes).</summary>
+/// <summary>
+/// Opens outside pages through the world's checked opener (which refuses unknown schemes). An address that
+/// cannot be opened is logged and shown to the player as a short notice.
+/// </summary>
 public static class ExternalLinks
 {
     public static string LinkPage(World w) => w.TryService<AppSettings>()?.Links.LinkPage ?? "";
@@ -14,8 +18,17 @@ public static class ExternalLinks
         if (string.IsNullOrEmpty(url))
         {
             w.Log.Warning("no address is set for this link; nothing opened");
+            Notices.For(w).Show(FailureNotice(url));
             return false;
         }
-        return w.Urls.Open(url);
+        if (w.Urls.Open(url)) return true;
+        Notices.For(w).Show(FailureNotice(url));
+        return false;
     }
+
+    /// <summary>What the player reads when an address went nowhere.</summary>
+    public static string FailureNotice(string url) =>
+        url.StartsWith(PromotedGame.StorePrefix, StringComparison.OrdinalIgnoreCase)
+            ? "This computer has no app store to open that game's page"
+            : "The link could not be opened on this computer";
 }

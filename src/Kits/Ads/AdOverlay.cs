@@ -21,7 +21,20 @@ public sealed class AdOverlay
     /// <summary>The countdown has run out, so the close button works.</summary>
     public bool CanClose => SecondsLeft <= 0f;
 
-    public string CountdownText => CanClose ? "You may close the ad" : $"Close in {MathF.Ceiling(SecondsLeft):0}";
+    // Remade only when the whole second shown changes: the overlay reads it every frame.
+    public string CountdownText
+    {
+        get
+        {
+            if (CanClose) return "You may close the ad";
+            int shown = (int)MathF.Ceiling(SecondsLeft);
+            if (shown != _shownSeconds || _countdownText == null) (_shownSeconds, _countdownText) = (shown, $"Close in {shown}");
+            return _countdownText;
+        }
+    }
+
+    int _shownSeconds = -1;
+    string? _countdownText;
 
     internal void Update(double now)
     {

@@ -10,7 +10,7 @@ namespace HeroArcade.Kits.Ads;
 internal sealed class AdScreen
 {
     public const int SortOrder = AdSdk.CanvasSortOrder;
-    public const string CloseLabel = "Close ad";
+    public const string CloseLabel = "Close ad [Esc]";
 
     static readonly Rgba OverlayColor = Rgba.Hex(0x101018, 0.97f);
     static readonly Rgba ViewTextColor = Rgba.White;
@@ -30,6 +30,7 @@ internal sealed class AdScreen
     }
 
     public GameObject? Canvas => _canvas;
+    public GameObject? OverlayObject => _overlay;
 
     /// <summary>Brings the drawn ads in line with the SDK's state.</summary>
     public void Sync()
@@ -123,7 +124,7 @@ internal sealed class AdScreen
         _title.Bold = true;
         _countdown = UiFactory.Label(t, "Countdown", "", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 50), 30f);
         // The button works only once the countdown is over; CloseOverlay itself closes at any time.
-        _close = UiFactory.Button(t, "Close", CloseLabel, new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(180, 56),
-            () => { if (_sdk.Overlay?.CanClose == true) _sdk.CloseOverlay(); });
+        _close = UiFactory.Button(t, "Close ad", CloseLabel, new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(210, 56),
+            () => { if (_sdk.Overlay?.CanClose == true) _sdk.CloseOverlay(); }, shortcut: Key.Escape);
     }
 }

@@ -46,9 +46,22 @@ public sealed partial class AdSdk
         Banner = new ViewAdEvents(AdKind.Banner, log);
         MRec = new ViewAdEvents(AdKind.MRec, log);
         _screen = new AdScreen(this, world);
-        world.AddSystem(FramePhase.BeforeFrame, Tick);
-        // After the frame's hooks, so a close or show made by a hook is drawn this very frame.
-        world.AddSystem(FramePhase.AfterLate, _screen.Sync);
+        world.AddSystem(FrameSlot.ServiceEvents, Tick);
+        world.AddSystem(FrameSlot.AdViews, _screen.Sync);
+        // A full-screen ad suspends the game as a phone suspends the app under it; pause and resume are
+        // not reported, or the app-open ad would follow every interstitial.
+        world.HoldWhile(() => Overlay != null, HeldFrame);
+    }
+
+    /// <summary>A frame under a full-screen ad: only the SDK (countdown, timers, its events) and the ad's close button run.</summary>
+    void HeldFrame()
+    {
+        Tick();
+        _screen.Sync();
+        var ui = UiSystem.For(_world);
+        if (_screen.OverlayObject is { } overlay) ui.TickWithin(overlay.Transform);
+        _screen.Sync();
+        ui.Refresh();
     }
 
     /// <summary>The ads' canvas is drawn above every game canvas.</summary>

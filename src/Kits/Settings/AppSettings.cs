@@ -88,7 +88,7 @@ public sealed record PromotedGame(string Package, string ShortName)
 
     public string StoreAddress => StorePrefix + Package;
 
-    /// <summary>The label shown beside the game, or null when it has no short name.</summary>
+    /// <summary>The cross-promotion label the city logs for this game, or null (nothing logged) when it has no short name.</summary>
     public string? Label => ShortName.Length == 0 ? null : ShortName + LabelSuffix;
 }
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace HeroArcade.Kits.Settings;
 
-/// <summary>Reads the PromotedGames list: a game with a bad package is dropped, a bad short name loses its label.</summary>
+/// <summary>Reads the PromotedGames list: a game with a bad package is dropped, a bad short name is treated as empty.</summary>
 internal static class PromotedGamesReader
 {
     const string Name = "PromotedGames";
@@ -34,7 +34,7 @@ internal static class PromotedGamesReader
             var shortName = entry.ContainsKey("ShortName") ? Text(entry, "ShortName") : "";
             if (!SettingsRules.IsShortName(shortName))
             {
-                r.Report(SettingsRules.Malformed($"{at}.ShortName", SettingsRules.ShortNameExpected) + "; shown without a label");
+                r.Report(SettingsRules.Malformed($"{at}.ShortName", SettingsRules.ShortNameExpected) + "; treated as empty (no cross-promotion event)");
                 shortName = "";
             }
             games.Add(new PromotedGame(package!, shortName!));

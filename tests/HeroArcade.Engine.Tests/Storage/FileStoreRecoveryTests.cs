@@ -2,21 +2,15 @@ using System.Text;
 
 namespace HeroArcade.Engine.Tests.Storage;
 
-public sealed class FileStoreRecoveryTests : IDisposable
+public sealed class FileStoreRecoveryTests : StoreFolderTest
 {
-    readonly TempFolder _folder = new();
-    public void Dispose() => _folder.Dispose();
-
-    string StorePath => _folder.File(FileStore.FileName);
-    string BackupPath => StorePath + ".bak";
-
     static List<LogLine> Lines(EngineLog log, LogLevel level) =>
         log.Last(EngineLog.KeptLines).Where(l => l.Level == level).ToList();
 
     /// <summary>Leaves store.json holding a=1, b=2 and the backup holding a=1.</summary>
     byte[] WriteTwoValues()
     {
-        var store = FileStore.Open(_folder.Path, new EngineLog());
+        using var store = FileStore.Open(Folder.Path, new EngineLog());
         store.SetInt("a", 1);
         store.SetInt("b", 2);
         return File.ReadAllBytes(StorePath);
@@ -24,11 +18,16 @@ public sealed class FileStoreRecoveryTests : IDisposable
 
     static readonly byte[] Garbage = new Random(7).GetItems<byte>(Enumerable.Range(0, 256).Select(i => (byte)i).ToArray(), 300);
 
-    public static TheoryData<string> Damage => new()
-    {
-        "garbage", "truncated", "empty", "top level array", "unknown version", "int held as text",
-        "float bits not an integer", "entry without type", "directory in the way",
-    };
+    static readonly string[] WholeFile = ["garbage", "truncated", "empty", "top level array", "unknown version", "directory in the way"];
+    static readonly string[] OneEntry = ["int held as text", "float bits not an integer", "entry without type"];
+
+    /// <summary>Damage to the file as a whole.</summary>
+    public static TheoryData<string> FileDamage => new(WholeFile);
+
+    /// <summary>A well-formed file whose only entry is bad.</summary>
+    public static TheoryData<string> EntryDamage => new(OneEntry);
+
+    public static TheoryData<string> Damage => new([.. WholeFile, .. OneEntry]);
 
     void Spoil(string path, string damage, byte[] good)
     {
@@ -53,25 +52,27 @@ public sealed class FileStoreRecoveryTests : IDisposable
         File.WriteAllBytes(path, bytes);
     }
 
-    [Theory, MemberData(nameof(Damage))]
+    [Theory, MemberData(nameof(FileDamage))]
     public void Damaged_store_is_set_aside_with_one_warning_and_the_backup_is_loaded(string damage)
     {
         Spoil(StorePath, damage, WriteTwoValues());
         var log = new EngineLog();
 
-        var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Equal([new StoredEntry("a", StoredType.Int, 1)], store.Entries());
         var warning = Assert.Single(Lines(log, LogLevel.Warning));
-        string aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, FileStore.FileName + ".damaged-*"));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(Folder.Path, FileStore.FileName + ".damaged-*"));
         Assert.Contains(StorePath, warning.Text);
         Assert.Contains(aside, warning.Text);
         Assert.False(File.Exists(StorePath) || Directory.Exists(StorePath));
 
         // The next write starts a healthy store again.
         store.SetInt("c", 3);
+        store.Dispose();
         var reopenLog = new EngineLog();
-        Assert.Equal(3, FileStore.Open(_folder.Path, reopenLog).GetInt("c"));
+        using var reopened = FileStore.Open(Folder.Path, reopenLog);
+        Assert.Equal(3, reopened.GetInt("c"));
         Assert.Empty(Lines(reopenLog, LogLevel.Warning));
     }
 
@@ -82,7 +83,7 @@ public sealed class FileStoreRecoveryTests : IDisposable
         File.Delete(BackupPath);
         var log = new EngineLog();
 
-        var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Empty(store.Entries());
         Assert.Contains(StorePath, Assert.Single(Lines(log, LogLevel.Warning)).Text);
@@ -96,12 +97,12 @@ public sealed class FileStoreRecoveryTests : IDisposable
         Spoil(BackupPath, "garbage", good);
         var log = new EngineLog();
 
-        var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Empty(store.Entries());
         Assert.Equal(2, Lines(log, LogLevel.Warning).Count);
-        Assert.Single(Directory.GetFiles(_folder.Path, FileStore.FileName + ".damaged-*"));
-        Assert.Single(Directory.GetFiles(_folder.Path, FileStore.FileName + ".bak.damaged-*"));
+        Assert.Single(Directory.GetFiles(Folder.Path, FileStore.FileName + ".damaged-*"));
+        Assert.Single(Directory.GetFiles(Folder.Path, FileStore.FileName + ".bak.damaged-*"));
     }
 
     [Fact]
@@ -110,9 +111,9 @@ public sealed class FileStoreRecoveryTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             File.WriteAllText(StorePath, "broken " + i);
-            FileStore.Open(_folder.Path, new EngineLog());
+            FileStore.Open(Folder.Path, new EngineLog()).Dispose();
         }
-        var contents = Directory.GetFiles(_folder.Path, FileStore.FileName + ".damaged-*").Select(File.ReadAllText).Order();
+        var contents = Directory.GetFiles(Folder.Path, FileStore.FileName + ".damaged-*").Select(File.ReadAllText).Order();
         Assert.Equal(["broken 0", "broken 1", "broken 2"], contents);
     }
 
@@ -123,11 +124,11 @@ public sealed class FileStoreRecoveryTests : IDisposable
         File.Delete(StorePath); // as if the game stopped between the two renames of a write
         var log = new EngineLog();
 
-        var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Equal([new StoredEntry("a", StoredType.Int, 1)], store.Entries());
         Assert.Empty(Lines(log, LogLevel.Warning));
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+        Assert.Empty(Directory.GetFiles(Folder.Path, "*.damaged-*"));
     }
 
     [Fact]
@@ -137,7 +138,7 @@ public sealed class FileStoreRecoveryTests : IDisposable
         File.WriteAllBytes(StorePath + ".tmp", Encoding.UTF8.GetBytes("{\"version\":1,\"entr"));
         var log = new EngineLog();
 
-        var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Equal(2, store.GetInt("b"));
         Assert.Empty(Lines(log, LogLevel.Warning));

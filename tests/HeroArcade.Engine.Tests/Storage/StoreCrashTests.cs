@@ -33,7 +33,8 @@ public sealed class StoreCrashTests
         int reported = RunAndKill(folder.Path, seed, killAfter, extraSpin);
 
         var log = new EngineLog();
-        var actual = Describe(FileStore.Open(folder.Path, log).Entries());
+        string actual;
+        using (var store = FileStore.Open(folder.Path, log)) actual = Describe(store.Entries());
         Assert.DoesNotContain(log.Last(EngineLog.KeptLines), l => l.Level != LogLevel.Info);
         Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
 
@@ -82,7 +83,7 @@ public sealed class StoreCrashTests
     static int Done(string line) =>
         line.StartsWith("done ") ? int.Parse(line.AsSpan(5)) : throw new InvalidOperationException($"unexpected writer output: {line}");
 
-    static string DotnetHost()
+    internal static string DotnetHost()
     {
         string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;

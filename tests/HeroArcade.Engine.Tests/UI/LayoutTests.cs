@@ -26,16 +26,36 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1f)]
-    [InlineData(2560, 1440, 2f)]
-    [InlineData(800, 600, 0.72169f)]
-    public void Scale_factor_blends_width_and_height_ratios(int w, int h, float expected)
+    [InlineData(CanvasScaling.Match, 1280, 720, 1f)]
+    [InlineData(CanvasScaling.Match, 2560, 1440, 2f)]
+    [InlineData(CanvasScaling.Match, 800, 600, 0.72169f)]
+    [InlineData(CanvasScaling.Fit, 1280, 720, 1f)]
+    [InlineData(CanvasScaling.Fit, 2560, 1440, 2f)]
+    [InlineData(CanvasScaling.Fit, 800, 600, 0.625f)]
+    [InlineData(CanvasScaling.Fit, 720, 720, 0.5625f)]
+    [InlineData(CanvasScaling.Fit, 1280, 400, 0.55556f)]
+    [InlineData(CanvasScaling.Fit, 2560, 1080, 1.5f)]
+    public void Scale_factor_blends_width_and_height_ratios(CanvasScaling scaling, int w, int h, float expected)
     {
         var rig = new UiRig(w, h);
         var canvas = rig.Canvas.GetComponent<Canvas>()!;
+        canvas.Scaling = scaling;
         Assert.Equal(expected, canvas.ScaleFactor, 4);
         Assert.Equal(w / expected, canvas.Size.X, 1);
         Assert.Equal(new Vector2(w, h) * 0.5f, rig.Ui.CanvasToScreen(canvas, canvas.Size * 0.5f));
+    }
+
+    [Theory]
+    [InlineData(720, 720)]
+    [InlineData(1280, 400)]
+    [InlineData(2560, 1080)]
+    [InlineData(64, 16384)]
+    public void A_fitted_canvas_holds_the_reference_area_both_ways(int w, int h)
+    {
+        var rig = new UiRig(w, h);
+        var size = rig.Canvas.GetComponent<Canvas>()!.Size;
+        Assert.True(size.X >= 1280f - 0.01f && size.Y >= 720f - 0.01f, $"canvas {size} at {w}x{h}");
+        Assert.True(MathF.Abs(size.X - 1280f) < 0.01f || MathF.Abs(size.Y - 720f) < 0.01f, $"canvas {size} at {w}x{h} is larger than it needs");
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class HeroControlTests
         game.Run(5f);
         Assert.Equal(0, p.TimeCount);
         Assert.True(game.Shows("interval"));
-        Assert.Contains("Fight attack", game.ButtonLabels());
+        Assert.Contains("Fight attack [1]", game.ButtonLabels());
         game.AssertNoErrors();
     }
 

@@ -17,14 +17,14 @@ public static class CityPanels
         p.news_robber = Page(p.newsPaperUI.Transform, "news_robber", "ROBBERS CAUGHT!");
         p.InfopageUI = Card(root, "InfopageUI", "How to play", Night.WithAlpha(0.95f), Soft);
         p.fightChallengeUI = Card(root, "fightChallengeUI", "A challenger appears!", Rgba.Hex(0x3A0A0A, 0.95f), Gold);
-        var drop = UiFactory.Button(root, "dropHostageBTN", "Drop hostage [G]", Top, new Vector2(0, 20), new Vector2(300, 70), null, Gold, Key.G);
+        var drop = UiFactory.Button(root, "dropHostageBTN", "Drop hostage [G]", Bottom, new Vector2(0, -20), new Vector2(300, 70), null, Gold, Key.G);
         p.dropHostageBTN = drop.GameObject;
     }
 
     static GameObject Card(Transform root, string name, string heading, Rgba paper, Rgba ink)
     {
-        var card = UiFactory.Panel(root, name, Center, Vector2.Zero, new Vector2(820, 520), paper);
-        var title = UiFactory.Label(card.Transform, "Heading", heading, Top, new Vector2(0, 24), new Vector2(780, 70), 48);
+        var card = UiFactory.Panel(root, name, Center, Vector2.Zero, new Vector2(760, 520), paper);
+        var title = UiFactory.Label(card.Transform, "Heading", heading, Top, new Vector2(0, 24), new Vector2(720, 70), 48);
         title.Bold = true;
         title.Color = ink;
         title.Shadow = false;
@@ -35,7 +35,7 @@ public static class CityPanels
     {
         var page = paper.GameObject.World.Create(name, paper);
         page.AddComponent<UiRect>().SetFill(30);
-        var line = UiFactory.Label(page.Transform, "Headline", headline, Center, new Vector2(0, 10), new Vector2(740, 80), 40);
+        var line = UiFactory.Label(page.Transform, "Headline", headline, Center, new Vector2(0, 10), new Vector2(680, 80), 40);
         line.Color = Rgba.Hex(0x2B2B2B);
         line.Bold = true;
         line.Shadow = false;

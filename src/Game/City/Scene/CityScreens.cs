@@ -18,6 +18,7 @@ public static class CityScreens
         p.interval = Interval(root, p);
         p.GameOverUI = GameOver(root, p);
         CityPanels.Build(root, p);
+        CityBindings.Apply(w, root);
     }
 
     static void Health(Transform root, PlayerScript p)
@@ -73,9 +74,15 @@ public static class CityScreens
     static GameObject Interval(Transform root, PlayerScript p)
     {
         var screen = UiFactory.FullPanel(root, "interval", Night.WithAlpha(0.92f));
-        var title = Title(screen.Transform, "Mission over!", 60, 72);
-        title.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-190, 60);
-        var sub = UiFactory.Label(screen.Transform, "Subtitle", "Where next, hero?", Top, new Vector2(-190, 160), new Vector2(700, 50), 32);
+        // The choices fill the screen left of the links panel, so extra width or height goes to the margins.
+        var choices = screen.World.Create("Choices", screen.Transform);
+        var area = choices.AddComponent<UiRect>();
+        area.SetFill();
+        area.SizeDelta = new Vector2(-MoreGames.Reserved, 0);
+        area.AnchoredPosition = new Vector2(-MoreGames.Reserved / 2, 0);
+        var title = Title(choices.Transform, "Mission over!", 60, 72);
+        title.GetComponent<UiRect>()!.SizeDelta = new Vector2(780, 100);
+        var sub = UiFactory.Label(choices.Transform, "Subtitle", "Where next, hero?", Top, new Vector2(0, 160), new Vector2(700, 50), 32);
         sub.Color = Soft;
         var games = new (string, string, Action, Key, Rgba)[]
         {
@@ -89,11 +96,11 @@ public static class CityScreens
         for (int i = 0; i < games.Length; i++)
         {
             var g = games[i];
-            var at = new Vector2(-355 + (i % 2) * 330, -80 + (i / 2) * 100);
-            UiFactory.Button(screen.Transform, g.Item1, g.Item2, Center, at, new Vector2(300, 88), g.Item3, g.Item5);
+            var at = new Vector2(-165 + (i % 2) * 330, -80 + (i / 2) * 100);
+            UiFactory.Button(choices.Transform, g.Item1, g.Item2, Center, at, new Vector2(300, 88), g.Item3, g.Item5);
         }
         MoreGames.Build(screen.Transform, p);
-        UiFactory.Button(screen.Transform, "RestartGame", "Restart mission [R]", Bottom, new Vector2(-190, -70), new Vector2(380, 80),
+        UiFactory.Button(choices.Transform, "RestartGame", "Restart mission [R]", Bottom, new Vector2(0, -70), new Vector2(380, 80),
             p.RestartGame, UiFactory.ButtonColor, Key.R);
         return screen;
     }

@@ -8,9 +8,14 @@ namespace HeroArcade.Game.Scenes;
 /// <summary>The interval screen's panel of links: the maker's page, the video channel and the promoted games.</summary>
 public static class MoreGames
 {
+    const float Width = 430, Margin = 30;
+
+    /// <summary>Canvas units the panel and its margin take from the right edge of the screen.</summary>
+    public const float Reserved = Width + Margin;
+
     public static void Build(Transform screen, PlayerScript p)
     {
-        var panel = UiFactory.Panel(screen, "More games", new Vector2(1, 0.5f), new Vector2(-30, -20), new Vector2(430, 480),
+        var panel = UiFactory.Panel(screen, "More games", new Vector2(1, 0.5f), new Vector2(-Margin, -20), new Vector2(Width, 480),
             Rgba.Black.WithAlpha(0.4f));
         var heading = UiFactory.Label(panel.Transform, "Heading", "More games", Top, new Vector2(0, 12), new Vector2(400, 44), 30);
         heading.Bold = true;

@@ -1,0 +1,37 @@
+namespace HeroArcade.Engine;
+
+public sealed partial class World
+{
+    readonly List<(Func<bool> Holding, Action HeldFrame)> _holds = new();
+
+    /// <summary>
+    /// While <paramref name="holding"/> is true the scene gets no frames: game time, physics time and the
+    /// frame count stand still and only <paramref name="heldFrame"/> runs, as a phone suspends an app under
+    /// a full-screen ad. Real (unscaled) time goes on, one ordinary frame time per held frame, so the first
+    /// frame afterwards does not carry the whole hold as its frame time. Input of held frames is used up.
+    /// </summary>
+    public void HoldWhile(Func<bool> holding, Action heldFrame) => _holds.Add((holding, heldFrame));
+
+    /// <summary>True while a hold keeps the scene from getting frames.</summary>
+    public bool IsHeld
+    {
+        get
+        {
+            for (int i = 0; i < _holds.Count; i++) if (_holds[i].Holding()) return true;
+            return false;
+        }
+    }
+
+    bool StepHeld(float realDelta)
+    {
+        for (int i = 0; i < _holds.Count; i++)
+        {
+            if (!_holds[i].Holding()) continue;
+            Time.BeginHeldFrame(realDelta);
+            try { _holds[i].HeldFrame(); } catch (Exception e) { ReportException(null, "held frame", e); }
+            Input.EndFrame();
+            return true;
+        }
+        return false;
+    }
+}

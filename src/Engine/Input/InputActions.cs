@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace HeroArcade.Engine;
+
+/// <summary>
+/// Named actions (pressed / held) and axes (-1..1) bound to keys, the pointer and the gamepad. Game code
+/// reads the names, never the devices, so a script or a new device drives the same code: a script sets
+/// an action or an axis with <see cref="Drive"/>, <see cref="Tap"/> and <see cref="DriveAxis"/>.
+/// Binding the same thing twice keeps it once; an unknown name reads as not pressed and 0.
+/// </summary>
+public sealed class InputActions
+{
+    sealed class ActionEntry
+    {
+        public readonly List<Key> Keys = new();
+        public readonly List<PadButton> Pads = new();
+        public bool Pointer, DrivenHeld, DrivenWas, DrivenTap;
+    }
+
+    sealed class AxisEntry
+    {
+        public readonly List<(Key Negative, Key Positive)> KeyPairs = new();
+        public readonly List<(PadAxis Axis, float DeadZone)> Pads = new();
+        public readonly List<(PointerAxis Axis, float PixelsForFull)> Drags = new();
+        public float? Driven;
+    }
+
+    public const float DefaultDeadZone = 0.2f;
+
+    readonly InputState _input;
+    readonly Dictionary<string, ActionEntry> _actions = new();
+    readonly Dictionary<string, AxisEntry> _axes = new();
+    readonly List<ActionEntry> _driven = new();
+
+    internal InputActions(InputState input) => _input = input;
+
+    public IEnumerable<string> ActionNames => _actions.Keys;
+    public IEnumerable<string> AxisNames => _axes.Keys;
+
+    // ---- binding --------------------------------------------------------------------------
+
+    public InputActions Bind(string action, Key key)
+    {
+        var e = Action(action);
+        if (key != Key.None && !e.Keys.Contains(key)) e.Keys.Add(key);
+        return this;
+    }
+
+    public InputActions Bind(string action, PadButton button)
+    {
+        var e = Action(action);
+        if (button != PadButton.None && !e.Pads.Contains(button)) e.Pads.Add(button);
+        return this;
+    }
+
+    /// <summary>The pointer (mouse button or touch) held down counts as the action held.</summary>
+    public InputActions BindPointer(string action)
+    {
+        Action(action).Pointer = true;
+        return this;
+    }
+
+    /// <summary>-1 while <paramref name="negative"/> is held, +1 while <paramref name="positive"/> is, 0 with both or neither.</summary>
+    public InputActions BindAxis(string axis, Key negative, Key positive)
+    {
+        var e = Axis(axis);
+        if (!e.KeyPairs.Contains((negative, positive))) e.KeyPairs.Add((negative, positive));
+        return this;
+    }
+
+    /// <summary>A stick or trigger; inside the dead zone it reads 0, outside it the rest of the range maps to 0..1.</summary>
+    public InputActions BindAxis(string axis, PadAxis padAxis, float deadZone = DefaultDeadZone)
+    {
+        var e = Axis(axis);
+        deadZone = float.IsFinite(deadZone) ? Math.Clamp(deadZone, 0f, 0.95f) : DefaultDeadZone;
+        e.Pads.RemoveAll(p => p.Axis == padAxis);
+        e.Pads.Add((padAxis, deadZone));
+        return this;
+    }
+
+    /// <summary>The pointer dragged while held: <paramref name="pixelsForFull"/> window pixels in one frame reads as ±1.</summary>
+    public InputActions BindAxis(string axis, PointerAxis pointer, float pixelsForFull = 20f)
+    {
+        var e = Axis(axis);
+        e.Drags.RemoveAll(d => d.Axis == pointer);
+        e.Drags.Add((pointer, float.IsFinite(pixelsForFull) && pixelsForFull > 0f ? pixelsForFull : 20f));
+        return this;
+    }
+
+    /// <summary>The first key bound to the action, for a button's "[K]" hint; <see cref="Key.None"/> when there is none.</summary>
+    public Key FirstKey(string action) => _actions.TryGetValue(action, out var e) && e.Keys.Count > 0 ? e.Keys[0] : Key.None;
+
+    public bool HasAction(string action) => _actions.ContainsKey(action);
+
+    // ---- reading --------------------------------------------------------------------------
+
+    public bool IsHeld(string action)
+    {
+        if (!_actions.TryGetValue(action, out var e)) return false;
+        if (e.DrivenHeld || (e.Pointer && _input.PointerHeld)) return true;
+        for (int i = 0; i < e.Keys.Count; i++) if (_input.IsHeld(e.Keys[i])) return true;
+        for (int i = 0; i < e.Pads.Count; i++) if (_input.IsHeld(e.Pads[i])) return true;
+        return false;
+    }
+
+    /// <summary>Went down this frame on any of its bindings (several at once still count once).</summary>
+    public bool WasPressed(string action)
+    {
+        if (!_actions.TryGetValue(action, out var e)) return false;
+        if (e.DrivenTap || (e.DrivenHeld && !e.DrivenWas) || (e.Pointer && _input.PointerPressed)) return true;
+        for (int i = 0; i < e.Keys.Count; i++) if (_input.WasPressed(e.Keys[i])) return true;
+        for (int i = 0; i < e.Pads.Count; i++) if (_input.WasPressed(e.Pads[i])) return true;
+        return false;
+    }
+
+    /// <summary>-1..1: of all its bindings (and a script's value), the one pushed furthest.</summary>
+    public float Value(string axis)
+    {
+        if (!_axes.TryGetValue(axis, out var e)) return 0f;
+        float best = e.Driven ?? 0f;
+        for (int i = 0; i < e.KeyPairs.Count; i++)
+        {
+            var (neg, pos) = e.KeyPairs[i];
+            best = Furthest(best, (_input.IsHeld(pos) ? 1f : 0f) - (_input.IsHeld(neg) ? 1f : 0f));
+        }
+        for (int i = 0; i < e.Pads.Count; i++) best = Furthest(best, ApplyDeadZone(_input.Axis(e.Pads[i].Axis), e.Pads[i].DeadZone));
+        if (_input.PointerHeld)
+        {
+            Vector2 d = _input.PointerDelta;
+            for (int i = 0; i < e.Drags.Count; i++)
+                best = Furthest(best, (e.Drags[i].Axis == PointerAxis.DragX ? d.X : d.Y) / e.Drags[i].PixelsForFull);
+        }
+        return Math.Clamp(best, -1f, 1f);
+    }
+
+    public static float ApplyDeadZone(float v, float deadZone)
+    {
+        float m = MathF.Abs(v);
+        if (m <= deadZone) return 0f;
+        return MathF.Sign(v) * MathF.Min(1f, (m - deadZone) / (1f - deadZone));
+    }
+
+    static float Furthest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+
+    // ---- driving (scripts, replays, tests) ------------------------------------------------
+
+    /// <summary>Holds or lets go of the action, as a key would; holding counts as one press.</summary>
+    public void Drive(string action, bool held)
+    {
+        var e = Action(action);
+        e.DrivenHeld = held;
+        if (!_driven.Contains(e)) _driven.Add(e);
+    }
+
+    /// <summary>One press this frame, whether or not the action is held.</summary>
+    public void Tap(string action)
+    {
+        var e = Action(action);
+        e.DrivenTap = true;
+        if (!_driven.Contains(e)) _driven.Add(e);
+    }
+
+    /// <summary>Sets the axis to <paramref name="value"/> (clamped to -1..1) until driven again; null hands it back to the devices.</summary>
+    public void DriveAxis(string axis, float? value) =>
+        Axis(axis).Driven = value is float v && float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : null;
+
+    internal void EndFrame()
+    {
+        for (int i = 0; i < _driven.Count; i++)
+        {
+            var e = _driven[i];
+            e.DrivenWas = e.DrivenHeld;
+            e.DrivenTap = false;
+        }
+    }
+
+    ActionEntry Action(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!_actions.TryGetValue(name, out var e)) _actions[name] = e = new ActionEntry();
+        return e;
+    }
+
+    AxisEntry Axis(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!_axes.TryGetValue(name, out var e)) _axes[name] = e = new AxisEntry();
+        return e;
+    }
+}

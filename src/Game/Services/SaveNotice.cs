@@ -1,0 +1,30 @@
+using HeroArcade.Engine;
+using HeroArcade.Kits;
+
+namespace HeroArcade.Game;
+
+/// <summary>Keeps "Progress is not being saved: …" on screen for as long as saved data is not reaching the disk.</summary>
+public static class SaveNotice
+{
+    public const string Prefix = "Progress is not being saved: ";
+
+    public static void Watch(World world, FileStore store)
+    {
+        // Checked every frame: build the text only when the reason changes.
+        string? reason = null, text = null;
+        Notices.For(world).ShowWhile(() =>
+        {
+            string? now = store.NotSavingReason;
+            if (now == null) return null;
+            if (!ReferenceEquals(now, reason)) { reason = now; text = Prefix + now; }
+            return text;
+        });
+    }
+
+    /// <summary>The data folder itself could not be used: nothing will be saved this session.</summary>
+    public static void Always(World world, string reason)
+    {
+        string text = Prefix + reason;
+        Notices.For(world).ShowWhile(() => text);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game.Tests.Layout;
+
+/// <summary>What a player needs of a screen's buttons: each inside the window, none over another, clickable all over.</summary>
+static class ScreenLayout
+{
+    const float Slack = 0.5f; // rounding of window pixels
+
+    public static void Check(World world, string screen, params string[] expected)
+    {
+        var ui = UiSystem.For(world);
+        var buttons = ui.VisibleButtons();
+        var names = buttons.Select(b => b.GameObject.Name).ToList();
+        foreach (var name in expected) Assert.True(names.Contains(name), $"{screen}: {name} is not shown; shown: {string.Join(", ", names)}");
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var a = buttons[i];
+            AssertOnScreen(world, a.ScreenRect, $"{screen}: {Describe(a)}");
+            for (int j = i + 1; j < buttons.Count; j++)
+                Assert.False(a.ScreenRect.Overlaps(buttons[j].ScreenRect), $"{screen}: {Describe(a)} overlaps {Describe(buttons[j])}");
+            foreach (var point in Probes(a.ScreenRect))
+                Assert.True(Owner(ui.HitTest(point)) == a, $"{screen}: a click at {point} on {Describe(a)} reaches {ui.HitTest(point)?.Transform.Path ?? "nothing"}");
+        }
+    }
+
+    public static void AssertOnScreen(World world, RectF r, string what)
+    {
+        var s = world.Screen;
+        Assert.True(r.W > 0 && r.H > 0, $"{what} has no size: {r}");
+        Assert.True(r.X >= -Slack && r.Y >= -Slack && r.Right <= s.Width + Slack && r.Bottom <= s.Height + Slack,
+            $"{what} leaves the {s.Width}x{s.Height} window: {r}");
+    }
+
+    // The centre and points just inside each corner: a panel drawn over any part of a button shows up here.
+    static IEnumerable<Vector2> Probes(RectF r)
+    {
+        const float inset = 3f;
+        yield return r.Center;
+        yield return new Vector2(r.X + inset, r.Y + inset);
+        yield return new Vector2(r.Right - inset, r.Y + inset);
+        yield return new Vector2(r.X + inset, r.Bottom - inset);
+        yield return new Vector2(r.Right - inset, r.Bottom - inset);
+    }
+
+    static UiButton? Owner(UiElement? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<UiButton>() is { } b) return b;
+        return null;
+    }
+
+    static string Describe(UiButton b) => $"'{b.Label}' ({b.Transform.Path}) at {Format(b.ScreenRect)}";
+
+    static string Format(RectF r) => $"[{r.X:0.#}, {r.Y:0.#}, {r.W:0.#}, {r.H:0.#}]";
+}

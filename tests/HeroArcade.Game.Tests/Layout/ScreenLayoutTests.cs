@@ -1,0 +1,133 @@
+using CsCheck;
+using HeroArcade.Engine;
+using HeroArcade.Game;
+
+namespace HeroArcade.Game.Tests.Layout;
+
+/// <summary>Every screen a player reaches keeps its buttons apart, inside the window and clickable, at any window shape.</summary>
+[Collection("game statics")]
+public class ScreenLayoutTests
+{
+    public static readonly TheoryData<int, int> Sizes = new()
+    {
+        { 1280, 720 }, { 960, 720 }, { 720, 720 }, { 1280, 400 }, { 2560, 1080 },
+    };
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void City_screens_keep_their_buttons_apart_and_on_screen(int width, int height)
+    {
+        // A few seconds in, so the banner ad has loaded and shows over the city as it does in play.
+        var game = GameHarness.Open("1", w => Resize(w, width, height)).Run(3f);
+        var p = game.Single<PlayerScript>();
+        Assert.Contains(UiSystem.For(game.World).VisibleTexts(), t => t.Transform.Path.StartsWith("AdCanvas/"));
+        ScreenLayout.Check(game.World, "controls", "Fly", "Laser", "Turn", "Height", "Tornado", "Snow");
+
+        // Carrying a hostage adds the drop button to the controls.
+        p.dropHostageBTN!.SetActive(true);
+        ScreenLayout.Check(game.World, "controls while carrying", "dropHostageBTN", "Fly", "Snow");
+        p.dropHostageBTN.SetActive(false);
+
+        // The event panels have no path in play yet that raises them, so they are shown the way the city would.
+        foreach (var panel in new[] { p.newsPaperUI!, p.InfopageUI!, p.fightChallengeUI! })
+        {
+            panel.SetActive(true);
+            ScreenLayout.Check(game.World, panel.Name, "Fly");
+            ScreenLayout.AssertOnScreen(game.World, panel.GetComponent<UiImage>()!.ScreenRect, panel.Name);
+            panel.SetActive(false);
+        }
+
+        RunToInterval(game, p);
+        ScreenLayout.Check(game.World, "interval", "openFightAttack", "DroneLevel", "openAlienAttack", "SuperheroTeamOpen",
+            "QuantumWarScene", "EscapeRun", "Applink_openLinktree", "OpenYoutubeChannel", "PromoteGame1", "RestartGame");
+        ScreenLayout.AssertOnScreen(game.World, game.World.Find("More games")!.GetComponent<UiImage>()!.ScreenRect, "More games");
+
+        // Nothing in play lowers health to zero yet; the screen is raised as the city's own health rule would.
+        p.interval!.SetActive(false);
+        p.GameOverUI!.SetActive(true);
+        ScreenLayout.Check(game.World, "game over", "Revive");
+        game.AssertNoErrors();
+    }
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void Every_menu_page_keeps_their_buttons_apart_and_on_screen(int width, int height)
+    {
+        var game = GameHarness.Open("Menu", w => Resize(w, width, height)).Frames(1);
+        ScreenLayout.Check(game.World, "menu page one", "Start");
+        game.Press("Start").Frames(1);
+        ScreenLayout.Check(game.World, "menu page two", "City mission", "Fight level", "Link page", "More games");
+        game.Press("More games").Frames(1);
+        ScreenLayout.Check(game.World, "menu's more games", "openGame1", "Back");
+        game.AssertNoErrors();
+    }
+
+    public static TheoryData<string, int, int> EverySceneAtEverySize()
+    {
+        var data = new TheoryData<string, int, int>();
+        for (int scene = 0; scene <= 10; scene++)
+            foreach (var (w, h) in new[] { (1280, 720), (960, 720), (720, 720), (1280, 400), (2560, 1080) })
+                data.Add(scene.ToString(System.Globalization.CultureInfo.InvariantCulture), w, h);
+        return data;
+    }
+
+    [Theory, MemberData(nameof(EverySceneAtEverySize))]
+    public void Every_scene_opens_with_its_buttons_apart_and_on_screen(string scene, int width, int height)
+    {
+        var game = GameHarness.Open(scene, w => Resize(w, width, height)).Run(0.5f);
+        ScreenLayout.Check(game.World, $"scene {scene} ({game.Scene})");
+    }
+
+    [Fact]
+    public void Resizing_the_window_while_playing_lays_every_city_screen_out_again()
+    {
+        var game = GameHarness.Open("1").Run(3f);
+        var p = game.Single<PlayerScript>();
+        var sizes = Gen.Select(Gen.Int[240, 4096], Gen.Int[240, 2400]);
+        sizes.Sample((w, h) => ResizeAndCheck(game, w, h, "controls", "Fly", "Snow"), iter: 150, threads: 1);
+        RunToInterval(game, p);
+        sizes.Sample((w, h) => ResizeAndCheck(game, w, h, "interval", "openFightAttack", "PromoteGame1", "RestartGame"), iter: 150, threads: 1);
+
+        // A button pressed right after a resize is found where the new layout put it.
+        Resize(game.World, 720, 720);
+        game.Press("openFightAttack").Run(1f);
+        Assert.NotEqual(1, game.World.Scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void The_menu_follows_a_resize_at_the_next_frame()
+    {
+        var game = GameHarness.Open("Menu").Frames(1);
+        var start = ButtonRect(game, "Start");
+        Resize(game.World, 2560, 1080);
+        game.Frames(1);
+        var wide = ButtonRect(game, "Start");
+        Assert.Equal(1.5f, wide.W / start.W, 3);
+        Assert.Equal(1280f, wide.Center.X, 1);
+        Assert.Equal(540f + 130f * 1.5f, wide.Center.Y, 1);
+    }
+
+    static void ResizeAndCheck(GameHarness game, int w, int h, string screen, params string[] expected)
+    {
+        Resize(game.World, w, h);
+        game.Frames(1);
+        ScreenLayout.Check(game.World, $"{screen} at {w}x{h}", expected);
+    }
+
+    static RectF ButtonRect(GameHarness game, string name) =>
+        UiSystem.For(game.World).VisibleButtons().Single(b => b.GameObject.Name == name).ScreenRect;
+
+    static void RunToInterval(GameHarness game, PlayerScript p)
+    {
+        for (int guard = 0; !p.GameOver; guard++)
+        {
+            Assert.True(guard < 60 * 60, "the mission clock did not run out within a minute");
+            game.Frames(1);
+        }
+        game.Frames(1);
+    }
+
+    static void Resize(World w, int width, int height)
+    {
+        w.Screen.Width = width;
+        w.Screen.Height = height;
+    }
+}

@@ -1,0 +1,55 @@
+using HeroArcade.Engine;
+using HeroArcade.Game;
+
+namespace HeroArcade.Game.Tests.Services;
+
+/// <summary>While saved data is not reaching the disk the player sees "Progress is not being saved: …".</summary>
+[Collection("game statics")]
+public sealed class SaveNoticeTests : IDisposable
+{
+    readonly TempFolder _folder = new("heroarcade-notice-");
+    string _dir => _folder.Path;
+    public void Dispose() => _folder.Dispose();
+
+    TestWorld Start()
+    {
+        var t = new TestWorld(GameApp.CreateWorld(new GameOptions { DataDir = _dir, Headless = true }));
+        GameApp.Start(t.World, t.World.Scenes.Lookup("Menu")!);
+        t.Frames(2);
+        return t;
+    }
+
+    static List<string> Notices(World w)
+    {
+        var ui = UiSystem.For(w);
+        ui.Refresh();
+        return ui.VisibleTexts().Select(t => t.Text).Where(t => t.StartsWith(SaveNotice.Prefix)).ToList();
+    }
+
+    [Fact]
+    public void Failed_write_shows_the_notice_until_a_write_gets_through()
+    {
+        var t = Start();
+        Assert.Empty(Notices(t.World));
+
+        // A folder where the temp file must go makes the write fail, also for root.
+        Directory.CreateDirectory(Path.Combine(_dir, FileStore.FileName + ".tmp"));
+        t.World.Store.SetInt("Money", 10);
+        t.Frames(300);
+        Assert.Contains(FileStore.FileName + ".tmp", Assert.Single(Notices(t.World)));
+
+        Directory.Delete(Path.Combine(_dir, FileStore.FileName + ".tmp"));
+        t.World.Store.SetInt("Money", 11);
+        t.Frames(1);
+        Assert.Empty(Notices(t.World));
+        ((FileStore)t.World.Store).Dispose();
+    }
+
+    [Fact]
+    public void Second_copy_on_the_same_folder_shows_the_notice_from_the_start()
+    {
+        using var first = FileStore.Open(_dir, new EngineLog());
+        var t = Start();
+        Assert.Equal(SaveNotice.Prefix + $"another copy of the game is using {_dir}", Assert.Single(Notices(t.World)));
+    }
+}
