@@ -65,13 +65,27 @@ public sealed class PlaneInformation : Component
         _closeWarning = closeWarning;
     }
 
-    protected override void OnStart() => getLevel(Store.GetInt(LEVEL_PLANE + id_plane), firstLoad: true);
+    bool _setUp;
 
+    protected override void OnStart()
+    {
+        getLevel(Store.GetInt(LEVEL_PLANE + id_plane), firstLoad: true);
+        _setUp = true;
+        // Every card is on when the scene opens; the one the carousel starts on takes the shared buttons now.
+        if (id_plane == Select) Focused();
+    }
+
+    // The carousel turns cards on and off once the scene runs; the switch-on that comes with the scene's
+    // creation is not a choice of card, and would show every card with the selected plane's level.
     protected override void OnEnabled()
     {
-        if (_closeWarning == null) return; // before OnCreated: the set-up has not run yet
+        if (_setUp) Focused();
+    }
+
+    void Focused()
+    {
         getLevel(Store.GetInt(LEVEL_PLANE + Select), firstLoad: false);
-        close_table_warning?.AddListener(_closeWarning);
+        close_table_warning?.AddListener(_closeWarning!);
     }
 
     protected override void OnDisabled()
