@@ -58,11 +58,14 @@ public sealed class CardLabels : Component
     public UiText? upgradeLabel;
     public UiText? badge;
     int _shown = int.MinValue;
+    string? _key;
 
     protected override void OnLateFrame()
     {
         if (card == null) return;
-        int level = World.Store.GetInt(PlaneInformation.LEVEL_PLANE + card.id_plane);
+        // The key is made once: building it every frame would allocate while the carousel moves.
+        _key ??= PlaneInformation.LEVEL_PLANE + card.id_plane;
+        int level = World.Store.GetInt(_key);
         if (level == _shown) return;
         _shown = level;
         int rungs = card.level_Plane.Count;
