@@ -16,7 +16,7 @@ public static class CityBench
         world.FindSingle<TimeManager>()!.DoSlowmotion();
         host.Frames(240); // recovered to time scale 1; the step stays 0.001 s
         int steps = 0;
-        world.AddSystem(FramePhase.PhysicsStep, () => steps++);
+        world.AddSystem(FrameSlot.Physics, () => steps++);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         host.Frames(frames);

@@ -1,5 +1,4 @@
 using HeroArcade.Engine;
-using HeroArcade.Engine.Automation;
 using HeroArcade.Game;
 
 namespace HeroArcade.Game.Tests;
@@ -9,13 +8,14 @@ public sealed class GameHarness
 {
     GameHarness(World world)
     {
-        World = world;
-        Host = new HeadlessHost(world);
+        Fixture = new TestWorld(world);
         Urls = new RecordingUrlOpener();
     }
 
-    public World World { get; }
-    public HeadlessHost Host { get; }
+    /// <summary>The shared world + host fixture this harness drives.</summary>
+    public TestWorld Fixture { get; }
+    public World World => Fixture.World;
+    public HeadlessHost Host => Fixture.Host;
     public RecordingUrlOpener Urls { get; private set; }
 
     public static GameHarness Open(string scene, Action<World>? beforeStart = null, int seed = 1)
@@ -32,16 +32,17 @@ public sealed class GameHarness
     /// <summary>Taps the one visible, interactable button with this label or object name.</summary>
     public GameHarness Press(string label) => Script("press " + label);
 
-    public GameHarness Script(string text)
+    public GameHarness Script(string text) { Fixture.RunScript(text); return this; }
+
+    public GameHarness Run(float seconds) { Fixture.RunFor(seconds); return this; }
+    public GameHarness RunForReal(float seconds) { Fixture.RunForReal(seconds); return this; }
+    public GameHarness Frames(int n) { Fixture.Frames(n); return this; }
+
+    public GameHarness RunUntil(Func<bool> condition, float maxSeconds, string why)
     {
-        var runner = new ScriptRunner(World, ScriptParser.Parse(text), TextWriter.Null);
-        int guard = 0;
-        while (runner.BeforeFrame() && guard++ < 1_000_000) Host.Frame();
+        Fixture.RunUntil(condition, maxSeconds, why);
         return this;
     }
-
-    public GameHarness Run(float seconds) { Host.RunFor(seconds); return this; }
-    public GameHarness Frames(int n) { Host.Frames(n); return this; }
 
     public string Scene => World.Scenes.ActiveName;
 
@@ -63,9 +64,5 @@ public sealed class GameHarness
 
     public T Single<T>() where T : class => World.FindSingle<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in {Scene}");
 
-    public void AssertNoErrors()
-    {
-        var errors = World.Log.Last(EngineLog.KeptLines).Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
-        Assert.True(errors.Count == 0, "errors logged:\n" + string.Join("\n", errors));
-    }
+    public void AssertNoErrors() => Fixture.AssertNoErrors();
 }

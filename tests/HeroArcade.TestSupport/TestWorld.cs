@@ -1,4 +1,6 @@
+using System.Numerics;
 using HeroArcade.Engine;
+using HeroArcade.Engine.Automation;
 using Xunit;
 
 namespace HeroArcade.TestSupport;
@@ -27,6 +29,9 @@ public class TestWorld
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void RunFor(float seconds) => Host.RunFor(seconds);
 
+    /// <summary>Runs frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
+    public void RunForReal(float seconds) => Host.RunForReal(seconds);
+
     /// <summary>
     /// Steps frames until <paramref name="condition"/> holds; fails the test with <paramref name="why"/> when
     /// <paramref name="maxSeconds"/> of unscaled time pass first.
@@ -39,6 +44,45 @@ public class TestWorld
             if (World.Time.UnscaledTimeExact >= end) Assert.Fail($"not within {maxSeconds} s: {why}");
             Host.Frame();
         }
+    }
+
+    /// <summary>Moves the pointer to <paramref name="screen"/>, held or not, and steps one frame.</summary>
+    public void Pointer(Vector2 screen, bool held)
+    {
+        World.Input.SetPointer(screen, held);
+        Host.Frame();
+    }
+
+    /// <summary>Presses, holds and releases the pointer at one spot, a frame each.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Pointer(screen, true);
+        Pointer(screen, true);
+        Pointer(screen, false);
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for one frame, then lets it go for one.</summary>
+    public void TapKey(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Host.Frame();
+        World.Input.SetKey(key, false);
+        Host.Frame();
+    }
+
+    /// <summary>Sets the scene catalogue to <paramref name="scenes"/> and builds the first one at once.</summary>
+    public void LoadScenes(params SceneEntry[] scenes)
+    {
+        World.Scenes.SetCatalog(scenes);
+        World.Scenes.LoadNow(World.Scenes.Lookup(scenes[0].BuildIndex)!);
+    }
+
+    /// <summary>Runs a test script to its end, a frame at a time, as the hosts do before each frame.</summary>
+    public void RunScript(string script, TextWriter? output = null)
+    {
+        var runner = new ScriptRunner(World, ScriptParser.Parse(script), output ?? TextWriter.Null);
+        int guard = 0; // a script stuck waiting must not hang the test run
+        while (runner.BeforeFrame() && guard++ < 1_000_000) Host.Frame();
     }
 
     public GameObject Create(string name, Transform? parent = null) => World.Create(name, parent);

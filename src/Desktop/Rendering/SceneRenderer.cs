@@ -58,18 +58,10 @@ public sealed class SceneRenderer : IDisposable
     void Collect(World world)
     {
         _shapeList.Clear(); _spriteList.Clear(); _lineList.Clear(); _particleList.Clear();
-        var all = world.AllComponents;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var c = all[i];
-            switch (c)
-            {
-                case ShapeRenderer s when s.Visible && s.IsActiveAndEnabled: _shapeList.Add(s); break;
-                case SpriteRenderer s when s.Visible && s.IsActiveAndEnabled: _spriteList.Add(s); break;
-                case LineRenderer l when l.Visible && l.IsActiveAndEnabled: _lineList.Add(l); break;
-                case ParticleSystem p when p.IsActiveAndEnabled && p.ParticleCount > 0: _particleList.Add(p); break;
-            }
-        }
+        foreach (var s in world.Registry<ShapeRenderer>()) if (s.Visible && s.IsActiveAndEnabled) _shapeList.Add(s);
+        foreach (var s in world.Registry<SpriteRenderer>()) if (s.Visible && s.IsActiveAndEnabled) _spriteList.Add(s);
+        foreach (var l in world.Registry<LineRenderer>()) if (l.Visible && l.IsActiveAndEnabled) _lineList.Add(l);
+        foreach (var p in world.Registry<ParticleSystem>()) if (p.IsActiveAndEnabled && p.ParticleCount > 0) _particleList.Add(p);
     }
 
     public void Dispose()

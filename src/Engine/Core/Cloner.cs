@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace HeroArcade.Engine;
@@ -52,11 +54,51 @@ internal static class Cloner
         return dst;
     }
 
-    static void CopyFields(object from, object to, Map map)
+    static readonly ConcurrentDictionary<Type, FieldCopier> Copiers = new();
+
+    static void CopyFields(Component from, Component to, Map map) =>
+        Copiers.GetOrAdd(from.GetType(), static t => new FieldCopier(t)).Copy(from, to, map);
+
+    /// <summary>
+    /// A component type's field copy, compiled once: plain values are assigned directly, references go
+    /// through <see cref="Remap"/>. Read-only fields cannot be assigned by compiled code and use reflection.
+    /// </summary>
+    sealed class FieldCopier
     {
-        for (var t = from.GetType(); t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-            foreach (var f in t.GetFields(Fields))
-                f.SetValue(to, Remap(f.GetValue(from), map, 0));
+        readonly Action<object, object, Map> _assign;
+        readonly FieldInfo[] _readOnly;
+
+        public FieldCopier(Type type)
+        {
+            var fields = new List<FieldInfo>();
+            for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+                // Run-time bookkeeping (a collider's registration, say) belongs to the original alone.
+                foreach (var f in t.GetFields(Fields))
+                    if (!f.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(f);
+            _readOnly = fields.Where(f => f.IsInitOnly).ToArray();
+            var from = Expression.Parameter(typeof(object), "from");
+            var to = Expression.Parameter(typeof(object), "to");
+            var map = Expression.Parameter(typeof(Map), "map");
+            var src = Expression.Variable(type, "src");
+            var dst = Expression.Variable(type, "dst");
+            var body = new List<Expression> { Expression.Assign(src, Expression.Convert(from, type)), Expression.Assign(dst, Expression.Convert(to, type)) };
+            var remap = typeof(Cloner).GetMethod(nameof(Remap), BindingFlags.Static | BindingFlags.NonPublic)!;
+            foreach (var f in fields)
+            {
+                if (f.IsInitOnly) continue;
+                Expression value = Expression.Field(src, f);
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+                    value = Expression.Convert(Expression.Call(remap, Expression.Convert(value, typeof(object)), map, Expression.Constant(0)), f.FieldType);
+                body.Add(Expression.Assign(Expression.Field(dst, f), value));
+            }
+            _assign = Expression.Lambda<Action<object, object, Map>>(Expression.Block(new[] { src, dst }, body), from, to, map).Compile();
+        }
+
+        public void Copy(Component from, Component to, Map map)
+        {
+            _assign(from, to, map);
+            foreach (var f in _readOnly) f.SetValue(to, Remap(f.GetValue(from), map, 0));
+        }
     }
 
     static object? Remap(object? value, Map map, int depth)

@@ -4,14 +4,14 @@ using System.Numerics;
 namespace HeroArcade.Engine;
 
 /// <summary>
-/// Base of every behaviour. Hook order, as the world calls them:
+/// Base of every behaviour. Hooks a component receives, in this order:
 /// <list type="number">
 /// <item>OnCreated — once, when the component first belongs to an active object (after a scene's builder
 /// has set every field, or after a copy has been made).</item>
 /// <item>OnEnabled — right after OnCreated, and again each time the component or its object turns back on.</item>
 /// <item>OnStart — once, at the start of the first frame in which the component is enabled and active.</item>
-/// <item>Each frame: OnPhysicsStep (per fixed step, with trigger contacts after each step),
-/// then OnFrame, then timed calls and routines, then OnLateFrame.</item>
+/// <item>Each frame, the per-step and per-frame hooks in the slots <see cref="FrameOrder"/> declares
+/// (OnPhysicsStep, OnFrame, OnLateFrame; the trigger hooks are for the physics system in the Physics slot to call).</item>
 /// <item>OnDisabled — when the component or its object turns off, and before OnDestroyed.</item>
 /// <item>OnDestroyed — once, at the end of the frame in which the object or component was destroyed.</item>
 /// </list>
@@ -20,7 +20,11 @@ namespace HeroArcade.Engine;
 public abstract class Component
 {
     bool _enabled = true;
-    internal bool Created, Started, EnabledNow, StartQueued;
+    internal bool Created, Started, EnabledNow, StartQueued, DestroyQueued;
+    /// <summary>Creation order in the world; registries keep their members sorted by it.</summary>
+    internal long Serial;
+    /// <summary>Bumped to stop every routine this component runs at once, without searching for them.</summary>
+    internal int RoutineEpoch;
 
     public GameObject GameObject { get; private set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -74,6 +78,7 @@ public abstract class Component
         if (_enabled && !EnabledNow)
         {
             EnabledNow = true;
+            World.ComponentEnabled(this);
             World.Guard(this, "enabled", static c => c.OnEnabled());
             if (!Started) World.QueueStart(this);
         }
@@ -82,13 +87,14 @@ public abstract class Component
     internal void Deactivate()
     {
         DisableOnly();
-        World.Routines.StopOwnedBy(this);
+        RoutineEpoch++;
     }
 
     void DisableOnly()
     {
         if (!EnabledNow) return;
         EnabledNow = false;
+        World.ComponentDisabled(this);
         World.Guard(this, "disabled", static c => c.OnDisabled());
     }
 
@@ -116,7 +122,7 @@ public abstract class Component
 
     public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(handle);
     public void StopRoutine(string name) => World.Routines.StopByName(this, name);
-    public void StopAllRoutines() => World.Routines.StopOwnedBy(this);
+    public void StopAllRoutines() => RoutineEpoch++;
 
     /// <summary>Calls the named method (public or private) with no or one argument; a name that matches nothing is logged.</summary>
     public bool SendMessage(string methodName, object? argument = null) => MethodCache.Call(this, methodName, argument);

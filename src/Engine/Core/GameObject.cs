@@ -8,6 +8,7 @@ public sealed class GameObject
 {
     internal readonly List<Component> ComponentList = new();
     internal int RegistryIndex = -1;
+    internal bool DestroyQueued;
     bool _activeSelf = true;
 
     internal GameObject(World world, string name, bool isTemplate)
@@ -123,8 +124,12 @@ public sealed class GameObject
             ActiveInHierarchy = now;
             if (!World.IsBatching)
             {
-                if (now) foreach (var c in ComponentList.ToArray()) c.Activate();
-                else foreach (var c in ComponentList.ToArray()) c.Deactivate();
+                // By index: a hook may add components, which then get their own calls.
+                for (int i = 0; i < ComponentList.Count; i++)
+                {
+                    if (now) ComponentList[i].Activate();
+                    else ComponentList[i].Deactivate();
+                }
             }
         }
         var children = Transform.Children;

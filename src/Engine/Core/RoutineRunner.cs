@@ -21,7 +21,7 @@ internal sealed class RoutineRunner
             return default;
         }
         var r = _pool.Count > 0 ? _pool.Pop() : new Routine();
-        r.Owner = owner; r.Name = name; r.Dead = false; r.WaitingOn = default;
+        r.Owner = owner; r.Epoch = owner.RoutineEpoch; r.Name = name; r.Dead = false; r.WaitingOn = default;
         r.Stack.Clear();
         r.Stack.Push(body);
         _active.Add(r);
@@ -40,11 +40,6 @@ internal sealed class RoutineRunner
         foreach (var r in _active) if (r.Owner == owner && r.Name == name) r.Dead = true;
     }
 
-    public void StopOwnedBy(Component owner)
-    {
-        foreach (var r in _active) if (r.Owner == owner) r.Dead = true;
-    }
-
     public void Tick()
     {
         var clock = _world.Time;
@@ -55,7 +50,7 @@ internal sealed class RoutineRunner
         {
             var r = _active[i];
             if (r.Dead) continue;
-            if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.Dead = true; continue; }
+            if (r.Epoch != r.Owner.RoutineEpoch || r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.Dead = true; continue; }
             if (frame < r.ResumeFrame || now + GameClock.TimeTolerance < r.ResumeAt || real + GameClock.TimeTolerance < r.ResumeAtReal) continue;
             if (r.WaitingOn.IsRunning) continue;
             Advance(r);
@@ -75,7 +70,7 @@ internal sealed class RoutineRunner
         var clock = _world.Time;
         r.ResumeAt = 0; r.ResumeAtReal = 0; r.WaitingOn = default;
         r.ResumeFrame = clock.FrameCount + 1;
-        while (!r.Dead && r.Stack.Count > 0)
+        while (!r.Dead && r.Epoch == r.Owner.RoutineEpoch && r.Stack.Count > 0)
         {
             var top = r.Stack.Peek();
             bool moved;
@@ -86,13 +81,12 @@ internal sealed class RoutineRunner
                 r.Dead = true;
                 return;
             }
-            if (r.Dead) return;
+            if (r.Dead || r.Epoch != r.Owner.RoutineEpoch) { r.Dead = true; return; }
             if (!moved) { r.Stack.Pop(); continue; }
             switch (top.Current)
             {
                 case WaitSeconds w:
                     r.ResumeAt = clock.TimeExact + w.Seconds;
-                    Wait.Return(w);
                     return;
                 case WaitRealSeconds rw:
                     r.ResumeAtReal = clock.UnscaledTimeExact + rw.Seconds;

@@ -1,13 +1,16 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace HeroArcade.Engine;
 
-/// <summary>Wait this many seconds of game time. Prefer <see cref="Wait.Seconds"/> in routines that run often.</summary>
+/// <summary>
+/// Wait this many seconds of game time. Immutable, so a routine may keep one and yield it again and again,
+/// and two routines holding the same one never disturb each other.
+/// </summary>
 public sealed class WaitSeconds
 {
     public WaitSeconds(float seconds) => Seconds = seconds;
-    public float Seconds { get; internal set; }
-    internal bool Pooled;
+    public float Seconds { get; }
 }
 
 /// <summary>Wait this many seconds of real time, whatever the time scale.</summary>
@@ -19,22 +22,17 @@ public sealed class WaitRealSeconds
 
 public static class Wait
 {
-    [ThreadStatic] static Stack<WaitSeconds>? _pool;
+    // Waits carry nothing but their length, so one shared instance per length is safe; the cap keeps
+    // routines that wait random lengths from growing the table without end.
+    const int SharedLimit = 4096;
+    static readonly ConcurrentDictionary<float, WaitSeconds> Shared = new();
 
-    /// <summary>A pooled wait: the routine runner hands it back as soon as it has read it.</summary>
+    /// <summary>A wait of this length; after the first call for a length it allocates nothing.</summary>
     public static WaitSeconds Seconds(float seconds)
     {
-        _pool ??= new Stack<WaitSeconds>();
-        var w = _pool.Count > 0 ? _pool.Pop() : new WaitSeconds(0) { Pooled = true };
-        w.Seconds = seconds;
-        return w;
-    }
-
-    internal static void Return(WaitSeconds w)
-    {
-        if (!w.Pooled) return;
-        _pool ??= new Stack<WaitSeconds>();
-        _pool.Push(w);
+        if (Shared.TryGetValue(seconds, out var w)) return w;
+        w = new WaitSeconds(seconds);
+        return Shared.Count < SharedLimit ? Shared.GetOrAdd(seconds, w) : w;
     }
 }
 
@@ -43,7 +41,7 @@ public readonly struct RoutineHandle
     internal readonly Routine? Routine;
     internal readonly int Version;
     internal RoutineHandle(Routine r) { Routine = r; Version = r.Version; }
-    public bool IsRunning => Routine != null && Routine.Version == Version && !Routine.Dead;
+    public bool IsRunning => Routine != null && Routine.Version == Version && !Routine.Dead && Routine.Epoch == Routine.Owner.RoutineEpoch;
 }
 
 internal sealed class Routine
@@ -52,6 +50,8 @@ internal sealed class Routine
     public Component Owner = null!;
     public string? Name;
     public int Version;
+    /// <summary>The owner's routine epoch at start: once the owner bumps it, this routine is stopped.</summary>
+    public int Epoch;
     public bool Dead;
     public int ResumeFrame;
     public double ResumeAt, ResumeAtReal;

@@ -143,9 +143,13 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>Counts moves of this transform or an ancestor, so caches (collider shapes) know when to refresh.</summary>
+    internal uint Version;
+
     void MarkChanged()
     {
         HasChanged = true;
+        Version++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkChanged();
     }
 

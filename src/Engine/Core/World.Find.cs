@@ -28,22 +28,19 @@ public sealed partial class World
         return null;
     }
 
-    /// <summary>The single live, active instance of a component type, or null.</summary>
-    public T? FindSingle<T>() where T : class
-    {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
-        return null;
-    }
+    /// <summary>The single live instance of a component type on an active object (the earliest made), or null.</summary>
+    public T? FindSingle<T>() where T : class =>
+        LiveSet<T>().First(static t => ((Component)(object)t).GameObject.ActiveInHierarchy);
 
     public List<T> FindAll<T>(List<T>? into = null, bool includeInactive = false) where T : class
     {
         into ??= new List<T>();
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) into.Add(t);
+        var set = LiveSet<T>();
+        for (int i = 0; i < set.End; i++)
+            if (set.At(i) is { } t && (includeInactive || ((Component)(object)t).GameObject.ActiveInHierarchy)) into.Add(t);
         return into;
     }
 
-    /// <summary>Every live component, in creation order (hosts draw from this).</summary>
-    public IReadOnlyList<Component> AllComponents => _components;
+    /// <summary>Every live component, in creation order.</summary>
+    public ComponentSet<Component> AllComponents => _components;
 }

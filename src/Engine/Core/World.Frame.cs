@@ -2,7 +2,7 @@ namespace HeroArcade.Engine;
 
 public sealed partial class World
 {
-    /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
+    /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time, in <see cref="FrameOrder"/>.</summary>
     public void Step(float realDelta)
     {
         using var scope = Enter();
@@ -12,60 +12,75 @@ public sealed partial class World
         for (int s = 0; s < steps; s++)
         {
             Time.InFixedStep = true;
-            var list = _physicsHooks;
-            int n = list.Count;
-            for (int i = 0; i < n; i++)
+            var fixedSlots = FrameOrder.FixedSlots;
+            for (int i = 0; i < fixedSlots.Length; i++)
             {
-                var c = list[i];
-                if (!c.Started || !c.IsActiveAndEnabled) continue;
-                try { c.OnPhysicsStep(); } catch (Exception e) { ReportException(c, "physics step", e); }
+                RunSlot(fixedSlots[i]);
+                if (fixedSlots[i] == FrameSlot.PhysicsStepHooks) Time.AdvanceFixed();
             }
-            Time.AdvanceFixed();
-            RunSystems(FramePhase.PhysicsStep);
             Time.InFixedStep = false;
         }
         RunStarts();
-        RunSystems(FramePhase.BeforeFrame);
-        RunFrameHooks(_frameHooks, late: false);
-        Timers.Process();
-        Routines.Tick();
-        RunSystems(FramePhase.AfterFrame);
-        RunFrameHooks(_lateHooks, late: true);
-        RunSystems(FramePhase.AfterLate);
-        EndOfFrame();
+        var slots = FrameOrder.FrameSlots;
+        for (int i = 0; i < slots.Length; i++) RunSlot(slots[i]);
+        TidySets();
         Input.EndFrame();
         Time.EndFrame();
+    }
+
+    // The world's own ticks, each in its slot of the declared order.
+    void AddOwnSystems()
+    {
+        AddSystem(FrameSlot.PhysicsStepHooks, RunPhysicsHooks);
+        AddSystem(FrameSlot.FrameHooks, () => RunFrameHooks(_frameHooks, late: false));
+        AddSystem(FrameSlot.TimedCalls, Timers.Process);
+        AddSystem(FrameSlot.Routines, Routines.Tick);
+        AddSystem(FrameSlot.LateHooks, () => RunFrameHooks(_lateHooks, late: true));
+        AddSystem(FrameSlot.DestroyQueue, RunDestroyQueue);
+        AddSystem(FrameSlot.SceneChange, RunSceneChange);
     }
 
     /// <summary>Tells every active component that the app was paused (focus lost) or resumed.</summary>
     public void ReportAppPaused(bool paused)
     {
         using var scope = Enter();
-        foreach (var c in _components.ToArray())
+        foreach (var c in _components.CopyTo(new List<Component>(_components.Count)))
             if (c.Created && c.IsActiveAndEnabled)
             {
                 try { c.OnAppPaused(paused); } catch (Exception e) { ReportException(c, "app paused", e); }
             }
     }
 
-    void RunFrameHooks(List<Component> list, bool late)
+    void RunPhysicsHooks()
     {
-        int n = list.Count;
+        var list = _physicsHooks;
+        int n = list.End;
         for (int i = 0; i < n; i++)
         {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            var c = list.At(i);
+            if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.OnPhysicsStep(); } catch (Exception e) { ReportException(c, "physics step", e); }
+        }
+    }
+
+    void RunFrameHooks(ComponentSet<Component> list, bool late)
+    {
+        int n = list.End;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list.At(i);
+            if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
             try { if (late) c.OnLateFrame(); else c.OnFrame(); }
             catch (Exception e) { ReportException(c, late ? "late frame" : "frame", e); }
         }
     }
 
-    void RunSystems(FramePhase phase)
+    void RunSlot(FrameSlot slot)
     {
-        var list = _systems[(int)phase];
+        var list = _systems[(int)slot];
         for (int i = 0; i < list.Count; i++)
         {
-            try { list[i](); } catch (Exception e) { ReportException(null, phase + " system", e); }
+            try { list[i](); } catch (Exception e) { ReportException(null, slot + " system", e); }
         }
     }
 
@@ -82,37 +97,48 @@ public sealed partial class World
         _startQueue.Clear();
     }
 
-    void EndOfFrame()
+    void RunDestroyQueue()
     {
-        RunSystems(FramePhase.EndOfFrame);
-        for (int i = 0; i < _pendingComponentDestroy.Count; i++) DestroyComponentNow(_pendingComponentDestroy[i]);
+        for (int i = 0; i < _pendingComponentDestroy.Count; i++)
+        {
+            _pendingComponentDestroy[i].DestroyQueued = false;
+            DestroyComponentNow(_pendingComponentDestroy[i]);
+        }
         _pendingComponentDestroy.Clear();
-        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            _pendingDestroy[i].DestroyQueued = false;
+            DestroyNow(_pendingDestroy[i]);
+        }
         _pendingDestroy.Clear();
+    }
+
+    void RunSceneChange()
+    {
         var next = Scenes.TakeSceneToActivate();
         if (next != null) SwitchTo(next);
-        if (_listsDirty) CompactLists();
     }
 
     internal void SwitchTo(SceneEntry entry)
     {
         foreach (var go in _objects.ToArray())
             if (go.IsLive && go.Transform.Parent == null && !go.KeptAlive) DestroyNow(go);
+        if (Scenes.ActiveIndex >= 0) RaiseSceneEnded(Scenes.ActiveName);
         Scenes.SetActive(entry);
         BeginBatch();
         try { entry.Build(this); }
         catch (Exception e) { ReportException(null, $"building scene {entry.Name}", e); }
         finally { EndBatch(); }
-        CompactLists();
+        TidySets();
     }
 
-    void CompactLists()
+    void RaiseSceneEnded(string name)
     {
-        _listsDirty = false;
-        _components.RemoveAll(static c => c.IsDestroyed);
-        _frameHooks.RemoveAll(static c => c.IsDestroyed);
-        _physicsHooks.RemoveAll(static c => c.IsDestroyed);
-        _lateHooks.RemoveAll(static c => c.IsDestroyed);
+        if (SceneEnded == null) return;
+        foreach (var d in SceneEnded.GetInvocationList())
+        {
+            try { ((Action<string>)d)(name); } catch (Exception e) { ReportException(null, "scene ended", e); }
+        }
     }
 
     internal void Guard(Component c, string hook, Action<Component> call)

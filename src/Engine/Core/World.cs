@@ -2,26 +2,22 @@ using System.Numerics;
 
 namespace HeroArcade.Engine;
 
-public enum FramePhase { PhysicsStep, BeforeFrame, AfterFrame, AfterLate, EndOfFrame }
-
 /// <summary>
-/// Owns the objects, the clock and the services of a running game, and steps them one frame at a time.
-/// A frame runs: starts, physics steps (hooks, then physics systems), input systems, per-frame hooks,
-/// timed calls, routines, after-frame systems (animators), late hooks, after-late systems (tweens),
-/// then the end of the frame: pending destroys, then a pending scene change.
+/// Owns the objects, the clock and the services of a running game, and steps them one frame at a time,
+/// in the order <see cref="FrameOrder"/> declares.
 /// </summary>
 public sealed partial class World
 {
     readonly List<GameObject> _objects = new();
-    readonly List<Component> _components = new(), _frameHooks = new(), _physicsHooks = new(), _lateHooks = new();
+    readonly ComponentSet<Component> _components = new(), _frameHooks = new(), _physicsHooks = new(), _lateHooks = new();
     readonly List<Component> _startQueue = new();
     readonly List<GameObject> _pendingDestroy = new();
     readonly List<Component> _pendingComponentDestroy = new();
-    readonly List<GameObject> _batch = new();
+    List<GameObject> _batch = new();
+    List<GameObject>? _spareBatch;
     readonly List<Action>[] _systems;
     readonly Dictionary<Type, object> _services = new();
     int _batchDepth;
-    bool _listsDirty;
 
     public World(EngineLog? log = null, int seed = 1)
     {
@@ -31,8 +27,9 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Scenes = new SceneDirector(this);
         Resources = new ResourceRegistry(this);
-        _systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        _systems = new List<Action>[Enum.GetValues<FrameSlot>().Length];
         for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<Action>();
+        AddOwnSystems();
         _current = this;
     }
 
@@ -68,8 +65,14 @@ public sealed partial class World
     public T? TryService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
-    /// <summary>Adds a tick that runs every frame (or every physics step) at the given point.</summary>
-    public void AddSystem(FramePhase phase, Action tick) => _systems[(int)phase].Add(tick);
+    /// <summary>Adds a tick to its slot of the frame (<see cref="FrameOrder"/>); a fixed-step slot runs it every fixed step.</summary>
+    public void AddSystem(FrameSlot slot, Action tick) => _systems[(int)slot].Add(tick);
+
+    /// <summary>
+    /// Raised when a scene is replaced, after its objects are gone and before the next one is built, with
+    /// the ended scene's name; world-wide services (physics, pools, ad views) drop what belonged to it.
+    /// </summary>
+    public event Action<string>? SceneEnded;
 
     // ---- objects --------------------------------------------------------------------------
 
@@ -112,13 +115,16 @@ public sealed partial class World
     {
         if (obj == null || obj.IsDestroyed || obj.IsTemplate) return;
         if (delay > 0f) { Timers.AddAction(null, () => Destroy(obj), delay); return; }
-        if (!_pendingDestroy.Contains(obj)) _pendingDestroy.Add(obj);
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        _pendingDestroy.Add(obj);
     }
 
     public void Destroy(Component? component)
     {
-        if (component == null || component.IsDestroyed) return;
-        if (!_pendingComponentDestroy.Contains(component)) _pendingComponentDestroy.Add(component);
+        if (component == null || component.IsDestroyed || component.DestroyQueued) return;
+        component.DestroyQueued = true;
+        _pendingComponentDestroy.Add(component);
     }
 
     public void DestroyNow(GameObject obj)
@@ -126,7 +132,6 @@ public sealed partial class World
         if (obj.IsDestroyed || obj.IsTemplate) return;
         DestroyTree(obj);
         obj.Transform.DetachFromParent();
-        _listsDirty = true;
     }
 
     /// <summary>The object's whole tree moves on to the next scene.</summary>
@@ -136,7 +141,8 @@ public sealed partial class World
     {
         var children = go.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
-        foreach (var c in go.ComponentList.ToArray()) DestroyComponentNow(c);
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++) DestroyComponentNow(list[i]);
         go.IsDestroyed = true;
         Unregister(go);
         go.RefreshActivity();
@@ -147,8 +153,9 @@ public sealed partial class World
         if (c.IsDestroyed) return;
         c.Deactivate();
         if (c.Created) Guard(c, "destroyed", static x => x.OnDestroyed());
+        if (c.IsDestroyed) return;
         c.IsDestroyed = true;
-        _listsDirty = true;
+        if (!c.GameObject.IsTemplate) LeaveLiveSets(c);
     }
 
     void Unregister(GameObject go)
@@ -167,23 +174,25 @@ public sealed partial class World
     internal void EndBatch()
     {
         if (--_batchDepth > 0) return;
-        var made = _batch.ToArray();
-        _batch.Clear();
-        foreach (var go in made)
+        // Swap lists: hooks run below may make copies of their own, which batch into the fresh list.
+        var made = _batch;
+        _batch = _spareBatch ?? new List<GameObject>();
+        _spareBatch = null;
+        for (int b = 0; b < made.Count; b++)
         {
+            var go = made[b];
             if (!go.IsLive || !go.ActiveInHierarchy) continue;
-            foreach (var c in go.ComponentList.ToArray()) c.Activate();
+            var list = go.ComponentList;
+            for (int i = 0; i < list.Count; i++) list[i].Activate();
         }
+        made.Clear();
+        _spareBatch = made;
     }
 
     internal void ComponentAdded(Component c)
     {
         if (c.GameObject.IsTemplate) return;
-        _components.Add(c);
-        var hooks = HookTable.For(c.GetType());
-        if (hooks.Frame) _frameHooks.Add(c);
-        if (hooks.Physics) _physicsHooks.Add(c);
-        if (hooks.Late) _lateHooks.Add(c);
+        JoinLiveSets(c);
         if (!IsBatching && c.GameObject.ActiveInHierarchy) c.Activate();
     }
 

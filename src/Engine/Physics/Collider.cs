@@ -1,13 +1,94 @@
+using System.Numerics;
+
 namespace HeroArcade.Engine;
 
-/// <summary>A 3D collision shape; trigger contacts between shapes reach both objects' components.</summary>
-public abstract class Collider : Component
+/// <summary>
+/// What 3D and 2D colliders share: the trigger flag, the registration with the world's physics (on
+/// enable; leaving on disable and destroy) and the rigid body it moves with.
+/// </summary>
+public abstract class ColliderBase : Component
 {
-    public bool IsTrigger { get; set; } = true;
+    bool _isTrigger = true;
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
+
+    /// <summary>The body this collider moves with: one on its own object or on an ancestor.</summary>
+    public BodyBase? AttachedBody { get => _body; internal set => _body = value; }
+
+    /// <summary>Renewed on every enable, so a pair left over from before a disable never matches again.</summary>
+    [NonSerialized] internal int ContactId;
+    [NonSerialized] internal int Slot = -1;
+    [NonSerialized] internal Aabb Bounds;
+    [NonSerialized] BodyBase? _body;
+    [NonSerialized] uint _seenVersion;
+    [NonSerialized] bool _shapeStale = true;
+    /// <summary>Rebuilt since the physics step last looked: the step must look for new and lost contacts.</summary>
+    [NonSerialized] internal bool ChangedSinceStep = true;
+
+    /// <summary>A shape setting changed: the next refresh rebuilds even if the transform stayed put.</summary>
+    protected internal void ShapeChanged() => _shapeStale = true;
+
+    /// <summary>Refreshes the world-space shape and bounds, unless neither the transform nor the shape changed.</summary>
+    internal void Refresh()
+    {
+        uint v = Transform.Version;
+        if (!_shapeStale && v == _seenVersion) return;
+        _shapeStale = false;
+        _seenVersion = v;
+        ChangedSinceStep = true;
+        Rebuild();
+    }
+
+    /// <summary>Registered and taking part in contacts and queries.</summary>
+    public bool IsRegistered => Slot >= 0;
+
+    protected internal override void OnEnabled() => PhysicsWorld.Of(World).Register(this);
+    protected internal override void OnDisabled() => PhysicsWorld.Of(World).Unregister(this);
+
+    internal abstract bool Is2D { get; }
+    internal abstract void Rebuild();
+    internal abstract bool Touches(ColliderBase other);
+    /// <summary>Calls the begin or end hook of <paramref name="to"/> with <paramref name="other"/>, typed by kind.</summary>
+    internal abstract void SendBegin(Component to, ColliderBase other);
+    internal abstract void SendEnd(Component to, ColliderBase other);
+}
+
+/// <summary>A 3D collision shape; trigger contacts between shapes reach both objects' components.</summary>
+public abstract class Collider : ColliderBase
+{
+    [NonSerialized] internal Shape3 Shape;
+    internal override bool Is2D => false;
+    public RigidBody? Body => AttachedBody as RigidBody;
+
+    /// <summary>The world-space box around the shape, as of now.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds { get { Refresh(); return (Bounds.Min, Bounds.Max); } }
+
+    internal override void Rebuild()
+    {
+        Shape = BuildShape();
+        Bounds = Shape.Bounds();
+    }
+
+    internal abstract Shape3 BuildShape();
+    internal override bool Touches(ColliderBase other) => other is Collider c && Geometry3.Overlap(Shape, c.Shape);
+    internal override void SendBegin(Component to, ColliderBase other) => to.OnTriggerBegin((Collider)other);
+    internal override void SendEnd(Component to, ColliderBase other) => to.OnTriggerEnd((Collider)other);
 }
 
 /// <summary>A 2D collision shape, in the X/Y plane.</summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : ColliderBase
 {
-    public bool IsTrigger { get; set; } = true;
+    [NonSerialized] internal Shape2 Shape;
+    internal override bool Is2D => true;
+    public RigidBody2D? Body => AttachedBody as RigidBody2D;
+
+    internal override void Rebuild()
+    {
+        Shape = BuildShape();
+        Bounds = Shape.Bounds();
+    }
+
+    internal abstract Shape2 BuildShape();
+    internal override bool Touches(ColliderBase other) => other is Collider2D c && Geometry2.Overlap(Shape, c.Shape);
+    internal override void SendBegin(Component to, ColliderBase other) => to.OnTriggerBegin2D((Collider2D)other);
+    internal override void SendEnd(Component to, ColliderBase other) => to.OnTriggerEnd2D((Collider2D)other);
 }

@@ -22,21 +22,28 @@ public sealed partial class Camera : Component
 
     public bool Sees(GameObject go) => (CullingMask & (1 << (go.Layer & 31))) != 0;
 
-    /// <summary>Every active camera in drawing order: by depth, the main camera first among equals.</summary>
+    /// <summary>Every active camera in drawing order: by depth, the main camera first among equals, then creation order.</summary>
     public static List<Camera> ActiveInDrawOrder(World world, List<Camera>? into = null)
     {
         into ??= new List<Camera>();
         into.Clear();
-        var comps = world.AllComponents;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Camera c && c.IsActiveAndEnabled) into.Add(c);
+        world.Registry<Camera>().CopyTo(into);
+        for (int i = into.Count - 1; i >= 0; i--)
+            if (!into[i].IsActiveAndEnabled) into.RemoveAt(i);
         var main = world.MainCamera();
-        // A stable sort keeps creation order among cameras of equal depth.
-        var ordered = into.OrderBy(c => c.Depth).ThenBy(c => c == main ? 0 : 1).ToList();
-        into.Clear();
-        into.AddRange(ordered);
+        // Insertion sort: stable, allocation-free, and there are only ever a few cameras.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(into[j], c, main)) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
         return into;
     }
+
+    static bool DrawsAfter(Camera a, Camera b, Camera? main) =>
+        a.Depth != b.Depth ? a.Depth > b.Depth : a != main && b == main;
 }
 
 public static class CameraWorldExtensions
@@ -44,14 +51,8 @@ public static class CameraWorldExtensions
     /// <summary>The first active camera on an object tagged "MainCamera", else the first active camera, else null.</summary>
     public static Camera? MainCamera(this World world)
     {
-        Camera? any = null;
-        var comps = world.AllComponents;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Camera c || !c.IsActiveAndEnabled) continue;
-            if (c.GameObject.CompareTag(Camera.MainCameraTag)) return c;
-            any ??= c;
-        }
-        return any;
+        var cameras = world.Registry<Camera>();
+        return cameras.First(static c => c.IsActiveAndEnabled && c.GameObject.CompareTag(Camera.MainCameraTag))
+            ?? cameras.First(static c => c.IsActiveAndEnabled);
     }
 }

@@ -33,6 +33,19 @@ public sealed partial class Camera
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
     }
 
+    public Ray ScreenPointToRay(Vector2 pixel) => ScreenPointToRay(pixel, World.Screen.Width, World.Screen.Height);
+
+    /// <summary>
+    /// The ray from the camera through a pixel: from the camera's position (perspective) or from the pixel's
+    /// spot on the camera's plane (orthographic), so ray distances count from the camera.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 pixel, float width, float height)
+    {
+        if (Orthographic) return new Ray(ScreenToWorldPoint(pixel, 0f, width, height), Transform.Forward);
+        var through = ScreenToWorldPoint(pixel, 1f, width, height);
+        return new Ray(Transform.Position, Vector3.Normalize(through - Transform.Position));
+    }
+
     /// <summary>
     /// False only when a sphere is surely out of view: behind the near plane, past the far plane or off
     /// a side. Hosts use it to skip drawing; a true answer may still be just off screen.

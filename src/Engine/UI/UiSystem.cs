@@ -24,8 +24,8 @@ public sealed partial class UiSystem
     public static UiSystem For(World w) => w.Service(static world =>
     {
         var s = new UiSystem(world);
-        world.AddSystem(FramePhase.BeforeFrame, s.Tick);
-        world.AddSystem(FramePhase.AfterLate, s.Refresh);
+        world.AddSystem(FrameSlot.Input, s.Tick);
+        world.AddSystem(FrameSlot.UiLayout, s.Refresh);
         return s;
     });
 

@@ -46,9 +46,8 @@ public sealed partial class AdSdk
         Banner = new ViewAdEvents(AdKind.Banner, log);
         MRec = new ViewAdEvents(AdKind.MRec, log);
         _screen = new AdScreen(this, world);
-        world.AddSystem(FramePhase.BeforeFrame, Tick);
-        // After the frame's hooks, so a close or show made by a hook is drawn this very frame.
-        world.AddSystem(FramePhase.AfterLate, _screen.Sync);
+        world.AddSystem(FrameSlot.ServiceEvents, Tick);
+        world.AddSystem(FrameSlot.AdViews, _screen.Sync);
         // A full-screen ad suspends the game as a phone suspends the app under it; pause and resume are
         // not reported, or the app-open ad would follow every interstitial.
         world.HoldWhile(() => Overlay != null, HeldFrame);

@@ -13,8 +13,8 @@ public sealed class FrameShake
 
     FrameShake(World world)
     {
-        world.AddSystem(FramePhase.BeforeFrame, TakeBack);
-        world.AddSystem(FramePhase.AfterLate, Apply);
+        world.AddSystem(FrameSlot.FrameStart, TakeBack);
+        world.AddSystem(FrameSlot.DisplayOffsets, Apply);
     }
 
     public static FrameShake For(World world) => world.Service(static w => new FrameShake(w));

@@ -31,7 +31,7 @@ public sealed class FloatingTextService
     FloatingTextService(World world)
     {
         _world = world;
-        world.AddSystem(FramePhase.BeforeFrame, Age);
+        world.AddSystem(FrameSlot.FrameStart, Age);
     }
 
     public static FloatingTextService For(World world) => world.Service(static w => new FloatingTextService(w));

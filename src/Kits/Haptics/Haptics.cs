@@ -19,7 +19,7 @@ public sealed class Haptics
     Haptics(World world)
     {
         _world = world;
-        world.AddSystem(FramePhase.BeforeFrame, Decay);
+        world.AddSystem(FrameSlot.FrameStart, Decay);
     }
 
     public static Haptics For(World world) => world.Service(static w => new Haptics(w));

@@ -41,7 +41,7 @@ public sealed class Notices
     Notices(World world)
     {
         _world = world;
-        world.AddSystem(FramePhase.AfterLate, Tick);
+        world.AddSystem(FrameSlot.Notices, Tick);
     }
 
     public static Notices For(World world) => world.Service(static w => new Notices(w));

@@ -16,7 +16,7 @@ public sealed class Tweens
     Tweens(World world)
     {
         _world = world;
-        world.AddSystem(FramePhase.AfterLate, Tick);
+        world.AddSystem(FrameSlot.Tweens, Tick);
     }
 
     public static Tweens For(World world) => world.Service(static w => new Tweens(w));

@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Engine.Tests.Automation;
 
@@ -22,13 +20,12 @@ public sealed class ScriptProbe : Component
     internal void Touch() => Hidden();
 }
 
-public class ScriptObjectTests
+public class ScriptObjectTests : TestWorld
 {
-    readonly TestWorld _t = new();
 
     (World, ScriptProbe) Scene()
     {
-        var w = _t.World;
+        var w = World;
         var hero = w.Create("Hero");
         var probe = hero.AddComponent<ScriptProbe>();
         var arm = w.Create("Arm", hero.Transform);
@@ -38,12 +35,6 @@ public class ScriptObjectTests
         panel.AddComponent<UiRect>().SetFill();
         UiFactory.Button(panel.Transform, "Button", "Go", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
         return (w, probe);
-    }
-
-    void Run(World w, string script, TextWriter? output = null)
-    {
-        var runner = new ScriptRunner(w, ScriptParser.Parse(script), output ?? TextWriter.Null);
-        while (runner.BeforeFrame()) _t.Frame();
     }
 
     [Theory]
@@ -58,7 +49,7 @@ public class ScriptObjectTests
     public void Call_runs_a_public_operation_with_an_int_float_or_string(string line, string expected)
     {
         var (w, probe) = Scene();
-        Run(w, line);
+        RunScript(line);
         Assert.Equal(new[] { expected }, probe.Calls);
     }
 
@@ -67,7 +58,7 @@ public class ScriptObjectTests
     {
         var (w, probe) = Scene();
         var arm = w.Find("Arm")!.GetComponent<ScriptProbe>()!;
-        Run(w, "call Hero/Arm ScriptProbe.Ping\ncall Arm ScriptProbe.Count 2\nmove Hero 1 2 3\nmove Hero/Arm -4 0.5 10");
+        RunScript("call Hero/Arm ScriptProbe.Ping\ncall Arm ScriptProbe.Count 2\nmove Hero 1 2 3\nmove Hero/Arm -4 0.5 10");
         Assert.Equal(new[] { "Ping()", "Count(2)" }, arm.Calls);
         Assert.Empty(probe.Calls);
         Assert.Equal(new Vector3(1, 2, 3), w.Find("Hero")!.Transform.Position);
@@ -95,7 +86,7 @@ public class ScriptObjectTests
     public void Bad_calls_and_moves_fail_with_their_line(string script, string message)
     {
         var (w, _) = Scene();
-        var e = Assert.Throws<ScriptError>(() => Run(w, script));
+        var e = Assert.Throws<ScriptError>(() => RunScript(script));
         Assert.Equal(message, e.Message);
     }
 
@@ -105,14 +96,14 @@ public class ScriptObjectTests
         var (w, _) = Scene();
         var other = w.Create("Other");
         w.Create("Arm", other.Transform).AddComponent<ScriptProbe>();
-        var e = Assert.Throws<ScriptError>(() => Run(w, "call Arm ScriptProbe.Ping"));
+        var e = Assert.Throws<ScriptError>(() => RunScript("call Arm ScriptProbe.Ping"));
         Assert.Equal("line 1: 2 active objects match 'Arm': Hero/Arm, Other/Arm", e.Message);
         // A whole path wins over the end of a longer one.
         w.Create("Arm").AddComponent<ScriptProbe>();
-        Run(w, "call Arm ScriptProbe.Ping");
+        RunScript("call Arm ScriptProbe.Ping");
         Assert.Equal(new[] { "Ping()" }, w.Objects.Single(o => o.Transform.Path == "Arm").GetComponent<ScriptProbe>()!.Calls);
         w.Find("Hero")!.SetActive(false);
-        e = Assert.Throws<ScriptError>(() => Run(w, "call Hero ScriptProbe.Ping"));
+        e = Assert.Throws<ScriptError>(() => RunScript("call Hero ScriptProbe.Ping"));
         Assert.Equal("line 1: no active object at 'Hero'", e.Message);
     }
 
@@ -120,7 +111,7 @@ public class ScriptObjectTests
     public void A_throwing_operation_is_logged_as_a_button_fault_and_the_script_goes_on()
     {
         var (w, probe) = Scene();
-        Run(w, "call Hero ScriptProbe.Boom\ncall Hero ScriptProbe.Ping");
+        RunScript("call Hero ScriptProbe.Boom\ncall Hero ScriptProbe.Ping");
         Assert.Equal(new[] { "Ping()" }, probe.Calls);
         Assert.Contains(w.Log.Last(EngineLog.KeptLines), l => l.Level == LogLevel.Error && l.Text.Contains("failed in Boom: InvalidOperationException: boom"));
     }
@@ -132,7 +123,7 @@ public class ScriptObjectTests
         w.Screen.Width = 1920;
         w.Screen.Height = 1080;
         var output = new StringWriter();
-        Run(w, "dump", output);
+        RunScript("dump", output);
         using var doc = JsonDocument.Parse(output.ToString());
         var root = doc.RootElement;
         var hero = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Hero");
@@ -159,13 +150,13 @@ public class ScriptObjectTests
         var overlay = UiFactory.Canvas(w, "Overlay", sortOrder: 100);
         UiFactory.Button(overlay.Transform, "Close", "Close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720), () => cover++);
 
-        var e = Assert.Throws<ScriptError>(() => Run(w, "wait 0.1\npress Go"));
+        var e = Assert.Throws<ScriptError>(() => RunScript("wait 0.1\npress Go"));
         Assert.Equal("line 2: button 'Go' is covered by Overlay/Close", e.Message);
-        Run(w, "click 640 360");
+        RunScript("click 640 360");
         Assert.Equal((0, 1), (button, cover));
 
         overlay.SetActive(false);
-        Run(w, "press Go");
+        RunScript("press Go");
         Assert.Equal((1, 1), (button, cover));
     }
 

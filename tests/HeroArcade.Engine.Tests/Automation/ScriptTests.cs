@@ -1,11 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
 
 namespace HeroArcade.Engine.Tests.Automation;
 
-public class ScriptTests
+public class ScriptTests : TestWorld
 {
     [Theory]
     [InlineData("jump 3", "line 1: unknown command 'jump'")]
@@ -34,7 +33,7 @@ public class ScriptTests
     [InlineData("wait NaN", "line 1: 'NaN' is not a number")]
     public void Bad_lines_are_reported_with_their_line_number(string script, string message)
     {
-        var e = Assert.Throws<ScriptError>(() => Run(new World(), script));
+        var e = Assert.Throws<ScriptError>(() => RunScript(script));
         Assert.Equal(message, e.Message);
     }
 
@@ -48,39 +47,32 @@ public class ScriptTests
     [InlineData("escape", Key.Escape)]
     public void Key_names_are_typed_as_a_player_would(string name, Key expected)
     {
-        var w = new World();
         var pressed = new List<Key>();
-        w.AddSystem(FramePhase.BeforeFrame, () =>
+        World.AddSystem(FrameSlot.Input, () =>
         {
-            foreach (var k in Enum.GetValues<Key>()) if (k != Key.None && w.Input.WasPressed(k)) pressed.Add(k);
+            foreach (var k in Enum.GetValues<Key>()) if (k != Key.None && World.Input.WasPressed(k)) pressed.Add(k);
         });
-        Run(w, $"key {name}\nframes 2");
+        RunScript($"key {name}\nframes 2");
         Assert.Equal(new[] { expected }, pressed);
     }
 
     [Fact]
     public void A_binary_line_is_escaped_and_a_long_one_is_cut()
     {
-        var e = Assert.Throws<ScriptError>(() => Run(new World(), "press " + new string('\u0001', 1000)));
+        var e = Assert.Throws<ScriptError>(() => RunScript("press " + new string('\u0001', 1000)));
         Assert.DoesNotContain(e.Message, char.IsControl);
         Assert.InRange(e.Message.Length, 100, 400);
         Assert.EndsWith("…", e.Message);
     }
 
-    static (World, UiButton, UiButton) Scene()
+    (World, UiButton, UiButton) Scene()
     {
-        var w = new World();
+        var w = World;
         var canvas = UiFactory.Canvas(w, "Canvas");
         var a = UiFactory.Button(canvas.Transform, "Go", "Go on", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
         var b = UiFactory.Button(canvas.Transform, "Other", "Twin", new Vector2(0, 0), new Vector2(0, 0), new Vector2(100, 50));
         UiFactory.Button(canvas.Transform, "Other2", "Twin", new Vector2(1, 1), new Vector2(0, 0), new Vector2(100, 50));
         return (w, a, b);
-    }
-
-    static void Run(World w, string script, TextWriter? output = null)
-    {
-        var runner = new ScriptRunner(w, ScriptParser.Parse(script), output ?? TextWriter.Null);
-        while (runner.BeforeFrame()) w.Step(1f / 60f);
     }
 
     [Fact]
@@ -89,7 +81,7 @@ public class ScriptTests
         var (w, a, _) = Scene();
         int clicks = 0;
         a.AddListener(() => clicks++);
-        Run(w, "press Go on\npress Go\nclick 640 360");
+        RunScript("press Go on\npress Go\nclick 640 360");
         Assert.Equal(3, clicks);
     }
 
@@ -99,7 +91,7 @@ public class ScriptTests
     public void Press_fails_clearly_when_none_or_several_match(string script, string start)
     {
         var (w, _, _) = Scene();
-        var e = Assert.Throws<ScriptError>(() => Run(w, script));
+        var e = Assert.Throws<ScriptError>(() => RunScript(script));
         Assert.StartsWith(start, e.Message);
     }
 
@@ -108,8 +100,8 @@ public class ScriptTests
     {
         var (w, _, _) = Scene();
         int held = 0;
-        w.AddSystem(FramePhase.BeforeFrame, () => { if (w.Input.IsHeld(Key.Space)) held++; });
-        Run(w, "wait 0.5\nframes 10\nkey Space 0.25");
+        w.AddSystem(FrameSlot.Input, () => { if (w.Input.IsHeld(Key.Space)) held++; });
+        RunScript("wait 0.5\nframes 10\nkey Space 0.25");
         Assert.InRange(w.Time.FrameCount, 54, 57);
         Assert.InRange(held, 15, 16);
     }
@@ -121,7 +113,7 @@ public class ScriptTests
         w.Store.SetInt("coins", 12);
         w.Log.Info("hello");
         var output = new StringWriter();
-        Run(w, "dump\nquit\ndump", output);
+        RunScript("dump\nquit\ndump", output);
         var lines = output.ToString().Trim().Split('\n');
         Assert.Single(lines);
         using var doc = JsonDocument.Parse(lines[0]);

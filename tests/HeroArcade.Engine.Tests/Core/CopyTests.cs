@@ -1,9 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
 
 namespace HeroArcade.Engine.Tests.Core;
 
-public class CopyTests
+public class CopyTests : TestWorld
 {
     [Serializable]
     public sealed class Entry { public string name = ""; public float volume = 1; }
@@ -22,15 +21,14 @@ public class CopyTests
     [Fact]
     public void Copy_clones_fields_and_points_inner_references_at_the_copies()
     {
-        var world = new World();
-        var outside = world.Create("outside");
-        var template = world.CreateTemplate("T");
+        var outside = World.Create("outside");
+        var template = World.CreateTemplate("T");
         var child = template.CreateChild("eye");
         var h = template.AddComponent<Holder>();
         h.inside = child; h.outside = outside.Transform; h.self = h;
         Assert.Equal(0, h.createdCount);
 
-        var copy = world.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
+        var copy = World.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
         var hc = copy.GetComponent<Holder>()!;
         Assert.NotSame(h, hc);
         Assert.Same(copy.Transform.Find("eye")!.GameObject, hc.inside);
@@ -46,31 +44,64 @@ public class CopyTests
         Assert.True(copy.IsLive);
     }
 
+    class Base : Component
+    {
+        float _speed;
+        public float Speed { get => _speed; set => _speed = value; }
+    }
+
+    sealed class Derived : Base
+    {
+        public readonly List<Transform> kept = new();
+        public Vector3 offset;
+        public Action? onHit;
+        public string label = "";
+    }
+
+    // Copies use a compiled field copier per type: base-class private fields, read-only fields, structs and delegates.
+    [Fact]
+    public void Copy_clones_base_private_read_only_struct_and_delegate_fields()
+    {
+        var template = World.CreateTemplate("T");
+        var child = template.CreateChild("c");
+        var d = template.AddComponent<Derived>();
+        d.Speed = 4.5f; d.offset = new Vector3(1, 2, 3); d.label = "x"; d.kept.Add(child.Transform);
+        int hits = 0;
+        d.onHit = () => hits++;
+
+        var dc = World.Instantiate(template).GetComponent<Derived>()!;
+        Assert.Equal(4.5f, dc.Speed);
+        Assert.Equal(new Vector3(1, 2, 3), dc.offset);
+        Assert.Equal("x", dc.label);
+        Assert.NotSame(d.kept, dc.kept);
+        Assert.Same(dc.GameObject.Transform.Find("c"), Assert.Single(dc.kept));
+        dc.onHit!();
+        Assert.Equal(1, hits);
+    }
+
     [Fact]
     public void Delayed_destroy_waits_game_seconds()
     {
-        var world = new World();
-        var host = new HeadlessHost(world, 0.1f);
-        var go = world.Create("x");
-        world.Destroy(go, 1f);
-        host.Frames(9);
+        Host.FrameTime = 0.1f;
+        var go = World.Create("x");
+        World.Destroy(go, 1f);
+        Frames(9);
         Assert.True(go.IsLive);
-        host.Frames(2);
+        Frames(2);
         Assert.True(go.IsDestroyed);
     }
 
     [Fact]
     public void Find_by_tag_name_and_single_instance_skip_inactive_objects()
     {
-        var world = new World();
-        var a = world.Create("a"); a.Tag = "Player";
-        var b = world.Create("b"); b.Tag = "Player"; b.AddComponent<Holder>();
+        var a = World.Create("a"); a.Tag = "Player";
+        var b = World.Create("b"); b.Tag = "Player"; b.AddComponent<Holder>();
         a.SetActive(false);
-        Assert.Same(b, world.FindWithTag("Player"));
-        Assert.Same(b, world.Find("b"));
-        Assert.Null(world.Find("a"));
-        Assert.NotNull(world.FindSingle<Holder>());
+        Assert.Same(b, World.FindWithTag("Player"));
+        Assert.Same(b, World.Find("b"));
+        Assert.Null(World.Find("a"));
+        Assert.NotNull(World.FindSingle<Holder>());
         b.SetActive(false);
-        Assert.Null(world.FindSingle<Holder>());
+        Assert.Null(World.FindSingle<Holder>());
     }
 }

@@ -1,8 +1,6 @@
-using HeroArcade.Engine;
-
 namespace HeroArcade.Engine.Tests.Core;
 
-public class HookOrderTests
+public class HookOrderTests : TestWorld
 {
     sealed class Recorder : Component
     {
@@ -22,44 +20,38 @@ public class HookOrderTests
     [Fact]
     public void Hooks_run_in_the_documented_order()
     {
-        var world = new World();
-        world.Time.FixedDeltaTime = 1f / 60f;
+        World.Time.FixedDeltaTime = 1f / 60f;
         Recorder.Calls = new();
-        var go = world.Create("a");
+        var go = World.Create("a");
         go.AddComponent<Recorder>().Id = "a";
         Assert.Equal(new[] { ".created", ".enabled" }, Recorder.Calls); // hooks run before the Id is set outside a scene build
         Recorder.Calls.Clear();
 
-        world.Step(1f / 60f);
+        Frame();
         Assert.Equal(new[] { "a.start", "a.physics", "a.frame", "a.late" }, Recorder.Calls);
         Recorder.Calls.Clear();
 
         go.SetActive(false);
-        world.Step(1f / 60f);
+        Frame();
         go.SetActive(true);
-        world.Destroy(go);
-        world.Step(1f / 60f);
+        World.Destroy(go);
+        Frame();
         Assert.Equal(new[] { "a.disabled", "a.enabled", "a.physics", "a.frame", "a.late", "a.disabled", "a.destroyed" }, Recorder.Calls);
     }
 
     [Fact]
     public void Scene_builder_fields_are_set_before_created_hooks_and_siblings_can_find_each_other()
     {
-        var world = new World();
         Recorder.Calls = new();
-        world.Scenes.SetCatalog(new[]
+        LoadScenes(new SceneEntry(0, "S", w =>
         {
-            new SceneEntry(0, "S", w =>
-            {
-                w.Create("x").AddComponent<Recorder>().Id = "x";
-                var y = w.Create("y");
-                y.AddComponent<Recorder>().Id = "y";
-                y.SetActive(false);
-            }),
-        });
-        world.Scenes.LoadNow(world.Scenes.Lookup(0)!);
+            w.Create("x").AddComponent<Recorder>().Id = "x";
+            var y = w.Create("y");
+            y.AddComponent<Recorder>().Id = "y";
+            y.SetActive(false);
+        }));
         Assert.Equal(new[] { "x.created", "x.enabled" }, Recorder.Calls);
-        world.Step(0.016f);
+        Frame();
         Assert.Contains("x.start", Recorder.Calls);
         Assert.DoesNotContain("y.start", Recorder.Calls);
     }
@@ -67,17 +59,16 @@ public class HookOrderTests
     [Fact]
     public void Disabled_component_gets_no_frames_and_starts_when_enabled()
     {
-        var world = new World();
-        world.Time.FixedDeltaTime = 10f; // no physics steps in this test
+        World.Time.FixedDeltaTime = 10f; // no physics steps in this test
         Recorder.Calls = new();
-        var r = world.Create("a").AddComponent<Recorder>();
+        var r = World.Create("a").AddComponent<Recorder>();
         r.Id = "a";
         r.Enabled = false;
         Recorder.Calls.Clear();
-        world.Step(0.016f);
+        Frame();
         Assert.Empty(Recorder.Calls);
         r.Enabled = true;
-        world.Step(0.016f);
+        Frame();
         Assert.Equal(new[] { "a.enabled", "a.start", "a.frame", "a.late" }, Recorder.Calls);
     }
 
@@ -90,14 +81,13 @@ public class HookOrderTests
     [Fact]
     public void A_throwing_hook_is_logged_as_an_error_and_the_frame_goes_on()
     {
-        var world = new World();
-        var t = world.Create("t").AddComponent<Thrower>();
-        var r = world.Create("r").AddComponent<Recorder>();
+        var t = World.Create("t").AddComponent<Thrower>();
+        var r = World.Create("r").AddComponent<Recorder>();
         Recorder.Calls = new();
-        world.Step(0.016f);
-        world.Step(0.016f);
+        Frame();
+        Frame();
         Assert.Equal(2, t.Frames);
         Assert.Contains(".frame", Recorder.Calls);
-        Assert.Equal(2, world.Log.ErrorCount);
+        Assert.Equal(2, World.Log.ErrorCount);
     }
 }

@@ -1,9 +1,8 @@
 using System.Collections;
-using HeroArcade.Engine;
 
 namespace HeroArcade.Engine.Tests.Core;
 
-public class TimingTests
+public class TimingTests : TestWorld
 {
     sealed class Timed : Component
     {
@@ -23,12 +22,12 @@ public class TimingTests
         }
     }
 
-    static (World, HeadlessHost, Timed) Make(float scale)
+    public TimingTests() : base(frameTime: 0.01f) { }
+
+    Timed Make(float scale)
     {
-        var world = new World();
-        world.Time.TimeScale = scale;
-        var t = world.Create("t").AddComponent<Timed>();
-        return (world, new HeadlessHost(world, 0.01f), t);
+        World.Time.TimeScale = scale;
+        return Add<Timed>("t");
     }
 
     [Theory]
@@ -36,34 +35,34 @@ public class TimingTests
     [InlineData(0.05f, 2000)]
     public void Delayed_and_repeating_calls_follow_game_time(float scale, int framesPerGameSecond)
     {
-        var (world, host, t) = Make(scale);
+        var t = Make(scale);
         t.Invoke("Fire", 1f);
         t.InvokeRepeating("Tick", 0.5f, 1f);
-        host.Frames(framesPerGameSecond - 2);
+        Frames(framesPerGameSecond - 2);
         Assert.Equal(0, t.Once);
         Assert.Single(t.Ticks);
-        host.Frames(4);
+        Frames(4);
         Assert.Equal(1, t.Once);
-        host.Frames(framesPerGameSecond * 2);
+        Frames(framesPerGameSecond * 2);
         Assert.Equal(1, t.Once);
         Assert.Equal(3, t.Ticks.Count);
         Assert.Equal(new[] { 0.5f, 1.5f, 2.5f }, t.Ticks.Select(x => MathF.Round(x, 1)));
-        Assert.Equal(world.Time.Time / scale, world.Time.UnscaledTime, 2);
+        Assert.Equal(World.Time.Time / scale, World.Time.UnscaledTime, 2);
     }
 
     [Fact]
     public void Time_scale_zero_freezes_game_time_calls_and_routines_but_not_real_time()
     {
-        var (world, host, t) = Make(0f);
+        var t = Make(0f);
         t.Invoke("Fire", 0.1f);
         t.StartRoutine(t.Marks());
-        host.Frames(500);
-        Assert.Equal(0f, world.Time.Time);
-        Assert.Equal(5f, world.Time.UnscaledTime, 3);
+        Frames(500);
+        Assert.Equal(0f, World.Time.Time);
+        Assert.Equal(5f, World.Time.UnscaledTime, 3);
         Assert.Equal(0, t.Once);
         Assert.Single(t.RoutineMarks);
-        world.Time.TimeScale = 1f;
-        host.Frames(110);
+        World.Time.TimeScale = 1f;
+        Frames(110);
         Assert.Equal(1, t.Once);
         Assert.Equal(3, t.RoutineMarks.Count);
     }
@@ -73,49 +72,49 @@ public class TimingTests
     [InlineData(0.05f, 2000)]
     public void Routine_runs_its_first_part_at_once_then_waits_game_seconds_then_one_frame(float scale, int framesPerGameSecond)
     {
-        var (world, host, t) = Make(scale);
+        var t = Make(scale);
         t.StartRoutine(t.Marks());
         Assert.Single(t.RoutineMarks);
-        host.Frames(framesPerGameSecond - 1);
+        Frames(framesPerGameSecond - 1);
         Assert.Single(t.RoutineMarks);
-        host.Frame();
+        Frame();
         Assert.Equal(2, t.RoutineMarks.Count);
         Assert.Equal(1f, t.RoutineMarks[1], 3);
-        host.Frame();
+        Frame();
         Assert.Equal(3, t.RoutineMarks.Count);
     }
 
     [Fact]
     public void Routines_stop_by_handle_by_name_and_with_their_object()
     {
-        var (world, host, t) = Make(1f);
+        var t = Make(1f);
         var h = t.StartRoutine(t.Marks());
         t.StartRoutine("Marks");
         Assert.True(h.IsRunning);
         t.StopRoutine(h);
         t.StopRoutine("Marks");
-        host.Frames(150);
+        Frames(150);
         Assert.Equal(2, t.RoutineMarks.Count);
         Assert.False(h.IsRunning);
 
         t.StartRoutine(t.Marks());
         t.Invoke("Fire", 0.5f);
-        world.Destroy(t.GameObject);
-        host.Frames(150);
+        World.Destroy(t.GameObject);
+        Frames(150);
         Assert.Equal(3, t.RoutineMarks.Count);
         Assert.Equal(0, t.Once);
-        Assert.Equal(0, world.PendingTimedCalls);
+        Assert.Equal(0, World.PendingTimedCalls);
     }
 
     [Fact]
     public void Cancel_by_name_drops_only_that_method()
     {
-        var (_, host, t) = Make(1f);
+        var t = Make(1f);
         t.InvokeRepeating("Tick", 0.1f, 0.1f);
         t.Invoke("Fire", 0.3f);
         Assert.True(t.IsInvoking("Tick"));
         t.CancelInvoke("Tick");
-        host.Frames(50);
+        Frames(50);
         Assert.Empty(t.Ticks);
         Assert.Equal(1, t.Once);
     }
@@ -123,15 +122,15 @@ public class TimingTests
     [Fact]
     public void Fixed_steps_follow_the_scaled_clock()
     {
-        var world = new World();
-        world.Time.FixedDeltaTime = 0.001f;
+        Host.FrameTime = 1f / 60f;
+        World.Time.FixedDeltaTime = 0.001f;
         int steps = 0;
-        world.AddSystem(FramePhase.PhysicsStep, () => steps++);
-        world.Step(1f / 60f);
+        World.AddSystem(FrameSlot.Physics, () => steps++);
+        Frame();
         Assert.InRange(steps, 16, 17);
-        world.Time.TimeScale = 0.05f;
+        World.Time.TimeScale = 0.05f;
         steps = 0;
-        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        Frames(60);
         Assert.InRange(steps, 49, 51);
     }
 }

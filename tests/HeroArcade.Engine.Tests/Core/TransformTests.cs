@@ -1,9 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
 
 namespace HeroArcade.Engine.Tests.Core;
 
-public class TransformTests
+public class TransformTests : TestWorld
 {
     static void Near(Vector3 expected, Vector3 actual, float tol = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
@@ -42,8 +41,7 @@ public class TransformTests
     [Fact]
     public void Child_world_position_follows_parent_rotation_and_scale()
     {
-        var world = new World();
-        var parent = world.Create("p");
+        var parent = Create("p");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
@@ -59,8 +57,7 @@ public class TransformTests
     [Fact]
     public void Translate_self_moves_along_own_forward_and_RotateAround_orbits()
     {
-        var world = new World();
-        var t = world.Create("t").Transform;
+        var t = Create("t").Transform;
         t.EulerAngles = new Vector3(0, 90, 0);
         t.Translate(new Vector3(0, 0, 5));
         Near(new Vector3(5, 0, 0), t.Position);
@@ -72,8 +69,7 @@ public class TransformTests
     [Fact]
     public void LookRotation_faces_the_target()
     {
-        var world = new World();
-        var t = world.Create("t").Transform;
+        var t = Create("t").Transform;
         t.Position = new Vector3(1, 1, 1);
         t.LookAt(new Vector3(1, 1, 11));
         Near(Vector3.UnitZ, t.Forward);

@@ -1,6 +1,6 @@
 namespace HeroArcade.Engine.Tests.Effects;
 
-public class GradientTests
+public class GradientTests : TestWorld
 {
     // Keys deliberately added out of order: black at 0, white at 1, red at 0.5.
     static Gradient ThreeKeys() => new Gradient()
@@ -50,11 +50,10 @@ public class GradientTests
     [Fact]
     public void Copied_objects_get_their_own_gradient_keys()
     {
-        var world = new World();
-        var template = world.CreateTemplate("fx");
+        var template = World.CreateTemplate("fx");
         var holder = template.AddComponent<GradientHolder>();
         holder.gradient.AddKey(0f, Rgba.Red);
-        var copy = world.Instantiate(template).GetComponent<GradientHolder>()!;
+        var copy = World.Instantiate(template).GetComponent<GradientHolder>()!;
         copy.gradient.AddKey(1f, Rgba.Blue);
         Assert.Single(holder.gradient.Keys);
         Assert.Equal(2, copy.gradient.Keys.Count);

@@ -8,10 +8,10 @@ public class ParticleEmissionTests
         var t = new ParticleTestWorld();
         t.Main.Burst = 12;
         t.Main.Lifetime = 10f;
-        t.Host.Frame();
+        t.Frame();
         Assert.True(t.System.IsPlaying);
         Assert.Equal(12, t.System.ParticleCount);
-        t.Host.RunFor(2f);
+        t.RunFor(2f);
         Assert.Equal(12, t.System.ParticleCount);
     }
 
@@ -25,7 +25,7 @@ public class ParticleEmissionTests
         t.Main.Burst = burst;
         t.Main.EmissionRate = rate;
         t.Main.Lifetime = 10f;
-        t.Host.RunFor(1f);
+        t.RunFor(1f);
         Assert.Equal(20, t.System.ParticleCount);
     }
 
@@ -35,10 +35,10 @@ public class ParticleEmissionTests
         var t = new ParticleTestWorld();
         t.Main.Burst = 10;
         t.Main.Lifetime = 0.5f;
-        t.Host.Frame();
-        t.Host.RunFor(0.4f);
+        t.Frame();
+        t.RunFor(0.4f);
         Assert.Equal(10, t.System.ParticleCount);
-        t.Host.RunFor(0.2f);
+        t.RunFor(0.2f);
         Assert.Equal(0, t.System.ParticleCount);
         Assert.True(t.System.IsPlaying);
     }
@@ -50,10 +50,10 @@ public class ParticleEmissionTests
         t.Main.Burst = 5;
         t.Main.Lifetime = 0.5f;
         t.World.Time.TimeScale = 0.5f;
-        t.Host.Frame();
-        t.Host.RunForReal(0.8f);
+        t.Frame();
+        t.RunForReal(0.8f);
         Assert.Equal(5, t.System.ParticleCount);
-        t.Host.RunForReal(0.4f);
+        t.RunForReal(0.4f);
         Assert.Equal(0, t.System.ParticleCount);
     }
 
@@ -65,9 +65,9 @@ public class ParticleEmissionTests
         t.Main.Looping = false;
         t.Main.Duration = 1f;
         t.Main.Lifetime = 10f;
-        t.Host.RunFor(0.5f);
+        t.RunFor(0.5f);
         Assert.InRange(t.System.ParticleCount, 9, 11);
-        t.Host.RunFor(1f);
+        t.RunFor(1f);
         Assert.False(t.System.IsPlaying);
         Assert.True(t.System.IsAlive);
         Assert.InRange(t.System.ParticleCount, 19, 20);
@@ -79,7 +79,7 @@ public class ParticleEmissionTests
         var t = new ParticleTestWorld();
         t.Main.PlayOnCreate = false;
         t.Main.Burst = 3;
-        t.Host.Frames(5);
+        t.Frames(5);
         Assert.False(t.System.IsPlaying);
         Assert.Equal(0, t.System.ParticleCount);
         t.System.Play();
@@ -91,16 +91,16 @@ public class ParticleEmissionTests
     [Fact]
     public void Copies_of_a_template_get_their_own_settings_and_play_on_their_own()
     {
-        var world = new World();
-        var template = world.CreateTemplate("sparks");
+        var t = new TestWorld();
+        var template = t.World.CreateTemplate("sparks");
         var ps = template.AddComponent<ParticleSystem>();
         ps.Main.Burst = 4;
         ps.Main.EmissionRate = 0f;
-        var a = world.Instantiate(template).GetComponent<ParticleSystem>()!;
-        var b = world.Instantiate(template).GetComponent<ParticleSystem>()!;
+        var a = t.World.Instantiate(template).GetComponent<ParticleSystem>()!;
+        var b = t.World.Instantiate(template).GetComponent<ParticleSystem>()!;
         Assert.NotSame(a.Main, b.Main);
         b.Main.Burst = 9;
-        new HeadlessHost(world).Frame();
+        t.Frame();
         Assert.Equal(4, a.ParticleCount);
         Assert.Equal(9, b.ParticleCount);
         Assert.Equal(0, ps.ParticleCount);

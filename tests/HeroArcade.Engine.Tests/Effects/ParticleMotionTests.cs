@@ -32,7 +32,7 @@ public class ParticleMotionTests
         t.Main.Burst = 6;
         t.Main.Variation = 0.3f;
         t.Main.StartSpeed = 1f;
-        t.Host.Frames(10);
+        t.Frames(10);
         var list = new Particle[t.System.ParticleCount];
         for (int i = 0; i < list.Length; i++) list[i] = t.System.GetParticle(i);
         Assert.Equal(6, list.Length);
@@ -49,10 +49,10 @@ public class ParticleMotionTests
         t.Main.Burst = 1;
         t.Main.StartSpeed = 0f;
         t.Main.Radius = 0f;
-        t.Host.Frame();
+        t.Frame();
         var before = t.System.GetParticle(0).Position;
         t.System.Transform.Position += new Vector3(5f, 0f, 0f);
-        t.Host.Frame();
+        t.Frame();
         Assert.Equal(expectedShift, t.System.GetParticle(0).Position.X - before.X, 4);
     }
 
@@ -67,8 +67,8 @@ public class ParticleMotionTests
         t.Main.Lifetime = 2f;
         t.Main.StartColor = new Rgba(1, 0, 0, 1);
         t.Main.EndColor = new Rgba(0, 0, 1, 0);
-        t.Host.Frame();
-        t.Host.RunFor(1f);
+        t.Frame();
+        t.RunFor(1f);
         var p = t.System.GetParticle(0);
         Assert.Equal(0.5f, p.Color.R, 2);
         Assert.Equal(0.5f, p.Color.B, 2);
@@ -85,9 +85,9 @@ public class ParticleMotionTests
         t.Main.Burst = 1;
         t.Main.Spin = 90f;
         t.Main.Lifetime = 5f;
-        t.Host.Frame();
+        t.Frame();
         var start = t.System.GetParticle(0).Position;
-        t.Host.RunFor(1f);
+        t.RunFor(1f);
         var now = t.System.GetParticle(0).Position;
         Assert.Equal(2f, new Vector2(now.X, now.Z).Length(), 3);
         Assert.Equal(0f, Vector3.Dot(start, now), 2);
@@ -100,11 +100,11 @@ public class ParticleMotionTests
         t.Main.EmissionRate = 200f;
         t.Main.Shape = ParticleEmitShape.Funnel;
         t.Main.Spin = 45f;
-        t.Host.RunFor(2f);
+        t.RunFor(2f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < 60; f++)
         {
-            t.Host.Frame();
+            t.Frame();
             for (int i = 0; i < t.System.ParticleCount; i++) _ = t.System.GetParticle(i);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

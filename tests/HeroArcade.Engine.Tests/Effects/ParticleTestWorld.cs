@@ -3,17 +3,13 @@ using System.Numerics;
 namespace HeroArcade.Engine.Tests.Effects;
 
 /// <summary>A world with one particle system whose randomness is fixed and whose settings start quiet.</summary>
-internal sealed class ParticleTestWorld
+internal sealed class ParticleTestWorld : TestWorld
 {
-    public readonly World World;
-    public readonly HeadlessHost Host;
     public readonly ParticleSystem System;
 
-    public ParticleTestWorld(int seed = 7, Vector3? scale = null)
+    public ParticleTestWorld(int seed = 7, Vector3? scale = null) : base(seed)
     {
-        World = new World(seed: seed);
-        Host = new HeadlessHost(World);
-        var go = World.Create("fx");
+        var go = Create("fx");
         if (scale.HasValue) go.Transform.LocalScale = scale.Value;
         System = go.AddComponent<ParticleSystem>();
         var m = System.Main;

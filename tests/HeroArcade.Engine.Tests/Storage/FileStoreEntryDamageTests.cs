@@ -1,14 +1,8 @@
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>One malformed entry costs only itself: the others load, the bad key falls back to the backup.</summary>
-public sealed class FileStoreEntryDamageTests : IDisposable
+public sealed class FileStoreEntryDamageTests : StoreFolderTest
 {
-    readonly TempFolder _folder = new();
-    public void Dispose() => _folder.Dispose();
-
-    string StorePath => _folder.File(FileStore.FileName);
-    string BackupPath => StorePath + ".bak";
-
     const string Good = """
         "coins":{"type":"int","value":40},"name":{"type":"string","value":"ace"},"vol":{"type":"float","bits":1065353216}
         """;
@@ -35,7 +29,7 @@ public sealed class FileStoreEntryDamageTests : IDisposable
         if (backup != null) File.WriteAllText(BackupPath, backup);
         var log = new EngineLog();
 
-        using (var store = FileStore.Open(_folder.Path, log))
+        using (var store = FileStore.Open(Folder.Path, log))
         {
             Assert.Equal(40, store.GetInt("coins"));
             Assert.Equal("ace", store.GetString("name"));
@@ -47,13 +41,13 @@ public sealed class FileStoreEntryDamageTests : IDisposable
 
         // Reported once, the original kept aside byte for byte, and the repaired values already on disk.
         var warning = Assert.Single(Warnings(log), w => w.Text.Contains(StorePath) && w.Text.Contains("\"bad\""));
-        string aside = Assert.Single(Directory.GetFiles(_folder.Path, FileStore.FileName + ".damaged-*"));
+        string aside = Assert.Single(Directory.GetFiles(Folder.Path, FileStore.FileName + ".damaged-*"));
         Assert.Contains(aside, warning.Text);
         Assert.Equal(original, File.ReadAllBytes(aside));
         if (backup != null) Assert.Equal(backup, File.ReadAllText(BackupPath));
 
         var reopenLog = new EngineLog();
-        using var reopened = FileStore.Open(_folder.Path, reopenLog);
+        using var reopened = FileStore.Open(Folder.Path, reopenLog);
         Assert.Equal(40, reopened.GetInt("coins"));
         Assert.Equal(expected.HasValue, reopened.HasKey("bad"));
         Assert.Empty(Warnings(reopenLog));
@@ -64,9 +58,9 @@ public sealed class FileStoreEntryDamageTests : IDisposable
     {
         File.WriteAllText(StorePath, Json(Good + ",\"bad\":{\"type\":\"int\"}"));
         File.WriteAllText(BackupPath, """{"version":1,"entries":{"bad":{"type":"int","value":8}}}""");
-        using (var store = FileStore.Open(_folder.Path, new EngineLog())) store.SetInt("coins", 41);
+        using (var store = FileStore.Open(Folder.Path, new EngineLog())) store.SetInt("coins", 41);
 
-        using var reopened = FileStore.Open(_folder.Path, new EngineLog());
+        using var reopened = FileStore.Open(Folder.Path, new EngineLog());
         Assert.Equal(41, reopened.GetInt("coins"));
         Assert.Equal(8, reopened.GetInt("bad"));
         // No damaged file ever became the backup.

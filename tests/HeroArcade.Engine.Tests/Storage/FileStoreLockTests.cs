@@ -3,27 +3,24 @@ using System.Diagnostics;
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>One data folder, one writer: a second copy of the game plays without saving and says so.</summary>
-public sealed class FileStoreLockTests : IDisposable
+public sealed class FileStoreLockTests : FolderTest
 {
-    readonly TempFolder _folder = new();
-    public void Dispose() => _folder.Dispose();
-
     [Fact]
     public void Second_store_on_the_folder_reads_but_never_writes()
     {
-        using var first = FileStore.Open(_folder.Path, new EngineLog());
+        using var first = FileStore.Open(Folder.Path, new EngineLog());
         first.SetInt("a", 1);
         var log = new EngineLog();
 
-        using var second = FileStore.Open(_folder.Path, log);
+        using var second = FileStore.Open(Folder.Path, log);
         Assert.Equal(1, second.GetInt("a"));
         for (int i = 0; i < 50; i++) { first.SetInt("first" + i, i); second.SetInt("second" + i, i); }
 
         Assert.Null(first.NotSavingReason);
         Assert.Contains("another copy of the game", second.NotSavingReason);
-        Assert.Single(log.Last(EngineLog.KeptLines), l => l.Level == LogLevel.Error && l.Text.Contains(_folder.Path));
+        Assert.Single(log.Last(EngineLog.KeptLines), l => l.Level == LogLevel.Error && l.Text.Contains(Folder.Path));
         first.Dispose();
-        using var reopened = FileStore.Open(_folder.Path, new EngineLog());
+        using var reopened = FileStore.Open(Folder.Path, new EngineLog());
         Assert.Equal(51, reopened.Entries().Count);
         Assert.DoesNotContain(reopened.Entries(), e => e.Key.StartsWith("second"));
     }
@@ -31,8 +28,8 @@ public sealed class FileStoreLockTests : IDisposable
     [Fact]
     public void Lock_is_released_on_dispose()
     {
-        FileStore.Open(_folder.Path, new EngineLog()).Dispose();
-        using var next = FileStore.Open(_folder.Path, new EngineLog());
+        FileStore.Open(Folder.Path, new EngineLog()).Dispose();
+        using var next = FileStore.Open(Folder.Path, new EngineLog());
         next.SetInt("a", 1);
         Assert.Null(next.NotSavingReason);
     }
@@ -40,11 +37,11 @@ public sealed class FileStoreLockTests : IDisposable
     [Fact]
     public void Store_held_by_another_process_is_not_written()
     {
-        using var child = StartChildWriter(_folder.Path);
+        using var child = StartChildWriter(Folder.Path);
         try
         {
             Assert.StartsWith("done", child.StandardOutput.ReadLine()); // it holds the lock now
-            using var store = FileStore.Open(_folder.Path, new EngineLog());
+            using var store = FileStore.Open(Folder.Path, new EngineLog());
             store.SetInt("mine", 1);
             Assert.NotNull(store.SavingOffReason);
         }
@@ -53,7 +50,7 @@ public sealed class FileStoreLockTests : IDisposable
             child.Kill();
             child.WaitForExit();
         }
-        using var after = FileStore.Open(_folder.Path, new EngineLog());
+        using var after = FileStore.Open(Folder.Path, new EngineLog());
         Assert.False(after.HasKey("mine"));
     }
 

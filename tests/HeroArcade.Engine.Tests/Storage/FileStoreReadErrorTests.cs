@@ -1,18 +1,12 @@
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>A store file that exists but cannot be read is intact as far as we know: nothing may touch it.</summary>
-public sealed class FileStoreReadErrorTests : IDisposable
+public sealed class FileStoreReadErrorTests : StoreFolderTest
 {
-    readonly TempFolder _folder = new();
-    public void Dispose() => _folder.Dispose();
-
-    string StorePath => _folder.File(FileStore.FileName);
-    string BackupPath => StorePath + ".bak";
-
     /// <summary>store.json holds coins=2 (newest), the backup coins=1; a stray temp file is left too.</summary>
     Dictionary<string, byte[]> Prepare()
     {
-        using (var store = FileStore.Open(_folder.Path, new EngineLog()))
+        using (var store = FileStore.Open(Folder.Path, new EngineLog()))
         {
             store.SetInt("coins", 1);
             store.SetInt("coins", 2);
@@ -22,7 +16,7 @@ public sealed class FileStoreReadErrorTests : IDisposable
     }
 
     Dictionary<string, byte[]> Snapshot() =>
-        Directory.GetFiles(_folder.Path).Where(f => !f.EndsWith(FileStore.LockFileName))
+        Directory.GetFiles(Folder.Path).Where(f => !f.EndsWith(FileStore.LockFileName))
             .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     public static TheoryData<string, string> Failures => new()
@@ -46,14 +40,14 @@ public sealed class FileStoreReadErrorTests : IDisposable
         var files = new FaultyFiles().Fail("read", file, () => Make(kind));
         var log = new EngineLog();
 
-        using var store = FileStore.Open(_folder.Path, log, files);
+        using var store = FileStore.Open(Folder.Path, log, files);
         store.SetInt("coins", 5);
         store.SetInt("gems", 1);
 
         Assert.Equal(5, store.GetInt("coins"));
         Assert.Empty(files.Changes);
         Assert.Equal(before.Keys.Order(), Snapshot().Keys.Order());
-        foreach (var (name, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(_folder.File(name)));
+        foreach (var (name, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(Folder.File(name)));
         Assert.NotNull(store.SavingOffReason);
         Assert.Contains(StorePath, store.NotSavingReason);
         Assert.Contains(StorePath, Assert.Single(log.Last(EngineLog.KeptLines), l => l.Level == LogLevel.Error).Text);
@@ -66,7 +60,7 @@ public sealed class FileStoreReadErrorTests : IDisposable
     FileStore Reopen(FileStore store)
     {
         store.Dispose();
-        return FileStore.Open(_folder.Path, new EngineLog());
+        return FileStore.Open(Folder.Path, new EngineLog());
     }
 
     [Fact]
@@ -75,7 +69,7 @@ public sealed class FileStoreReadErrorTests : IDisposable
         Prepare();
         var files = new FaultyFiles().Fail("read", FileStore.FileName, () => Make("permission"));
 
-        using var store = FileStore.Open(_folder.Path, new EngineLog(), files);
+        using var store = FileStore.Open(Folder.Path, new EngineLog(), files);
 
         Assert.Equal(1, store.GetInt("coins"));
         Assert.True(store.LastWriteFailed is false);
@@ -89,7 +83,7 @@ public sealed class FileStoreReadErrorTests : IDisposable
         var before = Snapshot();
         var files = new FaultyFiles().Fail("read", FileStore.FileName + ".bak", () => Make("device"));
 
-        using var store = FileStore.Open(_folder.Path, new EngineLog(), files);
+        using var store = FileStore.Open(Folder.Path, new EngineLog(), files);
         store.SetInt("coins", 9);
 
         Assert.Empty(files.Changes);
@@ -103,7 +97,7 @@ public sealed class FileStoreReadErrorTests : IDisposable
         Prepare();
         var files = new FaultyFiles().Fail("read", FileStore.FileName + ".bak", () => Make("device"));
 
-        using var store = FileStore.Open(_folder.Path, new EngineLog(), files);
+        using var store = FileStore.Open(Folder.Path, new EngineLog(), files);
         store.SetInt("coins", 3);
 
         Assert.Null(store.NotSavingReason);
@@ -121,11 +115,11 @@ public sealed class FileStoreReadErrorTests : IDisposable
         try
         {
             var log = new EngineLog();
-            using var store = FileStore.Open(_folder.Path, log);
+            using var store = FileStore.Open(Folder.Path, log);
             store.SetInt("coins", 7);
 
             Assert.NotNull(store.SavingOffReason);
-            Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+            Assert.Empty(Directory.GetFiles(Folder.Path, "*.damaged-*"));
             File.SetUnixFileMode(StorePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             Assert.Equal(2, Reopen(store).GetInt("coins"));
         }

@@ -2,21 +2,15 @@ using System.Text;
 
 namespace HeroArcade.Engine.Tests.Storage;
 
-public sealed class FileStoreRecoveryTests : IDisposable
+public sealed class FileStoreRecoveryTests : StoreFolderTest
 {
-    readonly TempFolder _folder = new();
-    public void Dispose() => _folder.Dispose();
-
-    string StorePath => _folder.File(FileStore.FileName);
-    string BackupPath => StorePath + ".bak";
-
     static List<LogLine> Lines(EngineLog log, LogLevel level) =>
         log.Last(EngineLog.KeptLines).Where(l => l.Level == level).ToList();
 
     /// <summary>Leaves store.json holding a=1, b=2 and the backup holding a=1.</summary>
     byte[] WriteTwoValues()
     {
-        using var store = FileStore.Open(_folder.Path, new EngineLog());
+        using var store = FileStore.Open(Folder.Path, new EngineLog());
         store.SetInt("a", 1);
         store.SetInt("b", 2);
         return File.ReadAllBytes(StorePath);
@@ -64,11 +58,11 @@ public sealed class FileStoreRecoveryTests : IDisposable
         Spoil(StorePath, damage, WriteTwoValues());
         var log = new EngineLog();
 
-        using var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Equal([new StoredEntry("a", StoredType.Int, 1)], store.Entries());
         var warning = Assert.Single(Lines(log, LogLevel.Warning));
-        string aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, FileStore.FileName + ".damaged-*"));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(Folder.Path, FileStore.FileName + ".damaged-*"));
         Assert.Contains(StorePath, warning.Text);
         Assert.Contains(aside, warning.Text);
         Assert.False(File.Exists(StorePath) || Directory.Exists(StorePath));
@@ -77,7 +71,7 @@ public sealed class FileStoreRecoveryTests : IDisposable
         store.SetInt("c", 3);
         store.Dispose();
         var reopenLog = new EngineLog();
-        using var reopened = FileStore.Open(_folder.Path, reopenLog);
+        using var reopened = FileStore.Open(Folder.Path, reopenLog);
         Assert.Equal(3, reopened.GetInt("c"));
         Assert.Empty(Lines(reopenLog, LogLevel.Warning));
     }
@@ -89,7 +83,7 @@ public sealed class FileStoreRecoveryTests : IDisposable
         File.Delete(BackupPath);
         var log = new EngineLog();
 
-        using var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Empty(store.Entries());
         Assert.Contains(StorePath, Assert.Single(Lines(log, LogLevel.Warning)).Text);
@@ -103,12 +97,12 @@ public sealed class FileStoreRecoveryTests : IDisposable
         Spoil(BackupPath, "garbage", good);
         var log = new EngineLog();
 
-        using var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Empty(store.Entries());
         Assert.Equal(2, Lines(log, LogLevel.Warning).Count);
-        Assert.Single(Directory.GetFiles(_folder.Path, FileStore.FileName + ".damaged-*"));
-        Assert.Single(Directory.GetFiles(_folder.Path, FileStore.FileName + ".bak.damaged-*"));
+        Assert.Single(Directory.GetFiles(Folder.Path, FileStore.FileName + ".damaged-*"));
+        Assert.Single(Directory.GetFiles(Folder.Path, FileStore.FileName + ".bak.damaged-*"));
     }
 
     [Fact]
@@ -117,9 +111,9 @@ public sealed class FileStoreRecoveryTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             File.WriteAllText(StorePath, "broken " + i);
-            FileStore.Open(_folder.Path, new EngineLog()).Dispose();
+            FileStore.Open(Folder.Path, new EngineLog()).Dispose();
         }
-        var contents = Directory.GetFiles(_folder.Path, FileStore.FileName + ".damaged-*").Select(File.ReadAllText).Order();
+        var contents = Directory.GetFiles(Folder.Path, FileStore.FileName + ".damaged-*").Select(File.ReadAllText).Order();
         Assert.Equal(["broken 0", "broken 1", "broken 2"], contents);
     }
 
@@ -130,11 +124,11 @@ public sealed class FileStoreRecoveryTests : IDisposable
         File.Delete(StorePath); // as if the game stopped between the two renames of a write
         var log = new EngineLog();
 
-        using var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Equal([new StoredEntry("a", StoredType.Int, 1)], store.Entries());
         Assert.Empty(Lines(log, LogLevel.Warning));
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+        Assert.Empty(Directory.GetFiles(Folder.Path, "*.damaged-*"));
     }
 
     [Fact]
@@ -144,7 +138,7 @@ public sealed class FileStoreRecoveryTests : IDisposable
         File.WriteAllBytes(StorePath + ".tmp", Encoding.UTF8.GetBytes("{\"version\":1,\"entr"));
         var log = new EngineLog();
 
-        using var store = FileStore.Open(_folder.Path, log);
+        using var store = FileStore.Open(Folder.Path, log);
 
         Assert.Equal(2, store.GetInt("b"));
         Assert.Empty(Lines(log, LogLevel.Warning));

@@ -4,18 +4,15 @@ namespace HeroArcade.Engine.Tests.Storage;
 /// A regular file where the folder should be blocks writing even for root, for whom
 /// read-only permissions would not.
 /// </summary>
-public sealed class FileStoreUnwritableTests : IDisposable
+public sealed class FileStoreUnwritableTests : FolderTest
 {
-    readonly TempFolder _folder = new();
-    public void Dispose() => _folder.Dispose();
-
     static List<LogLine> Errors(EngineLog log) =>
         log.Last(EngineLog.KeptLines).Where(l => l.Level == LogLevel.Error).ToList();
 
     [Fact]
     public void Folder_that_cannot_be_created_keeps_values_in_memory_with_one_error()
     {
-        string blocker = _folder.File("blocker");
+        string blocker = Folder.File("blocker");
         File.WriteAllText(blocker, "not a folder");
         string dataDir = Path.Combine(blocker, "data");
         var log = new EngineLog();
@@ -34,7 +31,7 @@ public sealed class FileStoreUnwritableTests : IDisposable
     [Fact]
     public void Folder_lost_mid_session_recovers_and_saves_everything_once_writable_again()
     {
-        string dataDir = _folder.File("data");
+        string dataDir = Folder.File("data");
         var log = new EngineLog();
         using var store = FileStore.Open(dataDir, log);
         store.SetInt("a", 1);

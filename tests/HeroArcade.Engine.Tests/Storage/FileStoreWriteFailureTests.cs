@@ -1,11 +1,8 @@
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>A write that does not reach the disk is visible on the store until a later write gets through.</summary>
-public sealed class FileStoreWriteFailureTests : IDisposable
+public sealed class FileStoreWriteFailureTests : FolderTest
 {
-    readonly TempFolder _folder = new();
-    public void Dispose() => _folder.Dispose();
-
     public static TheoryData<string, string> Steps => new()
     {
         { "write", FileStore.FileName + ".tmp" },   // disk full, read-only folder
@@ -18,7 +15,7 @@ public sealed class FileStoreWriteFailureTests : IDisposable
     {
         var files = new FaultyFiles();
         var log = new EngineLog();
-        using var store = FileStore.Open(_folder.Path, log, files);
+        using var store = FileStore.Open(Folder.Path, log, files);
         store.SetInt("a", 1);
         Assert.False(store.LastWriteFailed);
 
@@ -37,17 +34,17 @@ public sealed class FileStoreWriteFailureTests : IDisposable
         Assert.Null(store.NotSavingReason);
 
         store.Dispose();
-        using var reopened = FileStore.Open(_folder.Path, new EngineLog());
+        using var reopened = FileStore.Open(Folder.Path, new EngineLog());
         Assert.Equal([1, 2, 3], reopened.Entries().Select(e => (int)e.Value));
     }
 
     [Fact]
     public void After_an_unreadable_store_no_write_is_even_tried()
     {
-        using (var first = FileStore.Open(_folder.Path, new EngineLog())) first.SetInt("a", 1);
+        using (var first = FileStore.Open(Folder.Path, new EngineLog())) first.SetInt("a", 1);
         var files = new FaultyFiles().Fail("read", FileStore.FileName, () => new IOException("Input/output error"));
 
-        using var store = FileStore.Open(_folder.Path, new EngineLog(), files);
+        using var store = FileStore.Open(Folder.Path, new EngineLog(), files);
         files.Heal();
         for (int i = 0; i < 5; i++) store.SetInt("b", i);
 

@@ -1,21 +1,18 @@
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>Behaviour both stores share; the file store is also checked after reopening.</summary>
-public sealed class StoreValueTests : IDisposable
+public sealed class StoreValueTests : FolderTest
 {
-    readonly TempFolder _folder = new();
-    public void Dispose() => _folder.Dispose();
-
     public static TheoryData<string> Kinds => new() { "memory", "file", "file reopened" };
 
     /// <summary>Runs the writes, then hands back the store to read from (reopened from disk if asked).</summary>
     IKeyValueStore WriteThenRead(string kind, Action<IKeyValueStore> writes)
     {
-        IKeyValueStore store = kind == "memory" ? new MemoryStore() : FileStore.Open(_folder.Path, new EngineLog());
+        IKeyValueStore store = kind == "memory" ? new MemoryStore() : FileStore.Open(Folder.Path, new EngineLog());
         writes(store);
         if (kind != "file reopened") return store;
         ((FileStore)store).Dispose();
-        return FileStore.Open(_folder.Path, new EngineLog());
+        return FileStore.Open(Folder.Path, new EngineLog());
     }
 
     public static TheoryData<string, float> Floats => new()

@@ -17,7 +17,7 @@ public class ButtonTests
         Assert.True(b.IsPressed);
         Assert.Equal(0, clicks);
         rig.Release(Mid);
-        rig.Host.Frames(3);
+        rig.Frames(3);
         Assert.Equal(1, clicks);
         Assert.False(b.IsPressed);
         Assert.Equal("Play", b.Label);
@@ -31,7 +31,7 @@ public class ButtonTests
         rig.Button("A", new(-200, 0), new(150, 80), () => a++);
         rig.Button("C", new(200, 0), new(150, 80), () => c++);
         rig.Press(new(440, 360));
-        rig.Move(new(840, 360), held: true);
+        rig.Pointer(new(840, 360), held: true);
         rig.Release(new(840, 360));
         Assert.Equal((0, 0), (a, c));
     }
@@ -74,7 +74,7 @@ public class ButtonTests
         rig.Tap(Mid);
         Assert.Equal((0, 1), (under, over));
 
-        rig.Move(new(5, 5), held: false);
+        rig.Pointer(new(5, 5), held: false);
         Assert.False(rig.Ui.IsPointerOverUi);
     }
 
@@ -87,12 +87,12 @@ public class ButtonTests
         var c = UiFactory.Button(rig.Root, "Close", "Close", UiRig.Centre, new(0, 200), new(150, 60), () => close++, shortcut: Key.Escape);
         c.GameObject.SetActive(false);
         rig.World.Input.SetKey(Key.Escape, true);
-        rig.Host.Frames(3);
+        rig.Frames(3);
         Assert.Equal((1, 0), (back, close));
 
         rig.World.Input.SetKey(Key.Escape, false);
         c.GameObject.SetActive(true);
-        rig.Host.Frame();
+        rig.Frame();
         rig.TapKey(Key.Escape);
         Assert.Equal((1, 1), (back, close));
 

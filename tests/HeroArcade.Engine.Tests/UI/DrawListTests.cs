@@ -37,7 +37,7 @@ public class DrawListTests
         half.AddComponent<CanvasGroup>().Alpha = 0.5f;
         UiFactory.Label(half.Transform, "Text", "hello", UiRig.Centre, Vector2.Zero, new(100, 40), fontSize: 20);
 
-        rig.Host.Frame();
+        rig.Frame();
 
         var list = rig.Ui.DrawList;
         Assert.Equal(2, list.Count);
@@ -51,7 +51,7 @@ public class DrawListTests
     {
         var rig = new UiRig();
         var b = rig.Button("B", Vector2.Zero, new(200, 80));
-        rig.Move(new(640, 360), held: false);
+        rig.Pointer(new(640, 360), held: false);
         Assert.True(b.IsHovered);
         var item = rig.Ui.DrawList[0];
         Assert.Same(b.GetComponent<UiImage>(), item.Element);
@@ -64,12 +64,12 @@ public class DrawListTests
         var rig = new UiRig();
         for (int i = 0; i < 20; i++) rig.Button("B" + i, new(0, i * 4), new(200, 80));
         UiFactory.Slider(rig.Root, "S", UiRig.Centre, new(0, 200), new(300, 30));
-        for (int i = 0; i < 10; i++) rig.Move(new(640, 360 + i), held: i % 3 == 0);
+        for (int i = 0; i < 10; i++) rig.Pointer(new(640, 360 + i), held: i % 3 == 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) rig.Ui.Refresh();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++) rig.Move(new(640 + i, 360), held: i % 4 != 3);
+        for (int i = 0; i < 30; i++) rig.Pointer(new(640 + i, 360), held: i % 4 != 3);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -25,8 +25,8 @@ public class ScrollViewTests
         public void Drag(float fromY, float toY)
         {
             Rig.Press(new(640, fromY));
-            Rig.Move(new(640, (fromY + toY) / 2), held: true);
-            Rig.Move(new(640, toY), held: true);
+            Rig.Pointer(new(640, (fromY + toY) / 2), held: true);
+            Rig.Pointer(new(640, toY), held: true);
             Rig.Release(new(640, toY));
         }
     }
@@ -71,7 +71,7 @@ public class ScrollViewTests
     {
         var s = new Setup();
         s.View.NormalizedPosition = new(0, 50f / 600f); // the item now spans y 180..260, the view starts at 210
-        s.Rig.Host.Frame();
+        s.Rig.Frame();
         Assert.Null(s.Rig.Ui.HitTest(new(640, 200)));
         s.Rig.Tap(new(640, 200));
         Assert.Equal(0, s.Clicks);

@@ -22,7 +22,7 @@ public class SliderTests
         var s = Make(rig, 0f, whole ? 10f : 1f);
         s.WholeNumbers = whole;
         rig.Press(new(640, 360));
-        rig.Move(new(dragToX, 360), held: true);
+        rig.Pointer(new(dragToX, 360), held: true);
         rig.Release(new(dragToX, 360));
         Assert.Equal(expected, s.Value, 4);
         Assert.Equal(s.NormalizedValue, s.FillImage!.FillAmount, 4);
@@ -37,9 +37,9 @@ public class SliderTests
         var seen = new List<float>();
         s.OnValueChanged += seen.Add;
         rig.Press(new(640, 360));
-        rig.Move(new(642, 360), held: true);
-        rig.Move(new(644, 360), held: true);
-        rig.Move(new(840, 360), held: true);
+        rig.Pointer(new(642, 360), held: true);
+        rig.Pointer(new(644, 360), held: true);
+        rig.Pointer(new(840, 360), held: true);
         rig.Release(new(840, 360));
         s.Value = 99f;
         Assert.Equal(new[] { 5f, 10f }, seen);
@@ -52,7 +52,7 @@ public class SliderTests
         var s = Make(rig);
         s.Value = 0.5f;
         rig.Press(new(640, 100));
-        rig.Move(new(800, 360), held: true);
+        rig.Pointer(new(800, 360), held: true);
         Assert.Equal(0.5f, s.Value);
         s.Interactable = false;
         rig.Press(new(800, 360));

@@ -31,14 +31,24 @@ public class CameraFollowTests
     {
         var (world, hero, follow) = Rig(Quaternion.Identity);
         // A building 8 units behind the hero, between it and the usual camera spot 16 behind.
-        follow.blockers = new[] { new ViewBlocker(new Vector3(-12, 0, -10), new Vector3(-8, 60, 10)) };
+        var building = Building(world, new Vector3(-12, 0, -10), new Vector3(-8, 60, 10));
         for (int i = 0; i < 60; i++) world.Step(1f / 60f);
         var cam = follow.Transform.Position;
         Assert.InRange(cam.X, -8f, 0f);
         Assert.True(cam.Y > hero.Position.Y, "still above the hero");
-        follow.blockers = Array.Empty<ViewBlocker>();
+        building.SetActive(false);
         for (int i = 0; i < 240; i++) world.Step(1f / 60f);
         Assert.InRange(follow.Transform.Position.X, -16.5f, -15.5f);
+    }
+
+    static GameObject Building(World world, Vector3 min, Vector3 max)
+    {
+        var go = world.Create("Building");
+        go.Transform.Position = (min + max) * 0.5f;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = max - min;
+        box.IsTrigger = false;
+        return go;
     }
 
     [Theory]
@@ -48,9 +58,20 @@ public class CameraFollowTests
     [InlineData(5.5f, 0, 0, 1, 0, 0, false, 0f)]
     public void View_blocker_ray_test(float ox, float oy, float oz, float dx, float dy, float dz, bool hit, float at)
     {
-        var box = new ViewBlocker(new Vector3(5, -1, -1), new Vector3(6, 1, 1));
-        Assert.Equal(hit, box.Hit(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz) * 10, out float t));
-        if (hit) Assert.Equal(at, t, 3);
+        var world = new World();
+        Building(world, new Vector3(5, -1, -1), new Vector3(6, 1, 1));
+        // The camera's check: the first solid collider within the ray's length (10), as a fraction of it.
+        Assert.Equal(hit, world.Physics().Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), 10f, out var h, includeTriggers: false));
+        if (hit) Assert.Equal(at, h.Distance / 10f, 3);
+    }
+
+    [Fact]
+    public void The_hero_own_trigger_does_not_block_the_view()
+    {
+        var (world, hero, follow) = Rig(Quaternion.Identity);
+        hero.GameObject.AddComponent<SphereCollider>().Radius = 30f;
+        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        Assert.InRange(follow.Transform.Position.X, -16.5f, -15.5f);
     }
 
     [Fact]

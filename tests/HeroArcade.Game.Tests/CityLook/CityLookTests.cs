@@ -4,26 +4,24 @@ using HeroArcade.Game.Scenes;
 
 namespace HeroArcade.Game.Tests.Look;
 
-public class CityLookTests
+public class CityLookTests : TestWorld
 {
     [Fact]
     public void Stays_within_the_drawing_budget_and_has_signs_and_people()
     {
-        var world = new World();
-        CityLook.BuildCity(world);
-        int shapes = world.FindAll<ShapeRenderer>().Count;
+        CityLook.BuildCity(World);
+        int shapes = World.FindAll<ShapeRenderer>().Count;
         Assert.InRange(shapes, 600, 1500);
-        Assert.InRange(world.FindAll<JustRotate>().Count, 3, 10);
-        Assert.True(world.FindAll<RandomMaterials>().Count >= 20);
+        Assert.InRange(World.FindAll<JustRotate>().Count, 3, 10);
+        Assert.True(World.FindAll<RandomMaterials>().Count >= 20);
     }
 
     [Fact]
     public void The_start_and_the_first_flight_along_plus_x_are_clear_of_buildings()
     {
-        var world = new World();
-        CityLook.BuildCity(world);
+        CityLook.BuildCity(World);
         // Every shape taller than a lamp, as a box around its centre (its scale is its size).
-        var solids = world.FindAll<ShapeRenderer>()
+        var solids = World.FindAll<ShapeRenderer>()
             .Select(s => (Centre: s.Transform.Position, Half: s.Transform.LossyScale / 2f))
             .Where(b => b.Half.Y > 4f && b.Half.X < 100f)
             .ToList();
@@ -38,10 +36,9 @@ public class CityLookTests
     [Fact]
     public void People_get_varied_shirts()
     {
-        var world = new World();
-        CityLook.BuildCity(world);
-        new HeadlessHost(world).Frames(1);
-        var shirts = world.FindAll<RandomMaterials>()
+        CityLook.BuildCity(World);
+        Frames(1);
+        var shirts = World.FindAll<RandomMaterials>()
             .Select(r => r.GameObject.GetComponentInChildren<ShapeRenderer>()!.Material.Name).Distinct().Count();
         Assert.True(shirts >= 3);
     }

@@ -6,13 +6,13 @@ namespace HeroArcade.Game.Tests.Look;
 
 public class HeroLookTests
 {
-    static (World World, GameObject Hero, HeroParts Parts) Build()
+    static (TestWorld World, GameObject Hero, HeroParts Parts) Build()
     {
-        var world = new World();
-        var hero = world.Create("Hero");
+        var t = new TestWorld();
+        var hero = t.Create("Hero");
         hero.Tag = "Player";
         hero.Transform.Position = new Vector3(0, 20, 0);
-        return (world, hero, HeroLook.Build(world, hero.Transform));
+        return (t, hero, HeroLook.Build(t.World, hero.Transform));
     }
 
     [Fact]
@@ -30,36 +30,34 @@ public class HeroLookTests
     [Fact]
     public void States_follow_the_fly_laser_and_power_bools()
     {
-        var (world, _, parts) = Build();
-        var host = new HeadlessHost(world);
+        var (t, _, parts) = Build();
         var anim = parts.Animator;
-        host.Frames(2);
+        t.Frames(2);
         Assert.Equal("Idle", anim.CurrentStateName);
-        anim.SetBool("fly", true); host.Frames(2);
+        anim.SetBool("fly", true); t.Frames(2);
         Assert.Equal("Fly", anim.CurrentStateName);
-        anim.SetBool("power", true); host.Frames(2);
+        anim.SetBool("power", true); t.Frames(2);
         Assert.Equal("Power", anim.CurrentStateName);
-        anim.SetBool("power", false); host.Frames(2);
+        anim.SetBool("power", false); t.Frames(2);
         Assert.Equal("Fly", anim.CurrentStateName);
         // What the laser button does: flying stops and the laser starts in the same frame.
-        anim.SetBool("fly", false); anim.SetBool("laser", true); host.Frames(2);
+        anim.SetBool("fly", false); anim.SetBool("laser", true); t.Frames(2);
         Assert.Equal("Laser", anim.CurrentStateName);
-        anim.SetBool("laser", false); host.Frames(2);
+        anim.SetBool("laser", false); t.Frames(2);
         Assert.Equal("Idle", anim.CurrentStateName);
     }
 
     [Fact]
     public void Flying_lays_the_body_along_plus_x_and_the_beam_points_ahead()
     {
-        var (world, hero, parts) = Build();
-        var host = new HeadlessHost(world);
+        var (t, hero, parts) = Build();
         var head = parts.LaserEye.Transform.Parent!;
-        host.Frames(5);
+        t.Frames(5);
         Assert.True(head.Position.Y - hero.Transform.Position.Y > 1.6f, "stands upright when idle");
         var beam = parts.LaserEye.Transform.Children.Select(c => c.Position).Max(p => p.X);
         Assert.True(beam - head.Position.X > 15f, "the beam runs out along +X");
         parts.Animator.SetBool("fly", true);
-        host.RunForReal(1.5f);
+        t.RunForReal(1.5f);
         var feet = hero.Transform.Position;
         Assert.True(head.Position.X - feet.X > 0.7f, "the neck leads along +X");
         Assert.True(head.Position.Y - feet.Y < 1.4f, "the body lies close to level");

@@ -4,15 +4,14 @@ using HeroArcade.Game.Scenes;
 
 namespace HeroArcade.Game.Tests.Look;
 
-public class PowerLookTests
+public class PowerLookTests : TestWorld
 {
     [Fact]
     public void Powers_are_templates_that_never_join_the_scene()
     {
-        var world = new World();
-        var t = PowerLook.Build(world);
-        new HeadlessHost(world).Frames(3);
-        Assert.Empty(world.Objects);
+        var t = PowerLook.Build(World);
+        Frames(3);
+        Assert.Empty(World.Objects);
         foreach (var root in new[] { t.Tornado, t.Magic, t.Electric, t.Rumble })
         {
             Assert.True(root.IsTemplate, root.Name);
@@ -23,11 +22,10 @@ public class PowerLookTests
     [Fact]
     public void Each_copy_still_shows_particles_after_three_seconds()
     {
-        var world = new World();
-        var t = PowerLook.Build(world);
+        var t = PowerLook.Build(World);
         var copies = new[] { t.Tornado, t.Magic, t.Electric, t.Rumble }
-            .Select(x => world.Instantiate(x, new Vector3(0, 20, 0), Quaternion.Identity)).ToList();
-        new HeadlessHost(world).RunFor(3f);
+            .Select(x => World.Instantiate(x, new Vector3(0, 20, 0), Quaternion.Identity)).ToList();
+        RunFor(3f);
         foreach (var copy in copies)
             Assert.True(copy.GetComponentsInChildren<ParticleSystem>().Sum(p => p.ParticleCount) > 20, copy.Name);
     }
@@ -35,9 +33,8 @@ public class PowerLookTests
     [Fact]
     public void The_tornado_rises_about_twenty_five_units_from_its_base()
     {
-        var world = new World();
-        var copy = world.Instantiate(PowerLook.Build(world).Tornado, Vector3.Zero, Quaternion.Identity);
-        new HeadlessHost(world).RunFor(3f);
+        var copy = World.Instantiate(PowerLook.Build(World).Tornado, Vector3.Zero, Quaternion.Identity);
+        RunFor(3f);
         var funnel = copy.GetComponentsInChildren<ParticleSystem>().OrderByDescending(p => p.ParticleCount).First();
         float top = Enumerable.Range(0, funnel.ParticleCount).Max(i => funnel.GetParticle(i).Position.Y);
         float low = Enumerable.Range(0, funnel.ParticleCount).Min(i => funnel.GetParticle(i).Position.Y);
@@ -48,14 +45,12 @@ public class PowerLookTests
     [Fact]
     public void Electric_bolts_change_shape_while_playing()
     {
-        var world = new World();
-        var copy = world.Instantiate(PowerLook.Build(world).Electric, new Vector3(0, 20, 0), Quaternion.Identity);
-        var host = new HeadlessHost(world);
-        host.Frames(2);
+        var copy = World.Instantiate(PowerLook.Build(World).Electric, new Vector3(0, 20, 0), Quaternion.Identity);
+        Frames(2);
         var bolt = copy.GetComponentInChildren<LineRenderer>()!;
         Assert.True(bolt.Points.Count >= 3);
         var before = bolt.Points.ToArray();
-        host.RunForReal(0.5f);
+        RunForReal(0.5f);
         Assert.NotEqual(before, bolt.Points.ToArray());
     }
 }

@@ -4,26 +4,25 @@ using HeroArcade.Game;
 
 namespace HeroArcade.Game.Tests.Fx;
 
-public class ChildParticlesScalerTests
+public class ChildParticlesScalerTests : TestWorld
 {
-    readonly World _world = new();
     readonly GameObject _root;
     readonly Transform _flame, _hiddenSmoke, _deepSpark, _plain;
 
     public ChildParticlesScalerTests()
     {
-        _root = _world.Create("explosion");
+        _root = Create("explosion");
         _root.Transform.LocalScale = new Vector3(2, 3, 4);
         _flame = System("flame", _root.Transform, Vector3.One);
         _hiddenSmoke = System("smoke", _root.Transform, new Vector3(0.5f));
         _hiddenSmoke.GameObject.SetActive(false);
         _deepSpark = System("spark", _flame, new Vector3(1, 2, 1));
-        _plain = _world.Create("debris", _root.Transform).Transform;
+        _plain = Create("debris", _root.Transform).Transform;
     }
 
     Transform System(string name, Transform parent, Vector3 scale)
     {
-        var go = _world.Create(name, parent);
+        var go = Create(name, parent);
         go.Transform.LocalScale = scale;
         go.AddComponent<ParticleSystem>();
         return go.Transform;
@@ -56,14 +55,13 @@ public class ChildParticlesScalerTests
     public void A_new_object_scale_reaches_the_systems_in_the_next_frame()
     {
         _root.AddComponent<ChildParticlesScaler>();
-        var host = new HeadlessHost(_world);
-        host.Frame();
+        Frame();
         Assert.Equal(new Vector3(2), _flame.LocalScale);
         _root.Transform.LocalScale = new Vector3(3, 1, 1);
-        host.Frame();
+        Frame();
         Assert.Equal(new Vector3(3), _flame.LocalScale);
         Assert.Equal(3f, _root.GetComponent<ChildParticlesScaler>()!.scale);
-        host.Frame();
+        Frame();
         Assert.Equal(new Vector3(3), _flame.LocalScale);
     }
 }

@@ -18,14 +18,13 @@ public class ImageEffecttTests
     [Fact]
     public void The_image_colour_follows_the_gradient_at_the_default_pace()
     {
-        var world = new World();
-        var go = world.Create("badge");
+        var t = new TestWorld(frameTime: 1f / 70f);
+        var go = t.Create("badge");
         var image = go.AddComponent<UiImage>();
         var fx = go.AddComponent<ImageEffectt>();
         Assert.Equal(3.5f, fx.speed);
         fx.ColorTransition = Gradient.Between(new Rgba(0, 0, 0), new Rgba(1, 0.5f, 0));
-        var host = new HeadlessHost(world, 1f / 70f);
-        host.Frames(20); // 2/7 s: t = 1, the top of the wave
+        t.Frames(20); // 2/7 s: t = 1, the top of the wave
         Assert.Equal(1f, image.Color.R, 2);
         Assert.Equal(0.5f, image.Color.G, 2);
     }
@@ -33,9 +32,9 @@ public class ImageEffecttTests
     [Fact]
     public void Without_an_image_it_does_nothing_and_logs_no_error()
     {
-        var world = new World();
-        world.Create("bare").AddComponent<ImageEffectt>();
-        new HeadlessHost(world).Frames(10);
-        Assert.Equal(0, world.Log.ErrorCount);
+        var t = new TestWorld();
+        t.Create("bare").AddComponent<ImageEffectt>();
+        t.Frames(10);
+        Assert.Equal(0, t.World.Log.ErrorCount);
     }
 }

@@ -12,10 +12,10 @@ public class JustRotateTests
     [InlineData(45f, 2f, 90f)]
     public void Turns_about_its_own_z_at_its_speed(float? speed, float seconds, float expectedRoll)
     {
-        var world = new World();
-        var spin = world.Create("sign").AddComponent<JustRotate>();
+        var t = new TestWorld();
+        var spin = t.Create("sign").AddComponent<JustRotate>();
         if (speed.HasValue) spin.speed = speed.Value;
-        new HeadlessHost(world).RunFor(seconds);
+        t.RunFor(seconds);
         Assert.Equal(expectedRoll, spin.Transform.EulerAngles.Z, 1);
         Assert.Equal(0f, spin.Transform.EulerAngles.Y, 1);
     }
@@ -23,10 +23,10 @@ public class JustRotateTests
     [Fact]
     public void Stops_when_it_may_not_rotate()
     {
-        var world = new World();
-        var spin = world.Create("sign").AddComponent<JustRotate>();
+        var t = new TestWorld();
+        var spin = t.Create("sign").AddComponent<JustRotate>();
         spin.canRotate = false;
-        new HeadlessHost(world).RunFor(2f);
+        t.RunFor(2f);
         Assert.Equal(Quaternion.Identity, spin.Transform.LocalRotation);
     }
 }

@@ -28,7 +28,7 @@ public class RandomMaterialsTests
     public void Each_copy_gets_a_material_from_the_list_drawn_from_the_world_random(bool shapeOnChild)
     {
         const int seed = 11;
-        var world = new World(seed: seed);
+        var world = new TestWorld(seed: seed).World;
         var expected = new GameRandom(seed);
         var template = Car(world, shapeOnChild, Paints);
         var seen = new HashSet<string>();
@@ -44,9 +44,9 @@ public class RandomMaterialsTests
     [Fact]
     public void An_empty_list_leaves_the_shape_alone_without_errors()
     {
-        var world = new World();
-        var car = world.Instantiate(Car(world, shapeOnChild: false, Array.Empty<Material>()));
+        var t = new TestWorld();
+        var car = t.World.Instantiate(Car(t.World, shapeOnChild: false, Array.Empty<Material>()));
         Assert.Equal("primer", PaintOf(car));
-        Assert.Equal(0, world.Log.ErrorCount);
+        Assert.Equal(0, t.World.Log.ErrorCount);
     }
 }

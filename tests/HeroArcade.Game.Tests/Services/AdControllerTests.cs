@@ -76,7 +76,7 @@ public class AdControllerTests
         game.Press("Close ad");
         Assert.Null(sdk.Overlay);
         Assert.False(sdk.IsInterstitialReady(ctrl.InteradUnitId));
-        game.Host.RunForReal(0.6f);
+        game.RunForReal(0.6f);
         Assert.True(sdk.IsInterstitialReady(ctrl.InteradUnitId));
         Assert.Equal(0, ctrl.retryAttempt);
     }
@@ -101,12 +101,12 @@ public class AdControllerTests
     {
         var (game, _, sdk) = Ads(new AdSdkOptions { LoadLatency = 0.2f });
         game.World.ReportAppPaused(true);
-        game.Host.RunForReal(0.5f);
+        game.RunForReal(0.5f);
         Assert.False(sdk.IsAppOpenAdReady(AppOpenManager.AppOpenAdUnitId));
         game.World.ReportAppPaused(false);
         game.Frames(1);
         Assert.Null(sdk.Overlay);
-        game.Host.RunForReal(0.5f);
+        game.RunForReal(0.5f);
         Assert.True(sdk.IsAppOpenAdReady(AppOpenManager.AppOpenAdUnitId));
         game.World.ReportAppPaused(false);
         game.Frames(2);
@@ -135,14 +135,14 @@ public class AdControllerTests
     public void A_failed_display_reloads_at_once_with_the_counter_unchanged()
     {
         var (game, ctrl, sdk) = Ads(new AdSdkOptions { LoadLatency = 0.5f });
-        game.Host.RunForReal(1f);
+        game.RunForReal(1f);
         ctrl.showVideoAd();
         game.Frames(1);
         sdk.CloseOverlay();
         game.Frames(1);
         ctrl.retryAttempt = 4;
         ctrl.OnRewardedAdFailedToDisplayEvent(ctrl.adUnitId, new AdError(2, "could not show"));
-        game.Host.RunForReal(0.6f);
+        game.RunForReal(0.6f);
         Assert.True(sdk.IsRewardedAdReady(ctrl.adUnitId));
         Assert.Equal(0, ctrl.retryAttempt); // the reload succeeded; the failure itself added nothing
     }
@@ -151,7 +151,7 @@ public class AdControllerTests
     public void Leaving_the_chase_shows_an_interstitial_over_the_city_until_closed()
     {
         var game = GameHarness.Open("4", w => AdSdk.Configure(w, new AdSdkOptions { LoadLatency = 0.2f, CountdownSeconds = 1f }));
-        game.Host.RunForReal(1f);
+        game.RunForReal(1f);
         game.Press("Back to city").Frames(2);
         Assert.Equal(1, game.World.Scenes.ActiveIndex);
         var sdk = AdSdk.For(game.World);
@@ -166,7 +166,7 @@ public class AdControllerTests
         game.Script(FormattableString.Invariant($"click {at.X} {at.Y}"));
         Assert.False(hero.isPowerUsed); // the ad covers the controls
         Assert.NotNull(sdk.Overlay);
-        game.Host.RunForReal(1.1f);
+        game.RunForReal(1.1f);
         game.Press("Close ad");
         Assert.Null(sdk.Overlay);
         game.Press("Laser");

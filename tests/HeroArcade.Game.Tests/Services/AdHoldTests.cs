@@ -17,7 +17,7 @@ public class AdHoldTests
         if (kind == AdKind.Interstitial) sdk.LoadInterstitial(Unit);
         else if (kind == AdKind.Rewarded) sdk.LoadRewardedAd(Unit);
         else sdk.LoadAppOpenAd(Unit);
-        game.Host.RunForReal(0.3f);
+        game.RunForReal(0.3f);
         if (kind == AdKind.Interstitial) sdk.ShowInterstitial(Unit);
         else if (kind == AdKind.Rewarded) sdk.ShowRewardedAd(Unit);
         else sdk.ShowAppOpenAd(Unit);
@@ -49,7 +49,7 @@ public class AdHoldTests
         int clock = hero.TimeCount;
         double time = game.World.Time.TimeExact;
         int frames = game.World.Time.FrameCount;
-        game.Host.RunForReal(5f);
+        game.RunForReal(5f);
         Assert.NotNull(sdk.Overlay);
         Assert.Equal(clock, hero.TimeCount);
         Assert.Equal(time, game.World.Time.TimeExact);
@@ -65,7 +65,7 @@ public class AdHoldTests
         sdk.AppOpen.Displayed.Subscribe((_, _) => paused++);
         game.Script("key Escape\nframes 2");
         Assert.NotNull(sdk.Overlay);   // not closable yet
-        game.Host.RunForReal(2.1f);
+        game.RunForReal(2.1f);
         Assert.Contains("Close ad [Esc]", game.ButtonLabels());
         game.Script("key Escape");
         Assert.Null(sdk.Overlay);
@@ -76,7 +76,7 @@ public class AdHoldTests
         Assert.Equal(before + 1.0 / 60, game.World.Time.TimeExact, 5);
         game.Press("Take off / Land [F]");
         Assert.True(hero.isFlying);
-        game.Host.RunForReal(2f);
+        game.RunForReal(2f);
         Assert.Null(sdk.Overlay);
         Assert.Equal(0, paused);
         game.AssertNoErrors();

@@ -56,13 +56,12 @@ public class LinkFeedbackTests
     public async Task Opener_that_fails_after_returning_shows_the_notice_at_the_next_frame()
     {
         var opener = new FailingOpener();
-        var world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, UrlOpener = opener, Headless = true });
-        var host = new HeadlessHost(world);
-        GameApp.Start(world, world.Scenes.Lookup("Menu")!);
-        host.Frames(2);
+        var t = new TestWorld(GameApp.CreateWorld(new GameOptions { InMemoryStore = true, UrlOpener = opener, Headless = true }));
+        GameApp.Start(t.World, t.World.Scenes.Lookup("Menu")!);
+        t.Frames(2);
 
         await Task.Run(() => opener.FailLater("market://details?id=com.heroarcade.skyrunner"));
-        host.Frames(1);
-        Assert.Contains("This computer has no app store to open that game's page", DumpTexts(world));
+        t.Frames(1);
+        Assert.Contains("This computer has no app store to open that game's page", DumpTexts(t.World));
     }
 }

@@ -7,16 +7,16 @@ namespace HeroArcade.Game.Tests.Services;
 [Collection("game statics")]
 public sealed class SaveNoticeTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "heroarcade-notice-" + Guid.NewGuid().ToString("N"));
-    public void Dispose() { try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } }
+    readonly TempFolder _folder = new("heroarcade-notice-");
+    string _dir => _folder.Path;
+    public void Dispose() => _folder.Dispose();
 
-    (World World, HeadlessHost Host) Start()
+    TestWorld Start()
     {
-        var world = GameApp.CreateWorld(new GameOptions { DataDir = _dir, Headless = true });
-        var host = new HeadlessHost(world);
-        GameApp.Start(world, world.Scenes.Lookup("Menu")!);
-        host.Frames(2);
-        return (world, host);
+        var t = new TestWorld(GameApp.CreateWorld(new GameOptions { DataDir = _dir, Headless = true }));
+        GameApp.Start(t.World, t.World.Scenes.Lookup("Menu")!);
+        t.Frames(2);
+        return t;
     }
 
     static List<string> Notices(World w)
@@ -29,27 +29,27 @@ public sealed class SaveNoticeTests : IDisposable
     [Fact]
     public void Failed_write_shows_the_notice_until_a_write_gets_through()
     {
-        var (world, host) = Start();
-        Assert.Empty(Notices(world));
+        var t = Start();
+        Assert.Empty(Notices(t.World));
 
         // A folder where the temp file must go makes the write fail, also for root.
         Directory.CreateDirectory(Path.Combine(_dir, FileStore.FileName + ".tmp"));
-        world.Store.SetInt("Money", 10);
-        host.Frames(300);
-        Assert.Contains(FileStore.FileName + ".tmp", Assert.Single(Notices(world)));
+        t.World.Store.SetInt("Money", 10);
+        t.Frames(300);
+        Assert.Contains(FileStore.FileName + ".tmp", Assert.Single(Notices(t.World)));
 
         Directory.Delete(Path.Combine(_dir, FileStore.FileName + ".tmp"));
-        world.Store.SetInt("Money", 11);
-        host.Frames(1);
-        Assert.Empty(Notices(world));
-        ((FileStore)world.Store).Dispose();
+        t.World.Store.SetInt("Money", 11);
+        t.Frames(1);
+        Assert.Empty(Notices(t.World));
+        ((FileStore)t.World.Store).Dispose();
     }
 
     [Fact]
     public void Second_copy_on_the_same_folder_shows_the_notice_from_the_start()
     {
         using var first = FileStore.Open(_dir, new EngineLog());
-        var (world, _) = Start();
-        Assert.Equal(SaveNotice.Prefix + $"another copy of the game is using {_dir}", Assert.Single(Notices(world)));
+        var t = Start();
+        Assert.Equal(SaveNotice.Prefix + $"another copy of the game is using {_dir}", Assert.Single(Notices(t.World)));
     }
 }

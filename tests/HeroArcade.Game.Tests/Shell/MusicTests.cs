@@ -3,26 +3,21 @@ using HeroArcade.Game;
 
 namespace HeroArcade.Game.Tests.Shell;
 
-public class MusicTests
+public class MusicTests : TestWorld
 {
-    static (World, GiveMeTheMusic) Player(params AudioClips[] tracks)
+    GiveMeTheMusic Player(params AudioClips[] tracks)
     {
-        var world = new World();
         GiveMeTheMusic? music = null;
-        world.Scenes.SetCatalog(new[]
+        LoadScenes(new SceneEntry(0, "Music", w =>
         {
-            new SceneEntry(0, "Music", w =>
-            {
-                w.Create("cam").Tag = "MainCamera";
-                var source = w.CreateTemplate("source");
-                source.AddComponent<AudioSource>();
-                music = w.Create("music").AddComponent<GiveMeTheMusic>();
-                music._sourcePrefab = source;
-                music.AudioList = tracks;
-            }),
-        });
-        world.Scenes.LoadNow(world.Scenes.Lookup(0)!);
-        return (world, music!);
+            w.Create("cam").Tag = "MainCamera";
+            var source = w.CreateTemplate("source");
+            source.AddComponent<AudioSource>();
+            music = w.Create("music").AddComponent<GiveMeTheMusic>();
+            music._sourcePrefab = source;
+            music.AudioList = tracks;
+        }));
+        return music!;
     }
 
     static AudioClip Clip(string name) => new(name, new float[22050 * 10]);
@@ -30,15 +25,15 @@ public class MusicTests
     [Fact]
     public void The_source_rides_with_the_camera()
     {
-        var (world, music) = Player();
-        Assert.Same(world.FindWithTag("MainCamera")!.Transform, music._source!.Transform.Parent);
+        var music = Player();
+        Assert.Same(World.FindWithTag("MainCamera")!.Transform, music._source!.Transform.Parent);
     }
 
     [Fact]
     public void Same_clip_already_playing_keeps_playing()
     {
         var game = Clip("game");
-        var (_, music) = Player(new AudioClips { name = "Game", clip = new[] { game }, loop = true, volume = 0.5f });
+        var music = Player(new AudioClips { name = "Game", clip = new[] { game }, loop = true, volume = 0.5f });
         music.PlayMusic("Game");
         music.PlayMusic("Game");
         Assert.Single(music._source!.History);
@@ -50,7 +45,7 @@ public class MusicTests
     [Fact]
     public void Of_two_entries_named_alike_the_later_plays()
     {
-        var (_, music) = Player(
+        var music = Player(
             new AudioClips { name = "Boss", clip = new[] { Clip("first") } },
             new AudioClips { name = "Boss", clip = new[] { Clip("second") } });
         music.PlayMusic("Boss");
@@ -61,18 +56,18 @@ public class MusicTests
     [Fact]
     public void Unknown_names_and_empty_tracks_change_nothing()
     {
-        var (world, music) = Player(new AudioClips { name = "Empty" });
+        var music = Player(new AudioClips { name = "Empty" });
         music.PlayMusic("Nothing");
         music.PlayMusic("Empty");
         Assert.Empty(music._source!.History);
-        Assert.Equal(0, world.Log.ErrorCount);
+        Assert.Equal(0, World.Log.ErrorCount);
     }
 
     [Fact]
     public void A_track_with_several_clips_restarts_when_the_pick_differs()
     {
         var clips = new[] { Clip("a"), Clip("b"), Clip("c") };
-        var (_, music) = Player(new AudioClips { name = "Game", clip = clips });
+        var music = Player(new AudioClips { name = "Game", clip = clips });
         for (int i = 0; i < 20; i++) music.PlayMusic("Game");
         var plays = music._source!.History;
         for (int i = 1; i < plays.Count; i++) Assert.NotEqual(plays[i - 1], plays[i]);

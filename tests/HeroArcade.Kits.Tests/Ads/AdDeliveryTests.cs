@@ -24,9 +24,9 @@ public sealed class AdDeliveryTests
         Assert.Equal(0, failures);
         Assert.Equal(1, rig.Sdk.PendingEvents);
 
-        rig.Host.Frame();
+        rig.Frame();
         Assert.Equal(1, failures);
-        rig.Host.Frames(5);
+        rig.Frames(5);
         Assert.Equal(3, failures);
         Assert.Equal(1, maxDepth);
     }
@@ -36,10 +36,10 @@ public sealed class AdDeliveryTests
     {
         var rig = new AdRig();
         var listener = rig.World.Create("controller").AddComponent<AdListener>();
-        rig.Host.Frame();
+        rig.Frame();
         rig.Sdk.LoadInterstitial("i");
         rig.World.Destroy(listener.GameObject);
-        rig.Host.RunForReal(1f);
+        rig.RunForReal(1f);
 
         Assert.Equal(0, listener.Heard);
         Assert.Equal(0, rig.Sdk.Interstitial.Loaded.HandlerCount);
@@ -50,7 +50,7 @@ public sealed class AdDeliveryTests
     {
         var rig = new AdRig();
         var listener = rig.World.Create("controller").AddComponent<AdListener>();
-        rig.Host.Frame();
+        rig.Frame();
         listener.SubscribeAgain();
         listener.SubscribeAgain();
         rig.LoadAndWait(AdKind.Interstitial, "i");
@@ -71,7 +71,7 @@ public sealed class AdDeliveryTests
         for (int i = 0; i < 3; i++)
         {
             rig.World.Scenes.Load("menu");
-            rig.Host.Frames(2);
+            rig.Frames(2);
         }
         rig.LoadAndWait(AdKind.Interstitial, "i");
 

@@ -30,7 +30,7 @@ public sealed class AdLoadTests
     {
         var rig = new AdRig(new AdSdkOptions { FillRate = 0.5f }, seed);
         for (int i = 0; i < 60; i++) rig.Load(AdKind.Interstitial, "u" + i);
-        rig.Host.RunForReal(1f);
+        rig.RunForReal(1f);
         return Enumerable.Range(0, 60).Select(i => rig.Sdk.IsInterstitialReady("u" + i)).ToList();
     }
 
@@ -52,10 +52,10 @@ public sealed class AdLoadTests
         var rig = new AdRig(new AdSdkOptions { LoadLatency = latency }).RecordAll();
         rig.World.Time.TimeScale = timeScale;
         rig.Sdk.LoadRewardedAd("r");
-        rig.Host.RunForReal(latency - 0.05f);
+        rig.RunForReal(latency - 0.05f);
         Assert.False(rig.Sdk.IsRewardedAdReady("r"));
         Assert.Empty(rig.Journal);
-        rig.Host.RunForReal(0.1f);
+        rig.RunForReal(0.1f);
         Assert.True(rig.Sdk.IsRewardedAdReady("r"));
         Assert.Equal(new[] { "Rewarded.Loaded r" }, rig.Journal);
     }
@@ -66,7 +66,7 @@ public sealed class AdLoadTests
         var rig = new AdRig(new AdSdkOptions()).RecordAll();
         rig.Sdk.LoadInterstitial("i");
         rig.Sdk.LoadInterstitial("i");
-        rig.Host.RunForReal(1f);
+        rig.RunForReal(1f);
         Assert.Equal(new[] { "Interstitial.Loaded i" }, rig.Journal);
     }
 
@@ -76,11 +76,11 @@ public sealed class AdLoadTests
         var rig = new AdRig(new AdSdkOptions { LoadLatency = 0.3f }).RecordAll();
         rig.Sdk.SetSdkKey(new string('k', 82) + "WXYZ");
         rig.Sdk.Initialize();
-        rig.Host.RunForReal(0.2f);
+        rig.RunForReal(0.2f);
         Assert.False(rig.Sdk.IsInitialized);
-        rig.Host.RunForReal(0.2f);
+        rig.RunForReal(0.2f);
         rig.Sdk.Initialize();
-        rig.Host.RunForReal(0.4f);
+        rig.RunForReal(0.4f);
         Assert.True(rig.Sdk.IsInitialized);
         Assert.Equal(new[] { "Initialized US True", "Initialized US True" }, rig.Journal);
     }

@@ -24,13 +24,13 @@ public sealed class AdOverlayTests
         Assert.Equal("level_end", overlay.Info.Placement);
         Assert.False(rig.IsReady(kind, "u"));
 
-        rig.Host.RunForReal(1.5f);
+        rig.RunForReal(1.5f);
         Assert.Equal($"{kind}.Displayed u|{kind}.RevenuePaid u", string.Join("|", rig.Journal));
         Assert.Equal("Close in 2", overlay.CountdownText);
         Assert.False(overlay.CanClose);
 
         rig.World.Time.TimeScale = 0f;
-        rig.Host.RunForReal(1.5f);
+        rig.RunForReal(1.5f);
         Assert.True(overlay.CanClose);
         Assert.Equal("You may close the ad", overlay.CountdownText);
     }
@@ -43,13 +43,13 @@ public sealed class AdOverlayTests
     {
         var rig = ReadyRig(kind);
         rig.Show(kind, "u");
-        rig.Host.RunForReal(3f);
+        rig.RunForReal(3f);
         rig.Journal.Clear();
 
         rig.Sdk.CloseOverlay();
         Assert.Null(rig.Sdk.Overlay);
         Assert.Empty(rig.Journal);
-        rig.Host.Frame();
+        rig.Frame();
         Assert.Equal(expected, string.Join("|", rig.Journal));
     }
 
@@ -58,10 +58,10 @@ public sealed class AdOverlayTests
     {
         var rig = ReadyRig(AdKind.Rewarded);
         rig.Sdk.ShowRewardedAd("u");
-        rig.Host.RunForReal(2.5f);
+        rig.RunForReal(2.5f);
         rig.Journal.Clear();
         rig.Sdk.CloseOverlay();
-        rig.Host.Frame();
+        rig.Frame();
         Assert.Equal(new[] { "Rewarded.Hidden u" }, rig.Journal);
     }
 
@@ -76,7 +76,7 @@ public sealed class AdOverlayTests
         rig.RecordAll();
         rig.Show(kind, "u");
         rig.Show(kind, "other");
-        rig.Host.Frame();
+        rig.Frame();
         Assert.Null(rig.Sdk.Overlay);
         Assert.Equal(new[] { $"{kind}.DisplayFailed u {AdErrorCodes.NotReady}", $"{kind}.DisplayFailed other {AdErrorCodes.NotReady}" },
             rig.Journal);
@@ -90,7 +90,7 @@ public sealed class AdOverlayTests
         rig.LoadAndWait(AdKind.Rewarded, "r");
         rig.Sdk.ShowInterstitial("i");
         rig.Sdk.ShowRewardedAd("r");
-        rig.Host.Frame();
+        rig.Frame();
         Assert.Equal(AdKind.Interstitial, rig.Sdk.Overlay?.Kind);
         Assert.Contains($"Rewarded.DisplayFailed r {AdErrorCodes.AlreadyShowing}", rig.Journal);
         Assert.True(rig.Sdk.IsRewardedAdReady("r"));
@@ -104,7 +104,7 @@ public sealed class AdOverlayTests
         rig.Sdk.ShowInterstitial("u");
         Assert.False(rig.Sdk.SimulateClick(AdKind.Rewarded));
         Assert.True(rig.Sdk.SimulateClick(AdKind.Interstitial));
-        rig.Host.Frame();
+        rig.Frame();
         Assert.Equal(1, rig.Journal.Count(j => j == "Interstitial.Clicked u"));
     }
 }

@@ -4,18 +4,13 @@ using HeroArcade.Kits.Ads;
 namespace HeroArcade.Kits.Tests.Ads;
 
 /// <summary>A headless world with a configured SDK, and a journal of every event it delivered.</summary>
-internal sealed class AdRig
+internal sealed class AdRig : TestWorld
 {
-    public readonly EngineLog Log = new();
-    public readonly World World;
-    public readonly HeadlessHost Host;
     public readonly AdSdk Sdk;
     public readonly List<string> Journal = new();
 
-    public AdRig(AdSdkOptions? options = null, int seed = 1)
+    public AdRig(AdSdkOptions? options = null, int seed = 1) : base(seed)
     {
-        World = new World(Log, seed);
-        Host = new HeadlessHost(World);
         Sdk = AdSdk.Configure(World, options ?? new AdSdkOptions());
     }
 
@@ -83,7 +78,7 @@ internal sealed class AdRig
     public void LoadAndWait(AdKind kind, string id)
     {
         Load(kind, id);
-        Host.RunForReal(Sdk.Options.LoadLatency + 0.05f);
+        RunForReal(Sdk.Options.LoadLatency + 0.05f);
     }
 }
 

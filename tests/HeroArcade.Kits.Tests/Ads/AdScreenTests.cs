@@ -17,7 +17,7 @@ public sealed class AdScreenTests
         UiFactory.Button(game.Transform, "Play", "Play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 60));
         rig.LoadAndWait(AdKind.Interstitial, "i");
         rig.Sdk.ShowInterstitial("i");
-        rig.Host.Frame();
+        rig.Frame();
 
         Assert.Contains("Interstitial ad", Texts(rig.World));
         Assert.Contains("Close in 2", Texts(rig.World));
@@ -27,13 +27,13 @@ public sealed class AdScreenTests
         var close = CloseButton(rig.World);
         Assert.False(close.EffectiveInteractable);
         close.Click();
-        rig.Host.Frame();
+        rig.Frame();
         Assert.NotNull(rig.Sdk.Overlay);
 
-        rig.Host.RunForReal(2f);
+        rig.RunForReal(2f);
         Assert.True(CloseButton(rig.World).EffectiveInteractable);
         CloseButton(rig.World).Click();
-        rig.Host.Frame();
+        rig.Frame();
         Assert.Null(rig.Sdk.Overlay);
         Assert.DoesNotContain(UiSystem.For(rig.World).VisibleButtons(), b => b.Label == "Close ad [Esc]");
         Assert.Equal("Interstitial.Hidden i", rig.Journal.Last());
@@ -48,11 +48,11 @@ public sealed class AdScreenTests
         rig.Sdk.CreateBanner("b", BannerPosition.TopCenter);
         rig.Sdk.ShowBanner("b");
         rig.Sdk.ShowRewardedAd("r");
-        rig.Host.RunForReal(1f);
+        rig.RunForReal(1f);
         var drawn = UiSystem.For(rig.World).VisibleTexts().Where(t => t.Text is "Rewarded video" or "Ad · banner").ToList();
 
         rig.World.Scenes.Load("level");
-        rig.Host.Frames(3);
+        rig.Frames(3);
         Assert.Equal(2, drawn.Count);
         Assert.All(drawn, t => Assert.False(t.IsDestroyed));
         Assert.Equal(drawn, UiSystem.For(rig.World).VisibleTexts().Where(t => t.Text is "Rewarded video" or "Ad · banner"));
@@ -67,7 +67,7 @@ public sealed class AdScreenTests
         rig.Load(kind, "v");
         if (kind == AdKind.Banner) rig.Sdk.SetBannerBackgroundColor("v", Rgba.Blue);
         rig.Show(kind, "v");
-        rig.Host.RunForReal(1f);
+        rig.RunForReal(1f);
 
         var text = UiSystem.For(rig.World).VisibleTexts().Single(t => t.Text == label);
         var panel = text.Transform.Parent!.GameObject.GetComponent<UiImage>()!;
@@ -75,7 +75,7 @@ public sealed class AdScreenTests
         if (kind == AdKind.Banner) Assert.Equal(Rgba.Blue, panel.Color);
 
         if (kind == AdKind.Banner) rig.Sdk.HideBanner("v"); else rig.Sdk.HideMRec("v");
-        rig.Host.Frame();
+        rig.Frame();
         Assert.DoesNotContain(label, Texts(rig.World));
     }
 }

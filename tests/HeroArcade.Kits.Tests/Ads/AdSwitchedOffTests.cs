@@ -24,7 +24,7 @@ public sealed class AdSwitchedOffTests
         rig.Sdk.SetBannerBackgroundColor("u", Rgba.Red);
         rig.Sdk.HideBanner("u");
         rig.Sdk.CloseOverlay();
-        rig.Host.RunForReal(5f);
+        rig.RunForReal(5f);
 
         Assert.Equal(1, linesAtStart);
         Assert.Contains("switched off", rig.Log.Last(1)[0].Text);
@@ -44,11 +44,11 @@ public sealed class AdSwitchedOffTests
         rig.Sdk.ShowBanner("b");
         rig.Sdk.ShowInterstitial("i");
         rig.Sdk.LoadRewardedAd("r");
-        rig.Host.Frame();
+        rig.Frame();
         rig.RecordAll();
 
         AdSdk.Configure(rig.World, new AdSdkOptions { Enabled = false });
-        rig.Host.RunForReal(2f);
+        rig.RunForReal(2f);
 
         Assert.Empty(rig.Journal);
         Assert.Null(rig.Sdk.Overlay);

@@ -16,17 +16,17 @@ public sealed class AdViewTests
         var view = rig.Sdk.View(kind, "v")!;
         Assert.False(view.IsOnScreen);
 
-        rig.Host.RunForReal(1f);
+        rig.RunForReal(1f);
         Assert.True(view.IsOnScreen);
         Assert.Equal((w, h), view.Size);
         Assert.Equal(label, view.Label);
-        rig.Host.Frames(10);
+        rig.Frames(10);
         Assert.Equal(new[] { $"{kind}.Loaded v", $"{kind}.RevenuePaid v" }, rig.Journal);
 
         rig.Journal.Clear();
         if (kind == AdKind.Banner) { rig.Sdk.HideBanner("v"); rig.Sdk.ShowBanner("v"); }
         else { rig.Sdk.HideMRec("v"); rig.Sdk.ShowMRec("v"); }
-        rig.Host.Frames(2);
+        rig.Frames(2);
         Assert.Equal(new[] { $"{kind}.RevenuePaid v" }, rig.Journal);
     }
 
@@ -39,14 +39,14 @@ public sealed class AdViewTests
         rig.LoadAndWait(kind, "v");
         Assert.False(rig.Sdk.SimulateClick(kind));
         rig.Show(kind, "v");
-        rig.Host.Frame();
+        rig.Frame();
         rig.Journal.Clear();
 
         Assert.True(rig.Sdk.SimulateExpand(kind));
         Assert.False(rig.Sdk.SimulateExpand(kind));
         Assert.True(rig.Sdk.SimulateClick(kind));
         Assert.True(rig.Sdk.SimulateCollapse(kind));
-        rig.Host.Frame();
+        rig.Frame();
         Assert.Equal(new[] { $"{kind}.Expanded v", $"{kind}.Clicked v", $"{kind}.Collapsed v" }, rig.Journal);
     }
 

@@ -5,13 +5,9 @@ using HeroArcade.Kits.Analytics;
 namespace HeroArcade.Kits.Tests.Analytics;
 
 /// <summary>What the events file looks like across runs: torn lines, sessions and rotation.</summary>
-public sealed class AnalyticsFileTests : IDisposable
+public sealed class AnalyticsFileTests : FolderTest
 {
-    readonly TempFolder _folder = new();
-    readonly EngineLog _log = new();
-    public void Dispose() => _folder.Dispose();
-
-    string MainFile => _folder.File(AnalyticsService.FileName);
+    string MainFile => Folder.File(AnalyticsService.FileName);
     string OlderFile => MainFile + AnalyticsService.OlderFileSuffix;
 
     static JsonElement Parse(string line) => JsonDocument.Parse(line).RootElement;
@@ -22,8 +18,8 @@ public sealed class AnalyticsFileTests : IDisposable
     [InlineData("\uFFFD")]
     public void A_torn_last_line_from_a_crashed_run_is_closed_before_the_next_event(string crashedRun)
     {
-        _folder.Write(AnalyticsService.FileName, crashedRun);
-        var analytics = new AnalyticsService(_log, _folder.Path, enabled: true, session: "next");
+        Folder.Write(AnalyticsService.FileName, crashedRun);
+        var analytics = new AnalyticsService(Log, Folder.Path, enabled: true, session: "next");
         analytics.LogEvent("boot");
         analytics.LogEvent("menu");
 
@@ -41,8 +37,8 @@ public sealed class AnalyticsFileTests : IDisposable
         var ids = new CountingIdSource("s");
         for (int run = 0; run < 2; run++)
         {
-            var world = new World(_log);
-            var analytics = AnalyticsService.Configure(world, _folder.Path, enabled: true, ids.NewId());
+            var world = new World(Log);
+            var analytics = AnalyticsService.Configure(world, Folder.Path, enabled: true, ids.NewId());
             analytics.LogEvent("boot");
             analytics.LogEvent("menu");
         }
@@ -59,7 +55,7 @@ public sealed class AnalyticsFileTests : IDisposable
     [InlineData(100, 5)]     // each event nearly fills a file
     public void The_file_moves_aside_before_it_would_pass_the_threshold(int threshold, int events)
     {
-        var analytics = new AnalyticsService(_log, _folder.Path, enabled: true, session: "r", rotateBytes: threshold);
+        var analytics = new AnalyticsService(Log, Folder.Path, enabled: true, session: "r", rotateBytes: threshold);
         for (int i = 1; i <= events; i++) analytics.LogEvent("e" + i, "k", new string('x', i % 7));
 
         Assert.True(new FileInfo(MainFile).Length <= threshold);
@@ -73,12 +69,12 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.NotEmpty(main);
         if (older.Count > 0) Assert.True(new FileInfo(OlderFile).Length <= threshold);
         Assert.Equal(kept.Count < events || older.Count > 0, File.Exists(OlderFile));
-        Assert.DoesNotContain(_log.Last(EngineLog.KeptLines), l => l.Level != LogLevel.Info);
+        Assert.DoesNotContain(Log.Last(EngineLog.KeptLines), l => l.Level != LogLevel.Info);
     }
 
     [Fact]
     public void The_shipped_threshold_is_ten_megabytes()
     {
-        Assert.Equal(10L * 1024 * 1024, new AnalyticsService(_log, _folder.Path, enabled: true).RotateBytes);
+        Assert.Equal(10L * 1024 * 1024, new AnalyticsService(Log, Folder.Path, enabled: true).RotateBytes);
     }
 }

@@ -5,14 +5,10 @@ using HeroArcade.Kits.Analytics;
 
 namespace HeroArcade.Kits.Tests.Analytics;
 
-public sealed class AnalyticsServiceTests : IDisposable
+public sealed class AnalyticsServiceTests : FolderTest
 {
-    readonly TempFolder _folder = new();
-    readonly EngineLog _log = new();
-    public void Dispose() => _folder.Dispose();
-
     List<JsonElement> WrittenLines() =>
-        File.ReadAllLines(_folder.File(AnalyticsService.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        File.ReadAllLines(Folder.File(AnalyticsService.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
     static Dictionary<string, string> Params(JsonElement line) =>
         line.GetProperty("params").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
@@ -20,8 +16,8 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void Each_event_is_one_json_line_that_reads_back_as_written()
     {
-        var world = new World(_log);
-        var analytics = AnalyticsService.Configure(world, _folder.Path, enabled: true);
+        var world = new World(Log);
+        var analytics = AnalyticsService.Configure(world, Folder.Path, enabled: true);
         Assert.Same(analytics, AnalyticsService.For(world));
         analytics.LogEvent("boot");
         analytics.LogEvent("shop_open", "from", "pause menu");
@@ -44,7 +40,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [InlineData("niveau_démarré 🎮", "ключ", "")]
     public void Names_and_values_are_written_as_data_whatever_they_hold(string name, string key, string value)
     {
-        var analytics = new AnalyticsService(_log, _folder.Path, enabled: true);
+        var analytics = new AnalyticsService(Log, Folder.Path, enabled: true);
         analytics.LogEvent(name, key, value);
         analytics.LogEvent("after");
 
@@ -58,10 +54,10 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void A_switched_off_service_writes_and_keeps_nothing()
     {
-        var analytics = new AnalyticsService(_log, _folder.Path, enabled: false);
+        var analytics = new AnalyticsService(Log, Folder.Path, enabled: false);
         analytics.LogEvent("boot");
         analytics.LogLevelStart("1-1");
-        Assert.False(File.Exists(_folder.File(AnalyticsService.FileName)));
+        Assert.False(File.Exists(Folder.File(AnalyticsService.FileName)));
         Assert.Empty(analytics.Events);
 
         analytics.Enabled = true;
@@ -74,21 +70,21 @@ public sealed class AnalyticsServiceTests : IDisposable
     [InlineData("log file is a folder")]
     public void An_unwritable_place_is_reported_once_and_events_stay_in_memory(string damage)
     {
-        string folder = _folder.File("data");
+        string folder = Folder.File("data");
         if (damage == "folder is a file") File.WriteAllText(folder, "in the way");
         else Directory.CreateDirectory(Path.Combine(folder, AnalyticsService.FileName));
-        var analytics = new AnalyticsService(_log, folder, enabled: true);
+        var analytics = new AnalyticsService(Log, folder, enabled: true);
 
         for (int i = 0; i < 3; i++) analytics.LogEvent("tick");
 
         Assert.Equal(3, analytics.Events.Count);
-        Assert.Single(_log.Last(EngineLog.KeptLines), l => l.Level == LogLevel.Warning && l.Text.Contains("analytics"));
+        Assert.Single(Log.Last(EngineLog.KeptLines), l => l.Level == LogLevel.Warning && l.Text.Contains("analytics"));
     }
 
     [Fact]
     public void Memory_keeps_only_the_latest_thousand_events()
     {
-        var analytics = new AnalyticsService(_log, dataFolder: null, enabled: true);
+        var analytics = new AnalyticsService(Log, dataFolder: null, enabled: true);
         for (int i = 1; i <= AnalyticsService.KeptEvents + 5; i++) analytics.LogEvent("e" + i);
         Assert.Equal(AnalyticsService.KeptEvents, analytics.Events.Count);
         Assert.Equal("e6", analytics.Events[0].Name);

@@ -4,10 +4,8 @@ using HeroArcade.Kits;
 
 namespace HeroArcade.Kits.Tests.Feedbacks;
 
-public class FeedbackPlayerTests
+public class FeedbackPlayerTests : TestWorld
 {
-    readonly World _world = new();
-    readonly HeadlessHost _host;
     readonly GameObject _camera;
     readonly FeedbackPlayer _player;
     readonly AudioSource _audio;
@@ -15,11 +13,10 @@ public class FeedbackPlayerTests
 
     public FeedbackPlayerTests()
     {
-        _host = new HeadlessHost(_world);
-        _camera = _world.Create("cam");
+        _camera = Create("cam");
         _camera.Tag = "MainCamera";
         _camera.Transform.LocalPosition = CameraRest;
-        var hero = _world.Create("hero");
+        var hero = Create("hero");
         hero.Transform.LocalScale = new Vector3(2f);
         _audio = hero.AddComponent<AudioSource>();
         _player = hero.AddComponent<FeedbackPlayer>();
@@ -34,8 +31,8 @@ public class FeedbackPlayerTests
             .Add(FeedbackStep.Flash(new Rgba(1, 0, 0, 0.7f), 0.5f));
         _player.Play();
         Assert.Equal(new[] { "hit" }, _audio.History);
-        Assert.Equal(new[] { HapticType.Rigid }, HeroArcade.Kits.Haptics.For(_world).Pulses);
-        Assert.Equal(0.7f, HeroArcade.Kits.Haptics.For(_world).FlashStrength, 4);
+        Assert.Equal(new[] { HapticType.Rigid }, HeroArcade.Kits.Haptics.For(World).Pulses);
+        Assert.Equal(0.7f, HeroArcade.Kits.Haptics.For(World).FlashStrength, 4);
         Assert.False(_player.IsPlaying);
     }
 
@@ -47,14 +44,14 @@ public class FeedbackPlayerTests
         float maxOffset = 0f, maxScale = 0f;
         for (int i = 0; i < 12; i++)
         {
-            _host.Frame();
+            Frame();
             maxOffset = MathF.Max(maxOffset, Vector3.Distance(CameraRest, _camera.Transform.LocalPosition));
             maxScale = MathF.Max(maxScale, _player.Transform.LocalScale.X);
         }
         Assert.True(_player.IsPlaying);
         Assert.InRange(maxOffset, 0.05f, 0.5f);
         Assert.InRange(maxScale, 2.3f, 2.5f);
-        _host.RunFor(0.3f);
+        RunFor(0.3f);
         Assert.False(_player.IsPlaying);
         Assert.Equal(CameraRest, _camera.Transform.LocalPosition);
         Assert.Equal(new Vector3(2f), _player.Transform.LocalScale);
@@ -66,7 +63,7 @@ public class FeedbackPlayerTests
         _camera.AddComponent<Drift>();
         _player.Add(FeedbackStep.CameraShake(1f, 0.5f));
         _player.Play();
-        _host.Frames(60);
+        Frames(60);
         Assert.False(_player.IsPlaying);
         var expected = CameraRest + new Vector3(0.1f * 60, 0, 0);
         Assert.True(Vector3.Distance(expected, _camera.Transform.LocalPosition) < 1e-3f, $"camera at {_camera.Transform.LocalPosition}");
@@ -77,9 +74,9 @@ public class FeedbackPlayerTests
     {
         _player.Add(FeedbackStep.PunchScale(0.5f, 0.4f));
         _player.Play();
-        _host.RunFor(0.2f);
+        RunFor(0.2f);
         _player.Play();
-        _host.RunFor(0.5f);
+        RunFor(0.5f);
         Assert.Equal(new Vector3(2f), _player.Transform.LocalScale);
     }
 

@@ -4,14 +4,9 @@ using HeroArcade.Kits;
 
 namespace HeroArcade.Kits.Tests.FloatingText;
 
-public class FloatingTextTests
+public class FloatingTextTests : TestWorld
 {
-    readonly World _world = new();
-    readonly HeadlessHost _host;
-
-    public FloatingTextTests() => _host = new HeadlessHost(_world);
-
-    FloatingTextService Texts => FloatingTextService.For(_world);
+    FloatingTextService Texts => FloatingTextService.For(World);
 
     [Fact]
     public void Text_rises_fades_and_is_gone_after_its_life()
@@ -23,17 +18,17 @@ public class FloatingTextTests
         Assert.Equal(at, first.WorldPosition);
         Assert.Equal(1f, first.Alpha);
 
-        _host.RunFor(0.5f);
+        RunFor(0.5f);
         var mid = Texts.Get(0);
         Assert.InRange(mid.WorldPosition.Y - at.Y, 0.8f, 1.4f);
         Assert.Equal(at.X, mid.WorldPosition.X);
 
-        _host.RunFor(0.45f);
+        RunFor(0.45f);
         var late = Texts.Get(0);
         Assert.InRange(late.WorldPosition.Y - at.Y, 1.4f, 1.5f);
         Assert.InRange(late.Alpha, 0f, 0.15f);
 
-        _host.RunFor(0.1f);
+        RunFor(0.1f);
         Assert.Equal(0, Texts.Count);
         Assert.Equal(new[] { "+10" }, Texts.History);
     }
@@ -47,7 +42,7 @@ public class FloatingTextTests
         Texts.Show("far away", at + new Vector3(10, 0, 0));
         Assert.Equal(at.Y + FloatingTextService.LineGap, Texts.Get(1).WorldPosition.Y, 4);
         Assert.Equal(at.Y, Texts.Get(2).WorldPosition.Y, 4);
-        _host.RunFor(1.1f);
+        RunFor(1.1f);
         Texts.Show("later", at);
         Assert.Equal(at, Texts.Get(0).WorldPosition);
     }
@@ -55,11 +50,11 @@ public class FloatingTextTests
     [Fact]
     public void Slow_motion_keeps_text_up_longer_in_real_time()
     {
-        _world.Time.TimeScale = 0.5f;
+        World.Time.TimeScale = 0.5f;
         Texts.Show("slow", Vector3.Zero);
-        _host.RunForReal(1.5f);
+        RunForReal(1.5f);
         Assert.Equal(1, Texts.Count);
-        _host.RunForReal(0.6f);
+        RunForReal(0.6f);
         Assert.Equal(0, Texts.Count);
     }
 

@@ -3,19 +3,14 @@ using HeroArcade.Kits;
 
 namespace HeroArcade.Kits.Tests.Haptics;
 
-public class HapticsTests
+public class HapticsTests : TestWorld
 {
-    readonly World _world = new();
-    readonly HeadlessHost _host;
-
-    public HapticsTests() => _host = new HeadlessHost(_world);
-
-    HeroArcade.Kits.Haptics Service => HeroArcade.Kits.Haptics.For(_world);
+    HeroArcade.Kits.Haptics Service => HeroArcade.Kits.Haptics.For(World);
 
     [Fact]
     public void Pulses_are_recorded_in_order_and_the_history_stays_bounded()
     {
-        HeroArcade.Kits.Haptics.Pulse(_world, HapticType.Light);
+        HeroArcade.Kits.Haptics.Pulse(World, HapticType.Light);
         Service.Pulse(HapticType.Heavy);
         Assert.Equal(new[] { HapticType.Light, HapticType.Heavy }, Service.Pulses);
         for (int i = 0; i < 200; i++) Service.Pulse(HapticType.Selection);
@@ -43,11 +38,11 @@ public class HapticsTests
     [Fact]
     public void Flash_fades_out_in_a_quarter_second_of_real_time_even_when_the_game_is_frozen()
     {
-        _world.Time.TimeScale = 0f;
+        World.Time.TimeScale = 0f;
         Service.Pulse(HapticType.Heavy);
-        _host.RunForReal(0.125f);
+        RunForReal(0.125f);
         Assert.InRange(Service.FlashStrength, 0.3f, 0.5f);
-        _host.RunForReal(0.15f);
+        RunForReal(0.15f);
         Assert.Equal(0f, Service.FlashStrength);
     }
 
@@ -55,12 +50,12 @@ public class HapticsTests
     public void A_weak_pulse_does_not_cut_short_a_strong_flash_but_a_stronger_one_restarts_it()
     {
         Service.Pulse(HapticType.Heavy);
-        _host.Frame();
+        Frame();
         float before = Service.FlashStrength;
         Service.Pulse(HapticType.Success);
         Assert.Equal(before, Service.FlashStrength);
         Assert.Equal(Rgba.White, Service.FlashColor);
-        _host.RunForReal(0.2f);
+        RunForReal(0.2f);
         Service.Pulse(HapticType.Medium);
         Assert.Equal(0.45f, Service.FlashStrength, 4);
     }

@@ -4,18 +4,9 @@ using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Kits.Tests.Settings;
 
-public sealed class SettingsHardeningTests : IDisposable
+public sealed class SettingsHardeningTests : SettingsFolderTest
 {
-    readonly TempFolder _program = new(), _data = new();
-    readonly EngineLog _log = new();
-
-    public void Dispose()
-    {
-        _program.Dispose();
-        _data.Dispose();
-    }
-
-    List<string> Lines => _log.Last(EngineLog.KeptLines).Select(l => l.Text).ToList();
+    List<string> Lines => Log.Last(EngineLog.KeptLines).Select(l => l.Text).ToList();
 
     [Theory]
     [InlineData("""{ "Ads": { "CountdownSeconds": 1 }, "Ads": { "CountdownSeconds": 2 } }""", "Ads")]
@@ -24,9 +15,9 @@ public sealed class SettingsHardeningTests : IDisposable
     [InlineData("""{ "X": 1, "X": 2 }""", "X")]
     public void A_repeated_key_in_the_data_folder_file_is_named_once_and_the_program_file_counts(string json, string key)
     {
-        _program.Write(AppSettings.FileName, """{ "Ads": { "CountdownSeconds": 5 } }""");
-        string path = _data.Write(AppSettings.FileName, json);
-        var (s, problems) = AppSettings.Load(_program.Path, _data.Path, _log);
+        ProgramFolder.Write(AppSettings.FileName, """{ "Ads": { "CountdownSeconds": 5 } }""");
+        string path = DataFolder.Write(AppSettings.FileName, json);
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, DataFolder.Path, Log);
 
         Assert.Equal(5f, s.Ads.CountdownSeconds);
         Assert.True(s.Ads.Enabled);
@@ -38,8 +29,8 @@ public sealed class SettingsHardeningTests : IDisposable
     [Fact]
     public void A_repeated_key_in_the_program_file_gives_the_defaults()
     {
-        _program.Write(AppSettings.FileName, """{ "Links": { "LinkPage": "https://a.example", "LinkPage": "https://b.example" } }""");
-        var (s, _) = AppSettings.Load(_program.Path, null, _log);
+        ProgramFolder.Write(AppSettings.FileName, """{ "Links": { "LinkPage": "https://a.example", "LinkPage": "https://b.example" } }""");
+        var (s, _) = AppSettings.Load(ProgramFolder.Path, null, Log);
         Assert.Equal(AppSettings.Defaults.Links, s.Links);
         Assert.Contains("the key Links.LinkPage appears more than once; using the built-in defaults", Assert.Single(Lines));
     }
@@ -64,9 +55,9 @@ public sealed class SettingsHardeningTests : IDisposable
             root = new JsonObject { ["PromotedGames"] = new JsonArray(game) };
         }
         else root = new JsonObject { ["Ads"] = new JsonObject { [setting["Ads.".Length..]] = value } };
-        _program.Write(AppSettings.FileName, root.ToJsonString());
+        ProgramFolder.Write(AppSettings.FileName, root.ToJsonString());
 
-        var (s, problems) = AppSettings.Load(_program.Path, null, _log);
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, null, Log);
         Assert.Contains(problems, p => p.StartsWith($"setting {setting} is malformed"));
         Assert.DoesNotContain(s.PromotedGames, g => g.Package.Contains('\n') || g.ShortName.Contains('\n'));
         Assert.DoesNotContain('\n', s.Ads.SdkKey + s.Ads.BannerId);
@@ -77,8 +68,8 @@ public sealed class SettingsHardeningTests : IDisposable
     [InlineData("""{ "Ads": {}, "links": {} }""", "setting links is unknown; ignored")]
     public void An_unknown_top_level_key_is_reported_like_unknown_section_keys(string json, string line)
     {
-        _program.Write(AppSettings.FileName, json);
-        var (s, problems) = AppSettings.Load(_program.Path, null, _log);
+        ProgramFolder.Write(AppSettings.FileName, json);
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, null, Log);
         Assert.Equal(new[] { line }, problems);
         Assert.Equal(AppSettings.Defaults.Ads, s.Ads);
     }
@@ -86,13 +77,13 @@ public sealed class SettingsHardeningTests : IDisposable
     [Fact]
     public void A_settings_path_that_is_a_folder_is_reported_as_a_folder()
     {
-        Directory.CreateDirectory(_data.File(AppSettings.FileName));
-        Directory.CreateDirectory(_program.File(AppSettings.FileName));
-        var (s, _) = AppSettings.Load(_program.Path, _data.Path, _log);
+        Directory.CreateDirectory(DataFolder.File(AppSettings.FileName));
+        Directory.CreateDirectory(ProgramFolder.File(AppSettings.FileName));
+        var (s, _) = AppSettings.Load(ProgramFolder.Path, DataFolder.Path, Log);
         Assert.Equal(new[]
         {
-            $"settings file {_program.File(AppSettings.FileName)} is a folder, not a file; using the built-in defaults",
-            $"settings file {_data.File(AppSettings.FileName)} is a folder, not a file; its overrides are ignored",
+            $"settings file {ProgramFolder.File(AppSettings.FileName)} is a folder, not a file; using the built-in defaults",
+            $"settings file {DataFolder.File(AppSettings.FileName)} is a folder, not a file; its overrides are ignored",
         }, Lines);
         Assert.Equal(AppSettings.Defaults.Ads, s.Ads);
     }
@@ -100,9 +91,9 @@ public sealed class SettingsHardeningTests : IDisposable
     [Fact]
     public void A_settings_file_over_one_megabyte_is_refused_with_one_line()
     {
-        _program.Write(AppSettings.FileName, """{ "Ads": { "CountdownSeconds": 5 } }""");
-        string big = _data.Write(AppSettings.FileName, "{ \"Links\": { \"LinkPage\": \"https://a.example/" + new string('a', 1 << 20) + "\" } }");
-        var (s, _) = AppSettings.Load(_program.Path, _data.Path, _log);
+        ProgramFolder.Write(AppSettings.FileName, """{ "Ads": { "CountdownSeconds": 5 } }""");
+        string big = DataFolder.Write(AppSettings.FileName, "{ \"Links\": { \"LinkPage\": \"https://a.example/" + new string('a', 1 << 20) + "\" } }");
+        var (s, _) = AppSettings.Load(ProgramFolder.Path, DataFolder.Path, Log);
         Assert.Equal(5f, s.Ads.CountdownSeconds);
         Assert.Equal($"settings file {big} is larger than 1 MB; its overrides are ignored", Assert.Single(Lines));
     }
@@ -115,8 +106,8 @@ public sealed class SettingsHardeningTests : IDisposable
     {
         const string head = "https://a.example/";
         string link = head + new string('p', length - head.Length);
-        _program.Write(AppSettings.FileName, new JsonObject { ["Links"] = new JsonObject { ["LinkPage"] = link } }.ToJsonString());
-        var (s, problems) = AppSettings.Load(_program.Path, null, _log);
+        ProgramFolder.Write(AppSettings.FileName, new JsonObject { ["Links"] = new JsonObject { ["LinkPage"] = link } }.ToJsonString());
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, null, Log);
         Assert.Equal(kept ? link : "", s.Links.LinkPage);
         if (kept) Assert.Empty(problems);
         else Assert.Equal("setting Links.LinkPage is malformed: expected an address of at most 8 KB; left empty", Assert.Single(Lines));

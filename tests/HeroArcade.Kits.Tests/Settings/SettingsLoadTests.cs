@@ -3,18 +3,9 @@ using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Kits.Tests.Settings;
 
-public sealed class SettingsLoadTests : IDisposable
+public sealed class SettingsLoadTests : SettingsFolderTest
 {
-    readonly TempFolder _program = new(), _data = new();
-    readonly EngineLog _log = new();
-
-    public void Dispose()
-    {
-        _program.Dispose();
-        _data.Dispose();
-    }
-
-    List<LogLine> Lines => _log.Last(EngineLog.KeptLines).ToList();
+    List<LogLine> Lines => Log.Last(EngineLog.KeptLines).ToList();
 
     static string RepoFile(params string[] parts)
     {
@@ -34,7 +25,7 @@ public sealed class SettingsLoadTests : IDisposable
     [Fact]
     public void The_shipped_file_is_valid_and_holds_the_built_in_defaults()
     {
-        var (settings, problems) = AppSettings.Load(Path.GetDirectoryName(RepoFile("src", "Game", AppSettings.FileName))!, null, _log);
+        var (settings, problems) = AppSettings.Load(Path.GetDirectoryName(RepoFile("src", "Game", AppSettings.FileName))!, null, Log);
         Assert.Empty(problems);
         AssertSame(AppSettings.Defaults, settings);
         Assert.Equal(9, settings.PromotedGames.Count);
@@ -45,7 +36,7 @@ public sealed class SettingsLoadTests : IDisposable
     [Fact]
     public void The_data_folder_file_overrides_key_by_key()
     {
-        _program.Write(AppSettings.FileName, """
+        ProgramFolder.Write(AppSettings.FileName, """
             {
               // the program's own copy, with comments and trailing commas
               "Ads": { "BannerId": "0123456789abcdef", "FillRate": 0.9, },
@@ -53,12 +44,12 @@ public sealed class SettingsLoadTests : IDisposable
               "PromotedGames": [ { "Package": "com.heroarcade.one", "ShortName": "one" }, { "Package": "com.heroarcade.two", "ShortName": "two" } ],
             }
             """);
-        _data.Write(AppSettings.FileName, """
+        DataFolder.Write(AppSettings.FileName, """
             { "Ads": { "FillRate": 0.25, "ForceFailure": true },
               "Links": { "LinkPage": "https://override.example/links" },
               "PromotedGames": [ { "Package": "com.heroarcade.three", "ShortName": "" } ] }
             """);
-        var (s, problems) = AppSettings.Load(_program.Path, _data.Path, _log);
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, DataFolder.Path, Log);
 
         Assert.Empty(problems);
         Assert.Equal(("0123456789abcdef", 0.25f, true), (s.Ads.BannerId, s.Ads.FillRate, s.Ads.ForceFailure));
@@ -72,10 +63,10 @@ public sealed class SettingsLoadTests : IDisposable
     [Fact]
     public void A_missing_file_gives_the_defaults_and_one_line_naming_it()
     {
-        var (s, problems) = AppSettings.Load(_program.Path, _data.Path, _log);
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, DataFolder.Path, Log);
         AssertSame(AppSettings.Defaults, s);
         var line = Assert.Single(Lines);
-        Assert.Contains(Path.Combine(_program.Path, AppSettings.FileName), line.Text);
+        Assert.Contains(Path.Combine(ProgramFolder.Path, AppSettings.FileName), line.Text);
         Assert.Contains("not found", line.Text);
         Assert.Single(problems);
     }
@@ -88,8 +79,8 @@ public sealed class SettingsLoadTests : IDisposable
     [InlineData("", "line 1, column 1")]
     public void A_broken_program_file_gives_the_defaults_and_one_line_with_the_position(string text, string where)
     {
-        string path = _program.Write(AppSettings.FileName, text);
-        var (s, _) = AppSettings.Load(_program.Path, null, _log);
+        string path = ProgramFolder.Write(AppSettings.FileName, text);
+        var (s, _) = AppSettings.Load(ProgramFolder.Path, null, Log);
         AssertSame(AppSettings.Defaults, s);
         var line = Assert.Single(Lines);
         Assert.Contains(path, line.Text);
@@ -99,9 +90,9 @@ public sealed class SettingsLoadTests : IDisposable
     [Fact]
     public void A_broken_data_folder_file_is_named_and_the_program_file_still_counts()
     {
-        _program.Write(AppSettings.FileName, """{ "Ads": { "CountdownSeconds": 5 } }""");
-        string broken = _data.Write(AppSettings.FileName, """{ "Ads": { "CountdownSeconds": 1 """);
-        var (s, _) = AppSettings.Load(_program.Path, _data.Path, _log);
+        ProgramFolder.Write(AppSettings.FileName, """{ "Ads": { "CountdownSeconds": 5 } }""");
+        string broken = DataFolder.Write(AppSettings.FileName, """{ "Ads": { "CountdownSeconds": 1 """);
+        var (s, _) = AppSettings.Load(ProgramFolder.Path, DataFolder.Path, Log);
         Assert.Equal(5f, s.Ads.CountdownSeconds);
         var line = Assert.Single(Lines);
         Assert.Contains(broken, line.Text);

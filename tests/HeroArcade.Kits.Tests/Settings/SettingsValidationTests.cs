@@ -4,13 +4,9 @@ using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Kits.Tests.Settings;
 
-public sealed class SettingsValidationTests : IDisposable
+public sealed class SettingsValidationTests : SettingsFolderTest
 {
-    readonly TempFolder _program = new();
-    readonly EngineLog _log = new();
-    public void Dispose() => _program.Dispose();
-
-    string LogText => string.Join("\n", _log.Last(EngineLog.KeptLines).Select(l => l.Text));
+    string LogText => string.Join("\n", Log.Last(EngineLog.KeptLines).Select(l => l.Text));
 
     /// <summary>A settings file holding only <paramref name="setting"/> = <paramref name="json"/>.</summary>
     static string FileWith(string setting, string json)
@@ -57,8 +53,8 @@ public sealed class SettingsValidationTests : IDisposable
     [MemberData(nameof(Malformed))]
     public void A_malformed_value_is_reported_by_name_never_by_content(string setting, string json, bool adsOff)
     {
-        _program.Write(AppSettings.FileName, FileWith(setting, json));
-        var (settings, problems) = AppSettings.Load(_program.Path, null, _log);
+        ProgramFolder.Write(AppSettings.FileName, FileWith(setting, json));
+        var (settings, problems) = AppSettings.Load(ProgramFolder.Path, null, Log);
 
         Assert.Contains(problems, p => p.StartsWith($"setting {setting} is malformed: expected "));
         Assert.Contains($"setting {setting} is malformed", LogText);
@@ -72,14 +68,14 @@ public sealed class SettingsValidationTests : IDisposable
     [Fact]
     public void Malformed_values_fall_back_as_each_kind_of_setting_requires()
     {
-        _program.Write(AppSettings.FileName, """
+        ProgramFolder.Write(AppSettings.FileName, """
             {
               "Ads": { "BannerId": "nothex", "FillRate": -1 },
               "Links": { "LinkPage": "ftp://x.example" },
               "PromotedGames": [ { "Package": "bad..pkg", "ShortName": "x" }, { "Package": "com.heroarcade.b", "ShortName": "no way" }, 7 ]
             }
             """);
-        var (s, problems) = AppSettings.Load(_program.Path, null, _log);
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, null, Log);
 
         Assert.Equal("", s.Ads.BannerId);
         Assert.Equal(AppSettings.Defaults.Ads.MRecId, s.Ads.MRecId);
@@ -94,8 +90,8 @@ public sealed class SettingsValidationTests : IDisposable
     [Fact]
     public void An_unknown_key_is_noted_and_changes_nothing()
     {
-        _program.Write(AppSettings.FileName, """{ "Ads": { "Fillrate": 0.1 } }""");
-        var (s, problems) = AppSettings.Load(_program.Path, null, _log);
+        ProgramFolder.Write(AppSettings.FileName, """{ "Ads": { "Fillrate": 0.1 } }""");
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, null, Log);
         Assert.Equal(new[] { "setting Ads.Fillrate is unknown; ignored" }, problems);
         Assert.True(s.Ads.Enabled);
         Assert.Equal(1f, s.Ads.FillRate);

@@ -4,16 +4,13 @@ using HeroArcade.Kits;
 
 namespace HeroArcade.Kits.Tests.Tweening;
 
-public class TweenTests
+public class TweenTests : TestWorld
 {
-    readonly World _world = new();
-    readonly HeadlessHost _host;
     readonly Transform _box;
 
     public TweenTests()
     {
-        _host = new HeadlessHost(_world);
-        _box = _world.Create("box").Transform;
+        _box = Create("box").Transform;
     }
 
     static void Near(Vector3 expected, Vector3 actual) =>
@@ -29,10 +26,10 @@ public class TweenTests
         var target = new Vector3(4, -2, 6);
         int completed = 0;
         var tween = _box.MoveTo(target, 1f).SetEase(ease).OnComplete(() => completed++);
-        _host.RunFor(0.5f);
+        RunFor(0.5f);
         Assert.True(Vector3.Distance(target, _box.Position) > 0.1f);
         Assert.True(tween.IsActive);
-        _host.RunFor(0.5f);
+        RunFor(0.5f);
         Near(target, _box.Position);
         Assert.False(tween.IsActive);
         Assert.Equal(1, completed);
@@ -46,11 +43,11 @@ public class TweenTests
         for (int i = 0; i < 30; i++)
         {
             _box.Position += new Vector3(0.1f, 0, 0);
-            _host.Frame();
+            Frame();
         }
         Assert.Equal(5f, _box.Position.X, 3);
         Assert.Equal(5f, _box.Position.Z, 3);
-        _host.RunFor(0.5f);
+        RunFor(0.5f);
         Near(new Vector3(5, 3, 5), _box.Position);
     }
 
@@ -59,10 +56,10 @@ public class TweenTests
     {
         var move = _box.MoveTo(new Vector3(4, 0, -4), 1f).SetEase(Ease.Linear);
         var lift = _box.MoveY(3f, 1f).SetEase(Ease.Linear);
-        _host.RunFor(0.5f);
+        RunFor(0.5f);
         Near(new Vector3(2, 1.5f, -2), _box.Position);
         Assert.True(move.IsActive && lift.IsActive);
-        _host.RunFor(0.5f);
+        RunFor(0.5f);
         Near(new Vector3(4, 3, -4), _box.Position);
     }
 
@@ -71,15 +68,15 @@ public class TweenTests
     {
         int firstDone = 0;
         var first = _box.MoveY(10f, 1f).SetEase(Ease.Linear).OnComplete(() => firstDone++);
-        _host.RunFor(0.2f);
+        RunFor(0.2f);
         var second = _box.MoveY(-5f, 0.3f).SetEase(Ease.Linear);
-        _host.RunFor(0.1f);
+        RunFor(0.1f);
         Assert.True(first.IsActive);
         Assert.True(_box.Position.Y < 0f, "the later tween writes last");
-        _host.RunFor(0.3f);
+        RunFor(0.3f);
         Assert.False(second.IsActive);
         Assert.True(first.IsActive);
-        _host.RunFor(0.4f);
+        RunFor(0.4f);
         Assert.Equal(10f, _box.Position.Y, 3);
         Assert.Equal(1, firstDone);
     }
@@ -87,12 +84,12 @@ public class TweenTests
     [Fact]
     public void Half_time_scale_takes_twice_the_real_time()
     {
-        _world.Time.TimeScale = 0.5f;
+        World.Time.TimeScale = 0.5f;
         var tween = _box.ScaleTo(3f, 1f).SetEase(Ease.Linear);
-        _host.RunForReal(1f);
+        RunForReal(1f);
         Assert.Equal(2f, _box.LocalScale.X, 2);
         Assert.True(tween.IsActive);
-        _host.RunForReal(1f);
+        RunForReal(1f);
         Near(new Vector3(3f), _box.LocalScale);
         Assert.False(tween.IsActive);
     }
@@ -102,13 +99,13 @@ public class TweenTests
     {
         int completed = 0;
         var tween = _box.MoveTo(Vector3.One, 1f).OnComplete(() => completed++);
-        _host.RunFor(0.3f);
-        _world.Destroy(_box.GameObject);
-        _host.RunFor(1f);
+        RunFor(0.3f);
+        World.Destroy(_box.GameObject);
+        RunFor(1f);
         Assert.False(tween.IsActive);
         Assert.Equal(0, completed);
-        Assert.Equal(0, _world.Log.ErrorCount);
-        Assert.Equal(0, Tweens.For(_world).ActiveCount);
+        Assert.Equal(0, World.Log.ErrorCount);
+        Assert.Equal(0, Tweens.For(World).ActiveCount);
     }
 
     [Fact]
@@ -116,10 +113,10 @@ public class TweenTests
     {
         int completed = 0;
         var old = _box.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
-        _host.RunFor(0.5f);
+        RunFor(0.5f);
         old.Kill();
         float x = _box.Position.X;
-        _host.RunFor(1f);
+        RunFor(1f);
         Assert.Equal(x, _box.Position.X);
         Assert.Equal(0, completed);
 
@@ -133,21 +130,21 @@ public class TweenTests
     {
         _box.Position = new Vector3(1, 0, 1);
         _box.LookAtTween(new Vector3(6, 0, 1), 0.5f).OnComplete(() => _box.ScaleTo(0.5f, 0.5f));
-        _host.RunFor(0.5f);
+        RunFor(0.5f);
         Near(Vector3.UnitX, _box.Forward);
-        _host.RunFor(0.6f);
+        RunFor(0.6f);
         Near(new Vector3(0.5f), _box.LocalScale);
     }
 
     [Fact]
     public void Running_tweens_do_not_allocate_per_frame()
     {
-        var other = _world.Create("other").Transform;
+        var other = Create("other").Transform;
         _box.MoveTo(new Vector3(50, 0, 0), 10f);
         other.MoveY(5f, 10f);
-        _host.Frames(5);
+        Frames(5);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Frames(60);
+        Frames(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

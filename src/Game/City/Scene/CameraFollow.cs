@@ -15,8 +15,8 @@ public sealed class CameraFollow : Component
     /// <summary>How quickly the gap to the goal closes, per real second.</summary>
     public float smoothing = 4f;
 
-    /// <summary>Boxes the view must not pass through (the city's buildings); set by the scene.</summary>
-    public ViewBlocker[] blockers = Array.Empty<ViewBlocker>();
+    /// <summary>Layers whose solid colliders the view must not pass through (the city's buildings); triggers never block.</summary>
+    public int blockingLayers = ~0;
 
     Vector3 _heading = Vector3.UnitX;
     bool _placed;
@@ -49,14 +49,12 @@ public sealed class CameraFollow : Component
     {
         var eye = t.Position + Vector3.UnitY * 2f;
         var ray = goal - eye;
-        float nearest = 1f;
-        foreach (var b in blockers)
-            if (b.Hit(eye, ray, out float at) && at < nearest) nearest = at;
-        blocked = nearest < 1f;
-        if (!blocked) return goal;
         float len = ray.Length();
-        float keep = MathF.Max(0f, nearest * len - 1f) / MathF.Max(len, 1e-4f);
-        return eye + ray * keep;
+        // A ray starting inside a building (the hero in a wall) hits nothing there: no reason to move.
+        RayHit hit = default;
+        blocked = len > 1e-4f && World.Physics().Raycast(eye, ray, len, out hit, blockingLayers, includeTriggers: false);
+        if (!blocked) return goal;
+        return eye + ray * (MathF.Max(0f, hit.Distance - 1f) / len);
     }
 
     Vector3 Goal(Transform t)
@@ -65,52 +63,5 @@ public sealed class CameraFollow : Component
         // Pointing straight up or down has no flat heading; keep the last one.
         if (flat.LengthSquared() > 1e-6f) _heading = Vector3.Normalize(flat);
         return t.Position - _heading * distance + Vector3.UnitY * height;
-    }
-}
-
-/// <summary>An axis-aligned box the follow camera keeps out of.</summary>
-public readonly record struct ViewBlocker(Vector3 Min, Vector3 Max)
-{
-    /// <summary>Where along <paramref name="ray"/> (0 = from, 1 = its end) it first enters the box.</summary>
-    public bool Hit(Vector3 from, Vector3 ray, out float at)
-    {
-        float enter = 0f, leave = 1f;
-        at = 0f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = axis == 0 ? from.X : axis == 1 ? from.Y : from.Z;
-            float d = axis == 0 ? ray.X : axis == 1 ? ray.Y : ray.Z;
-            float lo = axis == 0 ? Min.X : axis == 1 ? Min.Y : Min.Z;
-            float hi = axis == 0 ? Max.X : axis == 1 ? Max.Y : Max.Z;
-            if (MathF.Abs(d) < 1e-8f)
-            {
-                if (o < lo || o > hi) return false;
-                continue;
-            }
-            float t1 = (lo - o) / d, t2 = (hi - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            enter = MathF.Max(enter, t1);
-            leave = MathF.Min(leave, t2);
-            if (enter > leave) return false;
-        }
-        at = enter;
-        // Starting inside a box (the hero in a building) is no reason to move the camera.
-        return enter > 0f;
-    }
-
-    /// <summary>The world-space box around a unit box shape on this transform.</summary>
-    public static ViewBlocker Around(Transform t)
-    {
-        var m = t.LocalToWorld;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
-            var w = Vector3.Transform(corner, m);
-            min = Vector3.Min(min, w);
-            max = Vector3.Max(max, w);
-        }
-        return new ViewBlocker(min, max);
     }
 }

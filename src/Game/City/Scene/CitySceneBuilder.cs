@@ -25,7 +25,7 @@ public static class CitySceneBuilder
         var powers = PowerLook.Build(w);
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = hero.Transform;
-        follow.blockers = Buildings(w);
+        AddBuildingColliders(w);
 
         player.TM = tm;
         player.anim = parts.Animator;
@@ -47,17 +47,22 @@ public static class CitySceneBuilder
         CityScreens.Build(w, player);
     }
 
-    /// <summary>Tall static boxes: the walls the follow camera must not look through.</summary>
-    static ViewBlocker[] Buildings(World w)
+    /// <summary>Tall static boxes get solid colliders: the walls the follow camera must not look through.</summary>
+    static void AddBuildingColliders(World w)
     {
-        var list = new List<ViewBlocker>();
         foreach (var shape in w.FindAll<ShapeRenderer>())
         {
             if (!shape.IsStatic || shape.Shape != PrimitiveShape.Box) continue;
-            var box = ViewBlocker.Around(shape.Transform);
-            if (box.Max.Y - box.Min.Y > 6f) list.Add(box);
+            if (shape.GetComponent<BoxCollider>() != null || WorldHeight(shape.Transform) <= 6f) continue;
+            shape.GameObject.AddComponent<BoxCollider>().IsTrigger = false;
         }
-        return list.ToArray();
+    }
+
+    /// <summary>How tall a unit box shape on this transform stands in the world.</summary>
+    static float WorldHeight(Transform t)
+    {
+        var m = t.LocalToWorld;
+        return MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32);
     }
 
     static maxads Ads(World w)

@@ -1,11 +1,11 @@
-namespace HeroArcade.Kits.Tests;
+namespace HeroArcade.TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    public TempFolder(string prefix = "heroarcade-test-")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "heroarcade-kits-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
@@ -23,6 +23,7 @@ internal sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
+        // A file still held open by a failed test must not fail the next one.
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace HeroArcade.Engine;
+
+/// <summary>
+/// What 3D and 2D bodies share. A dynamic body is moved by the physics step (velocity, gravity, forces)
+/// and pushed out of static solid colliders; a kinematic one is moved by its transform alone, and when
+/// <see cref="Blocking"/> is set the step pushes it out of static solid colliders after it moved.
+/// </summary>
+public abstract class BodyBase : Component
+{
+    float _mass = 1f;
+    [NonSerialized] internal int Slot = -1;
+    [NonSerialized] internal bool PushedThisStep;
+
+    public bool UseGravity { get; set; } = true;
+    public bool IsKinematic { get; set; }
+    /// <summary>A kinematic body that walls stop (a hero moved by its controller).</summary>
+    public bool Blocking { get; set; }
+
+    /// <summary>Sliding on a static surface slows by this × |gravity| per second, so a ball thrown onto a roof stays there.</summary>
+    public float Friction { get; set; } = 0.6f;
+
+    public float Mass
+    {
+        get => _mass;
+        set => _mass = float.IsFinite(value) && value > 0f ? value : _mass;
+    }
+
+    protected internal override void OnEnabled() => PhysicsWorld.Of(World).Register(this);
+    protected internal override void OnDisabled() => PhysicsWorld.Of(World).Unregister(this);
+}
+
+public sealed class RigidBody : BodyBase
+{
+    [NonSerialized] internal Vector3 PendingForce;
+
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>Acts during the next physics step only.</summary>
+    public void AddForce(Vector3 force) => PendingForce += force;
+
+    /// <summary>Changes the velocity at once by impulse / mass.</summary>
+    public void AddImpulse(Vector3 impulse) => Velocity += impulse / Mass;
+}
+
+public sealed class RigidBody2D : BodyBase
+{
+    [NonSerialized] internal Vector2 PendingForce;
+
+    public Vector2 Velocity { get; set; }
+
+    /// <summary>Acts during the next physics step only.</summary>
+    public void AddForce(Vector2 force) => PendingForce += force;
+
+    /// <summary>Changes the velocity at once by impulse / mass.</summary>
+    public void AddImpulse(Vector2 impulse) => Velocity += impulse / Mass;
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace HeroArcade.Engine;
+
+/// <summary>
+/// Copies of one template, reused: <see cref="Take(Vector3, Quaternion)"/> hands out a released copy
+/// (or makes one) and activates it, so its enable hooks run each time; <see cref="Release"/> deactivates
+/// it and keeps it. Destroying the pool's object destroys every copy it made, taken or kept.
+/// </summary>
+public sealed class ObjectPool : Component
+{
+    readonly List<GameObject> _free = new();
+    readonly List<GameObject> _all = new();
+    readonly HashSet<GameObject> _mine = new(), _kept = new();
+
+    public GameObject? Template { get; set; }
+
+    public int CountAll => _all.Count;
+    public int CountFree => _free.Count;
+
+    /// <summary>A pool on a new object of its own.</summary>
+    public static ObjectPool Create(World world, GameObject template, string? name = null)
+    {
+        var pool = world.Create(name ?? template.Name + " pool").AddComponent<ObjectPool>();
+        pool.Template = template;
+        return pool;
+    }
+
+    public GameObject Take() => Take(null, null);
+
+    public GameObject Take(Vector3 position, Quaternion rotation) => Take((Vector3?)position, rotation);
+
+    GameObject Take(Vector3? position, Quaternion? rotation)
+    {
+        if (Template == null) throw new InvalidOperationException($"pool '{Name}' has no template");
+        while (_free.Count > 0)
+        {
+            var go = _free[^1];
+            _free.RemoveAt(_free.Count - 1);
+            _kept.Remove(go);
+            if (go.IsDestroyed) { _all.Remove(go); _mine.Remove(go); continue; }
+            // Placed before it turns on, so its enable hooks see where it is.
+            if (position.HasValue) go.Transform.Position = position.Value;
+            if (rotation.HasValue) go.Transform.Rotation = rotation.Value;
+            go.SetActive(true);
+            return go;
+        }
+        var made = World.Instantiate(Template, position, rotation, null);
+        _all.Add(made);
+        _mine.Add(made);
+        return made;
+    }
+
+    /// <summary>Deactivates a copy of this pool and keeps it for the next take; anything else is left alone and logged.</summary>
+    public void Release(GameObject go)
+    {
+        if (go == null || go.IsDestroyed) return;
+        if (!_mine.Contains(go))
+        {
+            Log.Warning($"pool '{Name}': '{go.Name}' is not one of its copies");
+            return;
+        }
+        // A second release of the same copy must not hand it out twice.
+        if (!_kept.Add(go)) return;
+        go.SetActive(false);
+        _free.Add(go);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        foreach (var go in _all)
+            if (!go.IsDestroyed) World.DestroyNow(go);
+        _all.Clear();
+        _mine.Clear();
+        _kept.Clear();
+        _free.Clear();
+    }
+}
