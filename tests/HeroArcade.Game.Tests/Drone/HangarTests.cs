@@ -186,4 +186,19 @@ public class HangarTests
         ToCard(game, 1).Script("key U\nframes 2\nkey Y\nframes 2");
         Assert.Equal((1, 2), (game.Int("level_plane0"), game.Int("level_plane1")));
     }
+
+    [Fact]
+    public void A_selected_plane_index_past_the_last_card_opens_the_hangar_on_the_last_card()
+    {
+        var game = GameHarness.Open("9", w =>
+        {
+            DroneTestKit.Played(0, s => s.SetInt("level_plane2", 1))(w.Store);
+            ScrollRectSnap_CS.select_plane = 7;
+        }).Frames(30);
+        Assert.Equal(2, ScrollRectSnap_CS.select_plane);
+        Assert.True(Card(game, 2).Enabled && Play(game).Interactable);
+        game.Press("Play").Frames(2);
+        Assert.Equal(("GamePlay drone", 2), (game.Scene, game.Int("plane")));
+        game.AssertNoErrors();
+    }
 }
