@@ -28,13 +28,6 @@ printf 'press Start\nframes 3\nscreenshot %s\nquit\n' "$out/menu.png" > "$script
 "${run[@]}" "${game[@]}" --scene Menu --script "$script"
 printf 'wait 25.2\nframes 10\nscreenshot %s\nquit\n' "$out/interstitial.png" > "$script"
 "${run[@]}" "${game[@]}" --scene 4 --script "$script"
-<<<<<<< HEAD
-# The mini-games, each from its own script file in this folder.
-for s in arena arena-timeup chase escape escape-over; do
-  scene=$(case $s in arena*) echo 2;; chase*) echo 4;; escape*) echo 7;; esac)
-  "${run[@]}" "${game[@]}" --scene "$scene" --script "$out/$s.script"
-done
-=======
 {
   printf 'wait 1\nscreenshot %s\npress Shop\n' "$out/drone-menu.png"
   for _ in $(seq 16); do printf 'press Free coins +10\n'; done
@@ -42,4 +35,9 @@ done
   printf 'press Level 1\nwait 1\nkey Right\nwait 1.5\nscreenshot %s\nquit\n' "$out/drone-hangar.png"
 } > "$script"
 "${run[@]}" "${game[@]}" --scene 3 --script "$script"
->>>>>>> main
+# The mini-games, each from its own script file in this folder.
+for s in arena arena-timeup chase escape escape-over; do
+  scene=$(case $s in arena*) echo 2;; chase*) echo 4;; escape*) echo 7;; esac)
+  sed "s|docs/screenshots/|$out/|" "docs/screenshots/$s.script" > "$script"
+  "${run[@]}" "${game[@]}" --scene "$scene" --script "$script"
+done
