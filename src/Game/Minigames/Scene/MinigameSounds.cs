@@ -7,9 +7,7 @@ public static class MinigameSounds
 {
     static readonly Lazy<AudioClip> _hit = new(() => Synth.Noise("giant hit", 0.18f, 0.45f));
     static readonly Lazy<AudioClip> _win = new(() => Synth.Tune("duel won", new[] { 0, 4, 7, 12, 16, 19, 24 }, 0.11f, Wave.Triangle, 0.4f));
-    static readonly Lazy<AudioClip> _boom = new(() => Synth.Noise("bomb burst", 0.35f, 0.35f, seed: 7));
 
     public static AudioClip Hit => _hit.Value;
     public static AudioClip Win => _win.Value;
-    public static AudioClip Boom => _boom.Value;
 }
