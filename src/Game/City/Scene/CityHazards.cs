@@ -87,7 +87,7 @@ public static class CityHazards
     static void Turret(Transform root, List<Roof> roofs, Vector2 spot, TurretAI.TurretType type, Shots shots)
     {
         var foot = RoofPoint(roofs, spot);
-        TurretLook.Pedestal(root, foot);
+        CityHostages.Settle(TurretLook.Pedestal(root, foot));
         var go = root.GameObject.World.Create(type + " turret", root);
         go.Transform.Position = foot + new Vector3(0f, 1.9f, 0f);
         // The turning part is the turret object itself: its head and barrels are children.

@@ -58,7 +58,14 @@ public static class CityHostages
             Box(lift, "Brace", new Vector3(0f, y, 0f), new Vector3(3.4f, 0.25f, 0.3f), LiftSteel, Mathx.Euler(0f, 0f, i % 2 == 0 ? 35f : -35f));
         }
         Box(lift, "Platform", new Vector3(0f, PlatformTop - 0.2f, 0f), new Vector3(3.6f, 0.4f, 2.4f), LiftDark);
+        Settle(lift);
         return new Vector3(spot.X, PlatformTop, spot.Y);
+    }
+
+    /// <summary>Parts that never move join the city's merged meshes.</summary>
+    public static void Settle(Transform t)
+    {
+        foreach (var shape in t.GameObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true)) shape.IsStatic = true;
     }
 
     static void Hostage(Transform root, int n, Vector3 foot, float reach)

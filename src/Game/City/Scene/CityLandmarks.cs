@@ -26,6 +26,7 @@ public static class CityLandmarks
         // Facing the city, across the last street from the edge of town.
         var monster = Group(root, "Monster", MonsterAt, Mathx.Euler(0f, 180f, 0f));
         HazardLook.Monster(monster.Transform);
+        CityHostages.Settle(monster.Transform);
         var body = monster.AddComponent<BoxCollider>();
         body.Center = new Vector3(0f, 20f, 0f);
         body.Size = new Vector3(16f, 40f, 24f);

@@ -17,12 +17,13 @@ public static class TurretLook
     static readonly Material Warn = Mat(0xF2C14E, "Turret stripe");
     static readonly Material Lamp = Mat(0xFF3B30, "Turret eye", emissive: true);
 
-    public static void Pedestal(Transform parent, Vector3 foot)
+    public static Transform Pedestal(Transform parent, Vector3 foot)
     {
         var b = Group(parent, "Turret base", foot).Transform;
         Shape(b, "Plinth", PrimitiveShape.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(3.2f, 0.8f, 3.2f), Dark);
         Shape(b, "Column", PrimitiveShape.Cylinder, new Vector3(0f, 1.3f, 0f), new Vector3(1.6f, 1.2f, 1.6f), Steel);
         Shape(b, "Stripe", PrimitiveShape.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(3.3f, 0.18f, 3.3f), Warn);
+        return b;
     }
 
     /// <summary>The moving part, under <paramref name="turret"/>: the first child carries the animator, as the gun expects.</summary>
