@@ -63,7 +63,7 @@ public static class NewsPictures
 
     static void Draw(Transform page, Action<Transform> paint)
     {
-        var frame = UiFactory.Panel(page, "Picture", new Vector2(0.5f, 0.5f), new Vector2(0, 20), FrameSize, Ink, UiShape.Rect);
+        var frame = UiFactory.Panel(page, "Picture", new Vector2(0.5f, 0.5f), new Vector2(0, -2), FrameSize, Ink, UiShape.Rect);
         var inner = UiFactory.Panel(frame.Transform, "Sky", new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize - new Vector2(8, 8), Sky, UiShape.Rect);
         Quiet(frame);
         Quiet(inner);
