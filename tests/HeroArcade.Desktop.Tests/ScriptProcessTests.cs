@@ -11,10 +11,9 @@ public class ScriptProcessTests : FolderTest
     [InlineData(new byte[] { 0x00, 0x1B, 0xFF, 0xFE, (byte)' ', (byte)'x' }, "line 1: unknown command '\\x00\\x1b\\ufffd\\ufffd'")]
     public void A_bad_script_line_exits_2_with_one_printable_line(byte[] script, string message)
     {
-        var data = Folder.Path;
         var file = Folder.File("steps.txt");
         File.WriteAllBytes(file, script);
-        var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", data);
+        var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", Folder.Path);
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Equal($"HeroArcade: script {file}, {message}", run.Errors.Trim());
     }
