@@ -66,6 +66,36 @@ public class ScriptObjectTests : TestWorld
     }
 
     [Theory]
+    [InlineData("call Main Camera ScriptProbe.Ping", "Main Camera", "Ping()")]
+    [InlineData("call Main Camera/Page one ScriptProbe.Say a b", "Main Camera/Page one", "Say(a b)")]
+    [InlineData("call Page one ScriptProbe.Set 4", "Main Camera/Page one", "Set(int 4)")]
+    [InlineData("call \"Main Camera\" ScriptProbe.Ping", "Main Camera", "Ping()")]
+    [InlineData("call \"Page one\" ScriptProbe.Say x.y", "Main Camera/Page one", "Say(x.y)")]
+    public void Call_reaches_objects_whose_names_hold_spaces(string line, string path, string expected)
+    {
+        var (w, _) = Scene();
+        var cam = w.Create("Main Camera");
+        cam.AddComponent<ScriptProbe>();
+        w.Create("Page one", cam.Transform).AddComponent<ScriptProbe>();
+        RunScript(line);
+        Assert.Equal(new[] { expected }, w.Objects.Single(o => o.Transform.Path == path).GetComponent<ScriptProbe>()!.Calls);
+    }
+
+    [Theory]
+    [InlineData("move Main Camera 1 2 3", "Main Camera")]
+    [InlineData("move Main Camera/Page one -1 0 5", "Main Camera/Page one")]
+    [InlineData("move \"Page one\" 7 8 9", "Main Camera/Page one")]
+    public void Move_reaches_objects_whose_names_hold_spaces(string line, string path)
+    {
+        var (w, _) = Scene();
+        var cam = w.Create("Main Camera");
+        w.Create("Page one", cam.Transform);
+        RunScript(line);
+        var nums = line.Split(' ')[^3..].Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(new Vector3(nums[0], nums[1], nums[2]), w.Objects.Single(o => o.Transform.Path == path).Transform.Position);
+    }
+
+    [Theory]
     [InlineData("call Nobody ScriptProbe.Ping", "line 1: no active object at 'Nobody'")]
     [InlineData("call Hero Ghost.Ping", "line 1: 'Hero' has no component Ghost (it has ScriptProbe)")]
     [InlineData("call Hero ScriptProbe.Jump", "line 1: ScriptProbe has no public method Jump")]
