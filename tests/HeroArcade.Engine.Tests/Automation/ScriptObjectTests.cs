@@ -16,6 +16,7 @@ public sealed class ScriptProbe : Component
     public void Count(int n) => Calls.Add($"Count({n})");
     public void Aim(Vector3 v) => Calls.Add("Aim");
     public void Boom() => throw new InvalidOperationException("boom");
+    public void Pair(string name, float delay) => Calls.Add("Pair");
     void Hidden() => Calls.Add("Hidden()");
     internal void Touch() => Hidden();
 }
@@ -105,6 +106,8 @@ public class ScriptObjectTests : TestWorld
     [InlineData("call Hero ScriptProbe.Count 2.5", "line 1: ScriptProbe.Count takes a whole number, got '2.5'")]
     [InlineData("call Hero ScriptProbe.Scale big", "line 1: ScriptProbe.Scale takes a number, got 'big'")]
     [InlineData("call Hero ScriptProbe.Ping 1", "line 1: ScriptProbe.Ping takes no argument")]
+    [InlineData("call Hero ScriptProbe.Pair Ping", "line 1: ScriptProbe.Pair takes 2 arguments; a script can pass one at most")]
+    [InlineData("call Hero ScriptProbe.Pair", "line 1: ScriptProbe.Pair takes 2 arguments; a script can pass one at most")]
     [InlineData("call Hero ScriptProbe.Aim 1", "line 1: ScriptProbe.Aim takes a Vector3; a script can pass an int, a float or a string")]
     [InlineData("call Hero", "line 1: call takes an object path, Component.Method and an optional argument")]
     [InlineData("call Hero Ping", "line 1: call expects Component.Method, got 'Ping'")]
