@@ -2,7 +2,7 @@
 # Re-takes the screenshots in this folder from the real window (under a virtual display when none is set).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-out=docs/screenshots
+out=${1:-docs/screenshots}; mkdir -p "$out"
 dotnet build src/Desktop -c Release -v q >/dev/null
 game=(dotnet src/Desktop/bin/Release/net10.0/HeroArcade.dll --data-dir "$(mktemp -d)")
 run=(); [ -n "${DISPLAY:-}" ] || run=(xvfb-run -a -s "-screen 0 1280x720x24")
@@ -28,3 +28,10 @@ printf 'press Start\nframes 3\nscreenshot %s\nquit\n' "$out/menu.png" > "$script
 "${run[@]}" "${game[@]}" --scene Menu --script "$script"
 printf 'wait 1\npress Back to city\nframes 10\nscreenshot %s\nquit\n' "$out/interstitial.png" > "$script"
 "${run[@]}" "${game[@]}" --scene 4 --script "$script"
+{
+  printf 'wait 1\nscreenshot %s\npress Shop\n' "$out/drone-menu.png"
+  for _ in $(seq 16); do printf 'press Free coins +10\n'; done
+  printf 'press Buy bomb (100 coins)\nframes 3\nscreenshot %s\npress Close\npress Play\nwait 1\nscreenshot %s\n' "$out/drone-shop.png" "$out/drone-map.png"
+  printf 'press Level 1\nwait 1\nkey Right\nwait 1.5\nscreenshot %s\nquit\n' "$out/drone-hangar.png"
+} > "$script"
+"${run[@]}" "${game[@]}" --scene 3 --script "$script"

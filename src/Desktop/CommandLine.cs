@@ -17,10 +17,14 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public string? Script { get; init; }
     public int? BenchShapes { get; init; }
+    /// <summary>What --bench draws: lit boxes, or flat sprites for the 2D path.</summary>
+    public BenchKind BenchKind { get; init; }
 
     /// <summary>Runs driven by a test or a script: fixed frame time, no frame cap, never a real browser.</summary>
     public bool Automated => Headless || SmokeFrames.HasValue || Script != null;
 }
+
+public enum BenchKind { Boxes, Sprites }
 
 public sealed record ParseResult(LaunchOptions? Options, string? Error)
 {
@@ -47,6 +51,7 @@ public static class CommandLine
           --headless             no window and no sound; fixed 1/60 s frames as fast as possible
           --script FILE          play an input script, one command a line
           --bench N              draw a built-in scene of N lit boxes and report the frame rate
+          --bench sprites:N      the same with N moving 2D sprites (boxes:N is the same as N)
         """;
 
     public static ParseResult Parse(string[] args)
@@ -91,9 +96,13 @@ public static class CommandLine
                     o = o with { SmokeFrames = frames };
                     break;
                 case "--bench":
-                    if (!TryPositive(value!, out int shapes) || shapes > MaxBenchShapes)
-                        return Fail($"--bench expects a box count from 1 to {MaxBenchShapes}, got '{value}'");
-                    o = o with { BenchShapes = shapes };
+                    var kind = BenchKind.Boxes;
+                    string count = value!;
+                    if (count.StartsWith("sprites:", StringComparison.OrdinalIgnoreCase)) { kind = BenchKind.Sprites; count = count[8..]; }
+                    else if (count.StartsWith("boxes:", StringComparison.OrdinalIgnoreCase)) count = count[6..];
+                    if (!TryPositive(count, out int shapes) || shapes > MaxBenchShapes)
+                        return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
+                    o = o with { BenchShapes = shapes, BenchKind = kind };
                     break;
                 case "--screenshot":
                     if (!value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot expects a .png file, got '{value}'");

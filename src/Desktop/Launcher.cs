@@ -30,7 +30,7 @@ public static class Launcher
         SceneEntry? scene;
         if (o.BenchShapes is int boxes)
         {
-            world = BenchScene.CreateWorld(boxes, log);
+            world = BenchScene.CreateWorld(boxes, log, o.BenchKind);
             scene = world.Scenes.Lookup(0);
         }
         else

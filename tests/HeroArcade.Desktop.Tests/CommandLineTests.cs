@@ -63,10 +63,23 @@ public class CommandLineTests
     [InlineData("--bench expects a box count from 1 to 100000, got '0'", "--bench", "0")]
     [InlineData("--bench expects a box count from 1 to 100000, got '100001'", "--bench", "100001")]
     [InlineData("--bench expects a box count from 1 to 100000, got '99999999999'", "--bench", "99999999999")]
+    [InlineData("--bench expects a sprite count from 1 to 100000, got 'sprites:0'", "--bench", "sprites:0")]
+    [InlineData("--bench expects a box count from 1 to 100000, got 'cubes:10'", "--bench", "cubes:10")]
     public void Bad_lines_name_the_problem(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);
         Assert.False(r.Ok);
         Assert.Contains(message, r.Error);
+    }
+
+    [Theory]
+    [InlineData("300", BenchKind.Boxes, 300)]
+    [InlineData("boxes:2000", BenchKind.Boxes, 2000)]
+    [InlineData("sprites:5000", BenchKind.Sprites, 5000)]
+    [InlineData("Sprites:7", BenchKind.Sprites, 7)]
+    public void Bench_takes_a_count_and_an_optional_kind(string value, BenchKind kind, int count)
+    {
+        var o = CommandLine.Parse(new[] { "--bench", value }).Options!;
+        Assert.Equal((kind, count), (o.BenchKind, o.BenchShapes));
     }
 }

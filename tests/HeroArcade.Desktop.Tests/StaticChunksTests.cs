@@ -169,4 +169,43 @@ public class StaticChunksTests
         Assert.True(chunks.Refresh(Drawn(w)));
         Assert.DoesNotContain(chunks.Chunks, c => c.Key == cellB.Key);
     }
+
+    [Theory]
+    [InlineData(2f, 1f, false, false, 20)]   // side by side: the two touching walls go
+    [InlineData(2.1f, 1f, false, false, 24)] // a gap between them: every face can be seen
+    [InlineData(0f, 1f, false, false, 24)]   // one inside the other: nothing is in front of either's faces
+    [InlineData(0f, 3f, false, false, 20)]   // stacked: the lower top and the upper bottom go
+    [InlineData(2f, 1f, true, false, 16)]    // side by side on the ground: their bottoms go too
+    [InlineData(2f, 3f, true, false, 22)]    // one on the ground, one in the air touching only at an edge
+    [InlineData(2f, 1f, true, true, 24)]     // see-through: every face shows
+    public void Faces_that_can_never_be_seen_are_left_out(float secondX, float secondY, bool ground, bool seeThrough, int triangles)
+    {
+        var w = new World();
+        var colour = seeThrough ? new Rgba(1f, 1f, 1f, 0.5f) : Rgba.White;
+        var boxes = new[]
+        {
+            Shape(w, PrimitiveShape.Box, new Vector3(0f, 1f, 0f), Vector3.One * 2f, Vector3.Zero, colour),
+            Shape(w, PrimitiveShape.Box, new Vector3(secondX, secondY, 0f), Vector3.One * 2f, Vector3.Zero, colour),
+        };
+        var grounds = ground ? new[] { Shape(w, PrimitiveShape.Plane, Vector3.Zero, new Vector3(50f, 1f, 50f), Vector3.Zero, Rgba.Green) } : null;
+        var baked = Assert.Single(new StaticChunk(StaticChunks.KeyOf(boxes[0]), boxes).Bake(Units(), fine: false, grounds));
+        Assert.Equal(triangles, baked.TriangleCount);
+        if (ground && !seeThrough)
+            for (int t = 0; t < baked.TriangleCount; t++)
+            {
+                var a = baked.Position(baked.Indices[t * 3]);
+                var face = Vector3.Cross(baked.Position(baked.Indices[t * 3 + 1]) - a, baked.Position(baked.Indices[t * 3 + 2]) - a);
+                Assert.False(face.Y < 0 && a.Y < 0.01f, $"triangle {t} faces the ground it stands on");
+            }
+    }
+
+    [Fact]
+    public void A_box_turned_on_the_ground_still_loses_only_its_bottom()
+    {
+        var w = new World();
+        var box = Shape(w, PrimitiveShape.Box, new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 1f), new Vector3(0f, 37f, 0f), Rgba.White);
+        var ground = Shape(w, PrimitiveShape.Plane, Vector3.Zero, new Vector3(50f, 1f, 50f), Vector3.Zero, Rgba.Green);
+        var baked = Assert.Single(new StaticChunk(StaticChunks.KeyOf(box), new[] { box }).Bake(Units(), fine: false, new[] { ground }));
+        Assert.Equal(10, baked.TriangleCount);
+    }
 }

@@ -114,6 +114,24 @@ public class WindowSmokeTests
     }
 
     [SkippableFact]
+    public void Sprite_bench_draws_every_shape_over_its_background()
+    {
+        var dir = Directory.CreateTempSubdirectory("ha-sprites").FullName;
+        try
+        {
+            var img = Shoot(dir, "--bench", "sprites:400", "--smoke", "5");
+            // The background is one dark blue; sprites run from orange to blue. Count pixels well away from it.
+            int lit = 0;
+            for (int i = 0; i < img.Data.Length; i += 3)
+                if (img.Data[i] > 120) lit++;
+            double share = lit / (double)(img.Width * img.Height);
+            Assert.True(share > 0.05, $"only {share:P1} of the frame shows sprites: the sprite path drew nothing");
+            Assert.True(DistinctColours(img) > 50, $"only {DistinctColours(img)} colours: sprites look missing");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
     public void A_screenshot_path_that_is_a_folder_fails_with_one_line_of_ours()
     {
         var why = Display.MissingReason();

@@ -8,11 +8,12 @@ public sealed class FrameRateMeter
 {
     const int WarmUpFrames = 30;
     readonly int _shapes;
+    readonly string _what;
     readonly Stopwatch _clock = new();
     int _frames, _counted;
     double _lastPrint;
 
-    public FrameRateMeter(int shapes) => _shapes = shapes;
+    public FrameRateMeter(int shapes, string what = "boxes") => (_shapes, _what) = (shapes, what);
 
     public void Tick(World world)
     {
@@ -28,6 +29,6 @@ public sealed class FrameRateMeter
         double s = _clock.Elapsed.TotalSeconds;
         if (_counted == 0 || s <= 0) return;
         double fps = _counted / s;
-        Console.WriteLine($"bench: {_shapes} boxes at {world.Screen.Width}x{world.Screen.Height}: {fps:F1} frames per second ({1000.0 / fps:F2} ms a frame) over {_counted} frames");
+        Console.WriteLine($"bench: {_shapes} {_what} at {world.Screen.Width}x{world.Screen.Height}: {fps:F1} frames per second ({1000.0 / fps:F2} ms a frame) over {_counted} frames");
     }
 }

@@ -1,13 +1,30 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HeroArcade.Engine;
 
 namespace HeroArcade.Desktop.Rendering;
 
-/// <summary>Sprites (by sorting order, then far to near), thick lines and particles, all unlit.</summary>
-public sealed class FlatDrawer
+/// <summary>
+/// Sprites (by sorting order, then far to near), thick lines and particles, all unlit. Sprites and
+/// particles go through one <see cref="SpriteBatch"/>: sorted once, drawn in one call each.
+/// </summary>
+public sealed class FlatDrawer : IDisposable
 {
-    readonly List<(SpriteRenderer Sprite, float Depth, int Index)> _sorted = new();
+    readonly record struct SortKey(int Order, float Depth, int Index);
+
+    const int MaxCachedRounded = 512;
+    readonly List<SortKey> _sorted = new();
     readonly List<Vector2> _corners = new();
+    readonly SpriteBatch _batch = new();
+    // Every shape but the rounded box scales with its size, so one unit outline serves them all.
+    readonly Vector2[][] _unit = Enum.GetValues<SpriteShape>().Select(k =>
+    {
+        var l = new List<Vector2>();
+        SpriteGeometry.Append(k, Vector2.One, l);
+        return l.ToArray();
+    }).ToArray();
+    readonly Dictionary<Vector2, Vector2[]> _rounded = new();
+    static readonly Vector2[] Hex = Enumerable.Range(0, 7).Select(k => new Vector2(MathF.Cos(k * MathF.Tau / 6f), MathF.Sin(k * MathF.Tau / 6f))).ToArray();
 
     public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, Camera camera)
     {
@@ -16,26 +33,64 @@ public sealed class FlatDrawer
         _sorted.Clear();
         for (int i = 0; i < sprites.Count; i++)
             if (camera.Sees(sprites[i].GameObject))
-                _sorted.Add((sprites[i], Vector3.Dot(sprites[i].Transform.Position - eye, forward), i));
+                _sorted.Add(new SortKey(sprites[i].SortingOrder, Vector3.Dot(sprites[i].Transform.Position - eye, forward), i));
         _sorted.Sort(static (a, b) =>
-            a.Sprite.SortingOrder != b.Sprite.SortingOrder ? a.Sprite.SortingOrder.CompareTo(b.Sprite.SortingOrder)
+            a.Order != b.Order ? a.Order.CompareTo(b.Order)
             : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
             : a.Index.CompareTo(b.Index));
-        foreach (var (s, _, _) in _sorted) DrawSprite(s);
+        foreach (var k in _sorted) DrawSprite(sprites[k.Index]);
+        _batch.Flush();
     }
 
     void DrawSprite(SpriteRenderer s)
     {
         if (s.Color.A <= 0f) return;
-        _corners.Clear();
-        SpriteGeometry.Append(s.Shape, s.Size, _corners);
         var t = s.Transform;
         var pos = t.Position;
         var rot = t.Rotation;
         var scale = t.LossyScale * new Vector3(s.FlipX ? -1 : 1, s.FlipY ? -1 : 1, 1);
-        Immediate.BeginTriangles(_corners.Count, s.Color);
-        foreach (var c in _corners) Immediate.Vertex(pos + Vector3.Transform(scale * new Vector3(c, 0f), rot));
-        Immediate.End();
+        var size = s.Size;
+        if (_batch.IsReady && s.Shape is SpriteShape.Circle or SpriteShape.RoundedRect)
+        {
+            // Round outlines trimmed per pixel; the same radius rule as SpriteGeometry's rounded box.
+            float hx = size.X * 0.5f, hy = size.Y * 0.5f;
+            bool circle = s.Shape == SpriteShape.Circle;
+            _batch.SetColor(s.Color);
+            _batch.AddTrimmed(pos, Vector3.Transform(new Vector3(scale.X, 0, 0), rot), Vector3.Transform(new Vector3(0, scale.Y, 0), rot),
+                hx, hy, circle ? SpriteBatch.Trim.Ellipse : SpriteBatch.Trim.RoundedBox, circle ? 0f : MathF.Min(MathF.Abs(hx), MathF.Abs(hy)) * 0.4f);
+            return;
+        }
+        ReadOnlySpan<Vector2> corners;
+        if (s.Shape != SpriteShape.RoundedRect) corners = _unit[(int)s.Shape];
+        else
+        {
+            corners = Rounded(size);
+            size = Vector2.One;
+        }
+        if (!_batch.IsReady)
+        {
+            Immediate.BeginTriangles(corners.Length, s.Color);
+            foreach (var c in corners) Immediate.Vertex(pos + Vector3.Transform(scale * new Vector3(c * size, 0f), rot));
+            Immediate.End();
+            return;
+        }
+        // The corner's two axes, turned and scaled once per sprite rather than once per corner.
+        var ax = Vector3.Transform(new Vector3(scale.X * size.X, 0, 0), rot);
+        var ay = Vector3.Transform(new Vector3(0, scale.Y * size.Y, 0), rot);
+        _batch.Reserve(corners.Length);
+        _batch.SetColor(s.Color);
+        foreach (var c in corners) _batch.Add(pos + ax * c.X + ay * c.Y);
+    }
+
+    ReadOnlySpan<Vector2> Rounded(Vector2 size)
+    {
+        if (_rounded.TryGetValue(size, out var cached)) return cached;
+        _corners.Clear();
+        SpriteGeometry.Append(SpriteShape.RoundedRect, size, _corners);
+        if (_rounded.Count >= MaxCachedRounded) return CollectionsMarshal.AsSpan(_corners);
+        var outline = _corners.ToArray();
+        _rounded[size] = outline;
+        return outline;
     }
 
     public void DrawLines(IReadOnlyList<LineRenderer> lines, Camera camera)
@@ -77,18 +132,26 @@ public sealed class FlatDrawer
                 Hexagon(p.Position, right * (p.Size * 0.5f), up * (p.Size * 0.5f), p.Color);
             }
         }
+        _batch.Flush();
     }
 
-    static void Hexagon(Vector3 centre, Vector3 right, Vector3 up, Rgba color)
+    void Hexagon(Vector3 centre, Vector3 right, Vector3 up, Rgba color)
     {
-        Immediate.BeginTriangles(18, color);
+        if (_batch.IsReady)
+        {
+            _batch.Reserve(18);
+            _batch.SetColor(color);
+        }
+        else Immediate.BeginTriangles(18, color);
         for (int k = 0; k < 6; k++)
         {
-            float a0 = k * MathF.Tau / 6f, a1 = (k + 1) * MathF.Tau / 6f;
-            Immediate.Vertex(centre);
-            Immediate.Vertex(centre + right * MathF.Cos(a0) + up * MathF.Sin(a0));
-            Immediate.Vertex(centre + right * MathF.Cos(a1) + up * MathF.Sin(a1));
+            var a = centre + right * Hex[k].X + up * Hex[k].Y;
+            var b = centre + right * Hex[k + 1].X + up * Hex[k + 1].Y;
+            if (_batch.IsReady) { _batch.Add(centre); _batch.Add(a); _batch.Add(b); }
+            else { Immediate.Vertex(centre); Immediate.Vertex(a); Immediate.Vertex(b); }
         }
-        Immediate.End();
+        if (!_batch.IsReady) Immediate.End();
     }
+
+    public void Dispose() => _batch.Dispose();
 }

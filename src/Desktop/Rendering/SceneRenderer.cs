@@ -67,6 +67,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shapes.Dispose();
+        _flat.Dispose();
         Fonts.Dispose();
     }
 }

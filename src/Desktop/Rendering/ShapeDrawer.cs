@@ -16,7 +16,9 @@ namespace HeroArcade.Desktop.Rendering;
 public sealed unsafe class ShapeDrawer : IDisposable
 {
     readonly ShapeMeshes _meshes = new();
+    static readonly MeshKind[] Kinds = Enum.GetValues<MeshKind>();
     readonly LitShader _shader = new();
+    readonly InstancedShapes _instanced = new();
     readonly ShapeDrawList _list = new();
     readonly StaticMeshes _static = new();
     readonly List<ChunkDraw> _opaqueChunks = new();
@@ -43,14 +45,16 @@ public sealed unsafe class ShapeDrawer : IDisposable
         _shader.SetScene(settings, RaylibSpace.Point(camera.Transform.Position));
         foreach (var c in _opaqueChunks) Submit(c, viewProjection);
         _shader.WhiteVertexColour();
-        foreach (var kind in Enum.GetValues<MeshKind>())
-        {
-            var draws = _list.Opaque(kind);
-            if (draws.Count == 0) continue;
-            var mesh = _meshes[kind];
-            Rlgl.EnableVertexArray(mesh.VaoId);
-            for (int i = 0; i < draws.Count; i++) Submit(mesh, draws[i], viewProjection);
-        }
+        if (_instanced.IsReady) DrawInstanced(settings, camera, viewProjection);
+        else
+            foreach (var kind in Kinds)
+            {
+                var draws = _list.Opaque(kind);
+                if (draws.Count == 0) continue;
+                var mesh = _meshes[kind];
+                Rlgl.EnableVertexArray(mesh.VaoId);
+                for (int i = 0; i < draws.Count; i++) Submit(mesh, draws[i], viewProjection);
+            }
         Rlgl.DisableDepthMask();
         // Both lists run far to near; merged, so see-through shapes still blend back to front.
         var single = _list.SeeThrough;
@@ -69,6 +73,30 @@ public sealed unsafe class ShapeDrawer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+    }
+
+    /// <summary>Opaque dynamic shapes, one instanced call per mesh kind; mirrored ones then one by one with the usual shader.</summary>
+    void DrawInstanced(RenderSettings settings, Camera camera, in Matrix4x4 viewProjection)
+    {
+        bool any = false, mirrored = false;
+        foreach (var kind in Kinds)
+        {
+            var draws = _list.Opaque(kind);
+            if (draws.Count == 0) continue;
+            if (!any) { _instanced.Begin(settings, RaylibSpace.Point(camera.Transform.Position), viewProjection); any = true; }
+            if (_instanced.Draw(kind, _meshes[kind], draws) < draws.Count) mirrored = true;
+        }
+        if (!any) return;
+        Rlgl.EnableShader(_shader.Shader.Id);
+        if (!mirrored) return;
+        foreach (var kind in Kinds)
+        {
+            var draws = _list.Opaque(kind);
+            var mesh = _meshes[kind];
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            for (int i = 0; i < draws.Count; i++)
+                if (draws[i].Model.GetDeterminant() < 0) Submit(mesh, draws[i], viewProjection);
+        }
     }
 
     void VisibleChunks(Camera camera, int width, int height)
@@ -130,6 +158,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _instanced.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

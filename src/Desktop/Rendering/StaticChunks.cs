@@ -122,18 +122,50 @@ public sealed class StaticChunk
     /// 16-bit indices. Round shapes use the coarse meshes unless <paramref name="fine"/> and at
     /// least <see cref="DetailedRadius"/> across.
     /// </summary>
-    public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, bool fine)
+    /// <remarks>
+    /// In opaque chunks, triangles that can never be seen are left out: those with the space just in
+    /// front of them inside a neighbouring box of the chunk, or below one of <paramref name="grounds"/>
+    /// (a building's bottom on the street, walls where two blocks meet).
+    /// </remarks>
+    public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, bool fine, IReadOnlyList<ShapeRenderer>? grounds = null)
     {
-        var items = new List<(UnitMesh Unit, Matrix4x4 Model, Raylib_cs.Color Colour)>();
+        var items = new List<(UnitMesh Unit, Matrix4x4 Model, Raylib_cs.Color Colour, int Owner)>();
         Span<MeshPiece> pieces = stackalloc MeshPiece[ShapeDrawList.MaxPieces];
-        foreach (var s in Shapes)
+        var occluders = new List<Occluder>();
+        for (int o = 0; o < Shapes.Count; o++)
         {
+            var s = Shapes[o];
             var scale = s.Transform.LossyScale;
             int n = ShapeDrawList.Pieces(s.Shape, scale, fine && RoundRadius(s.Shape, scale) >= DetailedRadius, pieces);
             var frame = ShapeDrawList.Frame(s.Transform);
             var colour = RaylibSpace.ToColor(s.Material.Color);
-            for (int k = 0; k < n; k++) items.Add((units[(int)pieces[k].Kind], pieces[k].Local * frame, colour));
+            for (int k = 0; k < n; k++) items.Add((units[(int)pieces[k].Kind], pieces[k].Local * frame, colour, o));
+            if (!Key.SeeThrough && Occluder.For(s, o) is { } occluder) occluders.Add(occluder);
         }
+        if (!Key.SeeThrough && grounds != null)
+            foreach (var g in grounds)
+                if (g.Shape == PrimitiveShape.Plane && Occluder.For(g, -1) is { } ground) occluders.Add(ground);
+
+        // Which triangles stay, decided once per item before the meshes are sized.
+        var keep = new List<bool[]>(items.Count);
+        var kept = new int[items.Count];
+        for (int k = 0; k < items.Count; k++)
+        {
+            var (unit, model, _, owner) = items[k];
+            var mask = new bool[unit.TriangleCount];
+            bool mirrored = model.GetDeterminant() < 0;
+            for (int t = 0; t < mask.Length; t++)
+            {
+                var a = Vector3.Transform(unit.Positions[unit.Indices[t * 3]], model);
+                var b = Vector3.Transform(unit.Positions[unit.Indices[t * 3 + 1]], model);
+                var c = Vector3.Transform(unit.Positions[unit.Indices[t * 3 + 2]], model);
+                if (mirrored) (b, c) = (c, b);
+                mask[t] = occluders.Count == 0 || !Hidden(a, b, c, owner, occluders);
+                if (mask[t]) kept[k]++;
+            }
+            keep.Add(mask);
+        }
+
         var parts = new List<BakedMesh>();
         for (int first = 0; first < items.Count;)
         {
@@ -141,16 +173,68 @@ public sealed class StaticChunk
             while (end < items.Count && (end == first || vertices + items[end].Unit.VertexCount <= BakedMesh.MaxVertices))
             {
                 vertices += items[end].Unit.VertexCount;
-                triangles += items[end].Unit.TriangleCount;
+                triangles += kept[end];
                 end++;
             }
             var part = new BakedMesh(vertices, triangles);
             int v = 0, i = 0;
-            for (int k = first; k < end; k++) Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour);
+            for (int k = first; k < end; k++) Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k]);
             parts.Add(part);
             first = end;
         }
         return parts;
+    }
+
+    /// <summary>How far in front of a triangle the space must be solid for the triangle to be hidden.</summary>
+    const float FrontGap = 0.02f;
+
+    static bool Hidden(Vector3 a, Vector3 b, Vector3 c, int owner, List<Occluder> occluders)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-12f) return false;
+        var gap = Vector3.Normalize(normal) * FrontGap;
+        Vector3 pa = a + gap, pb = b + gap, pc = c + gap;
+        foreach (var o in occluders)
+            // Occluders are convex: holding the three corners means holding the whole triangle.
+            if (o.Owner != owner && o.Holds(pa) && o.Holds(pb) && o.Holds(pc)) return true;
+        return false;
+    }
+
+    /// <summary>An opaque box's solid inside, or the space below a ground plane, in raylib space.</summary>
+    readonly record struct Occluder(int Owner, Matrix4x4 ToLocal, bool Plane, Vector3 Min, Vector3 Max)
+    {
+        const float Slack = 1e-3f;
+
+        public static Occluder? For(ShapeRenderer s, int owner)
+        {
+            if (s.Material.Color.A < 0.999f || s.Shape is not (PrimitiveShape.Box or PrimitiveShape.Plane)) return null;
+            var scale = s.Transform.LossyScale;
+            if (scale.X == 0 || scale.Y == 0 || scale.Z == 0) return null;
+            bool plane = s.Shape == PrimitiveShape.Plane;
+            // A plane seen from below hides nothing; only one lying face up counts as ground.
+            if (plane && scale.Y < 0) return null;
+            var model = Matrix4x4.CreateScale(scale) * ShapeDrawList.Frame(s.Transform);
+            if (!Matrix4x4.Invert(model, out var toLocal)) return null;
+            if (plane && Vector3.TransformNormal(Vector3.UnitY, model).Y < 0.99f * Vector3.TransformNormal(Vector3.UnitY, model).Length()) return null;
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = Vector3.Transform(new Vector3((k & 1) - 0.5f, plane ? 0f : ((k >> 1) & 1) - 0.5f, ((k >> 2) & 1) - 0.5f), model);
+                min = Vector3.Min(min, corner);
+                max = Vector3.Max(max, corner);
+            }
+            if (plane) min.Y = float.MinValue;
+            return new Occluder(owner, toLocal, plane, min - new Vector3(Slack), max + new Vector3(Slack));
+        }
+
+        public bool Holds(Vector3 p)
+        {
+            if (p.X < Min.X || p.Y < Min.Y || p.Z < Min.Z || p.X > Max.X || p.Y > Max.Y || p.Z > Max.Z) return false;
+            var l = Vector3.Transform(p, ToLocal);
+            const float edge = 0.5f + Slack;
+            if (MathF.Abs(l.X) > edge || MathF.Abs(l.Z) > edge) return false;
+            return Plane ? l.Y <= Slack : MathF.Abs(l.Y) <= edge;
+        }
     }
 
     /// <summary>The radius of a shape's round cross-section; zero for flat-sided ones.</summary>
@@ -161,7 +245,7 @@ public sealed class StaticChunk
         _ => 0f,
     };
 
-    static void Append(BakedMesh into, ref int v, ref int i, UnitMesh unit, Matrix4x4 model, Raylib_cs.Color c)
+    static void Append(BakedMesh into, ref int v, ref int i, UnitMesh unit, Matrix4x4 model, Raylib_cs.Color c, bool[] keep)
     {
         // Normals go through the inverse transpose, as the per-draw normal matrix would take them.
         Matrix4x4.Invert(model, out var inverse);
@@ -180,6 +264,7 @@ public sealed class StaticChunk
         var tris = unit.Indices;
         for (int t = 0; t < tris.Length; t += 3)
         {
+            if (!keep[t / 3]) continue;
             into.Indices[i++] = (ushort)(baseVertex + tris[t]);
             into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 2 : t + 1]);
             into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 1 : t + 2]);

@@ -29,7 +29,10 @@ public sealed unsafe class StaticMeshes : IDisposable
     {
         var key = (chunk, fine && chunk.HasFineDetail);
         if (_uploaded.TryGetValue(key, out var meshes)) return meshes;
-        meshes = chunk.Bake(units, key.Item2).Select(Upload).ToArray();
+        // Ground planes live in their own wide chunks; buildings standing on them hide their bottoms.
+        var grounds = _chunks.Chunks.Where(c => c.Key.Wide && !c.Key.SeeThrough && c.Key.Layer == chunk.Key.Layer && c != chunk)
+            .SelectMany(static c => c.Shapes).ToList();
+        meshes = chunk.Bake(units, key.Item2, grounds).Select(Upload).ToArray();
         _uploaded[key] = meshes;
         return meshes;
     }

@@ -12,6 +12,8 @@ public sealed class UiScrollView : UiComponent
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
     public bool IsDragging { get; internal set; }
+    /// <summary>Drags move the content freely; its owner keeps it in place (a carousel snapping to a card).</summary>
+    public bool Unbounded { get; set; }
 
     public event Action? BeginDrag;
     public event Action? EndDrag;
@@ -40,6 +42,7 @@ public sealed class UiScrollView : UiComponent
     {
         if (Content == null || !TryRects(out var view, out var content)) return;
         var move = new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
+        if (Unbounded) { Content.AnchoredPosition += move; return; }
         float nx = Horizontal ? Keep(content.X + move.X, view.X, view.W, content.W) : content.X;
         float ny = Vertical ? Keep(content.Y + move.Y, view.Y, view.H, content.H) : content.Y;
         Content.AnchoredPosition += new Vector2(nx - content.X, ny - content.Y);

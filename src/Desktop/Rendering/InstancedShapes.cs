@@ -1,0 +1,212 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using HeroArcade.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace HeroArcade.Desktop.Rendering;
+
+/// <summary>One instance of a unit mesh: its raylib-space model matrix and its colour, emissive in the fourth lane.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public struct ShapeInstance
+{
+    public Matrix4x4 Model;
+    public Vector4 ColorEmissive;
+}
+
+/// <summary>
+/// Draws every opaque dynamic shape of one mesh kind in one instanced call: the matrices and colours
+/// go up in one buffer per kind, so the per-draw uniform traffic that dominates on software GL is gone.
+/// Flat-faced kinds are lit per vertex (the same picture, as their normals do not vary over a face);
+/// fog stays per pixel.
+/// </summary>
+public sealed unsafe class InstancedShapes : IDisposable
+{
+    // Fixed locations well above raylib's own (0–8), so the meshes' usual attributes stay untouched.
+    const int ModelLocation = 10, ColorLocation = 14;
+    const int GlFloat = 0x1406;
+
+    const string Vertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        uniform int perVertex;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 groundColor;
+        uniform float ambient;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec3 fragColor;
+        out vec3 fragLight;
+        out float fragEmissive;
+        void main() {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceModel);
+            // The cofactor matrix is the inverse transpose up to a positive scale for unmirrored models.
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = cof * vertexNormal;
+            fragPos = world.xyz;
+            fragColor = instanceColor.rgb;
+            fragEmissive = instanceColor.a;
+            fragLight = vec3(0.0);
+            if (perVertex != 0) {
+                vec3 n = normalize(fragNormal);
+                float diffuse = max(dot(n, -sunDir), 0.0);
+                vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
+                fragLight = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
+            }
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec3 fragColor;
+        in vec3 fragLight;
+        in float fragEmissive;
+        uniform int perVertex;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 groundColor;
+        uniform float ambient;
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main() {
+            vec3 light = fragLight;
+            if (perVertex == 0) {
+                vec3 n = normalize(fragNormal);
+                float diffuse = max(dot(n, -sunDir), 0.0);
+                vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
+                light = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
+            }
+            vec3 col = fragColor * mix(light, vec3(1.0), fragEmissive);
+            if (fogColor.a > 0.0) {
+                float f = clamp((distance(fragPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                col = mix(col, fogColor.rgb, f * fogColor.a);
+            }
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+
+    readonly int _viewProjection, _perVertex, _sunDir, _sunColor, _ground, _ambient, _viewPos, _fogColor, _fogRange;
+    readonly uint[] _buffers = new uint[Enum.GetValues<MeshKind>().Length];
+    readonly int[] _capacity = new int[Enum.GetValues<MeshKind>().Length];
+    ShapeInstance[] _staging = new ShapeInstance[256];
+
+    public InstancedShapes()
+    {
+        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        IsReady = Shader.Id != Rlgl.GetShaderIdDefault();
+        _viewProjection = GetShaderLocation(Shader, "viewProjection");
+        _perVertex = GetShaderLocation(Shader, "perVertex");
+        _sunDir = GetShaderLocation(Shader, "sunDir");
+        _sunColor = GetShaderLocation(Shader, "sunColor");
+        _ground = GetShaderLocation(Shader, "groundColor");
+        _ambient = GetShaderLocation(Shader, "ambient");
+        _viewPos = GetShaderLocation(Shader, "viewPos");
+        _fogColor = GetShaderLocation(Shader, "fogColor");
+        _fogRange = GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+    /// <summary>False when the GPU refused the shader; the shapes then go one draw at a time.</summary>
+    public bool IsReady { get; }
+
+    /// <summary>Boxes and planes have one normal per face, so lighting at the corners is the same picture.</summary>
+    public static bool IsFlatFaced(MeshKind kind) => kind is MeshKind.Box or MeshKind.Plane;
+
+    /// <summary>Binds the shader and sets what every kind shares this camera.</summary>
+    public void Begin(RenderSettings s, Vector3 eyeRaylib, in Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
+        var sun = RaylibSpace.Point(s.SunDirection);
+        var sunColor = new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B);
+        var ground = new Vector3(s.GroundColor.R, s.GroundColor.G, s.GroundColor.B);
+        float ambient = Math.Clamp(s.Ambient, 0f, 1f);
+        var fog = s.FogColor is { } f ? new Vector4(f.R, f.G, f.B, f.A) : Vector4.Zero;
+        var range = new Vector2(s.FogStart, s.FogEnd);
+        Rlgl.SetUniform(_sunDir, &sun, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_sunColor, &sunColor, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_ground, &ground, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_ambient, &ambient, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(_viewPos, &eyeRaylib, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_fogColor, &fog, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+    }
+
+    /// <summary>
+    /// Draws the unmirrored draws of one kind in one call and returns how many it took; mirrored ones
+    /// (negative scale, drawn two-sided) are left for the caller.
+    /// </summary>
+    public int Draw(MeshKind kind, in Mesh mesh, IReadOnlyList<MeshDraw> draws)
+    {
+        if (_staging.Length < draws.Count) _staging = new ShapeInstance[Math.Max(draws.Count, _staging.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            if (d.Model.GetDeterminant() < 0) continue;
+            _staging[n++] = new ShapeInstance
+            {
+                Model = d.Model,
+                ColorEmissive = new Vector4(d.Color.R, d.Color.G, d.Color.B, d.Emissive ? 1f : 0f),
+            };
+        }
+        if (n == 0) return 0;
+        int perVertex = IsFlatFaced(kind) ? 1 : 0;
+        Rlgl.SetUniform(_perVertex, &perVertex, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Upload((int)kind, n);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, n);
+        return n;
+    }
+
+    /// <summary>With the mesh's vertex array bound: fills this kind's instance buffer, growing it and wiring it on first use.</summary>
+    void Upload(int kind, int count)
+    {
+        int bytes = count * sizeof(ShapeInstance);
+        fixed (ShapeInstance* data = _staging)
+        {
+            if (_capacity[kind] >= count)
+            {
+                Rlgl.UpdateVertexBuffer(_buffers[kind], data, bytes, 0);
+                Rlgl.EnableVertexBuffer(_buffers[kind]);
+                return;
+            }
+            if (_buffers[kind] != 0) Rlgl.UnloadVertexBuffer(_buffers[kind]);
+            int capacity = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+            _buffers[kind] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(ShapeInstance), true);
+            _capacity[kind] = capacity;
+            Rlgl.UpdateVertexBuffer(_buffers[kind], data, bytes, 0);
+            Rlgl.EnableVertexBuffer(_buffers[kind]);
+        }
+        // The vertex array remembers these, so they are set once per buffer.
+        int stride = sizeof(ShapeInstance);
+        for (int column = 0; column < 4; column++)
+        {
+            uint at = (uint)(ModelLocation + column);
+            Rlgl.SetVertexAttribute(at, 4, GlFloat, false, stride, column * 16);
+            Rlgl.SetVertexAttributeDivisor(at, 1);
+            Rlgl.EnableVertexAttribute(at);
+        }
+        Rlgl.SetVertexAttribute(ColorLocation, 4, GlFloat, false, stride, 64);
+        Rlgl.SetVertexAttributeDivisor(ColorLocation, 1);
+        Rlgl.EnableVertexAttribute(ColorLocation);
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in _buffers) if (b != 0) Rlgl.UnloadVertexBuffer(b);
+        if (IsReady) UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,12 @@
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game;
+
+/// <summary>References a hangar row holds for the scene: a value, a price, a bar and a button. Nothing reads it.</summary>
+public sealed class UpgradeUI : Component
+{
+    public UiText? Value;
+    public UiText? Price;
+    public UiImage? Bar;
+    public GameObject? Btn;
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using HeroArcade.Engine;
+using HeroArcade.Game;
+using HeroArcade.Game.Tests.Layout;
+
+namespace HeroArcade.Game.Tests.Drone;
+
+/// <summary>The drone screens, their dialogs and every carousel stop keep their buttons apart, on screen and clickable.</summary>
+public class DroneLayoutTests
+{
+    public static TheoryData<int, int> Sizes => ScreenLayoutTests.Sizes;
+
+    static GameHarness Open(string scene, int width, int height, int money = 0) =>
+        GameHarness.Open(scene, w =>
+        {
+            w.Screen.Width = width;
+            w.Screen.Height = height;
+            DroneTestKit.Played(money)(w.Store);
+        }).Run(0.5f);
+
+    /// <summary>The buttons of an open dialog: inside the window, apart, each reached by a click, and the page under it inert.</summary>
+    static void CheckDialog(GameHarness game, string dialog, params string[] expected)
+    {
+        var ui = UiSystem.For(game.World);
+        var root = game.World.Find("Canvas/" + dialog)!.Transform;
+        var buttons = ui.VisibleButtons().Where(b => b.Transform.IsChildOf(root)).ToList();
+        Assert.Equal(expected.OrderBy(n => n), buttons.Select(b => b.GameObject.Name).OrderBy(n => n));
+        ScreenLayout.AssertOnScreen(game.World, root.Find("Panel")!.GameObject.GetComponent<UiImage>()!.ScreenRect, dialog);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            ScreenLayout.AssertOnScreen(game.World, buttons[i].ScreenRect, buttons[i].Label);
+            Assert.NotEqual(Key.None, buttons[i].Shortcut);
+            Assert.EndsWith(KeyNames.Hint(buttons[i].Shortcut), buttons[i].Label);
+            for (int j = i + 1; j < buttons.Count; j++) Assert.False(buttons[i].ScreenRect.Overlaps(buttons[j].ScreenRect), $"{buttons[i].Label} overlaps {buttons[j].Label}");
+            var hit = ui.HitTest(buttons[i].ScreenRect.Center);
+            Assert.True(hit != null && hit.Transform.IsChildOf(buttons[i].Transform), $"a click on {buttons[i].Label} reaches {hit?.Transform.Path}");
+        }
+        Assert.All(ui.VisibleButtons().Where(b => !b.Transform.IsChildOf(root)), b => Assert.False(b.EffectiveInteractable, $"{b.Label} still takes presses"));
+    }
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void The_shop_panel_fits_and_shuts_off_the_menu_under_it(int width, int height)
+    {
+        var game = Open("3", width, height).Press("Shop").Frames(1);
+        CheckDialog(game, "Shop panel", "GetItemFree", "ShowRewardVideo", "BuyBomb", "Close shop");
+    }
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void Every_carousel_stop_and_every_hangar_dialog_fits(int width, int height)
+    {
+        var game = Open("9", width, height, money: 100);
+        for (int card = 0; card < 3; card++)
+        {
+            if (card > 0) game.Script("key Right\nframes 40");
+            ScreenLayout.Check(game.World, $"hangar card {card}", "Play", "Back", card == 0 ? "btShowUpgrade" : "Buy");
+        }
+        game.Press("Buy").Frames(1);
+        CheckDialog(game, "table_buy_plane", "buy_plane", "close_table_plane");
+        game.Press("buy_plane").Frames(1);
+        CheckDialog(game, "table_warning", "close_table_warning");
+        game.Press("close_table_warning").Script("key Left\nframes 40\nkey Left\nframes 40").Press("btShowUpgrade").Frames(1);
+        CheckDialog(game, "tableUpgrade", "upgrade", "close");
+        game.AssertNoErrors();
+    }
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void Every_level_button_of_the_map_sits_inside_the_window_apart_from_the_others(int width, int height)
+    {
+        var game = Open("8", width, height);
+        ScreenLayout.Check(game.World, "map", Enumerable.Range(1, 12).Select(n => "Level " + n).Append("Back").ToArray());
+        var texts = UiSystem.For(game.World).VisibleTexts();
+        Assert.All(texts, t => ScreenLayout.AssertOnScreen(game.World, t.ScreenRect, t.Text));
+    }
+}
