@@ -46,9 +46,9 @@ public class AdHoldTests
     public void The_city_loaded_behind_the_chase_runs_interstitial_shows_only_its_controls()
     {
         var game = GameHarness.Open("Chase run", w => AdSdk.Configure(w, new AdSdkOptions { LoadLatency = 0.1f, CountdownSeconds = 2f }));
-        game.RunForReal(0.5f);
-        game.Script("key Escape\nframes 2");
-        Assert.Equal("City mission", game.Scene);
+        // The chase ends on its own: an interstitial opens and the city loads behind it.
+        game.RunUntil(() => game.Scene == "City mission", chaseFighter.RunSeconds + 5, "the chase hands back to the city");
+        game.Frames(2);
         Assert.True(game.World.IsHeld);
         // Behind the ad the city stands as it will play: no interval, game over or news screens yet.
         var texts = game.VisibleTexts();
