@@ -110,4 +110,22 @@ public class WindowSmokeTests : FolderTest
         Assert.True(share > 0.05, $"only {share:P1} of the frame shows sprites: the sprite path drew nothing");
         Assert.True(DistinctColours(img) > 50, $"only {DistinctColours(img)} colours: sprites look missing");
     }
+
+    [SkippableFact]
+    public void A_screenshot_path_that_is_a_folder_fails_with_one_line_of_ours()
+    {
+        var why = Display.MissingReason();
+        Skip.If(why != null, why);
+        var dir = Directory.CreateTempSubdirectory("ha-shot").FullName;
+        try
+        {
+            var shot = Directory.CreateDirectory(Path.Combine(dir, "taken.png")).FullName;
+            var run = ProgramRun.Start("--scene", "6", "--smoke", "2", "--data-dir", dir, "--screenshot", shot);
+            Assert.True(run.ExitCode == 1, run.ToString());
+            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(lines.Length == 1 && lines[0].Contains("is a folder"), run.ToString());
+            Assert.Equal("", run.Output.Trim());
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
