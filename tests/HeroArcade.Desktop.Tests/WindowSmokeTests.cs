@@ -116,16 +116,12 @@ public class WindowSmokeTests : FolderTest
     {
         var why = Display.MissingReason();
         Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("ha-shot").FullName;
-        try
-        {
-            var shot = Directory.CreateDirectory(Path.Combine(dir, "taken.png")).FullName;
-            var run = ProgramRun.Start("--scene", "6", "--smoke", "2", "--data-dir", dir, "--screenshot", shot);
-            Assert.True(run.ExitCode == 1, run.ToString());
-            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.True(lines.Length == 1 && lines[0].Contains("is a folder"), run.ToString());
-            Assert.Equal("", run.Output.Trim());
-        }
-        finally { Directory.Delete(dir, true); }
+        var dir = Folder.Path;
+        var shot = Directory.CreateDirectory(Path.Combine(dir, "taken.png")).FullName;
+        var run = ProgramRun.Start("--scene", "6", "--smoke", "2", "--data-dir", dir, "--screenshot", shot);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].Contains("is a folder"), run.ToString());
+        Assert.Equal("", run.Output.Trim());
     }
 }
