@@ -5,12 +5,11 @@ namespace HeroArcade.Desktop.Tests;
 /// <summary>Opens the real window, runs frames and checks the screenshot shows a picture, not a blank.</summary>
 public class WindowSmokeTests : FolderTest
 {
-    static ImageResult Shoot(string dir, params string[] args)
+    ImageResult Shoot(params string[] args)
     {
-        var why = Display.MissingReason();
-        Skip.If(why != null, why);
-        var shot = Path.Combine(dir, "shots", "frame.png");
-        var run = ProgramRun.Start(args.Concat(new[] { "--data-dir", dir, "--screenshot", shot }).ToArray());
+        Display.Require();
+        var shot = Folder.File("shots", "frame.png");
+        var run = ProgramRun.Start(args.Concat(new[] { "--data-dir", Folder.Path, "--screenshot", shot }).ToArray());
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("[error]", run.Errors);
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
@@ -29,8 +28,7 @@ public class WindowSmokeTests : FolderTest
     [InlineData("Menu", 960, 540)]
     public void Scenes_draw_a_real_picture_at_the_asked_size(string scene, int width, int height)
     {
-        var dir = Folder.Path;
-        var img = Shoot(dir, "--scene", scene, "--smoke", "45", "--size", $"{width}x{height}");
+        var img = Shoot("--scene", scene, "--smoke", "45", "--size", $"{width}x{height}");
         Assert.Equal((width, height), (img.Width, img.Height));
         // Anti-aliased text and shapes give many shades; a blank or one-colour frame gives one.
         Assert.True(DistinctColours(img) > 16, $"only {DistinctColours(img)} colours in the {scene} screenshot");
@@ -47,20 +45,17 @@ public class WindowSmokeTests : FolderTest
     [MemberData(nameof(EveryScene))]
     public void Every_scene_of_the_build_draws_without_errors(string buildIndex)
     {
-        var dir = Folder.Path;
-        var img = Shoot(dir, "--scene", buildIndex, "--smoke", "30");
+        var img = Shoot("--scene", buildIndex, "--smoke", "30");
         Assert.True(DistinctColours(img) > 16, $"only {DistinctColours(img)} colours in scene {buildIndex}");
     }
 
     [SkippableFact]
     public void F11_fills_the_screen_with_the_whole_view_and_a_second_press_brings_the_window_back()
     {
-        var why = Display.MissingReason();
-        Skip.If(why != null, why);
-        var dir = Folder.Path;
-        string full = Path.Combine(dir, "full.png"), back = Path.Combine(dir, "back.png"), script = Path.Combine(dir, "steps.txt");
-        File.WriteAllText(script, $"frames 5\nkey F11 0.05\nframes 10\nscreenshot {full}\nkey F11 0.05\nframes 10\nscreenshot {back}\nquit\n");
-        var run = ProgramRun.Start("--scene", "1", "--size", "640x480", "--script", script, "--data-dir", dir);
+        Display.Require();
+        string full = Folder.File("full.png"), back = Folder.File("back.png");
+        var script = Folder.Write("steps.txt", $"frames 5\nkey F11 0.05\nframes 10\nscreenshot {full}\nkey F11 0.05\nframes 10\nscreenshot {back}\nquit\n");
+        var run = ProgramRun.Start("--scene", "1", "--size", "640x480", "--script", script, "--data-dir", Folder.Path);
         Assert.True(run.ExitCode == 0, run.ToString());
         var a = ImageResult.FromMemory(File.ReadAllBytes(full), ColorComponents.RedGreenBlue);
         var b = ImageResult.FromMemory(File.ReadAllBytes(back), ColorComponents.RedGreenBlue);
@@ -86,8 +81,7 @@ public class WindowSmokeTests : FolderTest
     [SkippableFact]
     public void Three_d_view_is_upright_with_sky_above_and_lit_ground_below()
     {
-        var dir = Folder.Path;
-        var img = Shoot(dir, "--bench", "40", "--smoke", "5");
+        var img = Shoot("--bench", "40", "--smoke", "5");
         byte[] Pixel(int x, int y) => img.Data.AsSpan((y * img.Width + x) * 3, 3).ToArray();
         var sky = Pixel(img.Width / 2, 4);
         var ground = Pixel(img.Width / 2, img.Height - 4);
@@ -100,8 +94,7 @@ public class WindowSmokeTests : FolderTest
     [SkippableFact]
     public void Sprite_bench_draws_every_shape_over_its_background()
     {
-        var dir = Folder.Path;
-        var img = Shoot(dir, "--bench", "sprites:400", "--smoke", "5");
+        var img = Shoot("--bench", "sprites:400", "--smoke", "5");
         // The background is one dark blue; sprites run from orange to blue. Count pixels well away from it.
         int lit = 0;
         for (int i = 0; i < img.Data.Length; i += 3)
@@ -114,11 +107,9 @@ public class WindowSmokeTests : FolderTest
     [SkippableFact]
     public void A_screenshot_path_that_is_a_folder_fails_with_one_line_of_ours()
     {
-        var why = Display.MissingReason();
-        Skip.If(why != null, why);
-        var dir = Folder.Path;
-        var shot = Directory.CreateDirectory(Path.Combine(dir, "taken.png")).FullName;
-        var run = ProgramRun.Start("--scene", "6", "--smoke", "2", "--data-dir", dir, "--screenshot", shot);
+        Display.Require();
+        var shot = Directory.CreateDirectory(Folder.File("taken.png")).FullName;
+        var run = ProgramRun.Start("--scene", "6", "--smoke", "2", "--data-dir", Folder.Path, "--screenshot", shot);
         Assert.True(run.ExitCode == 1, run.ToString());
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(lines.Length == 1 && lines[0].Contains("is a folder"), run.ToString());
