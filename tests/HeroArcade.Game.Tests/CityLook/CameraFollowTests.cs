@@ -116,10 +116,10 @@ public class CameraFollowTests : TestWorld
     [InlineData(1f, false)]
     public void A_hero_put_somewhere_far_is_found_at_once_and_a_flying_one_is_followed_smoothly(float jump, bool snaps)
     {
-        var (world, hero, follow) = Rig(Quaternion.Identity);
-        world.Step(1f / 60f);
+        var (hero, follow) = Rig(Quaternion.Identity);
+        Frame();
         hero.Position += new Vector3(jump, 0, 0);
-        world.Step(1f / 60f);
+        Frame();
         var expected = hero.Position + new Vector3(-follow.distance, follow.height, 0);
         Assert.Equal(snaps, Vector3.Distance(expected, follow.Transform.Position) < 0.01f);
     }
