@@ -217,17 +217,30 @@ public class CityHazardSceneTests
         Assert.True(at.Z > tall.Min.Y - CityHeroBody.Radius - 0.5f, $"hero at {at} did not reach the wall");
     }
 
-    [Fact]
-    public void At_the_edge_of_town_the_hero_swings_back_toward_the_middle()
+    [Theory]
+    [InlineData(0, 1f, 0f)]
+    [InlineData(2, 0f, 1f)]
+    [InlineData(4, -1f, 0f)]
+    [InlineData(1, 0.7071f, 0.7071f)]
+    public void At_the_edge_of_town_the_hero_swings_back_down_a_street(int turns, float outX, float outZ)
     {
         var game = City();
         var p = game.Single<PlayerScript>();
-        p.Transform.Position = new Vector3(CityGrid.Half - 15f, 20f, 0f);
+        for (int i = 0; i < turns; i++) p.directionChange();
+        var outward = new Vector3(outX, 0f, outZ);
+        Assert.True(Vector3.Dot(p.Transform.Right, outward) > 0.999f, $"heading {p.Transform.Right}");
+        // Over the avenue (or the diagonal) just short of the edge, heading out.
+        p.Transform.Position = outward * (CityGrid.Half - 15f) / MathF.Max(MathF.Abs(outX), MathF.Abs(outZ)) + new Vector3(0f, 40f, 0f);
         game.Press("Fly");
         game.Host.RunFor(4f);
-        Assert.Contains("Back to the city!", FloatingTextService.For(game.World).History);
-        Assert.True(p.Transform.Right.X < -0.9f, $"heading {p.Transform.Right}");
-        Assert.True(p.Transform.Position.X < CityGrid.Half, $"at {p.Transform.Position}");
+        Assert.Equal(1, FloatingTextService.For(game.World).History.Count(h => h == "Back to the city!"));
+        // Back on one of the turn button's headings, the one pointing home.
+        var back = p.Transform.Right;
+        Assert.True(Vector3.Dot(back, -outward) > 0.9999f, $"heading {back}");
+        var at = p.Transform.Position;
+        Assert.True(MathF.Abs(at.X) < CityGrid.Half && MathF.Abs(at.Z) < CityGrid.Half, $"at {at}");
+        game.Host.RunFor(3f);
+        Assert.True(Vector3.Dot(p.Transform.Right, -outward) > 0.9999f, "no second swing once on the way back");
     }
 
     [Fact]
