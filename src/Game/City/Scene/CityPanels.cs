@@ -13,8 +13,9 @@ public static class CityPanels
 
     public static void Build(Transform root, PlayerScript p)
     {
-        p.newsPaperUI = Card(root, "newsPaperUI", "City Herald", Rgba.Hex(0xF4EBD0), Rgba.Hex(0x2B2B2B), Vector2.Zero, new Vector2(760, 520));
-        var paper = p.newsPaperUI.Transform;
+        // The paper fills the screen: the city dims behind a broadsheet held up in front of it.
+        p.newsPaperUI = UiFactory.FullPanel(root, "newsPaperUI", Night.WithAlpha(0.8f));
+        var paper = Card(p.newsPaperUI.Transform, "Paper", "City Herald", Rgba.Hex(0xF4EBD0), Rgba.Hex(0x2B2B2B), Vector2.Zero, new Vector2(820, 580)).Transform;
         p.news_hostage = Page(paper, "news_hostage", "HERO SAVES HOSTAGE!", NewsPictures.Hostage);
         p.news_missile = Page(paper, "news_missile", "MISSILE STOPPED MID-AIR!", NewsPictures.Missile);
         p.news_fire = Page(paper, "news_fire", "BLAZE PUT OUT IN SECONDS!", NewsPictures.Fire);

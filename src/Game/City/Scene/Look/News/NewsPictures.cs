@@ -44,10 +44,10 @@ public static class NewsPictures
     public static void Monster(Transform page) => Draw(page, f =>
     {
         Skyline(f);
-        Shape(f, Rgba.Hex(0x2BA84A), UiShape.RoundedRect, new Vector2(-110, 10), new Vector2(110, 170));
-        Shape(f, Rgba.Hex(0x2BA84A), UiShape.Circle, new Vector2(-110, -80), new Vector2(100, 80));
-        Shape(f, Rgba.Hex(0xFFF27A), UiShape.Circle, new Vector2(-130, -85), new Vector2(20, 20));
-        Shape(f, Rgba.Hex(0xFFF27A), UiShape.Circle, new Vector2(-90, -85), new Vector2(20, 20));
+        Shape(f, Rgba.Hex(0x2BA84A), UiShape.RoundedRect, new Vector2(-110, 30), new Vector2(110, 150));
+        Shape(f, Rgba.Hex(0x2BA84A), UiShape.Circle, new Vector2(-110, -55), new Vector2(100, 80));
+        Shape(f, Rgba.Hex(0xFFF27A), UiShape.Circle, new Vector2(-130, -60), new Vector2(20, 20));
+        Shape(f, Rgba.Hex(0xFFF27A), UiShape.Circle, new Vector2(-90, -60), new Vector2(20, 20));
         Figure(f, new Vector2(110, -40), Hero);
     });
 
@@ -63,7 +63,7 @@ public static class NewsPictures
 
     static void Draw(Transform page, Action<Transform> paint)
     {
-        var frame = UiFactory.Panel(page, "Picture", new Vector2(0.5f, 0.5f), new Vector2(0, -2), FrameSize, Ink, UiShape.Rect);
+        var frame = UiFactory.Panel(page, "Picture", new Vector2(0.5f, 0.5f), new Vector2(0, -8), FrameSize, Ink, UiShape.Rect);
         var inner = UiFactory.Panel(frame.Transform, "Sky", new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize - new Vector2(8, 8), Sky, UiShape.Rect);
         Quiet(frame);
         Quiet(inner);
