@@ -100,7 +100,7 @@ public sealed class Projectile : Component
     public void Explosion()
     {
         FloatingTextService.For(World).Show("BOOM", Transform.Position, 0);
-        if (explosion != null) Instantiate(explosion, Transform.Position, Transform.Rotation);
+        if (explosion != null) EffectPools.For(World).Make(explosion, Transform.Position, Transform.Rotation);
         Destroy(GameObject);
     }
 

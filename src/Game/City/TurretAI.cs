@@ -128,7 +128,7 @@ public sealed class TurretAI : Component
     void Fire(Transform? muzzle, Transform? target)
     {
         if (muzzle == null) return;
-        if (muzzleEff != null) Instantiate(muzzleEff, muzzle.Position, muzzle.Rotation);
+        if (muzzleEff != null) EffectPools.For(World).Make(muzzleEff, muzzle.Position, muzzle.Rotation);
         if (bullet == null) return;
         var shot = Instantiate(bullet, muzzle.Position, muzzle.Rotation);
         var projectile = shot.GetComponent<Projectile>();

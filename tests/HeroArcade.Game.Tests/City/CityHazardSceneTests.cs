@@ -263,4 +263,28 @@ public class CityHazardSceneTests
         Assert.False(game.Shows("GameOverUI"));
         game.AssertNoErrors();
     }
+
+    [Fact]
+    public void Muzzle_flashes_and_shot_bursts_come_back_to_their_pools_and_are_reused()
+    {
+        var game = City();
+        var p = game.Single<PlayerScript>();
+        var turret = game.World.FindAll<TurretAI>().First(t => t.turretType == TurretAI.TurretType.Single && t.Transform.Position.Y < 15f);
+        p.Transform.Position = new Vector3(turret.Transform.Position.X, 1f, 0f);
+        p.health = 1000;
+        game.Host.RunFor(6f);
+        var pools = game.World.FindAll<ObjectPool>();
+        var flashes = pools.Single(pool => pool.Template == turret.muzzleEff);
+        var bursts = pools.Single(pool => pool.Template == turret.bullet!.GetComponent<Projectile>()!.explosion);
+        // Five shots or so in six seconds, each flash gone within a fraction of a second: one or two copies serve them all.
+        Assert.True(p.health < 1000 - 3, $"health {p.health}");
+        Assert.InRange(flashes.CountAll, 1, 2);
+        Assert.InRange(bursts.CountAll, 1, 2);
+        // Out of every gun's reach, once the last ones have played, all are back.
+        p.Transform.Position = new Vector3(0f, 20f, 0f);
+        game.Host.RunFor(3f);
+        Assert.Equal(flashes.CountAll, flashes.CountFree);
+        Assert.Equal(bursts.CountAll, bursts.CountFree);
+        game.AssertNoErrors();
+    }
 }

@@ -55,7 +55,7 @@ public static class CityHazards
         public Shots(World w)
         {
             Flash = ShotLook.MuzzleFlash(w);
-            Boom = ShotLook.Explosion(w, "Shot explosion", 1f, 1.2f);
+            Boom = ShotLook.Explosion(w, "Shot explosion", 1f, 1.2f, pooled: true);
             Slug = Projectile(ShotLook.Slug(w), TurretAI.TurretType.Single, speed: 20f, boomTimer: 1.5f, turnSpeed: 1f, radius: 0.7f);
             Rocket = Projectile(ShotLook.Rocket(w), TurretAI.TurretType.Dual, speed: 16f, boomTimer: 4f, turnSpeed: 2.5f, radius: 0.8f);
             Ball = Projectile(ShotLook.Ball(w), TurretAI.TurretType.Catapult, speed: 1f, boomTimer: 2.5f, turnSpeed: 1f, radius: 0.9f);

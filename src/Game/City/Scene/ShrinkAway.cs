@@ -11,10 +11,16 @@ public sealed class ShrinkAway : Component
     Vector3 _size;
     float _age;
 
-    protected override void OnStart()
+    // Each enable starts again from full size: a pooled fireball burns out more than once.
+    protected override void OnEnabled()
     {
-        _core = GetComponentInChildren<ShapeRenderer>()?.Transform;
-        if (_core != null) _size = _core.LocalScale;
+        if (_core == null)
+        {
+            _core = GetComponentInChildren<ShapeRenderer>(includeInactive: true)?.Transform;
+            if (_core != null) _size = _core.LocalScale;
+        }
+        if (_core != null) _core.LocalScale = _size;
+        _age = 0f;
     }
 
     protected override void OnFrame()

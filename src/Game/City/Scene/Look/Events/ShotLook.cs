@@ -50,7 +50,9 @@ public static class ShotLook
     public static GameObject MuzzleFlash(World w)
     {
         var t = w.CreateTemplate("Muzzle flash");
-        t.AddComponent<EffectTimer>().life = 0.12f;
+        var timer = t.AddComponent<EffectTimer>();
+        timer.life = 0.12f;
+        timer.pooled = true;
         LookShapes.Ball(t.Transform, "Flash", Vector3.Zero, 1.1f, Mat(0xFFF3B0, "Muzzle flash", emissive: true, alpha: 0.85f));
         Particles(t.Transform, "Sparks", Vector3.Zero, Quaternion.Identity, new ParticleSettings
         {
@@ -61,10 +63,12 @@ public static class ShotLook
     }
 
     /// <summary>An orange fireball with smoke; <paramref name="scale"/> 1 for a shot, larger for a hazard.</summary>
-    public static GameObject Explosion(World w, string name, float scale, float life)
+    public static GameObject Explosion(World w, string name, float scale, float life, bool pooled = false)
     {
         var t = w.CreateTemplate(name);
-        t.AddComponent<EffectTimer>().life = life;
+        var timer = t.AddComponent<EffectTimer>();
+        timer.life = life;
+        timer.pooled = pooled;
         LookShapes.Ball(t.Transform, "Core", Vector3.Zero, 1.6f * scale, Mat(0xFFB347, name + " core", emissive: true, alpha: 0.75f));
         Particles(t.Transform, "Fire", Vector3.Zero, Quaternion.Identity, new ParticleSettings
         {
