@@ -21,6 +21,7 @@ public sealed class UiDrawer
     static readonly bool Skip = Leave == "1";
 
     const byte NearInvisible = 3;
+    const float MinHiddenArea = 128 * 128;
 
     public UiDrawer(FontBook fonts) => _fonts = fonts;
 
@@ -63,6 +64,8 @@ public sealed class UiDrawer
         bool outlined = image.OutlineColor is { } && image.OutlineWidth > 0f;
         var clip = ClipOf(item);
         var extent = image.Shape == UiShape.Triangle && outlined ? default : r.Intersect(clip);
+        // Small fills cost less to draw than to look for covers over them.
+        if (extent.W * extent.H < MinHiddenArea) extent = default;
         bool whole = image.FillMethod == UiFill.None || image.FillAmount >= 1f;
         bool opaque = RaylibSpace.ToColor(item.Tint, item.Alpha).A == 255;
         var covers = image.Shape == UiShape.Rect && whole && opaque ? r.Intersect(clip) : default;
