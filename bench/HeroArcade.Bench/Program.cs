@@ -2,13 +2,14 @@ using BenchmarkDotNet.Running;
 using HeroArcade.Bench;
 
 // dotnet run -c Release --project bench/HeroArcade.Bench -- --filter '*'   (BenchmarkDotNet, with memory figures)
-// dotnet run -c Release --project bench/HeroArcade.Bench -- quick [frames|city|store]   (the older one-shot loops)
+// dotnet run -c Release --project bench/HeroArcade.Bench -- quick [frames|city|store|minigames]   (the older one-shot loops)
 if (args.Length > 0 && args[0] == "quick")
 {
     string what = args.Length > 1 ? args[1] : "all";
     if (what is "frames" or "all") FrameBench.Run();
     if (what is "city" or "all") CityBench.Run();
     if (what is "store" or "all") StoreWriteBench.Run();
+    if (what is "minigames" or "all") MinigameWorlds.Run();
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);

@@ -26,7 +26,7 @@ STEPS
 "${run[@]}" "${game[@]}" --scene 0 --smoke 60 --screenshot "$out/splash.png"
 printf 'press Start\nframes 3\nscreenshot %s\nquit\n' "$out/menu.png" > "$script"
 "${run[@]}" "${game[@]}" --scene Menu --script "$script"
-printf 'wait 1\npress Back to city\nframes 10\nscreenshot %s\nquit\n' "$out/interstitial.png" > "$script"
+printf 'wait 25.2\nframes 10\nscreenshot %s\nquit\n' "$out/interstitial.png" > "$script"
 "${run[@]}" "${game[@]}" --scene 4 --script "$script"
 {
   printf 'wait 1\nscreenshot %s\npress Shop\n' "$out/drone-menu.png"
@@ -35,3 +35,9 @@ printf 'wait 1\npress Back to city\nframes 10\nscreenshot %s\nquit\n' "$out/inte
   printf 'press Level 1\nwait 1\nkey Right\nwait 1.5\nscreenshot %s\nquit\n' "$out/drone-hangar.png"
 } > "$script"
 "${run[@]}" "${game[@]}" --scene 3 --script "$script"
+# The mini-games, each from its own script file in this folder.
+for s in arena arena-timeup chase escape escape-over; do
+  scene=$(case $s in arena*) echo 2;; chase*) echo 4;; escape*) echo 7;; esac)
+  sed "s|docs/screenshots/|$out/|" "docs/screenshots/$s.script" > "$script"
+  "${run[@]}" "${game[@]}" --scene "$scene" --script "$script"
+done

@@ -1,6 +1,6 @@
 namespace HeroArcade.Engine;
 
-/// <summary>How a key is written on a button: "F", "1", "Esc", "Enter".</summary>
+/// <summary>How a key is written on a button: "F", "1", "Esc", "Enter", "←".</summary>
 public static class KeyNames
 {
     public static string Display(Key k) => k switch
@@ -10,6 +10,10 @@ public static class KeyNames
         Key.Backspace => "Back",
         Key.LeftShift or Key.RightShift => "Shift",
         Key.LeftControl => "Ctrl",
+        Key.Left => "←",
+        Key.Right => "→",
+        Key.Up => "↑",
+        Key.Down => "↓",
         _ => k.ToString(),
     };
 

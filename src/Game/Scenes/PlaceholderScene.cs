@@ -31,20 +31,4 @@ public static class PlaceholderScene
     };
 
     public static Key ExitKey(int index) => index == 0 ? Key.Escape : Key.Digit0 + index;
-
-    /// <summary>
-    /// The chase's way back: its ad controller shows an interstitial (when one is loaded) and the city
-    /// loads behind it, as the chase run will do.
-    /// </summary>
-    public static Action<World> WithInterstitialExit(Action<World> build, string exitLabel) => w =>
-    {
-        build(w);
-        var go = w.Create("MAXAds");
-        var ads = go.AddComponent<maxads>();
-        ads.AppOpenManager = go.AddComponent<AppOpenManager>();
-        var exit = w.Find("Canvas/" + exitLabel)?.GetComponent<UiButton>();
-        if (exit == null) return;
-        exit.RemoveAllListeners();
-        exit.AddListener(() => { ads.showInterAD(); ads.backtomenu(); });
-    };
 }

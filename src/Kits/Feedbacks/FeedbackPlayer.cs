@@ -20,6 +20,8 @@ public sealed class FeedbackPlayer : Component
     Vector3 _baseScale;
 
     public bool IsPlaying => _playing;
+    /// <summary>How often <see cref="Play"/> ran since the object was made; a screen can tell from it whether a sequence ever played.</summary>
+    public int PlayCount { get; private set; }
 
     public FeedbackPlayer Add(FeedbackStep step)
     {
@@ -29,6 +31,7 @@ public sealed class FeedbackPlayer : Component
 
     public void Play()
     {
+        PlayCount++;
         _length = 0f;
         bool shake = false;
         for (int i = 0; i < Steps.Count; i++)

@@ -105,6 +105,45 @@ public class ScreenLayoutTests
         Assert.Equal(540f + 130f * 1.5f, wide.Center.Y, 1);
     }
 
+    [Theory, MemberData(nameof(Sizes))]
+    public void Mini_game_screens_keep_their_buttons_and_panels_apart(int width, int height)
+    {
+        var duel = GameHarness.Open("2", w => Resize(w, width, height)).Frames(2);
+        ScreenLayout.Check(duel.World, "duel", "Power 1", "Power 2", "Power 3");
+        PanelsApart(duel.World, "duel", "ClockBox", "EnemyHealth", "Power 1", "Power 2", "Power 3");
+        duel.Single<playerFighter>().GameOverx();
+        duel.Frames(1);
+        ScreenLayout.Check(duel.World, "duel finished", "Back to city");
+        PanelsApart(duel.World, "duel finished", "ClockBox", "EnemyHealth", "Card");
+
+        var escape = GameHarness.Open("7", w => Resize(w, width, height)).Frames(2);
+        ScreenLayout.Check(escape.World, "escape", "Shoot left", "Shoot right");
+        var player = escape.Single<escapeScript>();
+        // Both end screens at once, as a last hit and a closed second portal can bring about together.
+        player.Health = 0;
+        escape.World.Destroy(player.leftPortal!.GameObject);
+        escape.World.Destroy(player.rightPortal!.GameObject);
+        escape.Frames(2);
+        ScreenLayout.Check(escape.World, "escape won and lost", "Shoot left", "Shoot right", "Restart", "Back to city");
+        PanelsApart(escape.World, "escape won and lost", "LeftHealth", "PlayerHealth", "RightHealth", "WinUI", "OverUI",
+            "Shoot left", "Shoot right", "Restart", "Back to city");
+        var chase = GameHarness.Open("4", w => Resize(w, width, height)).Run(3f);
+        ScreenLayout.Check(chase.World, "chase", "Fire");
+        PanelsApart(chase.World, "chase", "ClockBox", "Fire");
+        duel.AssertNoErrors();
+        escape.AssertNoErrors();
+        chase.AssertNoErrors();
+    }
+
+    static void PanelsApart(World w, string screen, params string[] names)
+    {
+        var rects = names.Select(n => (n, w.Find(n)!.GetComponent<UiImage>()!.ScreenRect)).ToList();
+        foreach (var (n, r) in rects) ScreenLayout.AssertOnScreen(w, r, $"{screen}: {n}");
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].Item2.Overlaps(rects[j].Item2), $"{screen}: {rects[i].n} overlaps {rects[j].n}");
+    }
+
     static void ResizeAndCheck(GameHarness game, int w, int h, string screen, params string[] expected)
     {
         Resize(game.World, w, h);

@@ -152,7 +152,8 @@ public class AdControllerTests
     {
         var game = GameHarness.Open("4", w => AdSdk.Configure(w, new AdSdkOptions { LoadLatency = 0.2f, CountdownSeconds = 1f }));
         game.RunForReal(1f);
-        game.Press("Back to city").Frames(2);
+        // The chase ends itself 25 s after it starts.
+        game.Run(24.2f).Frames(2);
         Assert.Equal(1, game.World.Scenes.ActiveIndex);
         var sdk = AdSdk.For(game.World);
         Assert.Equal("Interstitial ad", sdk.Overlay!.Title);

@@ -37,6 +37,17 @@ public class FeedbackPlayerTests : TestWorld
     }
 
     [Fact]
+    public void Play_count_tells_whether_a_sequence_ever_played_even_with_no_steps()
+    {
+        Assert.Equal(0, _player.PlayCount);
+        _player.Play();
+        _player.Add(FeedbackStep.CameraShake(0.5f, 0.4f)).Play();
+        _player.Play();
+        RunFor(1f);
+        Assert.Equal(3, _player.PlayCount);
+    }
+
+    [Fact]
     public void Shake_and_punch_play_out_then_leave_camera_and_scale_at_rest()
     {
         _player.Add(FeedbackStep.CameraShake(0.5f, 0.4f)).Add(FeedbackStep.PunchScale(0.25f, 0.3f));

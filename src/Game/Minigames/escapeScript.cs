@@ -1,0 +1,60 @@
+using System.Collections;
+using HeroArcade.Engine;
+using HeroArcade.Kits;
+
+namespace HeroArcade.Game;
+
+/// <summary>The escape run's player: shoots at either portal, loses health to the portals' "fire" shots.</summary>
+public sealed class escapeScript : Component
+{
+    public Animator anim = null!;
+    public GameObject Bullet = null!;
+    public Transform? leftPortal;
+    public Transform? rightPortal;
+    public GameObject WinUI = null!;
+    public GameObject OverUI = null!;
+    public int Health = 15;
+
+    protected override void OnStart()
+    {
+        WinUI.SetActive(false);
+        OverUI.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Exists(leftPortal) && !Exists(rightPortal)) WinUI.SetActive(true);
+        if (Health <= 0) OverUI.SetActive(true);
+    }
+
+    public void LeftHit() => ShootAt(leftPortal);
+    public void RightHit() => ShootAt(rightPortal);
+
+    void ShootAt(Transform? portal)
+    {
+        if (!Exists(portal)) return;
+        anim.SetBool("fire", true);
+        StartRoutine(stopFire(), nameof(stopFire));
+        var shot = Instantiate(Bullet, Transform.Position, Transform.Rotation);
+        shot.Transform.MoveTo(portal!.Position, 1f);
+        Transform.LookAtTween(portal.Position, 1f);
+    }
+
+    IEnumerator stopFire()
+    {
+        yield return Wait.Seconds(0.2f);
+        anim.SetBool("fire", false);
+    }
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (!other.GameObject.CompareTag("fire")) return;
+        Health -= 1;
+        Destroy(other.GameObject);
+    }
+
+    public void backtoMenu() => World.Scenes.Load(1);
+    public void Restart() => World.Scenes.Load(World.Scenes.ActiveIndex);
+
+    static bool Exists(Transform? t) => t != null && t.GameObject.IsLive;
+}

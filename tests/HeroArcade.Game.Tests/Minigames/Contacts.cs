@@ -1,0 +1,12 @@
+using System.Reflection;
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game.Tests.Minigames;
+
+/// <summary>Calls a component's trigger hook directly, for rules that do not depend on where things are.</summary>
+static class Contacts
+{
+    public static void Begin(Component c, Collider other) =>
+        c.GetType().GetMethod("OnTriggerBegin", BindingFlags.Instance | BindingFlags.NonPublic, new[] { typeof(Collider) })!
+            .Invoke(c, new object[] { other });
+}
