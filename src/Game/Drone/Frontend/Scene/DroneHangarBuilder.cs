@@ -66,6 +66,7 @@ public static class DroneHangarBuilder
         var gate = page.AddComponent<DialogGate>();
         gate.page = page.GetComponent<CanvasGroup>();
         gate.dialogs = new[] { s.Buy, s.Upgrade, s.Warning };
+        keys.gate = gate;
     }
 
     static (GameObject View, UiRect Content, UiRect Centre) Carousel(Transform root)
@@ -139,6 +140,7 @@ public static class DroneHangarBuilder
         labels.card = info;
         labels.upgradeLabel = up.GetComponentInChildren<UiText>();
         labels.badge = ownBadge;
+        labels.topLevel = top.GameObject;
         _ = lockBadge;
         return (card, info);
     }
