@@ -3,17 +3,8 @@ using System.Diagnostics;
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>The CI script's summary over test-result files shaped as the test runner writes them.</summary>
-public sealed class CiSummaryTests : IDisposable
+public sealed class CiSummaryTests : FolderTest
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "heroarcade-ci-" + Guid.NewGuid().ToString("N"));
-
-    public CiSummaryTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
     static string Script()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
@@ -37,7 +28,7 @@ public sealed class CiSummaryTests : IDisposable
 
             """)) + string.Concat(Enumerable.Range(0, passed).Select(i => $"""    <UnitTestResult executionId="p{i}" testName="T.Passed{i}" outcome="Passed" />{"\n"}"""));
         int total = passed + failed + skipReasons.Length;
-        File.WriteAllText(Path.Combine(_dir, name + ".trx"), $"""
+        File.WriteAllText(Path.Combine(Folder.Path, name + ".trx"), $"""
             <?xml version="1.0" encoding="utf-8"?>
             <TestRun>
               <Results>
@@ -52,7 +43,7 @@ public sealed class CiSummaryTests : IDisposable
     (int Code, string[] Lines) Summary(int dotnetExit, string display)
     {
         var info = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Script(), _dir, dotnetExit.ToString(), display }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { Script(), Folder.Path, dotnetExit.ToString(), display }) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();

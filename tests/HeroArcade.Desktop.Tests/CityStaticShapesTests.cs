@@ -1,5 +1,4 @@
 using HeroArcade.Engine;
-using HeroArcade.Engine.Automation;
 using HeroArcade.Game;
 
 namespace HeroArcade.Desktop.Tests;
@@ -15,8 +14,8 @@ public class CityStaticShapesTests
     {
         var world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Headless = true });
         GameApp.Start(world, GameApp.ResolveScene(world, "1", out var error) ?? throw new ArgumentException(error));
-        var host = new HeadlessHost(world);
-        host.Frames(1);
+        var game = new TestWorld(world);
+        game.Frames(1);
         var shapes = world.FindAll<ShapeRenderer>();
         var statics = shapes.Where(s => s.IsStatic).ToList();
         // Nearly the whole city merges; the hero, the people and the spinning signs do not.
@@ -29,10 +28,8 @@ public class CityStaticShapesTests
 
         foreach (var step in new[] { "press Fly", "press Tornado", "press Magic", "press Snow", "press Laser", "press Height", "press Turn" })
         {
-            var runner = new ScriptRunner(world, ScriptParser.Parse(step), TextWriter.Null);
-            int guard = 0;
-            while (runner.BeforeFrame() && guard++ < 100_000) host.Frame();
-            host.RunFor(2f);
+            game.RunScript(step);
+            game.RunFor(2f);
         }
 
         for (int i = 0; i < statics.Count; i++)

@@ -62,15 +62,12 @@ public class HostRulesTests
     [InlineData(null, true, false)]                                  // no card list at all
     public void Sound_is_used_only_with_a_listed_card_and_device_nodes(string? cards, bool devFolder, bool expected)
     {
-        var dir = Directory.CreateTempSubdirectory("snd").FullName;
-        try
-        {
-            var cardsFile = Path.Combine(dir, "cards");
-            if (cards != null) File.WriteAllText(cardsFile, cards);
-            var dev = Path.Combine(dir, "snd");
-            if (devFolder) Directory.CreateDirectory(dev);
-            Assert.Equal(expected, SoundDevice.LinuxCardPresent(cardsFile, dev));
-        }
-        finally { Directory.Delete(dir, true); }
+        using var temp = new TempFolder();
+        var dir = temp.Path;
+        var cardsFile = Path.Combine(dir, "cards");
+        if (cards != null) File.WriteAllText(cardsFile, cards);
+        var dev = Path.Combine(dir, "snd");
+        if (devFolder) Directory.CreateDirectory(dev);
+        Assert.Equal(expected, SoundDevice.LinuxCardPresent(cardsFile, dev));
     }
 }

@@ -1,19 +1,14 @@
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>The program's exit codes and messages, without a window.</summary>
-public class ProgramProcessTests
+public class ProgramProcessTests : FolderTest
 {
     [Fact]
     public void A_headless_smoke_run_of_the_menu_exits_cleanly_without_errors()
     {
-        var data = Directory.CreateTempSubdirectory("ha-headless").FullName;
-        try
-        {
-            var run = ProgramRun.Start("--headless", "--smoke", "180", "--scene", "Menu", "--data-dir", data);
-            Assert.True(run.ExitCode == 0, run.ToString());
-            Assert.DoesNotContain("[error]", run.Errors);
-        }
-        finally { Directory.Delete(data, true); }
+        var run = ProgramRun.Start("--headless", "--smoke", "180", "--scene", "Menu", "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("[error]", run.Errors);
     }
 
     [Theory]
@@ -23,14 +18,9 @@ public class ProgramProcessTests
     [InlineData("unknown scene '99'", "--headless", "--scene", "99")]
     public void Bad_requests_exit_with_2_and_say_why(string message, params string[] args)
     {
-        var data = Directory.CreateTempSubdirectory("ha-bad").FullName;
-        try
-        {
-            var run = ProgramRun.Start(args.Append("--data-dir").Append(data).ToArray());
-            Assert.True(run.ExitCode == 2, run.ToString());
-            Assert.Contains(message, run.Errors);
-        }
-        finally { Directory.Delete(data, true); }
+        var run = ProgramRun.Start(args.Append("--data-dir").Append(Folder.Path).ToArray());
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(message, run.Errors);
     }
 
     [Theory]
@@ -38,31 +28,19 @@ public class ProgramProcessTests
     [InlineData("frames 2\npress Nothing here", "line 2: no visible, interactable button labelled or named 'Nothing here'")]
     public void A_script_line_that_cannot_run_stops_with_its_line_and_exit_2(string script, string message)
     {
-        var data = Directory.CreateTempSubdirectory("ha-script").FullName;
-        try
-        {
-            var file = Path.Combine(data, "steps.txt");
-            File.WriteAllText(file, script);
-            var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", data);
-            Assert.True(run.ExitCode == 2, run.ToString());
-            Assert.Contains(message, run.Errors);
-        }
-        finally { Directory.Delete(data, true); }
+        var file = Folder.Write("steps.txt", script);
+        var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(message, run.Errors);
     }
 
     [Fact]
     public void A_headless_script_presses_real_buttons_and_dumps_the_scene()
     {
-        var data = Directory.CreateTempSubdirectory("ha-script").FullName;
-        try
-        {
-            var file = Path.Combine(data, "steps.txt");
-            File.WriteAllText(file, "press Start\npress City mission\nframes 2\ndump\nquit\n");
-            var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", data);
-            Assert.True(run.ExitCode == 0, run.ToString());
-            Assert.Contains("\"scene\":\"City mission\",\"buildIndex\":1", run.Output);
-        }
-        finally { Directory.Delete(data, true); }
+        var file = Folder.Write("steps.txt", "press Start\npress City mission\nframes 2\ndump\nquit\n");
+        var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("\"scene\":\"City mission\",\"buildIndex\":1", run.Output);
     }
 
     [Theory]
@@ -73,16 +51,10 @@ public class ProgramProcessTests
     [InlineData("1280x400", "1152 490")]
     public void A_headless_run_lays_out_at_the_asked_size(string size, string start)
     {
-        var data = Directory.CreateTempSubdirectory("ha-size").FullName;
-        try
-        {
-            var file = Path.Combine(data, "steps.txt");
-            File.WriteAllText(file, $"frames 2\nclick {start}\nframes 2\ndump\nquit\n");
-            var run = ProgramRun.Start("--headless", "--scene", "Menu", "--size", size, "--script", file, "--data-dir", data);
-            Assert.True(run.ExitCode == 0, run.ToString());
-            Assert.Contains("\"path\":\"Canvas/Menu/Page two\"", run.Output);
-        }
-        finally { Directory.Delete(data, true); }
+        var file = Folder.Write("steps.txt", $"frames 2\nclick {start}\nframes 2\ndump\nquit\n");
+        var run = ProgramRun.Start("--headless", "--scene", "Menu", "--size", size, "--script", file, "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("\"path\":\"Canvas/Menu/Page two\"", run.Output);
     }
 
     [Theory]
@@ -91,22 +63,16 @@ public class ProgramProcessTests
     [InlineData("--headless", "--scene", "Menu", "--script", "SCRIPT")]
     public void Automated_runs_print_nothing_but_keep_a_stamped_log_file(params string[] args)
     {
-        var data = Directory.CreateTempSubdirectory("ha-quiet").FullName;
-        try
-        {
-            var script = Path.Combine(data, "steps.txt");
-            File.WriteAllText(script, "press Start\npress City mission\nframes 30\nquit\n");
-            var run = ProgramRun.Start(args.Select(a => a == "SCRIPT" ? script : a).Append("--data-dir").Append(data).ToArray());
-            Assert.True(run.ExitCode == 0, run.ToString());
-            Assert.True(run.Output == "" && run.Errors == "", run.ToString());
+        var script = Folder.Write("steps.txt", "press Start\npress City mission\nframes 30\nquit\n");
+        var run = ProgramRun.Start(args.Select(a => a == "SCRIPT" ? script : a).Append("--data-dir").Append(Folder.Path).ToArray());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.Output == "" && run.Errors == "", run.ToString());
 
-            var lines = File.ReadAllLines(Path.Combine(data, "heroarcade.log"));
-            Assert.EndsWith("==== log started ====", lines[0]);
-            Assert.True(lines.Length > 1, "the run logged nothing to its file");
-            Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z (INFO |WARN |ERROR) ", l));
-            Assert.DoesNotContain(lines, l => l.StartsWith("1970-"));
-        }
-        finally { Directory.Delete(data, true); }
+        var lines = File.ReadAllLines(Folder.File("heroarcade.log"));
+        Assert.EndsWith("==== log started ====", lines[0]);
+        Assert.True(lines.Length > 1, "the run logged nothing to its file");
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z (INFO |WARN |ERROR) ", l));
+        Assert.DoesNotContain(lines, l => l.StartsWith("1970-"));
     }
 
     [Theory]
@@ -115,18 +81,13 @@ public class ProgramProcessTests
     public void Without_a_display_the_window_run_exits_1_with_one_line_naming_xvfb_run(string? display)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var data = Directory.CreateTempSubdirectory("ha-nodisplay").FullName;
-        try
-        {
-            var run = ProgramRun.StartWithout(new[] { "DISPLAY", "WAYLAND_DISPLAY" }, display, "--scene", "Menu", "--smoke", "5", "--data-dir", data);
-            Assert.True(run.ExitCode == 1, run.ToString());
-            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            var line = Assert.Single(lines);
-            Assert.Contains("DISPLAY", line);
-            Assert.Contains("xvfb-run", line);
-            Assert.Equal("", run.Output);
-        }
-        finally { Directory.Delete(data, true); }
+        var run = ProgramRun.StartWithout(new[] { "DISPLAY", "WAYLAND_DISPLAY" }, display, "--scene", "Menu", "--smoke", "5", "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.Contains("DISPLAY", line);
+        Assert.Contains("xvfb-run", line);
+        Assert.Equal("", run.Output);
     }
 
     [Fact]

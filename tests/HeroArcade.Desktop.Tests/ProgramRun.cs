@@ -50,6 +50,13 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 /// <summary>Whether a window can open here: an X display that answers on Linux, any desktop elsewhere.</summary>
 public static class Display
 {
+    /// <summary>Skips the calling window test, with the reason, where no window can open.</summary>
+    public static void Require()
+    {
+        var why = MissingReason();
+        Skip.If(why != null, why);
+    }
+
     public static string? MissingReason()
     {
         if (!OperatingSystem.IsLinux()) return null;

@@ -1,7 +1,7 @@
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>Bad scripts and arguments as the program meets them: one line and exit 2, never a crash.</summary>
-public class ScriptProcessTests
+public class ScriptProcessTests : FolderTest
 {
     [Theory]
     [InlineData(new byte[] { (byte)'k', (byte)'e', (byte)'y', (byte)' ', (byte)'F', (byte)'1', (byte)'2', (byte)',', (byte)'A' },
@@ -11,15 +11,10 @@ public class ScriptProcessTests
     [InlineData(new byte[] { 0x00, 0x1B, 0xFF, 0xFE, (byte)' ', (byte)'x' }, "line 1: unknown command '\\x00\\x1b\\ufffd\\ufffd'")]
     public void A_bad_script_line_exits_2_with_one_printable_line(byte[] script, string message)
     {
-        var data = Directory.CreateTempSubdirectory("ha-badscript").FullName;
-        try
-        {
-            var file = Path.Combine(data, "steps.txt");
-            File.WriteAllBytes(file, script);
-            var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", data);
-            Assert.True(run.ExitCode == 2, run.ToString());
-            Assert.Equal($"HeroArcade: script {file}, {message}", run.Errors.Trim());
-        }
-        finally { Directory.Delete(data, true); }
+        var file = Folder.File("steps.txt");
+        File.WriteAllBytes(file, script);
+        var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Equal($"HeroArcade: script {file}, {message}", run.Errors.Trim());
     }
 }

@@ -5,19 +5,18 @@ using HeroArcade.Engine;
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>Which meshes a camera draws for its shapes, worked out without a window.</summary>
-public class ShapeDrawListTests
+public class ShapeDrawListTests : TestWorld
 {
-    static (World World, Camera Camera) Scene()
+    Camera Scene()
     {
-        var w = new World();
-        var cam = w.Create("cam").AddComponent<Camera>();
+        var cam = World.Create("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
-        return (w, cam);
+        return cam;
     }
 
-    static ShapeRenderer Shape(World w, PrimitiveShape shape, Vector3 position, Vector3 scale)
+    ShapeRenderer Shape(PrimitiveShape shape, Vector3 position, Vector3 scale)
     {
-        var r = w.Create(shape.ToString()).AddComponent<ShapeRenderer>();
+        var r = World.Create(shape.ToString()).AddComponent<ShapeRenderer>();
         r.Shape = shape;
         r.Transform.Position = position;
         r.Transform.LocalScale = scale;
@@ -36,8 +35,8 @@ public class ShapeDrawListTests
     [InlineData(0.5f, 4f, 1.5f, 3)]
     public void Capsules_span_their_height_with_round_ends(float sx, float sy, float sz, int pieces)
     {
-        var (w, cam) = Scene();
-        var capsule = Shape(w, PrimitiveShape.Capsule, new Vector3(2, 5, 8), new Vector3(sx, sy, sz));
+        var cam = Scene();
+        var capsule = Shape(PrimitiveShape.Capsule, new Vector3(2, 5, 8), new Vector3(sx, sy, sz));
         capsule.Transform.EulerAngles = new Vector3(0, 0, 90); // lying along world X
         var list = new ShapeDrawList();
         list.Build(new[] { capsule }, cam, 1280, 720);
@@ -56,14 +55,14 @@ public class ShapeDrawListTests
     [Fact]
     public void Shapes_behind_or_beside_the_view_are_skipped_and_see_through_ones_come_far_first()
     {
-        var (w, cam) = Scene();
+        var cam = Scene();
         var shapes = new[]
         {
-            Shape(w, PrimitiveShape.Box, new Vector3(0, 0, 10), Vector3.One),
-            Shape(w, PrimitiveShape.Box, new Vector3(0, 0, -20), Vector3.One),   // behind the camera
-            Shape(w, PrimitiveShape.Box, new Vector3(100, 0, 0), Vector3.One),   // far off to the right
-            Shape(w, PrimitiveShape.Sphere, new Vector3(0, 0, 5), Vector3.One),
-            Shape(w, PrimitiveShape.Sphere, new Vector3(0, 0, 30), Vector3.One),
+            Shape(PrimitiveShape.Box, new Vector3(0, 0, 10), Vector3.One),
+            Shape(PrimitiveShape.Box, new Vector3(0, 0, -20), Vector3.One),   // behind the camera
+            Shape(PrimitiveShape.Box, new Vector3(100, 0, 0), Vector3.One),   // far off to the right
+            Shape(PrimitiveShape.Sphere, new Vector3(0, 0, 5), Vector3.One),
+            Shape(PrimitiveShape.Sphere, new Vector3(0, 0, 30), Vector3.One),
         };
         shapes[3].Color = Rgba.Red.WithAlpha(0.5f);
         shapes[4].Color = Rgba.Blue.WithAlpha(0.5f);
@@ -78,8 +77,8 @@ public class ShapeDrawListTests
     [InlineData(300f, MeshKind.SphereLow)]
     public void Far_round_shapes_use_the_coarse_mesh(float distance, MeshKind expected)
     {
-        var (w, cam) = Scene();
-        var ball = Shape(w, PrimitiveShape.Sphere, new Vector3(0, 0, distance - 10f), Vector3.One * 2f);
+        var cam = Scene();
+        var ball = Shape(PrimitiveShape.Sphere, new Vector3(0, 0, distance - 10f), Vector3.One * 2f);
         var list = new ShapeDrawList();
         list.Build(new[] { ball }, cam, 1280, 720);
         Assert.Equal(expected, All(list).Single().Kind);

@@ -5,7 +5,7 @@ using HeroArcade.Engine;
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>Merging static shapes into per-cell meshes, worked out without a window.</summary>
-public class StaticChunksTests
+public class StaticChunksTests : TestWorld
 {
     /// <summary>A unit cube with flat outward normals, four vertices a face, as raylib builds its box.</summary>
     static UnitMesh Cube()
@@ -40,9 +40,9 @@ public class StaticChunksTests
             .ToArray();
     }
 
-    static ShapeRenderer Shape(World w, PrimitiveShape shape, Vector3 position, Vector3 scale, Vector3 euler, Rgba colour)
+    ShapeRenderer Shape(PrimitiveShape shape, Vector3 position, Vector3 scale, Vector3 euler, Rgba colour)
     {
-        var r = w.Create(shape.ToString()).AddComponent<ShapeRenderer>();
+        var r = World.Create(shape.ToString()).AddComponent<ShapeRenderer>();
         r.Shape = shape;
         r.Color = colour;
         r.IsStatic = true;
@@ -52,8 +52,8 @@ public class StaticChunksTests
         return r;
     }
 
-    static List<ShapeRenderer> Drawn(World w) =>
-        w.AllComponents.OfType<ShapeRenderer>().Where(s => s.Visible && s.IsActiveAndEnabled).ToList();
+    List<ShapeRenderer> Drawn() =>
+        World.AllComponents.OfType<ShapeRenderer>().Where(s => s.Visible && s.IsActiveAndEnabled).ToList();
 
     public static TheoryData<PrimitiveShape, Vector3, Vector3> Placements() => new()
     {
@@ -69,11 +69,10 @@ public class StaticChunksTests
     [MemberData(nameof(Placements))]
     public void Baked_vertices_land_where_the_shape_is_drawn_on_its_own_and_face_outwards(PrimitiveShape kind, Vector3 scale, Vector3 euler)
     {
-        var w = new World();
-        var cam = w.Create("cam").AddComponent<Camera>();
+        var cam = World.Create("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -30);
         var colour = new Rgba(0.2f, 0.6f, 0.4f);
-        var shape = Shape(w, kind, new Vector3(4f, 2f, 6f), scale, euler, colour);
+        var shape = Shape(kind, new Vector3(4f, 2f, 6f), scale, euler, colour);
         var units = Units();
 
         var list = new ShapeDrawList();
@@ -104,10 +103,9 @@ public class StaticChunksTests
     [Fact]
     public void A_big_cell_splits_so_every_mesh_stays_within_16_bit_indices()
     {
-        var w = new World();
         // 8,000 cubes of 24 vertices: 192,000 vertices, three meshes' worth.
         var shapes = Enumerable.Range(0, 8000)
-            .Select(i => Shape(w, PrimitiveShape.Box, new Vector3(i % 50, 1f, i / 50 * 0.3f), Vector3.One * 0.2f, Vector3.Zero, Rgba.White))
+            .Select(i => Shape(PrimitiveShape.Box, new Vector3(i % 50, 1f, i / 50 * 0.3f), Vector3.One * 0.2f, Vector3.Zero, Rgba.White))
             .ToList();
         var units = Units();
         var parts = new StaticChunk(StaticChunks.KeyOf(shapes[0]), shapes).Bake(units, fine: false);
@@ -128,18 +126,17 @@ public class StaticChunksTests
     [Fact]
     public void Cells_regroup_only_when_their_static_shapes_change()
     {
-        var w = new World();
-        var a1 = Shape(w, PrimitiveShape.Box, new Vector3(10, 0, 10), Vector3.One, Vector3.Zero, Rgba.White);
-        var a2 = Shape(w, PrimitiveShape.Box, new Vector3(20, 0, 15), Vector3.One, Vector3.Zero, Rgba.White);
-        var b = Shape(w, PrimitiveShape.Box, new Vector3(-100, 0, 10), Vector3.One, Vector3.Zero, Rgba.White);
-        var glow = Shape(w, PrimitiveShape.Box, new Vector3(12, 0, 12), Vector3.One, Vector3.Zero, Rgba.White);
+        var a1 = Shape(PrimitiveShape.Box, new Vector3(10, 0, 10), Vector3.One, Vector3.Zero, Rgba.White);
+        var a2 = Shape(PrimitiveShape.Box, new Vector3(20, 0, 15), Vector3.One, Vector3.Zero, Rgba.White);
+        var b = Shape(PrimitiveShape.Box, new Vector3(-100, 0, 10), Vector3.One, Vector3.Zero, Rgba.White);
+        var glow = Shape(PrimitiveShape.Box, new Vector3(12, 0, 12), Vector3.One, Vector3.Zero, Rgba.White);
         glow.Material = new Material(Rgba.Red, emissive: true, "glow");
-        var ground = Shape(w, PrimitiveShape.Plane, Vector3.Zero, new Vector3(1000, 1, 1000), Vector3.Zero, Rgba.White);
-        var mover = Shape(w, PrimitiveShape.Box, new Vector3(11, 0, 11), Vector3.One, Vector3.Zero, Rgba.White);
+        var ground = Shape(PrimitiveShape.Plane, Vector3.Zero, new Vector3(1000, 1, 1000), Vector3.Zero, Rgba.White);
+        var mover = Shape(PrimitiveShape.Box, new Vector3(11, 0, 11), Vector3.One, Vector3.Zero, Rgba.White);
         mover.IsStatic = false;
         var chunks = new StaticChunks();
 
-        Assert.True(chunks.Refresh(Drawn(w)));
+        Assert.True(chunks.Refresh(Drawn()));
         ChunkKey KeyOf(ShapeRenderer s) => chunks.Chunks.Single(c => c.Shapes.Contains(s)).Key;
         Assert.Equal(4, chunks.Chunks.Count);
         Assert.DoesNotContain(chunks.Chunks, c => c.Shapes.Contains(mover));
@@ -147,18 +144,18 @@ public class StaticChunksTests
         Assert.NotEqual(KeyOf(a1), KeyOf(b));
         Assert.NotEqual(KeyOf(a1), KeyOf(glow));
         Assert.True(KeyOf(ground).Wide);
-        Assert.False(chunks.Refresh(Drawn(w)));
+        Assert.False(chunks.Refresh(Drawn()));
 
         // A new moving shape leaves the merged meshes alone.
-        Shape(w, PrimitiveShape.Sphere, new Vector3(10, 0, 10), Vector3.One, Vector3.Zero, Rgba.White).IsStatic = false;
-        w.Step(1f / 60f);
-        Assert.False(chunks.Refresh(Drawn(w)));
+        Shape(PrimitiveShape.Sphere, new Vector3(10, 0, 10), Vector3.One, Vector3.Zero, Rgba.White).IsStatic = false;
+        Frame();
+        Assert.False(chunks.Refresh(Drawn()));
 
         var cellB = chunks.Chunks.Single(c => c.Shapes.Contains(b));
         var cellA = chunks.Chunks.Single(c => c.Shapes.Contains(a1));
-        w.Destroy(a2.GameObject);
-        w.Step(1f / 60f);
-        Assert.True(chunks.Refresh(Drawn(w)));
+        World.Destroy(a2.GameObject);
+        Frame();
+        Assert.True(chunks.Refresh(Drawn()));
         var rebuilt = chunks.Chunks.Single(c => c.Shapes.Contains(a1));
         Assert.NotSame(cellA, rebuilt);
         Assert.Equal(new[] { a1 }, rebuilt.Shapes);
@@ -166,7 +163,7 @@ public class StaticChunksTests
 
         // Hiding the last shape of a cell drops the cell.
         b.Visible = false;
-        Assert.True(chunks.Refresh(Drawn(w)));
+        Assert.True(chunks.Refresh(Drawn()));
         Assert.DoesNotContain(chunks.Chunks, c => c.Key == cellB.Key);
     }
 
@@ -180,14 +177,13 @@ public class StaticChunksTests
     [InlineData(2f, 1f, true, true, 24)]     // see-through: every face shows
     public void Faces_that_can_never_be_seen_are_left_out(float secondX, float secondY, bool ground, bool seeThrough, int triangles)
     {
-        var w = new World();
         var colour = seeThrough ? new Rgba(1f, 1f, 1f, 0.5f) : Rgba.White;
         var boxes = new[]
         {
-            Shape(w, PrimitiveShape.Box, new Vector3(0f, 1f, 0f), Vector3.One * 2f, Vector3.Zero, colour),
-            Shape(w, PrimitiveShape.Box, new Vector3(secondX, secondY, 0f), Vector3.One * 2f, Vector3.Zero, colour),
+            Shape(PrimitiveShape.Box, new Vector3(0f, 1f, 0f), Vector3.One * 2f, Vector3.Zero, colour),
+            Shape(PrimitiveShape.Box, new Vector3(secondX, secondY, 0f), Vector3.One * 2f, Vector3.Zero, colour),
         };
-        var grounds = ground ? new[] { Shape(w, PrimitiveShape.Plane, Vector3.Zero, new Vector3(50f, 1f, 50f), Vector3.Zero, Rgba.Green) } : null;
+        var grounds = ground ? new[] { Shape(PrimitiveShape.Plane, Vector3.Zero, new Vector3(50f, 1f, 50f), Vector3.Zero, Rgba.Green) } : null;
         var baked = Assert.Single(new StaticChunk(StaticChunks.KeyOf(boxes[0]), boxes).Bake(Units(), fine: false, grounds));
         Assert.Equal(triangles, baked.TriangleCount);
         if (ground && !seeThrough)
@@ -202,9 +198,8 @@ public class StaticChunksTests
     [Fact]
     public void A_box_turned_on_the_ground_still_loses_only_its_bottom()
     {
-        var w = new World();
-        var box = Shape(w, PrimitiveShape.Box, new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 1f), new Vector3(0f, 37f, 0f), Rgba.White);
-        var ground = Shape(w, PrimitiveShape.Plane, Vector3.Zero, new Vector3(50f, 1f, 50f), Vector3.Zero, Rgba.Green);
+        var box = Shape(PrimitiveShape.Box, new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 1f), new Vector3(0f, 37f, 0f), Rgba.White);
+        var ground = Shape(PrimitiveShape.Plane, Vector3.Zero, new Vector3(50f, 1f, 50f), Vector3.Zero, Rgba.Green);
         var baked = Assert.Single(new StaticChunk(StaticChunks.KeyOf(box), new[] { box }).Bake(Units(), fine: false, new[] { ground }));
         Assert.Equal(10, baked.TriangleCount);
     }

@@ -3,14 +3,13 @@ using StbImageSharp;
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>Opens the real window, runs frames and checks the screenshot shows a picture, not a blank.</summary>
-public class WindowSmokeTests
+public class WindowSmokeTests : FolderTest
 {
-    static ImageResult Shoot(string dir, params string[] args)
+    ImageResult Shoot(params string[] args)
     {
-        var why = Display.MissingReason();
-        Skip.If(why != null, why);
-        var shot = Path.Combine(dir, "shots", "frame.png");
-        var run = ProgramRun.Start(args.Concat(new[] { "--data-dir", dir, "--screenshot", shot }).ToArray());
+        Display.Require();
+        var shot = Folder.File("shots", "frame.png");
+        var run = ProgramRun.Start(args.Concat(new[] { "--data-dir", Folder.Path, "--screenshot", shot }).ToArray());
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("[error]", run.Errors);
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
@@ -29,15 +28,10 @@ public class WindowSmokeTests
     [InlineData("Menu", 960, 540)]
     public void Scenes_draw_a_real_picture_at_the_asked_size(string scene, int width, int height)
     {
-        var dir = Directory.CreateTempSubdirectory("ha-smoke").FullName;
-        try
-        {
-            var img = Shoot(dir, "--scene", scene, "--smoke", "45", "--size", $"{width}x{height}");
-            Assert.Equal((width, height), (img.Width, img.Height));
-            // Anti-aliased text and shapes give many shades; a blank or one-colour frame gives one.
-            Assert.True(DistinctColours(img) > 16, $"only {DistinctColours(img)} colours in the {scene} screenshot");
-        }
-        finally { Directory.Delete(dir, true); }
+        var img = Shoot("--scene", scene, "--smoke", "45", "--size", $"{width}x{height}");
+        Assert.Equal((width, height), (img.Width, img.Height));
+        // Anti-aliased text and shapes give many shades; a blank or one-colour frame gives one.
+        Assert.True(DistinctColours(img) > 16, $"only {DistinctColours(img)} colours in the {scene} screenshot");
     }
 
     public static TheoryData<string> EveryScene()
@@ -51,36 +45,25 @@ public class WindowSmokeTests
     [MemberData(nameof(EveryScene))]
     public void Every_scene_of_the_build_draws_without_errors(string buildIndex)
     {
-        var dir = Directory.CreateTempSubdirectory("ha-scene").FullName;
-        try
-        {
-            var img = Shoot(dir, "--scene", buildIndex, "--smoke", "30");
-            Assert.True(DistinctColours(img) > 16, $"only {DistinctColours(img)} colours in scene {buildIndex}");
-        }
-        finally { Directory.Delete(dir, true); }
+        var img = Shoot("--scene", buildIndex, "--smoke", "30");
+        Assert.True(DistinctColours(img) > 16, $"only {DistinctColours(img)} colours in scene {buildIndex}");
     }
 
     [SkippableFact]
     public void F11_fills_the_screen_with_the_whole_view_and_a_second_press_brings_the_window_back()
     {
-        var why = Display.MissingReason();
-        Skip.If(why != null, why);
-        var dir = Directory.CreateTempSubdirectory("ha-full").FullName;
-        try
-        {
-            string full = Path.Combine(dir, "full.png"), back = Path.Combine(dir, "back.png"), script = Path.Combine(dir, "steps.txt");
-            File.WriteAllText(script, $"frames 5\nkey F11 0.05\nframes 10\nscreenshot {full}\nkey F11 0.05\nframes 10\nscreenshot {back}\nquit\n");
-            var run = ProgramRun.Start("--scene", "1", "--size", "640x480", "--script", script, "--data-dir", dir);
-            Assert.True(run.ExitCode == 0, run.ToString());
-            var a = ImageResult.FromMemory(File.ReadAllBytes(full), ColorComponents.RedGreenBlue);
-            var b = ImageResult.FromMemory(File.ReadAllBytes(back), ColorComponents.RedGreenBlue);
-            Assert.True(a.Width > 640 && a.Height >= 480, $"full screen was {a.Width}x{a.Height}");
-            Assert.Equal((640, 480), (b.Width, b.Height));
-            // The city is drawn right to the edges: each outer strip holds a picture, not a cleared band.
-            Assert.True(DistinctColours(a, a.Width * 7 / 8, a.Width) > 16, "the right edge of the full-screen frame is blank");
-            Assert.True(DistinctColours(a, 0, a.Width / 8) > 16, "the left edge of the full-screen frame is blank");
-        }
-        finally { Directory.Delete(dir, true); }
+        Display.Require();
+        string full = Folder.File("full.png"), back = Folder.File("back.png");
+        var script = Folder.Write("steps.txt", $"frames 5\nkey F11 0.05\nframes 10\nscreenshot {full}\nkey F11 0.05\nframes 10\nscreenshot {back}\nquit\n");
+        var run = ProgramRun.Start("--scene", "1", "--size", "640x480", "--script", script, "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var a = ImageResult.FromMemory(File.ReadAllBytes(full), ColorComponents.RedGreenBlue);
+        var b = ImageResult.FromMemory(File.ReadAllBytes(back), ColorComponents.RedGreenBlue);
+        Assert.True(a.Width > 640 && a.Height >= 480, $"full screen was {a.Width}x{a.Height}");
+        Assert.Equal((640, 480), (b.Width, b.Height));
+        // The city is drawn right to the edges: each outer strip holds a picture, not a cleared band.
+        Assert.True(DistinctColours(a, a.Width * 7 / 8, a.Width) > 16, "the right edge of the full-screen frame is blank");
+        Assert.True(DistinctColours(a, 0, a.Width / 8) > 16, "the left edge of the full-screen frame is blank");
     }
 
     static int DistinctColours(ImageResult img, int x0, int x1)
@@ -98,36 +81,38 @@ public class WindowSmokeTests
     [SkippableFact]
     public void Three_d_view_is_upright_with_sky_above_and_lit_ground_below()
     {
-        var dir = Directory.CreateTempSubdirectory("ha-bench").FullName;
-        try
-        {
-            var img = Shoot(dir, "--bench", "40", "--smoke", "5");
-            byte[] Pixel(int x, int y) => img.Data.AsSpan((y * img.Width + x) * 3, 3).ToArray();
-            var sky = Pixel(img.Width / 2, 4);
-            var ground = Pixel(img.Width / 2, img.Height - 4);
-            Assert.True(sky[2] > sky[0] + 60, $"top of the frame should be sky blue, was {string.Join(',', sky)}");
-            Assert.True(ground[1] > ground[0] && ground[1] > ground[2], $"bottom should be green ground, was {string.Join(',', ground)}");
-            // Faces turned differently to the sun get different shades: many colours, not a flat fill per box.
-            Assert.True(DistinctColours(img) > 200, $"only {DistinctColours(img)} colours: shapes look unshaded");
-        }
-        finally { Directory.Delete(dir, true); }
+        var img = Shoot("--bench", "40", "--smoke", "5");
+        byte[] Pixel(int x, int y) => img.Data.AsSpan((y * img.Width + x) * 3, 3).ToArray();
+        var sky = Pixel(img.Width / 2, 4);
+        var ground = Pixel(img.Width / 2, img.Height - 4);
+        Assert.True(sky[2] > sky[0] + 60, $"top of the frame should be sky blue, was {string.Join(',', sky)}");
+        Assert.True(ground[1] > ground[0] && ground[1] > ground[2], $"bottom should be green ground, was {string.Join(',', ground)}");
+        // Faces turned differently to the sun get different shades: many colours, not a flat fill per box.
+        Assert.True(DistinctColours(img) > 200, $"only {DistinctColours(img)} colours: shapes look unshaded");
     }
 
     [SkippableFact]
     public void Sprite_bench_draws_every_shape_over_its_background()
     {
-        var dir = Directory.CreateTempSubdirectory("ha-sprites").FullName;
-        try
-        {
-            var img = Shoot(dir, "--bench", "sprites:400", "--smoke", "5");
-            // The background is one dark blue; sprites run from orange to blue. Count pixels well away from it.
-            int lit = 0;
-            for (int i = 0; i < img.Data.Length; i += 3)
-                if (img.Data[i] > 120) lit++;
-            double share = lit / (double)(img.Width * img.Height);
-            Assert.True(share > 0.05, $"only {share:P1} of the frame shows sprites: the sprite path drew nothing");
-            Assert.True(DistinctColours(img) > 50, $"only {DistinctColours(img)} colours: sprites look missing");
-        }
-        finally { Directory.Delete(dir, true); }
+        var img = Shoot("--bench", "sprites:400", "--smoke", "5");
+        // The background is one dark blue; sprites run from orange to blue. Count pixels well away from it.
+        int lit = 0;
+        for (int i = 0; i < img.Data.Length; i += 3)
+            if (img.Data[i] > 120) lit++;
+        double share = lit / (double)(img.Width * img.Height);
+        Assert.True(share > 0.05, $"only {share:P1} of the frame shows sprites: the sprite path drew nothing");
+        Assert.True(DistinctColours(img) > 50, $"only {DistinctColours(img)} colours: sprites look missing");
+    }
+
+    [SkippableFact]
+    public void A_screenshot_path_that_is_a_folder_fails_with_one_line_of_ours()
+    {
+        Display.Require();
+        var shot = Directory.CreateDirectory(Folder.File("taken.png")).FullName;
+        var run = ProgramRun.Start("--scene", "6", "--smoke", "2", "--data-dir", Folder.Path, "--screenshot", shot);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].Contains("is a folder"), run.ToString());
+        Assert.Equal("", run.Output.Trim());
     }
 }

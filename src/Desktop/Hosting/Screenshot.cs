@@ -8,18 +8,7 @@ public static class Screenshot
 {
     public static bool Save(string path, out string error)
     {
-        error = "";
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"screenshot {path} cannot be written ({e.Message})";
-            return false;
-        }
+        if (!Prepare(path, out var full, out error)) return false;
         // Whatever is still waiting in the vertex batch must reach the screen before it is read back.
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
@@ -29,5 +18,28 @@ public static class Screenshot
             return true;
         }
         finally { UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Makes the folder and checks that the file can be opened for writing, so a bad path is one line of
+    /// ours instead of raylib's warnings on the console of a quiet run.
+    /// </summary>
+    public static bool Prepare(string path, out string full, out string error)
+    {
+        error = "";
+        full = path;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Directory.Exists(full)) { error = $"screenshot {full} cannot be written (it is a folder)"; return false; }
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"screenshot {path} cannot be written ({e.Message})";
+            return false;
+        }
     }
 }

@@ -114,25 +114,78 @@ public static class ScriptParser
                 return new(n, ScriptVerb.Screenshot, Text: Unquote(rest));
             case "call": return ParseCall(n, rest);
             case "move":
-                if (args.Length != 4) throw new ScriptError(n, "move takes an object path and 3 numbers");
-                return new(n, ScriptVerb.Move, Text: args[0], Numbers: Nums(n, verb, args[1..], 3, 3));
+                // The numbers are the last three words; names such as "Main Camera" hold spaces.
+                if (args.Length < 4) throw new ScriptError(n, "move takes an object path and 3 numbers");
+                return new(n, ScriptVerb.Move, Text: PathBefore(rest, args.Length - 3), Numbers: Nums(n, verb, args[^3..], 3, 3));
             case "dump": NoArgs(n, verb, args); return new(n, ScriptVerb.Dump);
             case "quit": NoArgs(n, verb, args); return new(n, ScriptVerb.Quit);
             default: throw new ScriptError(n, $"unknown command '{verb}'");
         }
     }
 
-    /// <summary>call PATH Component.Method [ARG]: the argument is the rest of the line, quotes optional.</summary>
+    /// <summary>
+    /// call PATH Component.Method [ARG]: the argument is the rest of the line, quotes optional. The path
+    /// may hold spaces ("Page one/Start") or be quoted; it ends at the first word shaped Component.Method.
+    /// </summary>
     static ScriptCommand ParseCall(int n, string rest)
     {
         const string Usage = "call takes an object path, Component.Method and an optional argument";
-        var parts = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2) throw new ScriptError(n, Usage);
-        int dot = parts[1].IndexOf('.');
-        if (dot <= 0 || dot == parts[1].Length - 1 || parts[1].IndexOf('.', dot + 1) >= 0)
-            throw new ScriptError(n, $"call expects Component.Method, got '{parts[1]}'");
-        string? arg = parts.Length == 3 ? Unquote(parts[2].Trim()) : null;
-        return new(n, ScriptVerb.Call, Text: parts[0], Component: parts[1][..dot], Method: parts[1][(dot + 1)..], Argument: arg);
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2) throw new ScriptError(n, Usage);
+        int at = -1;
+        if (rest.StartsWith('"'))
+        {
+            int close = rest.IndexOf('"', 1);
+            if (close > 1)
+            {
+                var after = rest[(close + 1)..].TrimStart();
+                var target = after.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+                if (target.Length == 0) throw new ScriptError(n, Usage);
+                if (!IsComponentMethod(target[0])) throw new ScriptError(n, $"call expects Component.Method, got '{target[0]}'");
+                return CallOf(n, rest[1..close], target[0], target.Length == 2 ? target[1] : null);
+            }
+        }
+        for (int i = 1; i < words.Length && at < 0; i++) if (IsComponentMethod(words[i])) at = i;
+        if (at < 0) throw new ScriptError(n, $"call expects Component.Method, got '{words[1]}'");
+        // The argument as written, inner spaces and all.
+        var argument = words.Length > at + 1 ? rest[EndOfWords(rest, at + 1)..].Trim() : null;
+        return CallOf(n, PathBefore(rest, at), words[at], argument);
+    }
+
+    static ScriptCommand CallOf(int n, string path, string target, string? argument)
+    {
+        int dot = target.IndexOf('.');
+        return new(n, ScriptVerb.Call, Text: path, Component: target[..dot], Method: target[(dot + 1)..],
+            Argument: argument == null ? null : Unquote(argument));
+    }
+
+    /// <summary>Two identifiers joined by one dot; a path word ("one/Start", "0") never looks like that.</summary>
+    static bool IsComponentMethod(string word)
+    {
+        int dot = word.IndexOf('.');
+        return dot > 0 && dot < word.Length - 1 && word.IndexOf('.', dot + 1) < 0
+            && IsIdentifier(word.AsSpan(0, dot)) && IsIdentifier(word.AsSpan(dot + 1));
+    }
+
+    static bool IsIdentifier(ReadOnlySpan<char> s)
+    {
+        if (s.Length == 0 || !(char.IsLetter(s[0]) || s[0] == '_')) return false;
+        foreach (var c in s) if (!(char.IsLetterOrDigit(c) || c == '_')) return false;
+        return true;
+    }
+
+    /// <summary>The object path: the words of <paramref name="rest"/> before word <paramref name="count"/>, unquoted.</summary>
+    static string PathBefore(string rest, int count) => Unquote(rest[..EndOfWords(rest, count)].Trim());
+
+    static int EndOfWords(string rest, int count)
+    {
+        int end = 0;
+        for (int i = 0; i < count; i++)
+        {
+            while (end < rest.Length && rest[end] == ' ') end++;
+            while (end < rest.Length && rest[end] != ' ') end++;
+        }
+        return end;
     }
 
     static void NoArgs(int n, string verb, string[] args)

@@ -53,6 +53,8 @@ public sealed partial class ScriptRunner
             .Where(m => m.Name == c.Method && !m.IsSpecialName && !m.ContainsGenericParameters && m.DeclaringType != typeof(object))
             .ToList();
         if (candidates.Count == 0) throw new ScriptError(c.Line, $"{c.Component} has no public method {c.Method}");
+        if (candidates.All(m => m.GetParameters().Length > 1))
+            throw new ScriptError(c.Line, $"{c.Component}.{c.Method} takes {candidates.Min(m => m.GetParameters().Length)} arguments; a script can pass one at most");
         if (c.Argument == null)
         {
             var none = candidates.FirstOrDefault(m => m.GetParameters().Length == 0);

@@ -16,6 +16,7 @@ public sealed class ScriptProbe : Component
     public void Count(int n) => Calls.Add($"Count({n})");
     public void Aim(Vector3 v) => Calls.Add("Aim");
     public void Boom() => throw new InvalidOperationException("boom");
+    public void Pair(string name, float delay) => Calls.Add("Pair");
     void Hidden() => Calls.Add("Hidden()");
     internal void Touch() => Hidden();
 }
@@ -66,6 +67,36 @@ public class ScriptObjectTests : TestWorld
     }
 
     [Theory]
+    [InlineData("call Main Camera ScriptProbe.Ping", "Main Camera", "Ping()")]
+    [InlineData("call Main Camera/Page one ScriptProbe.Say a b", "Main Camera/Page one", "Say(a b)")]
+    [InlineData("call Page one ScriptProbe.Set 4", "Main Camera/Page one", "Set(int 4)")]
+    [InlineData("call \"Main Camera\" ScriptProbe.Ping", "Main Camera", "Ping()")]
+    [InlineData("call \"Page one\" ScriptProbe.Say x.y", "Main Camera/Page one", "Say(x.y)")]
+    public void Call_reaches_objects_whose_names_hold_spaces(string line, string path, string expected)
+    {
+        var (w, _) = Scene();
+        var cam = w.Create("Main Camera");
+        cam.AddComponent<ScriptProbe>();
+        w.Create("Page one", cam.Transform).AddComponent<ScriptProbe>();
+        RunScript(line);
+        Assert.Equal(new[] { expected }, w.Objects.Single(o => o.Transform.Path == path).GetComponent<ScriptProbe>()!.Calls);
+    }
+
+    [Theory]
+    [InlineData("move Main Camera 1 2 3", "Main Camera")]
+    [InlineData("move Main Camera/Page one -1 0 5", "Main Camera/Page one")]
+    [InlineData("move \"Page one\" 7 8 9", "Main Camera/Page one")]
+    public void Move_reaches_objects_whose_names_hold_spaces(string line, string path)
+    {
+        var (w, _) = Scene();
+        var cam = w.Create("Main Camera");
+        w.Create("Page one", cam.Transform);
+        RunScript(line);
+        var nums = line.Split(' ')[^3..].Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(new Vector3(nums[0], nums[1], nums[2]), w.Objects.Single(o => o.Transform.Path == path).Transform.Position);
+    }
+
+    [Theory]
     [InlineData("call Nobody ScriptProbe.Ping", "line 1: no active object at 'Nobody'")]
     [InlineData("call Hero Ghost.Ping", "line 1: 'Hero' has no component Ghost (it has ScriptProbe)")]
     [InlineData("call Hero ScriptProbe.Jump", "line 1: ScriptProbe has no public method Jump")]
@@ -75,6 +106,8 @@ public class ScriptObjectTests : TestWorld
     [InlineData("call Hero ScriptProbe.Count 2.5", "line 1: ScriptProbe.Count takes a whole number, got '2.5'")]
     [InlineData("call Hero ScriptProbe.Scale big", "line 1: ScriptProbe.Scale takes a number, got 'big'")]
     [InlineData("call Hero ScriptProbe.Ping 1", "line 1: ScriptProbe.Ping takes no argument")]
+    [InlineData("call Hero ScriptProbe.Pair Ping", "line 1: ScriptProbe.Pair takes 2 arguments; a script can pass one at most")]
+    [InlineData("call Hero ScriptProbe.Pair", "line 1: ScriptProbe.Pair takes 2 arguments; a script can pass one at most")]
     [InlineData("call Hero ScriptProbe.Aim 1", "line 1: ScriptProbe.Aim takes a Vector3; a script can pass an int, a float or a string")]
     [InlineData("call Hero", "line 1: call takes an object path, Component.Method and an optional argument")]
     [InlineData("call Hero Ping", "line 1: call expects Component.Method, got 'Ping'")]

@@ -37,6 +37,30 @@ public class HoldTests : TestWorld
         Assert.Equal(time + 1.0 / 60, World.Time.TimeExact, 6);
     }
 
+    sealed class Starter : Component
+    {
+        public int Starts;
+        protected internal override void OnStart() => Starts++;
+    }
+
+    [Fact]
+    public void What_is_made_under_a_hold_is_started_so_it_shows_as_it_will_play_but_gets_no_frames()
+    {
+        bool holding = true;
+        World.HoldWhile(() => holding, () => { });
+        var s = Add<Starter>("s");
+        var c = Add<Counter>("c");
+        var time = World.Time.TimeExact;
+        Frames(3);
+        Assert.Equal(1, s.Starts);
+        Assert.Equal(0, c.Frames);
+        Assert.Equal(time, World.Time.TimeExact);
+        holding = false;
+        Frames(2);
+        Assert.Equal(1, s.Starts);
+        Assert.Equal(2, c.Frames);
+    }
+
     [Fact]
     public void Run_for_ends_on_real_time_while_held_instead_of_spinning()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeroArcade.Engine;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Engine.Tests.Physics;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeroArcade.Engine;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Engine.Tests.Physics;
 
@@ -17,6 +16,14 @@ public class TriggerContactTests
         b.AddComponent<BoxCollider>().IsTrigger = false;
         var rb = b.AddComponent<ContactRecorder>();
         return (t, a, b, ra, rb);
+    }
+
+    /// <summary>A 4-unit trigger box named Area that records what it meets.</summary>
+    static ContactRecorder Area(TestWorld t)
+    {
+        var area = t.Create("Area");
+        area.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 4);
+        return area.AddComponent<ContactRecorder>();
     }
 
     [Fact]
@@ -77,9 +84,7 @@ public class TriggerContactTests
     public void A_side_that_leaves_gets_no_end_and_neither_does_its_partner(string how)
     {
         var t = new TestWorld();
-        var area = t.Create("Area");
-        area.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 4);
-        var areaLog = area.AddComponent<ContactRecorder>();
+        var areaLog = Area(t);
         var template = t.World.CreateTemplate("Bullet");
         template.AddComponent<SphereCollider>().Radius = 0.2f;
         template.AddComponent<ContactRecorder>();
@@ -107,9 +112,7 @@ public class TriggerContactTests
     public void A_pooled_copy_taken_again_begins_afresh()
     {
         var t = new TestWorld();
-        var area = t.Create("Area");
-        area.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 4);
-        var areaLog = area.AddComponent<ContactRecorder>();
+        var areaLog = Area(t);
         var template = t.World.CreateTemplate("Bullet");
         template.AddComponent<SphereCollider>().Radius = 0.2f;
         var pool = ObjectPool.Create(t.World, template);
@@ -125,9 +128,7 @@ public class TriggerContactTests
     public void A_release_inside_a_begin_hook_stops_further_reports_of_that_pair()
     {
         var t = new TestWorld();
-        var area = t.Create("Area");
-        area.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 4);
-        var areaLog = area.AddComponent<ContactRecorder>();
+        var areaLog = Area(t);
         var bullet = t.Create("Bullet");
         bullet.AddComponent<SphereCollider>();
         var bulletLog = bullet.AddComponent<ContactRecorder>();

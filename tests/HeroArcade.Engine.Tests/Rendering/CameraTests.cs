@@ -3,11 +3,11 @@ using HeroArcade.Engine;
 
 namespace HeroArcade.Engine.Tests.Rendering;
 
-public class CameraTests
+public class CameraTests : TestWorld
 {
-    static Camera MakeCamera(World w, string name, string tag = "Untagged", int depth = 0)
+    Camera MakeCamera(string name, string tag = "Untagged", int depth = 0)
     {
-        var go = w.Create(name);
+        var go = World.Create(name);
         go.Tag = tag;
         var c = go.AddComponent<Camera>();
         c.Depth = depth;
@@ -17,25 +17,23 @@ public class CameraTests
     [Fact]
     public void Main_camera_is_the_tagged_one_even_when_created_later_and_skips_disabled_ones()
     {
-        var w = new World();
-        Assert.Null(w.MainCamera());
-        var first = MakeCamera(w, "first");
-        Assert.Same(first, w.MainCamera());
-        var tagged = MakeCamera(w, "main", Camera.MainCameraTag);
-        Assert.Same(tagged, w.MainCamera());
+        Assert.Null(World.MainCamera());
+        var first = MakeCamera("first");
+        Assert.Same(first, World.MainCamera());
+        var tagged = MakeCamera("main", Camera.MainCameraTag);
+        Assert.Same(tagged, World.MainCamera());
         tagged.Enabled = false;
-        Assert.Same(first, w.MainCamera());
+        Assert.Same(first, World.MainCamera());
     }
 
     [Fact]
     public void Draw_order_is_by_depth_with_the_main_camera_first_among_equals()
     {
-        var w = new World();
-        var overlay = MakeCamera(w, "overlay", depth: 5);
-        var plain = MakeCamera(w, "plain");
-        var main = MakeCamera(w, "main", Camera.MainCameraTag);
-        var back = MakeCamera(w, "back", depth: -1);
-        var order = Camera.ActiveInDrawOrder(w);
+        var overlay = MakeCamera("overlay", depth: 5);
+        var plain = MakeCamera("plain");
+        var main = MakeCamera("main", Camera.MainCameraTag);
+        var back = MakeCamera("back", depth: -1);
+        var order = Camera.ActiveInDrawOrder(World);
         Assert.Equal(new[] { back, main, plain, overlay }, order);
     }
 
@@ -48,8 +46,7 @@ public class CameraTests
     [InlineData(0f, -5f, 10f, 500f, 500f)]
     public void Orthographic_projection_maps_world_to_pixels(float x, float y, float z, float px, float py)
     {
-        var w = new World();
-        var cam = MakeCamera(w, "cam");
+        var cam = MakeCamera("cam");
         cam.Orthographic = true;
         cam.OrthographicSize = 5f;
         var p = cam.WorldToScreenPoint(new Vector3(x, y, z), 1000, 500);
@@ -61,8 +58,7 @@ public class CameraTests
     [Fact]
     public void Perspective_edges_match_the_vertical_field_of_view()
     {
-        var w = new World();
-        var cam = MakeCamera(w, "cam");
+        var cam = MakeCamera("cam");
         cam.FieldOfView = 90f; // tan(45) = 1: at distance 4 the top edge is 4 up
         var top = cam.WorldToScreenPoint(new Vector3(0, 4, 4), 800, 400);
         var right = cam.WorldToScreenPoint(new Vector3(8, 0, 4), 800, 400);
@@ -77,8 +73,7 @@ public class CameraTests
     [InlineData(true, 45f, 10f)]
     public void Screen_to_world_undoes_world_to_screen_for_turned_cameras(bool ortho, float pitch, float yaw)
     {
-        var w = new World();
-        var cam = MakeCamera(w, "cam");
+        var cam = MakeCamera("cam");
         cam.Orthographic = ortho;
         cam.Transform.Position = new Vector3(3, 7, -12);
         cam.Transform.EulerAngles = new Vector3(pitch, yaw, 0);
@@ -102,8 +97,7 @@ public class CameraTests
     [InlineData(true, 6.5f, 0f, 10f, 1f, false)]
     public void Only_spheres_surely_out_of_view_are_ruled_out(bool ortho, float x, float y, float z, float r, bool expected)
     {
-        var w = new World();
-        var cam = MakeCamera(w, "cam");
+        var cam = MakeCamera("cam");
         cam.FieldOfView = 90f;
         cam.Orthographic = ortho;
         cam.OrthographicSize = 5f;

@@ -3,16 +3,15 @@ using HeroArcade.Engine;
 
 namespace HeroArcade.Engine.Tests.Rendering;
 
-public class RenderingDataTests
+public class RenderingDataTests : TestWorld
 {
     [Fact]
     public void Copies_of_a_template_get_their_own_material()
     {
-        var w = new World();
-        var template = w.CreateTemplate("crate");
+        var template = World.CreateTemplate("crate");
         template.AddComponent<ShapeRenderer>().Color = Rgba.Red;
-        var a = w.Instantiate(template).GetComponent<ShapeRenderer>()!;
-        var b = w.Instantiate(template).GetComponent<ShapeRenderer>()!;
+        var a = World.Instantiate(template).GetComponent<ShapeRenderer>()!;
+        var b = World.Instantiate(template).GetComponent<ShapeRenderer>()!;
         a.Color = Rgba.Blue;
         Assert.Equal(Rgba.Red, b.Color);
         Assert.Equal(Rgba.Red, template.GetComponent<ShapeRenderer>()!.Color);
@@ -21,8 +20,7 @@ public class RenderingDataTests
     [Fact]
     public void Shape_renderer_always_keeps_a_material()
     {
-        var w = new World();
-        var r = w.Create("s").AddComponent<ShapeRenderer>();
+        var r = World.Create("s").AddComponent<ShapeRenderer>();
         r.Materials = Array.Empty<Material>();
         r.Color = Rgba.Green;
         Assert.Equal(Rgba.Green, r.Material.Color);
@@ -46,9 +44,8 @@ public class RenderingDataTests
     [Fact]
     public void Render_settings_are_one_per_world_and_keep_the_sun_normalised()
     {
-        var w = new World();
-        var s = RenderSettings.For(w);
-        Assert.Same(s, RenderSettings.For(w));
+        var s = RenderSettings.For(World);
+        Assert.Same(s, RenderSettings.For(World));
         s.SunDirection = new Vector3(0, -4, 3);
         Assert.Equal(1f, s.SunDirection.Length(), 4);
         s.SunDirection = Vector3.Zero;

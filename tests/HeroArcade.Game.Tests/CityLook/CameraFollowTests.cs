@@ -4,46 +4,45 @@ using HeroArcade.Game;
 
 namespace HeroArcade.Game.Tests.Look;
 
-public class CameraFollowTests
+public class CameraFollowTests : TestWorld
 {
-    static (World World, Transform Hero, CameraFollow Follow) Rig(Quaternion heading)
+    (Transform Hero, CameraFollow Follow) Rig(Quaternion heading)
     {
-        var world = new World();
-        var hero = world.Create("Hero").Transform;
+        var hero = World.Create("Hero").Transform;
         hero.Position = new Vector3(0, 20, 0);
         hero.Rotation = heading;
-        var follow = world.Create("Camera").AddComponent<CameraFollow>();
+        var follow = World.Create("Camera").AddComponent<CameraFollow>();
         follow.target = hero;
-        return (world, hero, follow);
+        return (hero, follow);
     }
 
-    static void FlyFrames(World world, Transform hero, int frames, float speed = 10f)
+    void FlyFrames(Transform hero, int frames, float speed = 10f)
     {
         for (int i = 0; i < frames; i++)
         {
-            hero.Translate(new Vector3(speed * world.Time.DeltaTime, 0, 0));
-            world.Step(1f / 60f);
+            hero.Translate(new Vector3(speed * World.Time.DeltaTime, 0, 0));
+            Frame();
         }
     }
 
     [Fact]
     public void A_wall_behind_the_hero_pulls_the_camera_in_front_of_it()
     {
-        var (world, hero, follow) = Rig(Quaternion.Identity);
+        var (hero, follow) = Rig(Quaternion.Identity);
         // A building 8 units behind the hero, between it and the usual camera spot 16 behind.
-        var building = Building(world, new Vector3(-12, 0, -10), new Vector3(-8, 60, 10));
-        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        var building = Building(new Vector3(-12, 0, -10), new Vector3(-8, 60, 10));
+        Frames(60);
         var cam = follow.Transform.Position;
         Assert.InRange(cam.X, -8f, 0f);
         Assert.True(cam.Y > hero.Position.Y, "still above the hero");
         building.SetActive(false);
-        for (int i = 0; i < 240; i++) world.Step(1f / 60f);
+        Frames(240);
         Assert.InRange(follow.Transform.Position.X, -16.5f, -15.5f);
     }
 
-    static GameObject Building(World world, Vector3 min, Vector3 max)
+    GameObject Building(Vector3 min, Vector3 max)
     {
-        var go = world.Create("Building");
+        var go = World.Create("Building");
         go.Transform.Position = (min + max) * 0.5f;
         var box = go.AddComponent<BoxCollider>();
         box.Size = max - min;
@@ -58,27 +57,26 @@ public class CameraFollowTests
     [InlineData(5.5f, 0, 0, 1, 0, 0, false, 0f)]
     public void View_blocker_ray_test(float ox, float oy, float oz, float dx, float dy, float dz, bool hit, float at)
     {
-        var world = new World();
-        Building(world, new Vector3(5, -1, -1), new Vector3(6, 1, 1));
+        Building(new Vector3(5, -1, -1), new Vector3(6, 1, 1));
         // The camera's check: the first solid collider within the ray's length (10), as a fraction of it.
-        Assert.Equal(hit, world.Physics().Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), 10f, out var h, includeTriggers: false));
+        Assert.Equal(hit, World.Physics().Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), 10f, out var h, includeTriggers: false));
         if (hit) Assert.Equal(at, h.Distance / 10f, 3);
     }
 
     [Fact]
     public void The_hero_own_trigger_does_not_block_the_view()
     {
-        var (world, hero, follow) = Rig(Quaternion.Identity);
+        var (hero, follow) = Rig(Quaternion.Identity);
         hero.GameObject.AddComponent<SphereCollider>().Radius = 30f;
-        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        Frames(60);
         Assert.InRange(follow.Transform.Position.X, -16.5f, -15.5f);
     }
 
     [Fact]
     public void Ends_up_behind_and_above_a_hero_flying_along_plus_x()
     {
-        var (world, hero, follow) = Rig(Quaternion.Identity);
-        FlyFrames(world, hero, 180);
+        var (hero, follow) = Rig(Quaternion.Identity);
+        FlyFrames(hero, 180);
         var offset = follow.Transform.Position - hero.Position;
         // Easing trails a steady flight by speed / smoothing: 10 / 4 units.
         Assert.InRange(offset.X, -19.5f, -15.5f);
@@ -92,10 +90,10 @@ public class CameraFollowTests
     [Fact]
     public void Swings_round_behind_after_the_hero_turns()
     {
-        var (world, hero, follow) = Rig(Quaternion.Identity);
-        FlyFrames(world, hero, 30);
+        var (hero, follow) = Rig(Quaternion.Identity);
+        FlyFrames(hero, 30);
         hero.Rotate(new Vector3(0, -90, 0));
-        FlyFrames(world, hero, 240);
+        FlyFrames(hero, 240);
         var flatOffset = (follow.Transform.Position - hero.Position) with { Y = 0 };
         var flatHeading = hero.Right with { Y = 0 };
         Assert.True(Vector3.Dot(Vector3.Normalize(flatOffset), Vector3.Normalize(flatHeading)) < -0.98f);
@@ -104,12 +102,12 @@ public class CameraFollowTests
     [Fact]
     public void Starts_in_place_and_keeps_up_in_slow_motion()
     {
-        var (world, hero, follow) = Rig(Quaternion.Identity);
-        world.Step(1f / 60f);
+        var (hero, follow) = Rig(Quaternion.Identity);
+        Frame();
         Assert.True(Vector3.Distance(follow.Transform.Position, new Vector3(-16, 27, 0)) < 0.01f);
-        world.Time.TimeScale = 0.05f;
+        World.Time.TimeScale = 0.05f;
         hero.Position += new Vector3(30, 0, 0);
-        for (int i = 0; i < 120; i++) world.Step(1f / 60f);
+        Frames(120);
         Assert.True(Vector3.Distance(follow.Transform.Position, hero.Position + new Vector3(-16, 7, 0)) < 0.5f);
     }
 }

@@ -43,6 +43,22 @@ public class AdHoldTests
     }
 
     [Fact]
+    public void The_city_loaded_behind_the_chase_runs_interstitial_shows_only_its_controls()
+    {
+        var game = GameHarness.Open("Chase run", w => AdSdk.Configure(w, new AdSdkOptions { LoadLatency = 0.1f, CountdownSeconds = 2f }));
+        // The chase ends on its own: an interstitial opens and the city loads behind it.
+        game.RunUntil(() => game.Scene == "City mission", chaseFighter.RunSeconds + 5, "the chase hands back to the city");
+        game.Frames(2);
+        Assert.True(game.World.IsHeld);
+        // Behind the ad the city stands as it will play: no interval, game over or news screens yet.
+        var texts = game.VisibleTexts();
+        Assert.Contains("Take off / Land [F]", texts);
+        Assert.DoesNotContain("Mission over!", texts);
+        Assert.DoesNotContain("Game over", texts);
+        Assert.DoesNotContain("City Herald", texts);
+    }
+
+    [Fact]
     public void The_mission_clock_and_game_time_stand_still_while_the_ad_shows()
     {
         var (game, hero, sdk) = CityUnderAd();
