@@ -90,7 +90,8 @@ public static class UiFactory
         var knob = Image(knobGo, SliderHandleColor, UiShape.Circle);
         knob.OutlineColor = fillColor ?? ButtonColor;
         knob.OutlineWidth = 3f;
-        knob.RaycastTarget = false;
+        // A press on the knob reaches the slider above it, also where the knob stands out of the track.
+        knob.RaycastTarget = true;
         var s = go.AddComponent<UiSlider>();
         s.FillImage = fill;
         s.Handle = knob;

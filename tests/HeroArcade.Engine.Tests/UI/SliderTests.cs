@@ -101,4 +101,20 @@ public class SliderTests
         s.Value = float.NaN;
         Assert.Equal(new[] { 0f }, seen);
     }
+
+    [Fact]
+    public void The_knob_can_be_grabbed_where_it_stands_out_of_the_track()
+    {
+        var rig = new UiRig();
+        var s = Make(rig);
+        s.Value = 0.5f;
+        rig.Frames(1);
+        // Track spans y 340..380; the knob stands a few pixels above it.
+        var grab = new Vector2(640, s.Handle!.ScreenRect.Y + 3);
+        Assert.True(grab.Y < s.ScreenRect.Y);
+        rig.Press(grab);
+        rig.Pointer(new(740, grab.Y), held: true);
+        rig.Release(new(740, grab.Y));
+        Assert.Equal(0.75f, s.Value, 3);
+    }
 }
