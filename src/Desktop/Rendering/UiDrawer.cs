@@ -10,25 +10,66 @@ public sealed class UiDrawer
 {
     readonly FontBook _fonts;
     readonly TextLayout _layout = new();
+    readonly List<(int, int)> _coverScratch = new();
+    UiCover.Box[] _boxes = Array.Empty<UiCover.Box>();
+    bool[] _hidden = Array.Empty<bool>();
     RectF _screen, _clip;
     bool _scissor;
+
+    // Measuring aid: HEROARCADE_NO_UI=1 leaves the UI out (=text or =shapes only that part) so its share of a frame can be timed.
+    static readonly string? Leave = Environment.GetEnvironmentVariable("HEROARCADE_NO_UI");
+    static readonly bool Skip = Leave == "1";
+
+    const byte NearInvisible = 3;
+    const float MinHiddenArea = 128 * 128;
 
     public UiDrawer(FontBook fonts) => _fonts = fonts;
 
     public void Draw(IReadOnlyList<UiDrawItem> items, int width, int height)
     {
+        if (Skip) return;
         _screen = new RectF(0, 0, width, height);
         _clip = _screen;
+        FindHidden(items);
         for (int i = 0; i < items.Count; i++)
         {
+            if (_hidden[i]) continue;
             var item = items[i];
-            var clip = item.Clip.W > 0 && item.Clip.H > 0 ? item.Clip.Intersect(_screen) : _screen;
+            var clip = ClipOf(item);
             if (clip.W <= 0 || clip.H <= 0) continue;
             if (clip != _clip) { _clip = clip; Scissor(clip); }
-            if (item.Element is UiImage image) DrawImage(image, item);
-            else if (item.Element is UiText text) DrawText(text, item);
+            if (item.Element is UiImage image) { if (Leave != "shapes") DrawImage(image, item); }
+            else if (item.Element is UiText text) { if (Leave != "text") DrawText(text, item); }
         }
         if (_scissor) { EndScissorMode(); _scissor = false; }
+    }
+
+    RectF ClipOf(in UiDrawItem item) => item.Clip.W > 0 && item.Clip.H > 0 ? item.Clip.Intersect(_screen) : _screen;
+
+    void FindHidden(IReadOnlyList<UiDrawItem> items)
+    {
+        if (_boxes.Length < items.Count) { _boxes = new UiCover.Box[items.Count * 2]; _hidden = new bool[items.Count * 2]; }
+        for (int i = 0; i < items.Count; i++) _boxes[i] = BoxOf(items[i]);
+        UiCover.Find(_boxes.AsSpan(0, items.Count), _hidden.AsSpan(0, items.Count), _coverScratch);
+    }
+
+    /// <summary>
+    /// Only shapes that stay inside their rect can be hidden (triangle outlines stick out, text may overflow);
+    /// only whole plain rectangles at full opacity hide anything, and only inside their clip.
+    /// </summary>
+    UiCover.Box BoxOf(in UiDrawItem item)
+    {
+        if (item.Element is not UiImage image) return default;
+        var r = item.ScreenRect;
+        bool outlined = image.OutlineColor is { } && image.OutlineWidth > 0f;
+        var clip = ClipOf(item);
+        var extent = image.Shape == UiShape.Triangle && outlined ? default : r.Intersect(clip);
+        // Small fills cost less to draw than to look for covers over them.
+        if (extent.W * extent.H < MinHiddenArea) extent = default;
+        bool whole = image.FillMethod == UiFill.None || image.FillAmount >= 1f;
+        bool opaque = RaylibSpace.ToColor(item.Tint, item.Alpha).A == 255;
+        var covers = image.Shape == UiShape.Rect && whole && opaque ? r.Intersect(clip) : default;
+        return new UiCover.Box(extent, covers);
     }
 
     void Scissor(RectF r)
@@ -44,7 +85,10 @@ public sealed class UiDrawer
         var color = RaylibSpace.ToColor(item.Tint, item.Alpha);
         float radius = image.CornerRadius * item.Scale;
         float fill = image.FillMethod == UiFill.None ? 1f : image.FillAmount;
-        if (fill >= 1f) UiShapes.Fill(image.Shape, r, radius, color);
+        // Invisible and near-invisible fills (touch areas, faded panels) would still cost a blended pass over
+        // their pixels; at 3/255 or less they move no channel by more than 3 levels.
+        if (color.A <= NearInvisible) { }
+        else if (fill >= 1f) UiShapes.Fill(image.Shape, r, radius, color);
         else if (fill > 0f)
         {
             // Partial fills cut the whole shape with a scissor, so rounded ends stay rounded.
@@ -59,8 +103,8 @@ public sealed class UiDrawer
             else UiShapes.Fill(image.Shape, r, radius, color);
             Scissor(_clip);
         }
-        if (image.OutlineColor is { } outline && image.OutlineWidth > 0f)
-            UiShapes.Outline(image.Shape, r, radius, image.OutlineWidth * item.Scale, RaylibSpace.ToColor(outline, item.Alpha));
+        if (image.OutlineColor is { } outline && image.OutlineWidth > 0f && RaylibSpace.ToColor(outline, item.Alpha) is { A: > 0 } line)
+            UiShapes.Outline(image.Shape, r, radius, image.OutlineWidth * item.Scale, line);
     }
 
     void DrawText(UiText text, UiDrawItem item)
@@ -79,6 +123,7 @@ public sealed class UiDrawer
             _ => r.Y + (r.H - blockH) * 0.5f,
         };
         var color = RaylibSpace.ToColor(item.Tint, item.Alpha);
+        if (color.A == 0) return;
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
         float offset = MathF.Max(1f, MathF.Round(size * 0.05f));
         foreach (var line in lines)

@@ -72,7 +72,9 @@ public static class UiFactory
         return b;
     }
 
-    /// <summary>A track with a horizontal fill image that follows the value.</summary>
+    public static readonly Rgba SliderHandleColor = Rgba.Hex(0xF2F4F8);
+
+    /// <summary>A track with a horizontal fill image and a round knob that follow the value.</summary>
     public static UiSlider Slider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         float min = 0f, float max = 1f, float value = 0f, Action<float>? onChanged = null, Rgba? fillColor = null)
     {
@@ -82,8 +84,17 @@ public static class UiFactory
         var fill = Image(fillGo, fillColor ?? ButtonColor, UiShape.RoundedRect);
         fill.FillMethod = UiFill.Horizontal;
         fill.RaycastTarget = false;
+        var knobGo = Child(go.Transform, "Handle");
+        float d = size.Y + 12f;
+        knobGo.AddComponent<UiRect>().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(d, d), new Vector2(0.5f, 0.5f));
+        var knob = Image(knobGo, SliderHandleColor, UiShape.Circle);
+        knob.OutlineColor = fillColor ?? ButtonColor;
+        knob.OutlineWidth = 3f;
+        // A press on the knob reaches the slider above it, also where the knob stands out of the track.
+        knob.RaycastTarget = true;
         var s = go.AddComponent<UiSlider>();
         s.FillImage = fill;
+        s.Handle = knob;
         s.MinValue = min;
         s.MaxValue = max;
         s.SetValueWithoutNotify(value);

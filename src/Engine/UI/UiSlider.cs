@@ -14,6 +14,8 @@ public sealed class UiSlider : UiComponent
     public bool Interactable { get; set; } = true;
     /// <summary>Follows the normalised value through its FillAmount.</summary>
     public UiImage? FillImage { get; set; }
+    /// <summary>A knob whose rect is anchored at the normalised value along the track.</summary>
+    public UiImage? Handle { get; set; }
 
     /// <summary>Fired with the new value, only when it really changes.</summary>
     public event Action<float>? OnValueChanged;
@@ -58,11 +60,20 @@ public sealed class UiSlider : UiComponent
     internal void SyncFill()
     {
         if (FillImage != null) FillImage.FillAmount = NormalizedValue;
+        var knob = Handle?.GameObject?.GetComponent<UiRect>();
+        if (knob != null)
+        {
+            float n = NormalizedValue;
+            knob.AnchorMin = new Vector2(n, 0.5f);
+            knob.AnchorMax = new Vector2(n, 0.5f);
+        }
     }
 
     float Constrain(float v)
     {
         float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
+        // A damaged saved volume can arrive as NaN, which no clamp removes.
+        if (float.IsNaN(v)) v = lo;
         if (!_whole) return Math.Clamp(v, lo, hi);
         float wlo = MathF.Ceiling(lo), whi = MathF.Floor(hi);
         // A range holding no whole number keeps its bounds rather than failing.

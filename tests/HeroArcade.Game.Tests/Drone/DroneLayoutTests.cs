@@ -71,4 +71,22 @@ public class DroneLayoutTests
         var texts = UiSystem.For(game.World).VisibleTexts();
         Assert.All(texts, t => ScreenLayout.AssertOnScreen(game.World, t.ScreenRect, t.Text));
     }
+
+    // "Price:", the figure and "coins" sit side by side: the figure's box used to start under the label's colon.
+    [Theory]
+    [InlineData("table_buy_plane")]
+    [InlineData("tableUpgrade")]
+    public void The_price_line_of_a_dialog_keeps_its_three_parts_apart(string dialog)
+    {
+        var game = Open("9", 1280, 720);
+        if (dialog == "tableUpgrade") game.Press("btShowUpgrade").Frames(1);
+        else game.Script("key Right\nframes 40").Press("Buy").Frames(1);
+        var panel = game.World.Find("Canvas/" + dialog + "/Panel")!.Transform;
+        RectF Part(string name) => panel.Find(name)!.GameObject.GetComponent<UiText>()!.ScreenRect;
+        var (label, value, coins) = (Part("Price label"), Part("Price"), Part("Coins word"));
+        Assert.False(label.Overlaps(value), $"label {label} overlaps figure {value}");
+        Assert.False(value.Overlaps(coins), $"figure {value} overlaps coins {coins}");
+        Assert.True(label.Right <= value.X && value.Right <= coins.X, "label, figure, coins from left to right");
+        Assert.True(value.W >= 60f, "room for a three-digit price");
+    }
 }

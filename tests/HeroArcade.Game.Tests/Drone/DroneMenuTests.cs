@@ -146,4 +146,22 @@ public class DroneMenuTests
         Assert.Null(AdSdk.For(game.World).Overlay);
         game.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(2f, 1f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void A_damaged_saved_volume_plays_as_its_slider_shows_and_stays_saved_as_it_was(float saved, float heard)
+    {
+        var game = DroneTestKit.Open("3", DroneTestKit.Played(more: s => { s.SetFloat("sfx", saved); s.SetFloat("sound", saved); }));
+        var menu = game.Single<MenuScript>();
+        var sound = SoundManager.instance!;
+        Assert.Equal(heard, sound.volSFX);
+        Assert.Equal(heard, sound.volSound);
+        Assert.Equal(heard, menu.sliderSFX!.Value);
+        Assert.Equal(heard, menu.sliderSound!.Value);
+        Assert.Equal(saved, game.Float("sfx"));
+        game.AssertNoErrors();
+    }
 }

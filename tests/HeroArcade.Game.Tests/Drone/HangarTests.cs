@@ -201,4 +201,47 @@ public class HangarTests
         Assert.Equal(("GamePlay drone", 2), (game.Scene, game.Int("plane")));
         game.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData("buy")]
+    [InlineData("warning")]
+    [InlineData("upgrade")]
+    public void Arrow_keys_do_not_swipe_the_planes_behind_an_open_dialog(string dialog)
+    {
+        var game = Hangar(0);
+        if (dialog == "upgrade") game.Press("btShowUpgrade");
+        else
+        {
+            ToCard(game, 1).Press("Buy");
+            if (dialog == "warning") game.Press("buy_plane");
+        }
+        game.Frames(1);
+        int before = ScrollRectSnap_CS.select_plane;
+        game.Script("key Right\nframes 40\nkey Left\nframes 40\nkey Left\nframes 40");
+        Assert.Equal(before, ScrollRectSnap_CS.select_plane);
+        Assert.Equal(-before * 420f, Snap(game).panel!.AnchoredPosition.X, 0);
+    }
+
+    [Theory]
+    [InlineData(0, 99)]
+    [InlineData(0, -3)]
+    [InlineData(1, 7)]
+    public void A_saved_level_off_the_ladder_shows_one_badge_no_buy_or_upgrade_and_Play_off(int plane, int level)
+    {
+        var game = ToCard(Hangar(1000, s => s.SetInt("level_plane" + plane, level)), plane);
+        var labels = game.ButtonLabels();
+        Assert.DoesNotContain(labels, l => l.StartsWith("Buy", StringComparison.Ordinal) || l.StartsWith("Upgrade", StringComparison.Ordinal));
+        var c = Card(game, plane);
+        Assert.True(c.unlockPlane!.ActiveSelf ^ c.lockPlane!.ActiveSelf, "exactly one of owned / not owned shows");
+        Assert.Contains("Level unknown", game.VisibleTexts());
+        Assert.DoesNotContain("Top level reached", game.VisibleTexts());
+        Assert.False(Play(game).Interactable);
+        game.Script("key Enter\nframes 3\nkey U\nframes 2\nkey B\nframes 2");
+        Assert.Equal("Store drone", game.Scene);
+        Assert.False(game.World.Store.HasKey("speed"));
+        Assert.Equal((1000, level), (game.Int("money"), game.Int("level_plane" + plane)));
+        // A plane with a sound level next to it still plays.
+        if (plane == 1) { ToCard(game, 0).Press("Play").Frames(2); Assert.Equal("GamePlay drone", game.Scene); }
+        game.AssertNoErrors();
+    }
 }

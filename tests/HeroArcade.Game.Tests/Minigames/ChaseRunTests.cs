@@ -70,6 +70,24 @@ public class ChaseRunTests
     }
 
     [Theory]
+    [InlineData(720, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 400)]
+    public void A_tap_on_a_bomber_sends_a_missile_at_any_window_shape(int width, int height)
+    {
+        var game = GameHarness.Open("4", w => { w.Screen.Width = width; w.Screen.Height = height; }).Frames(1);
+        Still(game);
+        var ship = game.World.Find("Bomber 2")!.Transform;
+        var pixel = game.World.MainCamera()!.WorldToScreenPoint(ship.Position);
+        Assert.InRange(pixel.X, 0, width);
+        Assert.InRange(pixel.Y, 0, height);
+        Tap(game, new Vector2(pixel.X, pixel.Y));
+        var missile = game.World.Objects.Single(o => o.Name == "Missile" && o.IsLive);
+        game.Run(1.02f);
+        Assert.True(Vector3.Distance(missile.Transform.Position, ship.Position) < 0.01f);
+    }
+
+    [Theory]
     [InlineData(20f, 20f)]
     [InlineData(640f, 60f)]
     [InlineData(640f, 600f)]

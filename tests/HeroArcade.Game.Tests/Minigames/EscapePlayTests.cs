@@ -36,4 +36,27 @@ public class EscapePlayTests
         Assert.False(player.WinUI.ActiveSelf);
         Assert.Contains("Game over", game.VisibleTexts());
     }
+
+    // A square or tall window used to crop the portals, the run's only targets, in half at the edges.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void Both_portals_stay_whole_in_view_at_any_window_shape(int width, int height)
+    {
+        var game = GameHarness.Open("7", w => { w.Screen.Width = width; w.Screen.Height = height; }).Frames(2);
+        var cam = game.World.MainCamera()!;
+        var player = game.Single<escapeScript>();
+        foreach (var portal in new[] { player.leftPortal!, player.rightPortal! })
+        {
+            float r = HeroArcade.Game.Scenes.EscapeLook.PortalRadius;
+            foreach (var edge in new[] { new System.Numerics.Vector3(0, r, 0), new(0, -r, 0), new(0, 0, r), new(0, 0, -r) })
+            {
+                var p = cam.WorldToScreenPoint(portal.Position + edge);
+                Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"{portal.GameObject.Name} edge {edge} at {p} on {width}x{height}");
+            }
+        }
+        if (width * 9 >= height * 16) Assert.Equal(60f, cam.FieldOfView, 3);
+    }
 }

@@ -99,6 +99,20 @@ public sealed class PlaneInformation : Component
     public void getLevel(int level, bool firstLoad)
     {
         if (level >= 0 && level <= level_Plane.Count) setLevel(level, firstLoad);
+        else Unknown(firstLoad);
+    }
+
+    // A saved level off the ladder: neither owned nor for sale, so one badge, no buy or upgrade, and no
+    // Play, which would start the run with ratings no rung gives.
+    void Unknown(bool firstLoad)
+    {
+        if (icon_plane != null && level_Plane.Count > 0) icon_plane.sprite = level_Plane[0].icon_level_Plane;
+        lockPlane?.SetActive(false);
+        unlockPlane?.SetActive(true);
+        btShowUpgrade?.SetActive(false);
+        for (int i = 0; i < level_star.Length; i++) level_star[i]?.SetActive(false);
+        if (!firstLoad) SetPlay(false);
+        setInf(preSpeed, preArmor, preAttack, 0);
     }
 
     void setLevel(int level, bool firstLoad)

@@ -57,10 +57,13 @@ public sealed class SoundManager : Component
 
     public void updateVol()
     {
-        volSound = World.Store.GetFloat(MenuScript.SOUND_KEY);
-        volSFX = World.Store.GetFloat(MenuScript.SFX_KEY);
+        volSound = Audible(World.Store.GetFloat(MenuScript.SOUND_KEY));
+        volSFX = Audible(World.Store.GetFloat(MenuScript.SFX_KEY));
         soundBackground();
     }
+
+    // A damaged saved volume (NaN, out of 0..1) is heard as the slider shows it: NaN as silence, the rest clamped.
+    static float Audible(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 
     public void soundBackground()
     {

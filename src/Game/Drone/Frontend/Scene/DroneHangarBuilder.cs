@@ -66,6 +66,7 @@ public static class DroneHangarBuilder
         var gate = page.AddComponent<DialogGate>();
         gate.page = page.GetComponent<CanvasGroup>();
         gate.dialogs = new[] { s.Buy, s.Upgrade, s.Warning };
+        keys.gate = gate;
     }
 
     static (GameObject View, UiRect Content, UiRect Centre) Carousel(Transform root)
@@ -139,6 +140,7 @@ public static class DroneHangarBuilder
         labels.card = info;
         labels.upgradeLabel = up.GetComponentInChildren<UiText>();
         labels.badge = ownBadge;
+        labels.topLevel = top.GameObject;
         _ = lockBadge;
         return (card, info);
     }
@@ -254,12 +256,13 @@ public static class DroneHangarBuilder
 
     static UiText Price(Transform panel, float y)
     {
-        var label = UiFactory.Label(panel, "Price label", "Price:", Top, new Vector2(-60, y), new Vector2(120, 40), 28, TextAlign.Right);
+        // Three boxes side by side around the centre: the figure's own box must not start under the label.
+        var label = UiFactory.Label(panel, "Price label", "Price:", Top, new Vector2(-100, y), new Vector2(130, 40), 28, TextAlign.Right);
         label.Color = Soft;
-        var value = UiFactory.Label(panel, "Price", "0", Top, new Vector2(40, y), new Vector2(100, 40), 30, TextAlign.Left);
+        var value = UiFactory.Label(panel, "Price", "0", Top, new Vector2(0, y), new Vector2(64, 40), 30, TextAlign.Center);
         value.Bold = true;
         value.Color = DroneLook.Coin;
-        var coins = UiFactory.Label(panel, "Coins word", "coins", Top, new Vector2(130, y), new Vector2(100, 40), 24, TextAlign.Left);
+        var coins = UiFactory.Label(panel, "Coins word", "coins", Top, new Vector2(92, y), new Vector2(100, 40), 24, TextAlign.Left);
         coins.Color = Soft;
         return value;
     }

@@ -29,6 +29,8 @@ public sealed class CarouselKeys : Component
 {
     public ScrollRectSnap_CS? snap;
     public float spacing;
+    /// <summary>While one of its dialogs shows, the arrows leave the planes behind it alone.</summary>
+    public DialogGate? gate;
 
     protected override void OnCreated()
     {
@@ -41,7 +43,7 @@ public sealed class CarouselKeys : Component
 
     protected override void OnFrame()
     {
-        if (snap?.panel == null || snap.dragging) return;
+        if (snap?.panel == null || snap.dragging || (gate != null && gate.AnyOpen)) return;
         int step = Input.WasPressed(Key.Right) ? 1 : Input.WasPressed(Key.Left) ? -1 : 0;
         if (step == 0) return;
         int target = Math.Clamp(snap.minButtonNum + step, 0, snap.bttn.Length - 1);
@@ -57,6 +59,8 @@ public sealed class CardLabels : Component
     public PlaneInformation? card;
     public UiText? upgradeLabel;
     public UiText? badge;
+    /// <summary>"Top level reached": only true of the top rung, not of a level off the ladder.</summary>
+    public GameObject? topLevel;
     int _shown = int.MinValue;
     string? _key;
 
@@ -71,6 +75,7 @@ public sealed class CardLabels : Component
         int rungs = card.level_Plane.Count;
         if (upgradeLabel != null && level >= 1 && level < rungs)
             upgradeLabel.Text = $"Upgrade ({card.level_Plane[level].price} coins) {KeyNames.Hint(Key.U)}";
+        topLevel?.SetActive(level == rungs);
         if (badge != null)
             badge.Text = level >= 1 && level <= rungs ? $"Owned · level {level} of {rungs}" : level == 0 ? "Not owned" : "Level unknown";
     }

@@ -11,11 +11,20 @@ public sealed class DialogGate : Component
     protected override void OnLateFrame() => Apply();
     protected override void OnFrame() => Apply();
 
+    /// <summary>Whether one of the dialogs shows now (read by keys that bypass the page's buttons).</summary>
+    public bool AnyOpen
+    {
+        get
+        {
+            for (int i = 0; i < dialogs.Length; i++)
+                if (dialogs[i] != null && dialogs[i]!.ActiveSelf) return true;
+            return false;
+        }
+    }
+
     void Apply()
     {
         if (page == null) return;
-        bool open = false;
-        for (int i = 0; i < dialogs.Length; i++) open |= dialogs[i] != null && dialogs[i]!.ActiveSelf;
-        page.Interactable = !open;
+        page.Interactable = !AnyOpen;
     }
 }

@@ -13,6 +13,9 @@ public static class EscapeSceneBuilder
     {
         var camera = SceneKit.CameraRig(w, new Vector3(0, 7, -21), new Vector3(0, 3.2f, 0));
         camera.GetComponent<Camera>()!.ClearColor = Rgba.Hex(0x1A1030);
+        var keep = camera.AddComponent<KeepWidth>();
+        keep.baseFieldOfView = camera.GetComponent<Camera>()!.FieldOfView;
+        keep.view = camera.GetComponent<Camera>();
         EscapeLook.Ground(w);
 
         var playerGo = w.Create("Player");
