@@ -65,7 +65,7 @@ public sealed class AudioSource : Component
     {
         if (clip == null) return;
         Note(clip);
-        Output.PlayOneShot(this, clip, Effective * Math.Clamp(volumeScale, 0f, 1f));
+        Output.PlayOneShot(this, clip, Effective * Math.Clamp(float.IsNaN(volumeScale) ? 0f : volumeScale, 0f, 1f));
     }
 
     protected internal override void OnDisabled() => Stop();
