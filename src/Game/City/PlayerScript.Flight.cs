@@ -118,7 +118,8 @@ public sealed partial class PlayerScript
     public void moveDown()
     {
         float y = Transform.Position.Y;
-        if (y > 0f) Transform.MoveY(y - 10f, 2f);
+        // A knock-back leaves him at height 1: a full step from there would end under the street.
+        if (y > 0f) Transform.MoveY(MathF.Max(0f, y - 10f), 2f);
         PlaySound(HeightChangeSound);
         Pulse(HapticType.Selection);
     }

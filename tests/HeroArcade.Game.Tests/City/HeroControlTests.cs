@@ -103,6 +103,29 @@ public class HeroControlTests
         Assert.Equal(pulses + 1, Haptics.For(game.World).Pulses.Count);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]     // where a turret's knock-back leaves him
+    [InlineData(0.25f, 0f)]
+    [InlineData(9.5f, 0f)]
+    [InlineData(10f, 0f)]
+    [InlineData(25f, 15f)]
+    [InlineData(0f, 0f)]     // on the street: no step, still the click and the buzz
+    public void A_step_down_never_takes_the_hero_under_the_street(float from, float to)
+    {
+        var game = City();
+        var p = game.Single<PlayerScript>();
+        p.Transform.Position = p.Transform.Position with { Y = from };
+        var voice = p.GetComponent<AudioSource>()!;
+        int sounds = voice.History.Count, pulses = Haptics.For(game.World).Pulses.Count;
+        p.moveDown();
+        float lowest = from;
+        for (int i = 0; i < 150; i++) { game.Frames(1); lowest = MathF.Min(lowest, p.Transform.Position.Y); }
+        Assert.Equal(to, p.Transform.Position.Y, 3);
+        Assert.True(lowest >= -1e-4f, $"dipped to {lowest}");
+        Assert.Equal(sounds + 1, voice.History.Count);
+        Assert.Equal(pulses + 1, Haptics.For(game.World).Pulses.Count);
+    }
+
     [Fact]
     public void Turn_rotates_minus_45_degrees_about_own_vertical()
     {
