@@ -123,4 +123,51 @@ public class CameraFollowTests : TestWorld
         var expected = hero.Position + new Vector3(-follow.distance, follow.height, 0);
         Assert.Equal(snaps, Vector3.Distance(expected, follow.Transform.Position) < 0.01f);
     }
+    static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z;
+
+    /// <summary>No solid collider between the hero and the camera, and the camera not in one.</summary>
+    void AssertHeroInView(Transform hero, CameraFollow follow, Vector3 min, Vector3 max, int frame)
+    {
+        var cam = follow.Transform.Position;
+        Assert.False(Inside(cam, min, max), $"frame {frame}: camera at {cam} is inside the building");
+        var ray = cam - hero.Position;
+        bool hidden = ray.Length() > 1e-3f
+            && World.Physics().Raycast(hero.Position, ray, ray.Length(), out _, includeTriggers: false);
+        Assert.False(hidden, $"frame {frame}: a building stands between the hero and the camera at {cam}");
+    }
+
+    [Fact]
+    public void Swinging_round_past_a_building_never_passes_through_it()
+    {
+        var (hero, follow) = Rig(Quaternion.Identity);
+        Frames(60);
+        // Over the hero, on the camera's way from its old spot to the new one once he turns round,
+        // but out of the line of sight from either.
+        var min = new Vector3(-4, 24, -20);
+        var max = new Vector3(4, 30, 20);
+        Building(min, max);
+        hero.Rotate(new Vector3(0, 180, 0));
+        for (int i = 0; i < 240; i++)
+        {
+            Frame();
+            AssertHeroInView(hero, follow, min, max, i);
+        }
+        Assert.True(follow.Transform.Position.X > 14f, "ends behind the hero's new heading");
+    }
+
+    [Fact]
+    public void A_roof_just_over_the_hero_keeps_the_camera_under_it()
+    {
+        var (hero, follow) = Rig(Quaternion.Identity);
+        // The point the camera looks at, 2 over the hero, lies in the slab: a ray from there sees nothing.
+        var min = new Vector3(-40, 21, -40);
+        var max = new Vector3(40, 23, 40);
+        Building(min, max);
+        Frame();
+        AssertHeroInView(hero, follow, min, max, 0);
+        FlyFrames(hero, 120);
+        AssertHeroInView(hero, follow, min, max, 120);
+        Assert.True(follow.Transform.Position.Y < 21f);
+    }
 }

@@ -37,7 +37,8 @@ public sealed class CameraFollow : Component
         // Behind a wall the hero is out of sight: close in quickly rather than glide.
         float rate = MathF.Max(0f, smoothing) * (blocked ? 4f : 1f);
         float k = 1f - MathF.Exp(-rate * Time.UnscaledDeltaTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, goal, k);
+        // The glide itself can cut through a corner or a roof on its way round: check where it lands too.
+        Transform.Position = Unblocked(target, Vector3.Lerp(Transform.Position, goal, k), out _);
         Transform.LookAt(target.Position + Vector3.UnitY * 2f);
     }
 
@@ -51,17 +52,21 @@ public sealed class CameraFollow : Component
         _placed = true;
     }
 
-    /// <summary>The goal, or the nearest point short of the first building between it and the hero.</summary>
-    Vector3 Unblocked(Transform t, Vector3 goal, out bool blocked)
+    /// <summary>How far in front of a wall the camera stops.</summary>
+    public const float WallMargin = 1f;
+
+    /// <summary>The point, or the nearest point short of the first building between it and the hero.</summary>
+    Vector3 Unblocked(Transform t, Vector3 point, out bool blocked)
     {
-        var eye = t.Position + Vector3.UnitY * 2f;
-        var ray = goal - eye;
+        // From the hero's middle, not the point looked at 2 over it: buildings push his body out, so the
+        // ray starts in the open, while that point can sit inside a roof he flies under and see nothing.
+        var from = t.Position;
+        var ray = point - from;
         float len = ray.Length();
-        // A ray starting inside a building (the hero in a wall) hits nothing there: no reason to move.
         RayHit hit = default;
-        blocked = len > 1e-4f && World.Physics().Raycast(eye, ray, len, out hit, blockingLayers, includeTriggers: false);
-        if (!blocked) return goal;
-        return eye + ray * (MathF.Max(0f, hit.Distance - 1f) / len);
+        blocked = len > 1e-4f && World.Physics().Raycast(from, ray, len, out hit, blockingLayers, includeTriggers: false);
+        if (!blocked) return point;
+        return from + ray * (MathF.Max(0f, hit.Distance - WallMargin) / len);
     }
 
     Vector3 Goal(Transform t)
