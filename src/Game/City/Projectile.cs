@@ -116,6 +116,23 @@ public sealed class Projectile : Component
         d = len > 0.00001f ? d / len : Vector3.Zero;
         var p = hero.Position;
         hero.Position = new Vector3(p.X + d.X * knockBack, 1f, p.Z + d.Z * knockBack);
+        OntoRoofIfInside(hero);
         Destroy(GameObject);
+    }
+
+    /// <summary>Above this a roof over the knock-back spot means the spot is inside a building (his body reaches 2.9).</summary>
+    const float ClearHeight = 3f;
+    const float SkyHeight = 1000f;
+
+    /// <summary>
+    /// Height 1 can be inside a building: the body's push-out would then take him out the shortest way,
+    /// through the floor, and he would fly on under the street. Stand him on that roof instead.
+    /// </summary>
+    void OntoRoofIfInside(Transform hero)
+    {
+        var at = hero.Position;
+        var from = new Vector3(at.X, SkyHeight, at.Z);
+        if (World.Physics().Raycast(from, -Vector3.UnitY, SkyHeight - ClearHeight, out var roof, includeTriggers: false))
+            hero.Position = at with { Y = roof.Point.Y };
     }
 }

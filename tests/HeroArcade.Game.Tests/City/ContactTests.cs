@@ -109,6 +109,42 @@ public class ContactTests
         Assert.Equal(new Vector3(4, 1, -7), p.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(40f)]
+    public void A_knock_back_into_a_building_leaves_the_hero_on_its_roof_not_under_the_street(float top)
+    {
+        var (t, p, _, _) = Hero(new Vector3(10, top + 5, 10));
+        HeroArcade.Game.Scenes.CityHeroBody.Build(p.GameObject, p);
+        var building = t.Create("Building");
+        building.Transform.Position = new Vector3(10, top / 2, 10);
+        var box = building.AddComponent<BoxCollider>();
+        box.Size = new Vector3(20, top, 20);
+        box.IsTrigger = false;
+        Shot(t, new Vector3(9, top + 5, 10), p.Transform);
+        t.Frames(2);
+        Assert.Equal(2, p.health);
+        t.Frames(60);
+        // Height 1 there is inside the walls: the body's push-out would take him out through the floor.
+        Assert.Equal(top, p.Transform.Position.Y, 2);
+        Assert.Equal(10.1f, p.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_knock_back_beside_a_building_keeps_height_one()
+    {
+        var (t, p, _, _) = Hero(new Vector3(10, 20, 10));
+        HeroArcade.Game.Scenes.CityHeroBody.Build(p.GameObject, p);
+        var building = t.Create("Building");
+        building.Transform.Position = new Vector3(30, 10, 10);
+        var box = building.AddComponent<BoxCollider>();
+        box.Size = new Vector3(10, 20, 10);
+        box.IsTrigger = false;
+        Shot(t, new Vector3(9, 20, 10), p.Transform);
+        t.Frames(30);
+        Assert.Equal(new Vector3(10.1f, 1, 10), p.Transform.Position);
+    }
+
     [Fact]
     public void Two_shots_arriving_together_cost_two_points_and_the_last_shows_game_over()
     {
