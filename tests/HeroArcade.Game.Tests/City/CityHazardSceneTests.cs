@@ -22,6 +22,32 @@ public class CityHazardSceneTests
         game.Frames(2);
     }
 
+    [Theory]
+    [InlineData("GameOverUI")]
+    [InlineData("interval")]
+    public void The_drop_button_stays_under_the_full_screens_while_a_hostage_is_carried(string screen)
+    {
+        var game = City();
+        var p = game.Single<PlayerScript>();
+        var first = Hostage(game, 1);
+        Touch(game, p, first.GameObject);
+        Assert.True(game.Shows("dropHostageBTN"));
+        var over = screen == "GameOverUI" ? p.GameOverUI! : p.interval!;
+        over.SetActive(true);
+        game.Frames(1);
+        // The drop button's middle, at the bottom of a 1280 x 720 canvas: the screen on top takes the click.
+        game.Script("click 640 665");
+        game.Frames(2);
+        Assert.False(first.IsDropped);
+        Assert.Same(first.Transform, p.hostage);
+        over.SetActive(false);
+        game.Frames(1);
+        game.Script("click 640 665");
+        game.Frames(1);
+        Assert.True(first.IsDropped);
+        game.AssertNoErrors();
+    }
+
     [Fact]
     public void Every_hostage_waits_with_its_sign_on_the_first_flight_lines()
     {

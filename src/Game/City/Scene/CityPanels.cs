@@ -49,11 +49,16 @@ public static class CityPanels
         UiFactory.Button(p.fightChallengeUI.Transform, "Reject_FightChallenge", "Reject [N]", Bottom, new Vector2(140, -26),
             new Vector2(240, 72), p.Reject_FightChallenge, Hero);
 
-        var drop = UiFactory.Button(root, "dropHostageBTN", "Drop hostage [G]", Bottom, new Vector2(0, -20), new Vector2(300, 70), p.DropHostage, Gold, Key.G);
-        p.dropHostageBTN = drop.GameObject;
         if (p.controlUI != null)
             UiFactory.Button(p.controlUI.Transform, "openInfoPage", "Info [I]", TopRight, new Vector2(-20, 20), new Vector2(150, 60),
                 p.openInfoPage, Rgba.Hex(0x5C6B8A));
+    }
+
+    /// <summary>Made before the interval and game-over screens, so they cover it while a hostage is carried.</summary>
+    public static void DropButton(Transform root, PlayerScript p)
+    {
+        var drop = UiFactory.Button(root, "dropHostageBTN", "Drop hostage [G]", Bottom, new Vector2(0, -20), new Vector2(300, 70), p.DropHostage, Gold, Key.G);
+        p.dropHostageBTN = drop.GameObject;
     }
 
     static GameObject Card(Transform root, string name, string heading, Rgba paper, Rgba ink, Vector2 at, Vector2 size)

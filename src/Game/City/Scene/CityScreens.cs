@@ -15,6 +15,7 @@ public static class CityScreens
         var root = canvas.Transform;
         Health(root, p);
         p.controlUI = Controls(root, p);
+        CityPanels.DropButton(root, p);
         p.interval = Interval(root, p);
         p.GameOverUI = GameOver(root, p);
         CityPanels.Build(root, p);
