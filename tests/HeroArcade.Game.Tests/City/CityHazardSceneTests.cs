@@ -225,6 +225,22 @@ public class CityHazardSceneTests
         Assert.True(p.MUSIC.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1f, true)]      // where every turret hit leaves him
+    [InlineData(11f, true)]     // as high as the height button takes him from there
+    [InlineData(20f, true)]     // the starting height
+    [InlineData(26f, true)]
+    [InlineData(32f, false)]    // over the top of the ring
+    public void The_ring_gate_reaches_down_to_the_street(float height, bool opens)
+    {
+        var game = City().Run(1f);
+        var p = game.Single<PlayerScript>();
+        p.Transform.Position = new Vector3(CityLandmarks.RingAt.X - 8f, height, 0f);
+        game.Press("Fly");
+        game.Host.RunFor(1.5f);
+        Assert.Equal(opens, game.Shows("fightChallengeUI"));
+    }
+
     [Fact]
     public void Buildings_stop_the_hero_instead_of_swallowing_him()
     {

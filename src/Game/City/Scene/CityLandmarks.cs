@@ -19,8 +19,13 @@ public static class CityLandmarks
         // The ring's axis lies along the avenue, so the hero flies straight through it.
         var ring = Group(root, "Challenge ring", RingAt, Mathx.Euler(0f, 90f, 0f));
         HazardLook.Ring(ring.Transform, RingRadius);
+        HazardLook.RingPosts(ring.Transform, RingRadius, RingAt.Y - CityGrid.PavementTop);
+        // The gate goes down to the street between its posts: after a turret hit the hero flies low and
+        // the height button alone cannot lift him back up to the ring.
         var gate = ring.AddComponent<BoxCollider>();
-        gate.Size = new Vector3(RingRadius * 2f, RingRadius * 2f, 2f);
+        float bottom = CityGrid.PavementTop - RingAt.Y, top = RingRadius;
+        gate.Center = new Vector3(0f, (bottom + top) * 0.5f, 0f);
+        gate.Size = new Vector3(RingRadius * 2f, top - bottom, 2f);
         ring.AddComponent<ChallengeRing>().player = player;
 
         // Facing the city, across the last street from the edge of town.

@@ -97,6 +97,14 @@ public static class HazardLook
             Mat(0xFFB347, "Ring veil", emissive: true, alpha: 0.18f), Mathx.Euler(90f, 0f, 0f));
     }
 
+    /// <summary>Two glowing posts from the street up to the ring's sides, so the gate under it reads as part of it.</summary>
+    public static void RingPosts(Transform r, float radius, float height)
+    {
+        var gold = Mat(0xFFC83D, "Ring gold", emissive: true);
+        foreach (float side in new[] { -1f, 1f })
+            Shape(r, "Post", PrimitiveShape.Cylinder, new Vector3(side * radius, -height * 0.5f, 0f), new Vector3(0.5f, height, 0.5f), gold);
+    }
+
     /// <summary>A little remote-controlled car: red body, four wheels, an aerial.</summary>
     public static void ToyCar(Transform c)
     {
