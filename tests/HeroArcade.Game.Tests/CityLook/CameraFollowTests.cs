@@ -73,6 +73,23 @@ public class CameraFollowTests : TestWorld
     }
 
     [Fact]
+    public void The_hero_own_solid_body_does_not_block_the_view()
+    {
+        var (hero, follow) = Rig(Quaternion.Identity);
+        // As in the city: a solid ball on a child, its middle a unit over his feet.
+        var ball = World.Create("Blocker", hero).AddComponent<SphereCollider>();
+        ball.IsTrigger = false;
+        ball.Radius = 0.9f;
+        ball.Center = new Vector3(0, 1, 0);
+        // Looking down steeply enough that a ray from his feet would graze the ball.
+        follow.height = 16f;
+        follow.Snap();
+        Frames(60);
+        Assert.InRange(follow.Transform.Position.X, -16.5f, -15.5f);
+        Assert.InRange(follow.Transform.Position.Y, 35.5f, 36.5f);
+    }
+
+    [Fact]
     public void Ends_up_behind_and_above_a_hero_flying_along_plus_x()
     {
         var (hero, follow) = Rig(Quaternion.Identity);
@@ -131,9 +148,10 @@ public class CameraFollowTests : TestWorld
     {
         var cam = follow.Transform.Position;
         Assert.False(Inside(cam, min, max), $"frame {frame}: camera at {cam} is inside the building");
-        var ray = cam - hero.Position;
+        var middle = hero.Position + follow.bodyMiddle;
+        var ray = cam - middle;
         bool hidden = ray.Length() > 1e-3f
-            && World.Physics().Raycast(hero.Position, ray, ray.Length(), out _, includeTriggers: false);
+            && World.Physics().Raycast(middle, ray, ray.Length(), out _, includeTriggers: false);
         Assert.False(hidden, $"frame {frame}: a building stands between the hero and the camera at {cam}");
     }
 
@@ -161,13 +179,13 @@ public class CameraFollowTests : TestWorld
     {
         var (hero, follow) = Rig(Quaternion.Identity);
         // The point the camera looks at, 2 over the hero, lies in the slab: a ray from there sees nothing.
-        var min = new Vector3(-40, 21, -40);
-        var max = new Vector3(40, 23, 40);
+        var min = new Vector3(-40, 21.5f, -40);
+        var max = new Vector3(40, 23.5f, 40);
         Building(min, max);
         Frame();
         AssertHeroInView(hero, follow, min, max, 0);
         FlyFrames(hero, 120);
         AssertHeroInView(hero, follow, min, max, 120);
-        Assert.True(follow.Transform.Position.Y < 21f);
+        Assert.True(follow.Transform.Position.Y < 21.5f);
     }
 }

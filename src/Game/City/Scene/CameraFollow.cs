@@ -52,6 +52,9 @@ public sealed class CameraFollow : Component
         _placed = true;
     }
 
+    /// <summary>The middle of the target's solid body, from its position: where the view checks start.</summary>
+    public Vector3 bodyMiddle = new(0f, 1f, 0f);
+
     /// <summary>How far in front of a wall the camera stops.</summary>
     public const float WallMargin = 1f;
 
@@ -60,7 +63,8 @@ public sealed class CameraFollow : Component
     {
         // From the hero's middle, not the point looked at 2 over it: buildings push his body out, so the
         // ray starts in the open, while that point can sit inside a roof he flies under and see nothing.
-        var from = t.Position;
+        // Starting inside his own solid ball, the ray cannot hit it.
+        var from = t.Position + bodyMiddle;
         var ray = point - from;
         float len = ray.Length();
         RayHit hit = default;
