@@ -206,35 +206,6 @@ static class Shaders
         }
         """;
 
-    // The game's lighting shader, as it stands.
-    public const string Fragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 groundColor;
-        uniform float ambient;
-        uniform float emissive;
-        uniform vec3 viewPos;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
-        out vec4 finalColor;
-        void main() {
-            vec4 base = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -sunDir), 0.0);
-            vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
-            vec3 light = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
-            vec3 col = base.rgb * mix(light, vec3(1.0), emissive);
-            if (fogColor.a > 0.0) {
-                float f = clamp((distance(fragPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                col = mix(col, fogColor.rgb, f * fogColor.a);
-            }
-            finalColor = vec4(col, base.a);
-        }
-        """;
+    // The game's lighting shader, compiled in from the game's own source file.
+    public const string Fragment = HeroArcade.Desktop.Rendering.LitShaderSource.Fragment;
 }

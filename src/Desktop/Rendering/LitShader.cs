@@ -12,63 +12,13 @@ namespace HeroArcade.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main() {
-            fragColor = vertexColor;
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 groundColor;
-        uniform float ambient;
-        uniform float emissive;
-        uniform vec3 viewPos;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
-        out vec4 finalColor;
-        void main() {
-            vec4 base = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -sunDir), 0.0);
-            vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
-            vec3 light = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
-            vec3 col = base.rgb * mix(light, vec3(1.0), emissive);
-            if (fogColor.a > 0.0) {
-                float f = clamp((distance(fragPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                col = mix(col, fogColor.rgb, f * fogColor.a);
-            }
-            finalColor = vec4(col, base.a);
-        }
-        """;
-
     readonly int _sunDir, _sunColor, _ground, _ambient, _emissive, _viewPos, _fogColor, _fogRange;
     readonly int _mvp, _model, _normal, _colour, _vertexColour;
     float _lastEmissive = -1f;
 
     public LitShader()
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         IsLit = Shader.Id != Rlgl.GetShaderIdDefault();
         _sunDir = GetShaderLocation(Shader, "sunDir");
         _sunColor = GetShaderLocation(Shader, "sunColor");

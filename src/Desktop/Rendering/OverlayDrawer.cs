@@ -10,7 +10,7 @@ namespace HeroArcade.Desktop.Rendering;
 /// <summary>Things drawn over everything: floating texts at their world points and the haptic edge flash.</summary>
 public sealed class OverlayDrawer
 {
-    const float FloatingTextPixels = 34f, ReferenceHeight = 720f;
+    const float FloatingTextPixels = 34f, ReferenceWidth = 1280f, ReferenceHeight = 720f;
     readonly FontBook _fonts;
 
     public OverlayDrawer(FontBook fonts) => _fonts = fonts;
@@ -24,7 +24,7 @@ public sealed class OverlayDrawer
 
     void DrawFloatingTexts(FloatingTextService texts, Camera camera, int width, int height)
     {
-        float uiScale = height / ReferenceHeight;
+        float uiScale = TextScale(width, height);
         for (int i = 0; i < texts.Count; i++)
         {
             var e = texts.Get(i);
@@ -43,6 +43,10 @@ public sealed class OverlayDrawer
             DrawTextEx(font, e.Text, at, size, 0f, RaylibSpace.ToColor(e.Color));
         }
     }
+
+    /// <summary>The UI canvas's own fit, so floating texts keep their size next to the buttons on any window shape.</summary>
+    public static float TextScale(int width, int height) =>
+        width <= 0 || height <= 0 ? 1f : MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
 
     static void DrawEdgeFlash(Rgba color, float strength, int width, int height)
     {

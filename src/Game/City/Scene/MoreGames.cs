@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HeroArcade.Engine;
 using static HeroArcade.Game.Scenes.SceneKit;
@@ -29,7 +28,7 @@ public static class MoreGames
             p.PromoteGame6, p.PromoteGame7, p.PromoteGame8, p.PromoteGame9 };
         var games = Promoted.Games(p.World);
         for (int i = 0; i < games.Count && i < promote.Length; i++)
-            links.Add(("PromoteGame" + (i + 1), Title(games[i].ShortName, games[i].Package), promote[i]));
+            links.Add(("PromoteGame" + (i + 1), Promoted.Title(games[i]), promote[i]));
         for (int i = 0; i < links.Count; i++)
         {
             var (name, label, act) = links[i];
@@ -37,13 +36,5 @@ public static class MoreGames
             UiFactory.Button(panel.Transform, name, label, Top, at, new Vector2(192, 54), act,
                 i < 2 ? Sky : UiFactory.ButtonColor);
         }
-    }
-
-    /// <summary>"skyrunner" → "Skyrunner"; a game with no short name shows the last part of its package.</summary>
-    static string Title(string shortName, string package)
-    {
-        var name = shortName.Length > 0 ? shortName : package[(package.LastIndexOf('.') + 1)..];
-        name = name.Replace('_', ' ');
-        return name.Length == 0 ? "Game" : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(name);
     }
 }
