@@ -92,7 +92,7 @@ public sealed partial class UiSystem
                 if (_actionUsed.Contains(action) || !input.Actions.WasPressed(action)) continue;
             }
             else if (k == Key.None || _keyUsed[(int)k] || !input.WasPressed(k)) continue;
-            if (!Alive(b) || b.LaidAlpha <= 0f || !b.EffectiveInteractable || !Reachable(b)) continue;
+            if (!Alive(b) || b.LaidAlpha <= 0f || !b.EffectiveInteractable || !Reachable(b) || Covered(b)) continue;
             if (action != null) _actionUsed.Add(action);
             else _keyUsed[(int)k] = true;
             _shortcutHits.Add(b);
@@ -100,6 +100,13 @@ public sealed partial class UiSystem
         // Clicked after the scan, since a listener may lay the UI out again.
         for (int i = 0; i < _shortcutHits.Count; i++) _shortcutHits[i].Click();
         _shortcutHits.Clear();
+    }
+
+    // A key works only where a tap would: a screen drawn over the button (game over, a dialog) takes it too.
+    bool Covered(UiButton b)
+    {
+        var hit = HitTest(b.ScreenRect.Center);
+        return hit != null && !hit.Transform.IsChildOf(b.Transform);
     }
 
     static void Resolve(UiElement hit, ref UiButton? button, ref UiSlider? slider, ref UiScrollView? scroll)

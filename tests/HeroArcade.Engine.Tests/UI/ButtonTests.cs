@@ -102,6 +102,25 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_shortcut_does_nothing_while_a_screen_covers_its_button()
+    {
+        var rig = new UiRig();
+        int fly = 0, revive = 0;
+        UiFactory.Button(rig.Root, "Fly", "Fly", UiRig.Centre, new(-400, 200), new(200, 60), () => fly++, shortcut: Key.F);
+        var over = UiFactory.FullPanel(rig.Root, "Game over", new Rgba(0, 0, 0, 0.6f));
+        UiFactory.Button(over.Transform, "Revive", "Revive", UiRig.Centre, Vector2.Zero, new(200, 60), () => revive++, shortcut: Key.V);
+        rig.Frame();
+        rig.TapKey(Key.F);
+        rig.TapKey(Key.V);
+        Assert.Equal((0, 1), (fly, revive));
+
+        over.SetActive(false);
+        rig.Frame();
+        rig.TapKey(Key.F);
+        Assert.Equal(1, fly);
+    }
+
+    [Fact]
     public void A_throwing_listener_is_logged_and_the_next_still_runs()
     {
         var rig = new UiRig();

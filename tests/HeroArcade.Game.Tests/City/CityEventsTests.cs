@@ -223,4 +223,19 @@ public class CityEventsTests
         Assert.Equal("12", p.healthField.Text);
         Assert.False(game.Shows("GameOverUI"));
     }
+
+    [Fact]
+    public void Flight_keys_do_nothing_under_the_game_over_screen()
+    {
+        var game = City();
+        var p = game.Single<PlayerScript>();
+        for (int i = 0; i < 3; i++) p.DamageHealth();
+        Assert.True(game.Shows("GameOverUI"));
+        game.Script("key F\nframes 5");
+        Assert.False(p.isFlying);
+        game.Script("key V\nframes 2");
+        Assert.False(game.Shows("GameOverUI"));
+        game.Script("key F\nframes 5");
+        Assert.True(p.isFlying);
+    }
 }
