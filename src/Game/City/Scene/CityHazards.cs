@@ -77,12 +77,8 @@ public static class CityHazards
         }
     }
 
-    static Vector3 RoofPoint(List<Roof> roofs, Vector2 spot)
-    {
-        foreach (var r in roofs)
-            if (r.Contains(spot, 0.5f)) return new Vector3(spot.X, r.Top, spot.Y);
-        return new Vector3(spot.X, CityGrid.PavementTop, spot.Y);
-    }
+    static Vector3 RoofPoint(List<Roof> roofs, Vector2 spot) =>
+        new(spot.X, CityRoofs.TopAt(roofs, spot, out float top) ? top : CityGrid.PavementTop, spot.Y);
 
     static void Turret(Transform root, List<Roof> roofs, Vector2 spot, TurretAI.TurretType type, Shots shots)
     {

@@ -31,19 +31,11 @@ public static class CityHostages
         foreach (var spot in Lifts) Hostage(root, ++n, Lift(root, spot), reach: 2.5f);
         foreach (var spot in RoofEdges)
         {
-            var foot = OnRoof(roofs, spot, out float top) ? new Vector3(spot.X, top, spot.Y) : Lift(root, spot);
+            var foot = CityRoofs.TopAt(roofs, spot, out float top) ? new Vector3(spot.X, top, spot.Y) : Lift(root, spot);
             // Waving from a roof edge, they catch a hero passing down the middle of the avenue beside them.
             float reach = MathF.Max(2.5f, new Vector2(MathF.Abs(spot.X) < MathF.Abs(spot.Y) ? spot.X : spot.Y, Cruise + 0.5f - foot.Y - 1f).Length() + 0.5f);
             Hostage(root, ++n, foot, reach);
         }
-    }
-
-    static bool OnRoof(List<Roof> roofs, Vector2 spot, out float top)
-    {
-        foreach (var r in roofs)
-            if (r.Contains(spot, 0.5f)) { top = r.Top; return true; }
-        top = 0f;
-        return false;
     }
 
     /// <summary>A scissor lift jammed at full height; returns where its platform's top is.</summary>

@@ -11,10 +11,7 @@ public readonly record struct Roof(Vector2 Min, Vector2 Max, float Top)
         p.X >= Min.X + margin && p.X <= Max.X - margin && p.Y >= Min.Y + margin && p.Y <= Max.Y - margin;
 }
 
-/// <summary>
-/// Finds roofs on the hero's flight lines: straight out from the start along the eight headings the
-/// turn button gives. Used to put hostages, turrets and fires where a mission's flight passes.
-/// </summary>
+/// <summary>The city's roofs, read off its block bodies: where hostages, turrets and fires stand.</summary>
 public static class CityRoofs
 {
     public static List<Roof> All(World w)
@@ -33,36 +30,12 @@ public static class CityRoofs
         return list;
     }
 
-    /// <summary>Heading <paramref name="turns"/> presses of the turn button from the start (0: +X; each turns 45° toward +Z).</summary>
-    public static Vector2 Heading(int turns)
+    /// <summary>The top of the first roof that has <paramref name="spot"/> at least half a unit inside its edges.</summary>
+    public static bool TopAt(List<Roof> roofs, Vector2 spot, out float top)
     {
-        float a = turns * MathF.PI / 4f;
-        return new Vector2(MathF.Cos(a), MathF.Sin(a));
-    }
-
-    /// <summary>
-    /// The first roof along heading <paramref name="turns"/>, past <paramref name="from"/> units out, whose top lies in
-    /// [<paramref name="low"/>, <paramref name="high"/>] and which the flight line crosses (or passes within
-    /// <paramref name="beside"/> of); with the spot on it nearest the line.
-    /// </summary>
-    public static bool OnRoute(List<Roof> roofs, int turns, float from, float low, float high, float beside, out Roof roof, out Vector3 spot)
-    {
-        var dir = Heading(turns);
-        for (float s = from; s < CityGrid.Half; s += 2f)
-        {
-            var p = dir * s;
-            foreach (var r in roofs)
-            {
-                if (r.Top < low || r.Top > high) continue;
-                var near = Vector2.Clamp(p, r.Min + new Vector2(1.5f), r.Max - new Vector2(1.5f));
-                if (Vector2.Distance(near, p) > beside) continue;
-                roof = r;
-                spot = new Vector3(near.X, r.Top, near.Y);
-                return true;
-            }
-        }
-        roof = default;
-        spot = default;
+        foreach (var r in roofs)
+            if (r.Contains(spot, 0.5f)) { top = r.Top; return true; }
+        top = 0f;
         return false;
     }
 }
