@@ -26,9 +26,8 @@ public sealed class laserScript : Component
         }
         if (hit.Tag == "fire" && !isLaser)
         {
-            var copy = expld == null ? null : Instantiate(expld, hit.Transform.Position, hit.Transform.Rotation);
+            Burst(hit);
             TM?.DoSlowmotion();
-            if (copy != null) Destroy(copy, 2f);
             hit.SetActive(false);
             Player?.openNewsPaper(3);
         }
