@@ -14,8 +14,10 @@ public sealed class WindStreaks : Component
     {
         float span = front - back;
         if (span <= 0f) return;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list boxes an enumerator every frame.
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             var p = child.LocalPosition;
             p.X -= speed * Time.DeltaTime;
             while (p.X < back) p.X += span;
