@@ -44,7 +44,7 @@ public static class CityScreens
             ("Turn", "Turn [T]", p.directionChange, Key.T, UiFactory.ButtonColor),
             ("Height", "Height [H]", p.changeHeight, Key.H, UiFactory.ButtonColor),
         };
-        Row(panel.Transform, move, BottomLeft, new Vector2(20, -20), Wide, vertical: true);
+        Column(panel.Transform, move, BottomLeft, new Vector2(20, -20), Wide);
         // The laser is the hero's signature move: its button glows to invite a press.
         var glow = panel.Transform.Find("Laser")!.GameObject.AddComponent<ImageEffectt>();
         glow.ColorTransition = new Gradient(new GradientKey(0, Hero), new GradientKey(1, Rgba.Hex(0xFF8C42)));
@@ -57,17 +57,18 @@ public static class CityScreens
             ("Rumble", "Rumble [4]", p.choosePower_power_rumble, Key.Digit4, Rgba.Hex(0xA0522D)),
             ("Snow", "Snow [5]", p.EnableSnow, Key.Digit5, Rgba.Hex(0x8FD3FE)),
         };
-        Row(panel.Transform, powers, BottomRight, new Vector2(-20, -20), new Vector2(170, 58), vertical: true);
+        Column(panel.Transform, powers, BottomRight, new Vector2(-20, -20), new Vector2(170, 58));
         return panel;
     }
 
-    static void Row(Transform parent, (string Name, string Label, Action Act, Key Key, Rgba Color)[] buttons,
-        Vector2 anchor, Vector2 start, Vector2 size, bool vertical)
+    /// <summary>Stacks the buttons upward from <paramref name="start"/>, the first on top.</summary>
+    static void Column(Transform parent, (string Name, string Label, Action Act, Key Key, Rgba Color)[] buttons,
+        Vector2 anchor, Vector2 start, Vector2 size)
     {
         for (int i = 0; i < buttons.Length; i++)
         {
             var b = buttons[buttons.Length - 1 - i];
-            var offset = vertical ? new Vector2(0, -i * (size.Y + 10)) : new Vector2(i * (size.X + 10), 0);
+            var offset = new Vector2(0, -i * (size.Y + 10));
             UiFactory.Button(parent, b.Name, b.Label, anchor, start + offset, size, b.Act, b.Color, b.Key);
         }
     }
