@@ -7,7 +7,8 @@ namespace HeroArcade.Bench;
 /// <summary>Headless frame cost and per-frame allocations of an empty scene and of 1,000 busy objects.</summary>
 public static class FrameBench
 {
-    sealed class Spinner : Component
+    // Shared with FrameBenchmarks, so both measure the same object.
+    internal sealed class Spinner : Component
     {
         float _angle;
         protected override void OnStart() => StartRoutine(Pulse());

@@ -1,4 +1,3 @@
-using System.Collections;
 using BenchmarkDotNet.Attributes;
 using HeroArcade.Engine;
 
@@ -8,18 +7,6 @@ namespace HeroArcade.Bench;
 [MemoryDiagnoser, MedianColumn, MinColumn, MaxColumn]
 public class FrameBenchmarks
 {
-    sealed class Spinner : Component
-    {
-        float _angle;
-        protected override void OnStart() => StartRoutine(Pulse());
-        protected override void OnFrame() => _angle += Time.DeltaTime;
-
-        IEnumerator Pulse()
-        {
-            while (true) yield return null;
-        }
-    }
-
     HeadlessHost _host = null!;
 
     [Params(0, 1000)]
@@ -30,7 +17,7 @@ public class FrameBenchmarks
     {
         var world = new World();
         int n = Objects;
-        world.Scenes.SetCatalog(new[] { new SceneEntry(0, "bench", w => { for (int i = 0; i < n; i++) w.Create("o" + i).AddComponent<Spinner>(); }) });
+        world.Scenes.SetCatalog(new[] { new SceneEntry(0, "bench", w => { for (int i = 0; i < n; i++) w.Create("o" + i).AddComponent<FrameBench.Spinner>(); }) });
         world.Scenes.LoadNow(world.Scenes.Lookup(0)!);
         _host = new HeadlessHost(world);
         _host.Frames(600); // pools and list capacities settle

@@ -16,10 +16,18 @@ public class WindowSmokeTests : FolderTest
         return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
     }
 
-    static int DistinctColours(ImageResult img)
+    static int DistinctColours(ImageResult img) => DistinctColours(img, 0, img.Width);
+
+    /// <summary>Colours in the columns from <paramref name="x0"/> up to <paramref name="x1"/>, every row.</summary>
+    static int DistinctColours(ImageResult img, int x0, int x1)
     {
         var seen = new HashSet<int>();
-        for (int i = 0; i + 2 < img.Data.Length; i += 3) seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+        for (int y = 0; y < img.Height; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * img.Width + x) * 3;
+                seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+            }
         return seen.Count;
     }
 
@@ -64,18 +72,6 @@ public class WindowSmokeTests : FolderTest
         // The city is drawn right to the edges: each outer strip holds a picture, not a cleared band.
         Assert.True(DistinctColours(a, a.Width * 7 / 8, a.Width) > 16, "the right edge of the full-screen frame is blank");
         Assert.True(DistinctColours(a, 0, a.Width / 8) > 16, "the left edge of the full-screen frame is blank");
-    }
-
-    static int DistinctColours(ImageResult img, int x0, int x1)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < img.Height; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                int i = (y * img.Width + x) * 3;
-                seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-            }
-        return seen.Count;
     }
 
     [SkippableFact]

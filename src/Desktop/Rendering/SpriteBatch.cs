@@ -83,9 +83,6 @@ public sealed unsafe class SpriteBatch : IDisposable
     /// <summary>False when the shader did not compile; callers then use raylib's own batch.</summary>
     public bool IsReady { get; }
 
-    /// <summary>Triangles gathered so far and not yet drawn.</summary>
-    public int Count => _count;
-
     public void SetColor(Rgba c)
     {
         var k = RaylibSpace.ToColor(c);

@@ -215,7 +215,8 @@ public sealed class StaticChunk
             if (plane && scale.Y < 0) return null;
             var model = Matrix4x4.CreateScale(scale) * ShapeDrawList.Frame(s.Transform);
             if (!Matrix4x4.Invert(model, out var toLocal)) return null;
-            if (plane && Vector3.TransformNormal(Vector3.UnitY, model).Y < 0.99f * Vector3.TransformNormal(Vector3.UnitY, model).Length()) return null;
+            var up = Vector3.TransformNormal(Vector3.UnitY, model);
+            if (plane && up.Y < 0.99f * up.Length()) return null;
             Vector3 min = new(float.MaxValue), max = new(float.MinValue);
             for (int k = 0; k < 8; k++)
             {

@@ -18,7 +18,7 @@ public sealed class UiDrawer
 
     // Measuring aid: HEROARCADE_NO_UI=1 leaves the UI out (=text or =shapes only that part) so its share of a frame can be timed.
     static readonly string? Leave = Environment.GetEnvironmentVariable("HEROARCADE_NO_UI");
-    static readonly bool Skip = Leave == "1";
+    static readonly bool Skip = Leave == "1", SkipShapes = Leave == "shapes", SkipText = Leave == "text";
 
     const byte NearInvisible = 3;
     const float MinHiddenArea = 128 * 128;
@@ -38,8 +38,8 @@ public sealed class UiDrawer
             var clip = ClipOf(item);
             if (clip.W <= 0 || clip.H <= 0) continue;
             if (clip != _clip) { _clip = clip; Scissor(clip); }
-            if (item.Element is UiImage image) { if (Leave != "shapes") DrawImage(image, item); }
-            else if (item.Element is UiText text) { if (Leave != "text") DrawText(text, item); }
+            if (item.Element is UiImage image) { if (!SkipShapes) DrawImage(image, item); }
+            else if (item.Element is UiText text) { if (!SkipText) DrawText(text, item); }
         }
         if (_scissor) { EndScissorMode(); _scissor = false; }
     }

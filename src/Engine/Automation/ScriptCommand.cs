@@ -48,9 +48,7 @@ public static class ScriptParser
 
     static readonly Dictionary<string, Key> KeyNames = BuildKeyNames();
 
-    /// <summary>Every name a script may give a key: the key's own name, and a digit as typed ("1" for Digit1).</summary>
-    public static IReadOnlyCollection<string> KeyNameList => KeyNames.Keys;
-
+    // A key's own name, and a digit as typed ("1" for Digit1).
     static Dictionary<string, Key> BuildKeyNames()
     {
         var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);

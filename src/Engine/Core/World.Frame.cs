@@ -31,11 +31,11 @@ public sealed partial class World
     // The world's own ticks, each in its slot of the declared order.
     void AddOwnSystems()
     {
-        AddSystem(FrameSlot.PhysicsStepHooks, RunPhysicsHooks);
-        AddSystem(FrameSlot.FrameHooks, () => RunFrameHooks(_frameHooks, late: false));
+        AddSystem(FrameSlot.PhysicsStepHooks, () => RunHooks(_physicsHooks, static c => c.OnPhysicsStep(), "physics step"));
+        AddSystem(FrameSlot.FrameHooks, () => RunHooks(_frameHooks, static c => c.OnFrame(), "frame"));
         AddSystem(FrameSlot.TimedCalls, Timers.Process);
         AddSystem(FrameSlot.Routines, Routines.Tick);
-        AddSystem(FrameSlot.LateHooks, () => RunFrameHooks(_lateHooks, late: true));
+        AddSystem(FrameSlot.LateHooks, () => RunHooks(_lateHooks, static c => c.OnLateFrame(), "late frame"));
         AddSystem(FrameSlot.DestroyQueue, RunDestroyQueue);
         AddSystem(FrameSlot.SceneChange, RunSceneChange);
     }
@@ -51,27 +51,15 @@ public sealed partial class World
             }
     }
 
-    void RunPhysicsHooks()
-    {
-        var list = _physicsHooks;
-        int n = list.End;
-        for (int i = 0; i < n; i++)
-        {
-            var c = list.At(i);
-            if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.OnPhysicsStep(); } catch (Exception e) { ReportException(c, "physics step", e); }
-        }
-    }
-
-    void RunFrameHooks(ComponentSet<Component> list, bool late)
+    // Sets are tidied only at the end of a frame, so indices hold while hooks add and destroy components.
+    void RunHooks(ComponentSet<Component> list, Action<Component> hook, string where)
     {
         int n = list.End;
         for (int i = 0; i < n; i++)
         {
             var c = list.At(i);
             if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
-            try { if (late) c.OnLateFrame(); else c.OnFrame(); }
-            catch (Exception e) { ReportException(c, late ? "late frame" : "frame", e); }
+            try { hook(c); } catch (Exception e) { ReportException(c, where, e); }
         }
     }
 

@@ -34,9 +34,6 @@ public sealed class InputActions
 
     internal InputActions(InputState input) => _input = input;
 
-    public IEnumerable<string> ActionNames => _actions.Keys;
-    public IEnumerable<string> AxisNames => _axes.Keys;
-
     // ---- binding --------------------------------------------------------------------------
 
     public InputActions Bind(string action, Key key)
@@ -89,8 +86,6 @@ public sealed class InputActions
 
     /// <summary>The first key bound to the action, for a button's "[K]" hint; <see cref="Key.None"/> when there is none.</summary>
     public Key FirstKey(string action) => _actions.TryGetValue(action, out var e) && e.Keys.Count > 0 ? e.Keys[0] : Key.None;
-
-    public bool HasAction(string action) => _actions.ContainsKey(action);
 
     // ---- reading --------------------------------------------------------------------------
 

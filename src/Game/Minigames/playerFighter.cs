@@ -37,10 +37,7 @@ public sealed class playerFighter : Component
             TimeCount--;
             return;
         }
-        if (GameOver) return;
-        GameOver = true;
-        duringUI.SetActive(false);
-        finishUI.SetActive(true);
+        if (!GameOver) GameOverx();
     }
 
     public void GameOverx()

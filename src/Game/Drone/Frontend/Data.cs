@@ -15,13 +15,8 @@ public sealed class Data : Component
 
     protected override void OnCreated()
     {
-        if (IsLive(instance) && instance != this)
-        {
-            World.DestroyNow(GameObject);
-            return;
-        }
+        if (!KeepOne(this, instance)) return;
         instance = this;
-        World.KeepAlive(GameObject);
     }
 
     public void setData(List<GameObject> line, List<GameObject> curve, List<GameObject> hard, Material? bg)
@@ -33,4 +28,19 @@ public sealed class Data : Component
     }
 
     internal static bool IsLive(Component? c) => c != null && !c.IsDestroyed && c.GameObject.IsLive;
+
+    /// <summary>
+    /// The one-for-the-app rule: false (and <paramref name="self"/>'s object gone at once) when
+    /// <paramref name="current"/> is another live one; else true, with self's object kept across scene changes.
+    /// </summary>
+    internal static bool KeepOne(Component self, Component? current)
+    {
+        if (IsLive(current) && current != self)
+        {
+            self.World.DestroyNow(self.GameObject);
+            return false;
+        }
+        self.World.KeepAlive(self.GameObject);
+        return true;
+    }
 }

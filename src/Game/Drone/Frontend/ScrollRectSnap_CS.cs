@@ -23,11 +23,22 @@ public sealed class ScrollRectSnap_CS : Component
     public int minButtonNum;
     public int bttnLength;
 
+    // Looked up once: the carousel reads every card each frame.
+    UiRect?[] _rects = Array.Empty<UiRect?>();
+    PlaneInformation?[] _cards = Array.Empty<PlaneInformation?>();
+
     protected override void OnStart()
     {
         bttnLength = bttn.Length;
         distance = new float[bttnLength];
         distReposition = new float[bttnLength];
+        _rects = new UiRect?[bttnLength];
+        _cards = new PlaneInformation?[bttnLength];
+        for (int i = 0; i < bttnLength; i++)
+        {
+            _rects[i] = bttn[i].GetComponent<UiRect>();
+            _cards[i] = bttn[i].GetComponent<PlaneInformation>();
+        }
         setID_Plane();
         if (bttnLength >= 2) bttnDistance = (int)MathF.Abs(AnchoredX(bttn[1]) - AnchoredX(bttn[0]));
     }
@@ -39,7 +50,7 @@ public sealed class ScrollRectSnap_CS : Component
         float m = float.MaxValue;
         for (int i = 0; i < bttnLength; i++)
         {
-            var rect = bttn[i].GetComponent<UiRect>();
+            var rect = _rects[i];
             distReposition[i] = centreX - (rect != null ? rect.GetCanvasRect().Center.X : 0f);
             distance[i] = MathF.Abs(distReposition[i]);
             if (distance[i] < m) m = distance[i];
@@ -52,19 +63,16 @@ public sealed class ScrollRectSnap_CS : Component
                 select_plane = i;
                 minButtonNum = i;
             }
-            var card = bttn[i].GetComponent<PlaneInformation>();
+            var card = _cards[i];
             if (card != null) card.Enabled = nearest;
         }
-        if (!dragging) LerpToBttn(-AnchoredX(bttn[minButtonNum]));
+        if (!dragging) LerpToBttn(-(_rects[minButtonNum]?.AnchoredPosition.X ?? 0f));
     }
 
     void setID_Plane()
     {
-        for (int i = 0; i < bttn.Length; i++)
-        {
-            var card = bttn[i].GetComponent<PlaneInformation>();
-            if (card != null) card.id_plane = i;
-        }
+        for (int i = 0; i < _cards.Length; i++)
+            if (_cards[i] is { } card) card.id_plane = i;
     }
 
     void LerpToBttn(float position)

@@ -23,13 +23,8 @@ public sealed class SoundManager : Component
 
     protected override void OnCreated()
     {
-        if (Data.IsLive(instance) && instance != this)
-        {
-            World.DestroyNow(GameObject);
-            return;
-        }
+        if (!Data.KeepOne(this, instance)) return;
         instance = this;
-        World.KeepAlive(GameObject);
     }
 
     protected override void OnStart()

@@ -21,13 +21,8 @@ public sealed class StreetFightAds : Component
 
     protected override void OnCreated()
     {
-        if (Data.IsLive(instance) && instance != this)
-        {
-            World.DestroyNow(GameObject);
-            return;
-        }
+        if (!Data.KeepOne(this, instance)) return;
         instance = this;
-        World.KeepAlive(GameObject);
         var ads = World.TryService<AppSettings>()?.Ads ?? AppSettings.Defaults.Ads;
         _interstitialId = ads.InterstitialId;
         _rewardedId = ads.RewardedId;
