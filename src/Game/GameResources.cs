@@ -14,8 +14,7 @@ public static class GameResources
     public static GameObject AdManager(World w)
     {
         var t = w.CreateTemplate("AdManager");
-        var open = t.AddComponent<AppOpenManager>();
-        t.AddComponent<maxads>().AppOpenManager = open;
+        AdRig.Add(t);
         return t;
     }
 }

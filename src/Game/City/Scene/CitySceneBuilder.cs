@@ -43,7 +43,7 @@ public static class CitySceneBuilder
         player.NewsSound = CitySounds.News;
         player.challengeSound = CitySounds.Challenge;
         player.MUSIC = Music(w);
-        player.MAXAdsControl = Ads(w);
+        player.MAXAdsControl = AdRig.Add(w.Create("MAXAds"));
         CityScreens.Build(w, player);
         CityHeroBody.Build(hero, player);
         CityHostages.Build(w, player);
@@ -67,15 +67,6 @@ public static class CitySceneBuilder
     {
         var m = t.LocalToWorld;
         return MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32);
-    }
-
-    static maxads Ads(World w)
-    {
-        var go = w.Create("MAXAds");
-        var open = go.AddComponent<AppOpenManager>();
-        var ads = go.AddComponent<maxads>();
-        ads.AppOpenManager = open;
-        return ads;
     }
 
     static GameObject Music(World w)

@@ -23,7 +23,7 @@ public sealed class SoundManager : Component
 
     protected override void OnCreated()
     {
-        if (!Data.KeepOne(this, instance)) return;
+        if (!OneForTheApp.Keep(this, instance)) return;
         instance = this;
     }
 

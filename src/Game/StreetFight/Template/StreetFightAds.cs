@@ -21,7 +21,7 @@ public sealed class StreetFightAds : Component
 
     protected override void OnCreated()
     {
-        if (!Data.KeepOne(this, instance)) return;
+        if (!OneForTheApp.Keep(this, instance)) return;
         instance = this;
         var ads = World.TryService<AppSettings>()?.Ads ?? AppSettings.Defaults.Ads;
         _interstitialId = ads.InterstitialId;

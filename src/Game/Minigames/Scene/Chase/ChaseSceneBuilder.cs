@@ -26,9 +26,7 @@ public static class ChaseSceneBuilder
         camera.GetComponent<Camera>()!.ClearColor = Rgba.Hex(0xF6B48F);
         ChaseLandscape.Build(w);
 
-        var ads = w.Create("MAXAds");
-        var controller = ads.AddComponent<maxads>();
-        controller.AppOpenManager = ads.AddComponent<AppOpenManager>();
+        var controller = AdRig.Add(w.Create("MAXAds"));
 
         var craft = w.Create("Craft");
         craft.Tag = "Player";
