@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// The named places of a frame, declared in the order they run (see <see cref="FrameOrder"/>). A service

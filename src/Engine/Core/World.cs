@@ -1,6 +1,10 @@
 using System.Numerics;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Platform;
+using HeroArcade.Engine.Storage;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// Owns the objects, the clock and the services of a running game, and steps them one frame at a time,

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Feedbacks;
 
 /// <summary>
 /// Offsets that last one frame: added after every late hook and tween has placed things, taken back

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Kits.Tweening;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.FloatingText;
 
 /// <summary>
 /// Short texts that pop up at a point in the world, rise and fade, in game time.

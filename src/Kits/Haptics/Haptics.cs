@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Haptics;
 
 /// <summary>
 /// Haptic pulses for a machine that cannot vibrate: each one is recorded and lights an edge flash

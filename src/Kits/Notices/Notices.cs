@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
 using HeroArcade.Kits.Ads;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Notices;
 
 /// <summary>
 /// Short messages for the player, one line each in a strip along the bottom edge of the screen: for a few

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Tweening;
 
 /// <summary>
 /// Runs every tween of a world once a frame, after the late hooks, in game time (slow motion slows them).
