@@ -182,7 +182,9 @@ static class Shaders
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main() {
+            fragLight = vec3(0.0);
             mat4 model = {{(instanced ? "instanceTransform" : "matModel")}};
             fragColor = vertexColor;
             fragPos = vec3(model * vec4(vertexPosition, 1.0));
@@ -201,7 +203,9 @@ static class Shaders
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main() {
+            fragLight = vec3(0.0);
             fragColor = vertexColor;
             fragPos = vertexPosition;
             fragNormal = vertexNormal;

@@ -14,8 +14,9 @@ namespace HeroArcade.Desktop.Rendering;
 public sealed class LitShader : IDisposable
 {
     readonly int _sunDir, _sunColor, _ground, _ambient, _emissive, _viewPos, _fogColor, _fogRange;
-    readonly int _mvp, _model, _normal, _colour, _vertexColour;
+    readonly int _mvp, _model, _normal, _colour, _vertexColour, _perVertex;
     float _lastEmissive = -1f;
+    int _lastPerVertex = -1;
 
     public LitShader()
     {
@@ -34,6 +35,7 @@ public sealed class LitShader : IDisposable
         _normal = GetShaderLocation(Shader, "matNormal");
         _colour = GetShaderLocation(Shader, "colDiffuse");
         _vertexColour = GetShaderLocationAttrib(Shader, "vertexColor");
+        _perVertex = GetShaderLocation(Shader, "perVertex");
     }
 
     public Shader Shader { get; }
@@ -71,6 +73,15 @@ public sealed class LitShader : IDisposable
         if (e == _lastEmissive) return;
         _lastEmissive = e;
         Rlgl.SetUniform(_emissive, &e, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    /// <summary>With the shader bound: light at the corners (flat faces only) or per pixel.</summary>
+    public unsafe void SetPerVertex(bool perVertex)
+    {
+        int v = perVertex ? 1 : 0;
+        if (v == _lastPerVertex) return;
+        _lastPerVertex = v;
+        Rlgl.SetUniform(_perVertex, &v, (int)ShaderUniformDataType.Int, 1);
     }
 
     /// <summary>What meshes without a colour array read as their vertex colour; GL's own default is black.</summary>

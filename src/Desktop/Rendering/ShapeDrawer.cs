@@ -26,6 +26,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     readonly List<ChunkDraw> _opaqueChunks = new();
     readonly List<ChunkDraw> _seeThroughChunks = new();
     RlMaterial _fallback;
+    System.Numerics.Vector3 _eye;
 
     public ShapeDrawer() => _fallback = LoadMaterialDefault();
 
@@ -45,9 +46,10 @@ public sealed unsafe class ShapeDrawer : IDisposable
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(_shader.Shader.Id);
         _shader.SetScene(settings, RaylibSpace.Point(camera.Transform.Position));
-        foreach (var c in _opaqueChunks) Submit(c, viewProjection);
+        if (Prof.NoChunks == null) foreach (var c in _opaqueChunks) Submit(c, viewProjection);
         _shader.WhiteVertexColour();
-        if (_instanced.IsReady) DrawInstanced(settings, camera, viewProjection);
+        if (Prof.NoDynamic != null) { }
+        else if (_instanced.IsReady) DrawInstanced(settings, camera, viewProjection);
         else
             foreach (var kind in Kinds)
             {
@@ -61,7 +63,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         // Both lists run far to near; merged, so see-through shapes still blend back to front.
         var single = _list.SeeThrough;
         int a = 0, b = 0;
-        while (a < single.Count || b < _seeThroughChunks.Count)
+        while (Prof.NoSee == null && (a < single.Count || b < _seeThroughChunks.Count))
         {
             if (b == _seeThroughChunks.Count || (a < single.Count && single[a].Distance >= _seeThroughChunks[b].Distance))
             {
@@ -75,6 +77,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        PrintStats();
     }
 
     /// <summary>Opaque dynamic shapes, one instanced call per mesh kind; mirrored ones then one by one with the usual shader.</summary>
@@ -106,10 +109,13 @@ public sealed unsafe class ShapeDrawer : IDisposable
         _opaqueChunks.Clear();
         _seeThroughChunks.Clear();
         var eye = camera.Transform.Position;
+        _eye = eye;
         foreach (var chunk in _static.Chunks)
         {
             if ((camera.CullingMask & (1 << chunk.Key.Layer)) == 0 || !camera.MayShow(chunk.Centre, chunk.Radius, width, height)) continue;
             // The coarse-mesh rule of single shapes, judged at the chunk's nearest point for its biggest round shape.
+            if (Prof.Near > 0 && chunk.DistanceFrom(eye) > Prof.Near) continue;
+            if (Prof.NoGround != null && chunk.Key.Wide) continue;
             bool fine = chunk.HasFineDetail
                 && ShapeDrawList.ScreenRadiusAt(camera, chunk.DistanceFrom(eye), chunk.LargestRound, height) >= ShapeDrawList.DetailPixels;
             float distance = Vector3.DistanceSquared(eye, chunk.Centre);
@@ -125,11 +131,13 @@ public sealed unsafe class ShapeDrawer : IDisposable
     void Submit(in ChunkDraw c, in Matrix4x4 viewProjection)
     {
         _shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive);
-        foreach (var mesh in _static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry))
+        foreach (var (mesh, perVertex) in _static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry))
         {
+            _shader.SetPerVertex(perVertex);
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         }
+        _shader.SetPerVertex(false);
     }
 
     void Submit(in Mesh mesh, in MeshDraw d, in Matrix4x4 viewProjection)
@@ -155,6 +163,31 @@ public sealed unsafe class ShapeDrawer : IDisposable
     {
         _fallback.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(d.Color);
         DrawMesh(_meshes[d.Kind], _fallback, RaylibSpace.ForRaylib(d.Model));
+    }
+
+    static class Prof
+    {
+        public static readonly string? NoChunks = Environment.GetEnvironmentVariable("P_NOCHUNKS");
+        public static readonly string? NoDynamic = Environment.GetEnvironmentVariable("P_NODYN");
+        public static readonly string? NoSee = Environment.GetEnvironmentVariable("P_NOSEE");
+        public static readonly string? Stats = Environment.GetEnvironmentVariable("P_STATS");
+        public static int Frame;
+        public static readonly float Near = float.TryParse(Environment.GetEnvironmentVariable("P_NEAR"), out var n) ? n : 0;
+        public static readonly string? NoGround = Environment.GetEnvironmentVariable("P_NOGROUND");
+    }
+
+    void PrintStats()
+    {
+        if (Prof.Stats == null || ++Prof.Frame % 100 != 0) return;
+        long tris = 0; int meshes = 0;
+        foreach (var c in _opaqueChunks) foreach (var m in _static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry)) { tris += m.Mesh.TriangleCount; meshes++; }
+        long st = 0; foreach (var c in _seeThroughChunks) foreach (var m in _static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry)) st += m.Mesh.TriangleCount;
+        var sb = new System.Text.StringBuilder();
+        long dyn = 0;
+        foreach (var k in Kinds) { int n = _list.Opaque(k).Count; if (n > 0) { sb.Append($"{k}:{n} "); dyn += (long)n * _meshes[k].TriangleCount; } }
+        long sdyn = 0; foreach (var d in _list.SeeThrough) sdyn += _meshes[d.Kind].TriangleCount;
+        if (Prof.Frame == 100) foreach (var c in _opaqueChunks) Console.WriteLine($"  chunk {c.Chunk.Key} near {c.Chunk.DistanceFrom(_eye):F0} centre {MathF.Sqrt(c.Distance):F0} r {c.Chunk.Radius:F0} shapes {c.Chunk.Shapes.Count} fine {c.Fine} tris {_static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry).Sum(m => m.Mesh.TriangleCount)}");
+        Console.WriteLine($"chunks {_opaqueChunks.Count}/{_static.Chunks.Count} meshes {meshes} tris {tris}; see-through chunks {_seeThroughChunks.Count} tris {st}; dyn {sb} tris {dyn}; see-through dyn {_list.SeeThrough.Count} tris {sdyn}");
     }
 
     public void Dispose()

@@ -131,6 +131,7 @@ public sealed class StaticChunk
     public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, bool fine, IReadOnlyList<ShapeRenderer>? grounds = null)
     {
         var items = new List<(UnitMesh Unit, Matrix4x4 Model, Raylib_cs.Color Colour, int Owner)>();
+        var flat = new List<bool>();
         Span<MeshPiece> pieces = stackalloc MeshPiece[ShapeDrawList.MaxPieces];
         var occluders = new List<Occluder>();
         for (int o = 0; o < Shapes.Count; o++)
@@ -140,7 +141,11 @@ public sealed class StaticChunk
             int n = ShapeDrawList.Pieces(s.Shape, scale, fine && RoundRadius(s.Shape, scale) >= DetailedRadius, pieces);
             var frame = ShapeDrawList.Frame(s.Transform);
             var colour = RaylibSpace.ToColor(s.Material.Color);
-            for (int k = 0; k < n; k++) items.Add((units[(int)pieces[k].Kind], pieces[k].Local * frame, colour, o));
+            for (int k = 0; k < n; k++)
+            {
+                items.Add((units[(int)pieces[k].Kind], pieces[k].Local * frame, colour, o));
+                flat.Add(InstancedShapes.IsFlatFaced(pieces[k].Kind));
+            }
             if (!Key.SeeThrough && Occluder.For(s, o) is { } occluder) occluders.Add(occluder);
         }
         if (!Key.SeeThrough && grounds != null)
@@ -167,19 +172,27 @@ public sealed class StaticChunk
             keep.Add(mask);
         }
 
+        // Flat-faced pieces first and in meshes of their own, lit per vertex; round ones after, per pixel.
+        var order = Enumerable.Range(0, items.Count).OrderBy(k => flat[k] ? 0 : 1).ToArray();
         var parts = new List<BakedMesh>();
-        for (int first = 0; first < items.Count;)
+        for (int first = 0; first < order.Length;)
         {
             int end = first, vertices = 0, triangles = 0;
-            while (end < items.Count && (end == first || vertices + items[end].Unit.VertexCount <= BakedMesh.MaxVertices))
+            bool perVertex = flat[order[first]];
+            while (end < order.Length && flat[order[end]] == perVertex
+                && (end == first || vertices + items[order[end]].Unit.VertexCount <= BakedMesh.MaxVertices))
             {
-                vertices += items[end].Unit.VertexCount;
-                triangles += kept[end];
+                vertices += items[order[end]].Unit.VertexCount;
+                triangles += kept[order[end]];
                 end++;
             }
-            var part = new BakedMesh(vertices, triangles);
+            var part = new BakedMesh(vertices, triangles) { PerVertexLit = perVertex };
             int v = 0, i = 0;
-            for (int k = first; k < end; k++) Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k]);
+            for (int j = first; j < end; j++)
+            {
+                int k = order[j];
+                Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k]);
+            }
             parts.Add(part);
             first = end;
         }
