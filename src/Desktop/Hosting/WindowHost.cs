@@ -15,25 +15,50 @@ public static class WindowHost
 {
     const float AutomatedFrameTime = 1f / 60f;
 
-    public static int Run(World world, SceneEntry scene, LaunchOptions o, List<ScriptCommand>? script)
+    public static int Run(World world, SceneEntry scene, LaunchOptions o, List<ScriptCommand>? script) =>
+        Run(Task.FromResult(world), _ => scene, o, script, closeLog: false);
+
+    /// <summary>Opens the window while <paramref name="building"/> finishes the world, then runs it; closes the world's log.</summary>
+    public static int Run(Task<World> building, Func<World, SceneEntry> sceneOf, LaunchOptions o, List<ScriptCommand>? script) =>
+        Run(building, sceneOf, o, script, closeLog: true);
+
+    static int Run(Task<World> building, Func<World, SceneEntry> sceneOf, LaunchOptions o, List<ScriptCommand>? script, bool closeLog)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(o.Width, o.Height, "HeroArcade");
-        if (!IsWindowReady())
+        try
         {
-            Console.Error.WriteLine("HeroArcade: no window could be opened (is a display available? try --headless)");
-            return Launcher.ExitFailed;
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(o.Width, o.Height, "HeroArcade");
+            StartupTimes.Mark("window and GL");
+            var world = building.GetAwaiter().GetResult();
+            StartupTimes.Mark("world built");
+            if (!IsWindowReady())
+            {
+                Console.Error.WriteLine("HeroArcade: no window could be opened (is a display available? try --headless)");
+                return Launcher.ExitFailed;
+            }
+            return Open(world, sceneOf(world), o, script);
         }
+        finally
+        {
+            if (closeLog) building.GetAwaiter().GetResult().Log.Close();
+        }
+    }
+
+    static int Open(World world, SceneEntry scene, LaunchOptions o, List<ScriptCommand>? script)
+    {
         // Escape belongs to the game (back, pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         var audio = o.Automated ? new SilentAudioOutput() : RaylibAudioOutput.OpenOrSilent();
         world.Audio = audio;
+        StartupTimes.Mark("audio");
         var renderer = new SceneRenderer(world.Log);
+        StartupTimes.Mark("renderer");
         try
         {
             FeedScreen(world);
             GameApp.Start(world, scene);
+            StartupTimes.Mark("scene started");
             return Loop(world, o, script, renderer);
         }
         finally
@@ -70,8 +95,10 @@ public static class WindowHost
             FeedScreen(world);
             world.Step(o.Automated ? AutomatedFrameTime : GetFrameTime());
             world.Audio.Update();
+            if (frame == 1) StartupTimes.Mark("first step");
             BeginDrawing();
             renderer.Draw(world);
+            if (frame == 1) StartupTimes.Mark("first draw");
             bool last = frame == o.SmokeFrames;
             if (last && o.Screenshot != null && !Screenshot.Save(o.Screenshot, out var error))
             {
@@ -80,6 +107,7 @@ public static class WindowHost
                 return Launcher.ExitFailed;
             }
             EndDrawing();
+            if (frame == 1) StartupTimes.FirstFrame();
             meter?.Tick(world);
             if (last) break;
         }
