@@ -32,8 +32,8 @@ public sealed unsafe class ShapeDrawer : IDisposable
 
     public bool IsLit => _shader.IsLit;
 
-    /// <summary>A chunk in view: how far (squared) for ordering, and whether its round shapes show big enough for the fine meshes.</summary>
-    readonly record struct ChunkDraw(StaticChunk Chunk, float Distance, bool Fine);
+    /// <summary>A chunk in view: how far (squared) for ordering, and how finely its round shapes are cut.</summary>
+    readonly record struct ChunkDraw(StaticChunk Chunk, float Distance, ChunkCut Detail);
 
     public void Draw(IReadOnlyList<ShapeRenderer> shapes, Camera camera, RenderSettings settings, int width, int height)
     {
@@ -113,15 +113,14 @@ public sealed unsafe class ShapeDrawer : IDisposable
         foreach (var chunk in _static.Chunks)
         {
             if ((camera.CullingMask & (1 << chunk.Key.Layer)) == 0 || !camera.MayShow(chunk.Centre, chunk.Radius, width, height)) continue;
-            // The coarse-mesh rule of single shapes, judged at the chunk's nearest point for its biggest round shape.
             if (Prof.Near > 0 && chunk.DistanceFrom(eye) > Prof.Near) continue;
             if (Prof.NoGround != null && chunk.Key.Wide) continue;
-            bool fine = chunk.HasFineDetail
-                && ShapeDrawList.ScreenRadiusAt(camera, chunk.DistanceFrom(eye), chunk.LargestRound, height) >= ShapeDrawList.DetailPixels;
+            // Single shapes' rule, each round shape judged at the chunk's nearest point.
+            var detail = chunk.CutAt(ShapeDrawList.ScreenRadiusAt(camera, chunk.DistanceFrom(eye), 1f, height));
             float distance = Vector3.DistanceSquared(eye, chunk.Centre);
-            if (chunk.Key.SeeThrough) _seeThroughChunks.Add(new ChunkDraw(chunk, distance, fine));
+            if (chunk.Key.SeeThrough) _seeThroughChunks.Add(new ChunkDraw(chunk, distance, detail));
             // Near first, wide ones (the ground) last: hidden pixels then fail the depth test before shading.
-            else _opaqueChunks.Add(new ChunkDraw(chunk, chunk.Key.Wide ? float.MaxValue : distance, fine));
+            else _opaqueChunks.Add(new ChunkDraw(chunk, chunk.Key.Wide ? float.MaxValue : distance, detail));
         }
         _opaqueChunks.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         _seeThroughChunks.Sort(static (x, y) => y.Distance.CompareTo(x.Distance));
@@ -131,7 +130,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     void Submit(in ChunkDraw c, in Matrix4x4 viewProjection)
     {
         _shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive);
-        foreach (var (mesh, perVertex) in _static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry))
+        foreach (var (mesh, perVertex) in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry))
         {
             _shader.SetPerVertex(perVertex);
             Rlgl.EnableVertexArray(mesh.VaoId);
@@ -180,13 +179,15 @@ public sealed unsafe class ShapeDrawer : IDisposable
     {
         if (Prof.Stats == null || ++Prof.Frame % 100 != 0) return;
         long tris = 0; int meshes = 0;
-        foreach (var c in _opaqueChunks) foreach (var m in _static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry)) { tris += m.Mesh.TriangleCount; meshes++; }
-        long st = 0; foreach (var c in _seeThroughChunks) foreach (var m in _static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry)) st += m.Mesh.TriangleCount;
+        foreach (var c in _opaqueChunks) foreach (var m in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry)) { tris += m.Mesh.TriangleCount; meshes++; }
+        long st = 0; foreach (var c in _seeThroughChunks) foreach (var m in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry)) st += m.Mesh.TriangleCount;
         var sb = new System.Text.StringBuilder();
         long dyn = 0;
         foreach (var k in Kinds) { int n = _list.Opaque(k).Count; if (n > 0) { sb.Append($"{k}:{n} "); dyn += (long)n * _meshes[k].TriangleCount; } }
         long sdyn = 0; foreach (var d in _list.SeeThrough) sdyn += _meshes[d.Kind].TriangleCount;
-        if (Prof.Frame == 100) foreach (var c in _opaqueChunks) Console.WriteLine($"  chunk {c.Chunk.Key} near {c.Chunk.DistanceFrom(_eye):F0} centre {MathF.Sqrt(c.Distance):F0} r {c.Chunk.Radius:F0} shapes {c.Chunk.Shapes.Count} fine {c.Fine} tris {_static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry).Sum(m => m.Mesh.TriangleCount)}");
+        if (Prof.Frame == 100) foreach (var c in _opaqueChunks) Console.WriteLine($"  chunk {c.Chunk.Key} near {c.Chunk.DistanceFrom(_eye):F0} centre {MathF.Sqrt(c.Distance):F0} r {c.Chunk.Radius:F0} shapes {c.Chunk.Shapes.Count} fine {c.Detail} tris {_static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry).Sum(m => m.Mesh.TriangleCount)}");
+        if (Prof.Frame == 100) foreach (var c in _opaqueChunks) if (_static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry).Sum(m => m.Mesh.TriangleCount) > 2000)
+            Console.WriteLine("   big: " + string.Join(", ", c.Chunk.Shapes.GroupBy(x => (x.Shape, MathF.Round(StaticChunk.RoundRadius(x.Shape, x.Transform.LossyScale), 1), x.GameObject.Name)).Select(g => $"{g.Key} x{g.Count()}")));
         Console.WriteLine($"chunks {_opaqueChunks.Count}/{_static.Chunks.Count} meshes {meshes} tris {tris}; see-through chunks {_seeThroughChunks.Count} tris {st}; dyn {sb} tris {dyn}; see-through dyn {_list.SeeThrough.Count} tris {sdyn}");
     }
 

@@ -77,6 +77,19 @@ public sealed class StaticChunks
     }
 }
 
+/// <summary>
+/// Which meshes a chunk's round shapes are baked with: the fine ones from radius
+/// <paramref name="FullFrom"/> up, the coarse ones from <paramref name="LowFrom"/>, the coarsest below.
+/// </summary>
+public readonly record struct ChunkCut(float FullFrom, float LowFrom)
+{
+    /// <summary>Fine meshes for round shapes of at least <see cref="StaticChunk.DetailedRadius"/>, coarse ones for the rest.</summary>
+    public static ChunkCut Fine => new(StaticChunk.DetailedRadius, 0f);
+    public static ChunkCut Coarse => new(float.PositiveInfinity, 0f);
+
+    public Detail For(float radius) => radius >= FullFrom ? Detail.Full : radius >= LowFrom ? Detail.Low : Detail.Tiny;
+}
+
 /// <summary>One merged mesh's shapes and the box and sphere around them, in world space, for view checks.</summary>
 public sealed class StaticChunk
 {
@@ -102,6 +115,7 @@ public sealed class StaticChunk
         Centre = (min + max) * 0.5f;
         Radius = (max - min).Length() * 0.5f;
         LargestRound = shapes.Max(s => RoundRadius(s.Shape, s.Transform.LossyScale));
+        RoundRadii = shapes.Select(s => RoundRadius(s.Shape, s.Transform.LossyScale)).Where(r => r > 0f).Distinct().OrderDescending().ToArray();
     }
 
     public ChunkKey Key { get; }
@@ -114,6 +128,27 @@ public sealed class StaticChunk
     public float LargestRound { get; }
     /// <summary>Whether a fine bake differs from the coarse one.</summary>
     public bool HasFineDetail => LargestRound >= DetailedRadius;
+    /// <summary>The round shapes' radii, biggest first: what a <see cref="ChunkCut"/> is chosen from.</summary>
+    public float[] RoundRadii { get; }
+
+    /// <summary>
+    /// How to cut the round shapes when one world unit of radius spans <paramref name="pixelsPerUnit"/>
+    /// pixels at the chunk's nearest point: each shape by its own size there, as single shapes are.
+    /// The limits are radii of this chunk, so views that cut alike share one bake.
+    /// </summary>
+    public ChunkCut CutAt(float pixelsPerUnit)
+    {
+        float fullFrom = float.PositiveInfinity, lowFrom = float.PositiveInfinity;
+        foreach (var r in RoundRadii)
+        {
+            var d = ShapeDrawList.DetailFor(r * pixelsPerUnit);
+            if (d == Detail.Full && r >= DetailedRadius) fullFrom = r;
+            if (d != Detail.Tiny) lowFrom = r;
+        }
+        // Every round shape at least coarse: the same bake as no limit at all.
+        if (RoundRadii.Length == 0 || lowFrom <= RoundRadii[^1]) lowFrom = 0f;
+        return new ChunkCut(fullFrom, lowFrom);
+    }
 
     public float DistanceFrom(Vector3 point) => Vector3.Distance(point, Vector3.Clamp(point, Min, Max));
 
@@ -128,7 +163,11 @@ public sealed class StaticChunk
     /// front of them inside a neighbouring box of the chunk, or below one of <paramref name="grounds"/>
     /// (a building's bottom on the street, walls where two blocks meet).
     /// </remarks>
-    public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, bool fine, IReadOnlyList<ShapeRenderer>? grounds = null)
+    public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, bool fine, IReadOnlyList<ShapeRenderer>? grounds = null) =>
+        Bake(units, fine ? ChunkCut.Fine : ChunkCut.Coarse, grounds);
+
+    /// <summary>The same with each round shape cut as <paramref name="cut"/> says for its radius.</summary>
+    public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, ChunkCut cut, IReadOnlyList<ShapeRenderer>? grounds = null)
     {
         var items = new List<(UnitMesh Unit, Matrix4x4 Model, Raylib_cs.Color Colour, int Owner)>();
         var flat = new List<bool>();
@@ -138,7 +177,7 @@ public sealed class StaticChunk
         {
             var s = Shapes[o];
             var scale = s.Transform.LossyScale;
-            int n = ShapeDrawList.Pieces(s.Shape, scale, fine && RoundRadius(s.Shape, scale) >= DetailedRadius, pieces);
+            int n = ShapeDrawList.Pieces(s.Shape, scale, cut.For(RoundRadius(s.Shape, scale)), pieces);
             var frame = ShapeDrawList.Frame(s.Transform);
             var colour = RaylibSpace.ToColor(s.Material.Color);
             for (int k = 0; k < n; k++)

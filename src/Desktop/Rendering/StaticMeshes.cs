@@ -11,7 +11,7 @@ public readonly record struct ChunkMesh(Mesh Mesh, bool PerVertexLit);
 public sealed unsafe class StaticMeshes : IDisposable
 {
     readonly StaticChunks _chunks = new();
-    readonly Dictionary<(StaticChunk Chunk, bool Fine), ChunkMesh[]> _uploaded = new();
+    readonly Dictionary<(StaticChunk Chunk, ChunkCut Cut), ChunkMesh[]> _uploaded = new();
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks.Chunks;
 
@@ -27,10 +27,10 @@ public sealed unsafe class StaticMeshes : IDisposable
         }
     }
 
-    /// <summary>The chunk's meshes, baked and uploaded on first use; fine ones only for chunks that have any.</summary>
-    public ChunkMesh[] MeshesFor(StaticChunk chunk, bool fine, IReadOnlyList<UnitMesh> units)
+    /// <summary>The chunk's meshes at this cut, baked and uploaded on first use.</summary>
+    public ChunkMesh[] MeshesFor(StaticChunk chunk, ChunkCut cut, IReadOnlyList<UnitMesh> units)
     {
-        var key = (chunk, fine && chunk.HasFineDetail);
+        var key = (chunk, cut);
         if (_uploaded.TryGetValue(key, out var meshes)) return meshes;
         // Ground planes live in their own wide chunks; buildings standing on them hide their bottoms.
         var grounds = _chunks.Chunks.Where(c => c.Key.Wide && !c.Key.SeeThrough && c.Key.Layer == chunk.Key.Layer && c != chunk)
