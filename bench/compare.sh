@@ -55,10 +55,17 @@ echo "building the working tree ..." >&2
 dotnet build -c Release -v q -nologo src/Desktop >/dev/null
 dotnet build -c Release -v q -nologo bench/HeroArcade.PlainBench >/dev/null
 
-base_game=$cache/game/HeroArcade
-tree_game=$tree_root/src/Desktop/bin/Release/net10.0/HeroArcade
-plain=$tree_root/bench/HeroArcade.PlainBench/bin/Release/net10.0/HeroArcade.PlainBench
 work=$(mktemp -d); [ -z "${COMPARE_KEEP:-}" ] || echo "work in $work" >&2
+[ -n "${COMPARE_KEEP:-}" ] || trap 'rm -rf "$work"' EXIT
+# The working tree's programs run from copies, so building on while a run goes does not change them.
+dotnet build -c Release -v q -nologo bench/HeroArcade.BareStart >/dev/null
+cp -r src/Desktop/bin/Release/net10.0 "$work/tree"
+cp -r bench/HeroArcade.PlainBench/bin/Release/net10.0 "$work/plain"
+cp -r bench/HeroArcade.BareStart/bin/Release/net10.0 "$work/bare"
+base_game=$cache/game/HeroArcade
+tree_game=$work/tree/HeroArcade
+plain=$work/plain/HeroArcade.PlainBench
+bare=$work/bare/HeroArcade.BareStart
 results=$work/results   # lines: figure-name round side value
 
 now() { date +%s.%N; }
@@ -126,7 +133,6 @@ both() {
 scene_of() { scene_fps "$2" "$1"; }
 bench_of() { bench_fps "$2" "$1"; }
 startup_of() { timed "$1" --data-dir "$(fresh)" --smoke 1; }
-bare=$tree_root/bench/HeroArcade.BareStart/bin/Release/net10.0/HeroArcade.BareStart
 for ((r = 1; r <= rounds; r++)); do
   echo "round $r of $rounds ..." >&2
   if ((r % 2)); then order=(base tree); else order=(tree base); fi

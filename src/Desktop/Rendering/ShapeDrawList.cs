@@ -38,7 +38,7 @@ public sealed class ShapeDrawList
 
     /// <summary>
     /// Collects the draws for <paramref name="shapes"/>; with <paramref name="skipStatic"/> the static
-    /// ones are left to the merged meshes.
+    /// ones the merged meshes take are left to them.
     /// </summary>
     public void Build(IReadOnlyList<ShapeRenderer> shapes, Camera camera, int width, int height, bool skipStatic = false)
     {
@@ -49,7 +49,7 @@ public sealed class ShapeDrawList
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            if (skipStatic && s.IsStatic) continue;
+            if (skipStatic && StaticChunks.Takes(s)) continue;
             var m = s.Material;
             if (m.Color.A <= 0f || !camera.Sees(s.GameObject)) continue;
             var t = s.Transform;
@@ -65,6 +65,8 @@ public sealed class ShapeDrawList
                 Add(new MeshDraw(pieces[k].Kind, pieces[k].Local * frame, m.Color, m.Emissive, distance));
         }
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // Near first: what is behind then fails the depth test before it is shaded.
+        foreach (var l in _opaque) if (l.Count > 1) l.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     void Add(MeshDraw d)

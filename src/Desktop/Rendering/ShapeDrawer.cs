@@ -26,7 +26,6 @@ public sealed unsafe class ShapeDrawer : IDisposable
     readonly List<ChunkDraw> _opaqueChunks = new();
     readonly List<ChunkDraw> _seeThroughChunks = new();
     RlMaterial _fallback;
-    System.Numerics.Vector3 _eye;
 
     public ShapeDrawer() => _fallback = LoadMaterialDefault();
 
@@ -41,15 +40,14 @@ public sealed unsafe class ShapeDrawer : IDisposable
         if (!_shader.IsLit) { _list.Build(shapes, camera, width, height); DrawUnlit(); return; }
         _static.Refresh(shapes);
         _list.Build(shapes, camera, width, height, skipStatic: true);
-        VisibleChunks(camera, width, height);
+        VisibleChunks(camera, width, height, settings);
         // Set inside 3D mode: the view and the camera's own projection.
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(_shader.Shader.Id);
         _shader.SetScene(settings, RaylibSpace.Point(camera.Transform.Position));
-        if (Prof.NoChunks == null) foreach (var c in _opaqueChunks) Submit(c, viewProjection);
+        foreach (var c in _opaqueChunks) Submit(c, viewProjection);
         _shader.WhiteVertexColour();
-        if (Prof.NoDynamic != null) { }
-        else if (_instanced.IsReady) DrawInstanced(settings, camera, viewProjection);
+        if (_instanced.IsReady) DrawInstanced(settings, camera, viewProjection);
         else
             foreach (var kind in Kinds)
             {
@@ -63,7 +61,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         // Both lists run far to near; merged, so see-through shapes still blend back to front.
         var single = _list.SeeThrough;
         int a = 0, b = 0;
-        while (Prof.NoSee == null && (a < single.Count || b < _seeThroughChunks.Count))
+        while (a < single.Count || b < _seeThroughChunks.Count)
         {
             if (b == _seeThroughChunks.Count || (a < single.Count && single[a].Distance >= _seeThroughChunks[b].Distance))
             {
@@ -77,7 +75,6 @@ public sealed unsafe class ShapeDrawer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        PrintStats();
     }
 
     /// <summary>Opaque dynamic shapes, one instanced call per mesh kind; mirrored ones then one by one with the usual shader.</summary>
@@ -104,19 +101,21 @@ public sealed unsafe class ShapeDrawer : IDisposable
         }
     }
 
-    void VisibleChunks(Camera camera, int width, int height)
+    void VisibleChunks(Camera camera, int width, int height, RenderSettings settings)
     {
+        float fogOut = settings.FogColor is { A: >= 1f } ? MathF.Max(settings.FogEnd, settings.FogStart) : float.PositiveInfinity;
         _opaqueChunks.Clear();
         _seeThroughChunks.Clear();
         var eye = camera.Transform.Position;
-        _eye = eye;
         foreach (var chunk in _static.Chunks)
         {
             if ((camera.CullingMask & (1 << chunk.Key.Layer)) == 0 || !camera.MayShow(chunk.Centre, chunk.Radius, width, height)) continue;
-            if (Prof.Near > 0 && chunk.DistanceFrom(eye) > Prof.Near) continue;
-            if (Prof.NoGround != null && chunk.Key.Wide) continue;
+            // The sphere round a cell of tall buildings is loose; its box is checked too. Past the fog's
+            // end a cell is only sky-coloured haze.
+            float near = chunk.DistanceFrom(eye);
+            if (near > fogOut || !ViewFrustum.MayShowBox(camera, chunk.Min, chunk.Max, width, height)) continue;
             // Single shapes' rule, each round shape judged at the chunk's nearest point.
-            var detail = chunk.CutAt(ShapeDrawList.ScreenRadiusAt(camera, chunk.DistanceFrom(eye), 1f, height));
+            var detail = chunk.CutAt(ShapeDrawList.ScreenRadiusAt(camera, near, 1f, height));
             float distance = Vector3.DistanceSquared(eye, chunk.Centre);
             if (chunk.Key.SeeThrough) _seeThroughChunks.Add(new ChunkDraw(chunk, distance, detail));
             // Near first, wide ones (the ground) last: hidden pixels then fail the depth test before shading.
@@ -162,33 +161,6 @@ public sealed unsafe class ShapeDrawer : IDisposable
     {
         _fallback.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(d.Color);
         DrawMesh(_meshes[d.Kind], _fallback, RaylibSpace.ForRaylib(d.Model));
-    }
-
-    static class Prof
-    {
-        public static readonly string? NoChunks = Environment.GetEnvironmentVariable("P_NOCHUNKS");
-        public static readonly string? NoDynamic = Environment.GetEnvironmentVariable("P_NODYN");
-        public static readonly string? NoSee = Environment.GetEnvironmentVariable("P_NOSEE");
-        public static readonly string? Stats = Environment.GetEnvironmentVariable("P_STATS");
-        public static int Frame;
-        public static readonly float Near = float.TryParse(Environment.GetEnvironmentVariable("P_NEAR"), out var n) ? n : 0;
-        public static readonly string? NoGround = Environment.GetEnvironmentVariable("P_NOGROUND");
-    }
-
-    void PrintStats()
-    {
-        if (Prof.Stats == null || ++Prof.Frame % 100 != 0) return;
-        long tris = 0; int meshes = 0;
-        foreach (var c in _opaqueChunks) foreach (var m in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry)) { tris += m.Mesh.TriangleCount; meshes++; }
-        long st = 0; foreach (var c in _seeThroughChunks) foreach (var m in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry)) st += m.Mesh.TriangleCount;
-        var sb = new System.Text.StringBuilder();
-        long dyn = 0;
-        foreach (var k in Kinds) { int n = _list.Opaque(k).Count; if (n > 0) { sb.Append($"{k}:{n} "); dyn += (long)n * _meshes[k].TriangleCount; } }
-        long sdyn = 0; foreach (var d in _list.SeeThrough) sdyn += _meshes[d.Kind].TriangleCount;
-        if (Prof.Frame == 100) foreach (var c in _opaqueChunks) Console.WriteLine($"  chunk {c.Chunk.Key} near {c.Chunk.DistanceFrom(_eye):F0} centre {MathF.Sqrt(c.Distance):F0} r {c.Chunk.Radius:F0} shapes {c.Chunk.Shapes.Count} fine {c.Detail} tris {_static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry).Sum(m => m.Mesh.TriangleCount)}");
-        if (Prof.Frame == 100) foreach (var c in _opaqueChunks) if (_static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry).Sum(m => m.Mesh.TriangleCount) > 2000)
-            Console.WriteLine("   big: " + string.Join(", ", c.Chunk.Shapes.GroupBy(x => (x.Shape, MathF.Round(StaticChunk.RoundRadius(x.Shape, x.Transform.LossyScale), 1), x.GameObject.Name)).Select(g => $"{g.Key} x{g.Count()}")));
-        Console.WriteLine($"chunks {_opaqueChunks.Count}/{_static.Chunks.Count} meshes {meshes} tris {tris}; see-through chunks {_seeThroughChunks.Count} tris {st}; dyn {sb} tris {dyn}; see-through dyn {_list.SeeThrough.Count} tris {sdyn}");
     }
 
     public void Dispose()

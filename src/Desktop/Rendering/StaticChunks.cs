@@ -25,8 +25,13 @@ public sealed class StaticChunks
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
-    /// <summary>Shapes the merged meshes draw; the rest keep their own draw.</summary>
-    public static bool Takes(ShapeRenderer s) => s.IsStatic && s.Material.Color.A > 0f;
+    /// <summary>
+    /// Shapes the merged meshes draw; the rest keep their own draw. Round ones stay single even when
+    /// static: one instanced call draws them all, each culled and cut by its own size on screen, where
+    /// in a cell they would all take the cut of the cell's nearest point.
+    /// </summary>
+    public static bool Takes(ShapeRenderer s) =>
+        s.IsStatic && s.Material.Color.A > 0f && s.Shape is PrimitiveShape.Box or PrimitiveShape.Plane;
 
     public static ChunkKey KeyOf(ShapeRenderer s)
     {
@@ -171,6 +176,7 @@ public sealed class StaticChunk
     {
         var items = new List<(UnitMesh Unit, Matrix4x4 Model, Raylib_cs.Color Colour, int Owner)>();
         var flat = new List<bool>();
+        var tops = new List<float>();
         Span<MeshPiece> pieces = stackalloc MeshPiece[ShapeDrawList.MaxPieces];
         var occluders = new List<Occluder>();
         for (int o = 0; o < Shapes.Count; o++)
@@ -183,6 +189,7 @@ public sealed class StaticChunk
             for (int k = 0; k < n; k++)
             {
                 items.Add((units[(int)pieces[k].Kind], pieces[k].Local * frame, colour, o));
+                tops.Add(Top(units[(int)pieces[k].Kind], pieces[k].Local * frame));
                 flat.Add(InstancedShapes.IsFlatFaced(pieces[k].Kind));
             }
             if (!Key.SeeThrough && Occluder.For(s, o) is { } occluder) occluders.Add(occluder);
@@ -212,7 +219,9 @@ public sealed class StaticChunk
         }
 
         // Flat-faced pieces first and in meshes of their own, lit per vertex; round ones after, per pixel.
-        var order = Enumerable.Range(0, items.Count).OrderBy(k => flat[k] ? 0 : 1).ToArray();
+        // Highest tops first: seen from above, roofs and roads then hide what lies under them before
+        // it is shaded, rather than painting over it.
+        var order = Enumerable.Range(0, items.Count).OrderBy(k => flat[k] ? 0 : 1).ThenByDescending(k => tops[k]).ToArray();
         var parts = new List<BakedMesh>();
         for (int first = 0; first < order.Length;)
         {
@@ -236,6 +245,13 @@ public sealed class StaticChunk
             first = end;
         }
         return parts;
+    }
+
+    static float Top(UnitMesh unit, in Matrix4x4 model)
+    {
+        float top = float.MinValue;
+        foreach (var p in unit.Positions) top = MathF.Max(top, Vector3.Transform(p, model).Y);
+        return top;
     }
 
     /// <summary>How far in front of a triangle the space must be solid for the triangle to be hidden.</summary>
