@@ -206,12 +206,12 @@ public class StaticChunksTests : TestWorld
         Assert.Equal(10, baked.TriangleCount);
     }
 
-    // Crowns of radius 3 and 0.5 beside a flat box: each is cut by its own size on screen, as a single shape would be.
+    // Crowns of radius 3 and 0.5 beside a flat box: the cell takes the cut its biggest round shape needs.
     [Theory]
-    [InlineData(20f, Detail.Full, Detail.Low)]    // 60 px and 10 px
-    [InlineData(5f, Detail.Low, Detail.Tiny)]     // 15 px and 2.5 px
-    [InlineData(1f, Detail.Tiny, Detail.Tiny)]    // 3 px and 0.5 px
-    public void Each_round_shape_of_a_cell_is_cut_by_its_own_size_on_screen(float pixelsPerUnit, Detail big, Detail small)
+    [InlineData(20f, Detail.Full, Detail.Low)]    // the big one 60 px: fine, small ones stay coarse
+    [InlineData(5f, Detail.Low, Detail.Low)]      // 15 px
+    [InlineData(1f, Detail.Tiny, Detail.Tiny)]    // 3 px: all at the coarsest cut
+    public void A_cell_cuts_its_round_shapes_by_how_big_its_biggest_shows(float pixelsPerUnit, Detail big, Detail small)
     {
         var shapes = new[]
         {

@@ -25,13 +25,8 @@ public sealed class StaticChunks
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
-    /// <summary>
-    /// Shapes the merged meshes draw; the rest keep their own draw. Round ones stay single even when
-    /// static: one instanced call draws them all, each culled and cut by its own size on screen, where
-    /// in a cell they would all take the cut of the cell's nearest point.
-    /// </summary>
-    public static bool Takes(ShapeRenderer s) =>
-        s.IsStatic && s.Material.Color.A > 0f && s.Shape is PrimitiveShape.Box or PrimitiveShape.Plane;
+    /// <summary>Shapes the merged meshes draw; the rest keep their own draw.</summary>
+    public static bool Takes(ShapeRenderer s) => s.IsStatic && s.Material.Color.A > 0f;
 
     public static ChunkKey KeyOf(ShapeRenderer s)
     {
@@ -91,6 +86,7 @@ public readonly record struct ChunkCut(float FullFrom, float LowFrom)
     /// <summary>Fine meshes for round shapes of at least <see cref="StaticChunk.DetailedRadius"/>, coarse ones for the rest.</summary>
     public static ChunkCut Fine => new(StaticChunk.DetailedRadius, 0f);
     public static ChunkCut Coarse => new(float.PositiveInfinity, 0f);
+    public static ChunkCut AllTiny => new(float.PositiveInfinity, float.PositiveInfinity);
 
     public Detail For(float radius) => radius >= FullFrom ? Detail.Full : radius >= LowFrom ? Detail.Low : Detail.Tiny;
 }
@@ -120,7 +116,6 @@ public sealed class StaticChunk
         Centre = (min + max) * 0.5f;
         Radius = (max - min).Length() * 0.5f;
         LargestRound = shapes.Max(s => RoundRadius(s.Shape, s.Transform.LossyScale));
-        RoundRadii = shapes.Select(s => RoundRadius(s.Shape, s.Transform.LossyScale)).Where(r => r > 0f).Distinct().OrderDescending().ToArray();
     }
 
     public ChunkKey Key { get; }
@@ -133,27 +128,18 @@ public sealed class StaticChunk
     public float LargestRound { get; }
     /// <summary>Whether a fine bake differs from the coarse one.</summary>
     public bool HasFineDetail => LargestRound >= DetailedRadius;
-    /// <summary>The round shapes' radii, biggest first: what a <see cref="ChunkCut"/> is chosen from.</summary>
-    public float[] RoundRadii { get; }
 
     /// <summary>
     /// How to cut the round shapes when one world unit of radius spans <paramref name="pixelsPerUnit"/>
-    /// pixels at the chunk's nearest point: each shape by its own size there, as single shapes are.
-    /// The limits are radii of this chunk, so views that cut alike share one bake.
+    /// pixels at the chunk's nearest point, judged by the biggest: fine, coarse, or all at the coarsest
+    /// cut. Three bakes at most, so moving about never bakes again once each has been seen.
     /// </summary>
-    public ChunkCut CutAt(float pixelsPerUnit)
+    public ChunkCut CutAt(float pixelsPerUnit) => ShapeDrawList.DetailFor(LargestRound * pixelsPerUnit) switch
     {
-        float fullFrom = float.PositiveInfinity, lowFrom = float.PositiveInfinity;
-        foreach (var r in RoundRadii)
-        {
-            var d = ShapeDrawList.DetailFor(r * pixelsPerUnit);
-            if (d == Detail.Full && r >= DetailedRadius) fullFrom = r;
-            if (d != Detail.Tiny) lowFrom = r;
-        }
-        // Every round shape at least coarse: the same bake as no limit at all.
-        if (RoundRadii.Length == 0 || lowFrom <= RoundRadii[^1]) lowFrom = 0f;
-        return new ChunkCut(fullFrom, lowFrom);
-    }
+        Detail.Full when HasFineDetail => ChunkCut.Fine,
+        Detail.Tiny when LargestRound > 0f => ChunkCut.AllTiny,
+        _ => ChunkCut.Coarse,
+    };
 
     public float DistanceFrom(Vector3 point) => Vector3.Distance(point, Vector3.Clamp(point, Min, Max));
 
