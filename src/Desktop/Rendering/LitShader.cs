@@ -14,13 +14,17 @@ namespace HeroArcade.Desktop.Rendering;
 public sealed class LitShader : IDisposable
 {
     readonly int _sunDir, _sunColor, _ground, _ambient, _emissive, _viewPos, _fogColor, _fogRange;
-    readonly int _mvp, _model, _normal, _colour, _vertexColour, _perVertex;
+    readonly int _mvp, _model, _normal, _colour, _vertexColour;
     float _lastEmissive = -1f;
-    int _lastPerVertex = -1;
 
-    public LitShader()
+    /// <summary>
+    /// With <paramref name="perVertex"/> the program lights at the corners, for flat faces. The choice is
+    /// built into the program rather than passed as a uniform: software GL runs both sides of a branch.
+    /// </summary>
+    public LitShader(bool perVertex = false)
     {
-        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        string Fixed(string source) => source.Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};");
+        Shader = LoadShaderFromMemory(Fixed(LitShaderSource.Vertex), Fixed(LitShaderSource.Fragment));
         IsLit = Shader.Id != Rlgl.GetShaderIdDefault();
         _sunDir = GetShaderLocation(Shader, "sunDir");
         _sunColor = GetShaderLocation(Shader, "sunColor");
@@ -35,7 +39,6 @@ public sealed class LitShader : IDisposable
         _normal = GetShaderLocation(Shader, "matNormal");
         _colour = GetShaderLocation(Shader, "colDiffuse");
         _vertexColour = GetShaderLocationAttrib(Shader, "vertexColor");
-        _perVertex = GetShaderLocation(Shader, "perVertex");
     }
 
     public Shader Shader { get; }
@@ -73,15 +76,6 @@ public sealed class LitShader : IDisposable
         if (e == _lastEmissive) return;
         _lastEmissive = e;
         Rlgl.SetUniform(_emissive, &e, (int)ShaderUniformDataType.Float, 1);
-    }
-
-    /// <summary>With the shader bound: light at the corners (flat faces only) or per pixel.</summary>
-    public unsafe void SetPerVertex(bool perVertex)
-    {
-        int v = perVertex ? 1 : 0;
-        if (v == _lastPerVertex) return;
-        _lastPerVertex = v;
-        Rlgl.SetUniform(_perVertex, &v, (int)ShaderUniformDataType.Int, 1);
     }
 
     /// <summary>What meshes without a colour array read as their vertex colour; GL's own default is black.</summary>

@@ -20,6 +20,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     readonly ShapeMeshes _meshes = new();
     static readonly MeshKind[] Kinds = Enum.GetValues<MeshKind>();
     readonly LitShader _shader = new();
+    readonly LitShader _cornerLit = new(perVertex: true);
     readonly InstancedShapes _instanced = new();
     readonly ShapeDrawList _list = new();
     readonly StaticMeshes _static = new();
@@ -43,9 +44,15 @@ public sealed unsafe class ShapeDrawer : IDisposable
         VisibleChunks(camera, width, height, settings);
         // Set inside 3D mode: the view and the camera's own projection.
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        var eyeRaylib = RaylibSpace.Point(camera.Transform.Position);
+        // The cells' flat-faced parts, lit at the corners, then their round parts, each pass near to far.
+        var flat = _cornerLit.IsLit ? _cornerLit : _shader;
+        Rlgl.EnableShader(flat.Shader.Id);
+        flat.SetScene(settings, eyeRaylib);
+        foreach (var c in _opaqueChunks) Submit(flat, c, viewProjection, perVertex: true);
         Rlgl.EnableShader(_shader.Shader.Id);
-        _shader.SetScene(settings, RaylibSpace.Point(camera.Transform.Position));
-        foreach (var c in _opaqueChunks) Submit(c, viewProjection);
+        _shader.SetScene(settings, eyeRaylib);
+        foreach (var c in _opaqueChunks) Submit(_shader, c, viewProjection, perVertex: false);
         _shader.WhiteVertexColour();
         if (_instanced.IsReady) DrawInstanced(settings, camera, viewProjection);
         else
@@ -70,7 +77,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
                 Rlgl.EnableVertexArray(mesh.VaoId);
                 Submit(mesh, d, viewProjection);
             }
-            else Submit(_seeThroughChunks[b++], viewProjection);
+            else Submit(_shader, _seeThroughChunks[b++], viewProjection);
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
@@ -126,16 +133,16 @@ public sealed unsafe class ShapeDrawer : IDisposable
     }
 
     /// <summary>A merged mesh is already in place and coloured; it draws with no transform of its own.</summary>
-    void Submit(in ChunkDraw c, in Matrix4x4 viewProjection)
+    void Submit(LitShader shader, in ChunkDraw c, in Matrix4x4 viewProjection, bool? perVertex = null)
     {
-        _shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive);
-        foreach (var (mesh, perVertex) in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry))
+        bool set = false;
+        foreach (var (mesh, cornerLit) in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry))
         {
-            _shader.SetPerVertex(perVertex);
+            if (perVertex is bool only && only != cornerLit) continue;
+            if (!set) { shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive); set = true; }
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         }
-        _shader.SetPerVertex(false);
     }
 
     void Submit(in Mesh mesh, in MeshDraw d, in Matrix4x4 viewProjection)
@@ -168,6 +175,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         _static.Dispose();
         _instanced.Dispose();
         _shader.Dispose();
+        _cornerLit.Dispose();
         _meshes.Dispose();
     }
 }
