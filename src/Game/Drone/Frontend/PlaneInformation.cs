@@ -17,6 +17,8 @@ public sealed class PlaneInformation : Component
 
     static readonly Rgba PlayOn = new(1, 1, 1, 1);
     static readonly Rgba PlayOff = new(1, 0, 0, 1);
+    // An owned plane's Play is only out of reach while a dialog covers the page: dimmed, not marked "not owned".
+    static readonly Rgba PlayDimmed = new(0.6f, 0.6f, 0.6f, 0.5f);
 
     public int price_buy_plane;
     public float speed_base;
@@ -146,7 +148,7 @@ public sealed class PlaneInformation : Component
         play.Interactable = on;
         // The tint shows on the button's image in both states: white lets its colour through, red marks it off.
         play.NormalTint = PlayOn;
-        play.DisabledTint = PlayOff;
+        play.DisabledTint = on ? PlayDimmed : PlayOff;
     }
 
     void setInf(UiImage? bSpeed, UiImage? bArmor, UiImage? bAttack, int level)
@@ -213,7 +215,7 @@ public sealed class PlaneInformation : Component
     {
         Log.Info("buy");
         if (!takeMoney(price_buy_plane)) return;
-        int level = Store.GetInt(LEVEL_PLANE + Select) + 1;
+        int level = SavedCounter.Sum(Store.GetInt(LEVEL_PLANE + Select), 1);
         Store.SetInt(LEVEL_PLANE + Select, level);
         closeBuy();
         getLevel(level, firstLoad: false);
