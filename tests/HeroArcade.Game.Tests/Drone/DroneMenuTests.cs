@@ -186,6 +186,15 @@ public class DroneMenuTests
         game.AssertNoErrors();
     }
 
+    [Fact]
+    public void A_volume_saved_as_a_whole_int_plays_and_shows_as_that_number()
+    {
+        var game = DroneTestKit.Open("3", DroneTestKit.Played(more: s => { s.SetInt("sound", 1); s.SetInt("sfx", 0); }));
+        var menu = game.Single<MenuScript>();
+        Assert.Equal((1f, 0f), (SoundManager.instance!.volSound, SoundManager.instance.volSFX));
+        Assert.Equal((1f, 0f), (menu.sliderSound!.Value, menu.sliderSFX!.Value));
+    }
+
     [Theory]
     [InlineData(float.NaN, 0f)]
     [InlineData(2f, 1f)]

@@ -132,6 +132,12 @@ public class DroneSaveTests
         { "plane 7", s => s.SetInt("plane", 7) },
         { "Level 0", s => s.SetInt("Level", 0) },
         { "sound 3", s => s.SetFloat("sound", 3f) },
+        { "level_plane0 \"two\" (text, read as 0)", s => s.SetString("level_plane0", "two") },
+        { "sound 1 (an int, read as 1)", s => s.SetInt("sound", 1) },
+        { "boom 2.5 (a float, not a whole number, read as 0)", s => s.SetFloat("boom", 2.5f) },
+        { "star2 5 (0 to 3 stars)", s => s.SetInt("star2", 5) },
+        { "lock3 -1 (1 open, 0 locked)", s => s.SetInt("lock3", -1) },
+        { "speed NaN (a rating)", s => s.SetFloat("speed", float.NaN) },
     };
 
     [Theory, MemberData(nameof(OddStores))]
