@@ -78,6 +78,7 @@ public sealed class MenuScript : Component
 
     public void MoreGame() => StreetFightAds.instance?.ShowInterstitial();
 
-    // Counters change only on a press, so the text is made then and not each frame.
-    internal static string Count(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Counters change only on a press, so the text is made then and not each frame; a large one is
+    // abbreviated so it stays inside its box.
+    internal static string Count(int n) => CounterText.Compact(n);
 }
