@@ -16,9 +16,10 @@ public static class CityScreens
         Health(root, p);
         p.controlUI = Controls(root, p);
         CityPanels.DropButton(root, p);
-        p.interval = Interval(root, p);
+        p.interval = Interval(root, p, out var restart);
         p.GameOverUI = GameOver(root, p);
         CityPanels.Build(root, p);
+        restart.AddListener(RestartQuestion.Build(root, p).Ask);
         CityBindings.Apply(w, root);
     }
 
@@ -73,7 +74,7 @@ public static class CityScreens
         }
     }
 
-    static GameObject Interval(Transform root, PlayerScript p)
+    static GameObject Interval(Transform root, PlayerScript p, out UiButton restart)
     {
         var screen = UiFactory.FullPanel(root, "interval", Night.WithAlpha(0.92f));
         // The choices fill the screen left of the links panel, so extra width or height goes to the margins.
@@ -102,8 +103,9 @@ public static class CityScreens
             UiFactory.Button(choices.Transform, g.Item1, g.Item2, Center, at, new Vector2(300, 88), g.Item3, g.Item5);
         }
         MoreGames.Build(screen.Transform, p);
-        UiFactory.Button(choices.Transform, "RestartGame", "Restart mission [R]", Bottom, new Vector2(0, -70), new Vector2(380, 80),
-            p.RestartGame, UiFactory.ButtonColor, Key.R);
+        // It asks first when the wipe would cost another game's progress (see RestartQuestion).
+        restart = UiFactory.Button(choices.Transform, "RestartGame", "Restart mission [R]", Bottom, new Vector2(0, -70), new Vector2(380, 80),
+            null, UiFactory.ButtonColor, Key.R);
         return screen;
     }
 
