@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Shared;
 
 /// <summary>
 /// A counter as its box can hold it: every digit up to five, then three significant digits and K, M or B

@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Storage;
 
-namespace HeroArcade.Game;
+
+namespace HeroArcade.Game.Shared;
 
 /// <summary>
 /// The saved values a new player starts with, and so what a wiped store comes back to: the drone game writes

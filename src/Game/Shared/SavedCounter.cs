@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Storage;
 
-namespace HeroArcade.Game;
+
+namespace HeroArcade.Game.Shared;
 
 /// <summary>
 /// Adds to a counter kept in the saved data (coins, bombs, oranges...) without wrapping round: a sum past the

@@ -1,3 +1,5 @@
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
 using CsCheck;
 
 namespace HeroArcade.Engine.Tests.Storage;

@@ -1,5 +1,7 @@
-using HeroArcade.Engine;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game.Tests.Layout;
 
 namespace HeroArcade.Game.Tests.City;

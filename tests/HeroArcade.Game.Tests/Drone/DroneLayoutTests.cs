@@ -1,7 +1,9 @@
-using CsCheck;
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.UI;
+using CsCheck;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game.Tests.Layout;
 
 namespace HeroArcade.Game.Tests.Drone;

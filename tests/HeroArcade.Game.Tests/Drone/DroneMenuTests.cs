@@ -1,7 +1,9 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Game.Drone.Frontend;
+using HeroArcade.Game.StreetFight.Template;
 using CsCheck;
-using HeroArcade.Kits;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.Notices;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Game.Tests.Drone;

@@ -1,5 +1,8 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Services;
+using HeroArcade.TestSupport;
 
 namespace HeroArcade.Game.Tests.Services;
 
@@ -65,14 +68,14 @@ public sealed class SaveNoticeTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, file), content);
         var t = Start();
-        var shown = global::HeroArcade.Kits.Notices.For(t.World).Shown;
+        var shown = global::HeroArcade.Kits.Notices.Notices.For(t.World).Shown;
         Assert.Equal(2, shown.Count);
         Assert.Equal(SaveNotice.AfreshText, shown[0]);
         Assert.StartsWith(Path.Combine(_dir, file) + ".damaged-", shown[1]);
         Assert.True(File.Exists(shown[1]), $"no copy at {shown[1]}");
         Assert.Contains(shown[0], VisibleTexts(t.World));
         t.RunForReal(SaveNotice.AfreshSeconds + 1f);
-        Assert.Empty(global::HeroArcade.Kits.Notices.For(t.World).Shown);
+        Assert.Empty(global::HeroArcade.Kits.Notices.Notices.For(t.World).Shown);
         ((FileStore)t.World.Store).Dispose();
     }
 
@@ -80,13 +83,13 @@ public sealed class SaveNoticeTests : IDisposable
     public void A_first_start_and_a_store_loaded_from_its_backup_show_no_such_notice()
     {
         var t = Start();
-        Assert.Empty(global::HeroArcade.Kits.Notices.For(t.World).Shown);
+        Assert.Empty(global::HeroArcade.Kits.Notices.Notices.For(t.World).Shown);
         t.World.Store.SetInt("money", 3);
         t.World.Store.SetInt("money", 4);
         ((FileStore)t.World.Store).Dispose();
         File.WriteAllText(Path.Combine(_dir, FileStore.FileName), "damaged");
         t = Start();
-        Assert.Empty(global::HeroArcade.Kits.Notices.For(t.World).Shown);
+        Assert.Empty(global::HeroArcade.Kits.Notices.Notices.For(t.World).Shown);
         Assert.Equal(3, t.World.Store.GetInt("money"));
         ((FileStore)t.World.Store).Dispose();
     }

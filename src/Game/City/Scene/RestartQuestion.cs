@@ -1,8 +1,12 @@
 using System.Numerics;
-using HeroArcade.Engine;
 using static HeroArcade.Game.Scenes.SceneKit;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Shared;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>
 /// Scene glue: "Restart mission" wipes the whole store, the other games' coins, planes and levels included,

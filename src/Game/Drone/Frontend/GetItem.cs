@@ -1,7 +1,11 @@
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.StreetFight.Template;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.Notices;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>The item shop panel: free coins, a rewarded video, and a bomb for coins.</summary>
 public sealed class GetItem : Component
