@@ -21,8 +21,6 @@ public sealed class PlaneInformation : Component
 
     static readonly Rgba PlayOn = new(1, 1, 1, 1);
     static readonly Rgba PlayOff = new(1, 0, 0, 1);
-    // An owned plane's Play is only out of reach while a dialog covers the page: dimmed, not marked "not owned".
-    static readonly Rgba PlayDimmed = new(0.6f, 0.6f, 0.6f, 0.5f);
 
     public int price_buy_plane;
     public float speed_base;
@@ -152,7 +150,8 @@ public sealed class PlaneInformation : Component
         play.Interactable = on;
         // The tint shows on the button's image in both states: white lets its colour through, red marks it off.
         play.NormalTint = PlayOn;
-        play.DisabledTint = on ? PlayDimmed : PlayOff;
+        // An owned plane's Play is only out of reach while a dialog covers the page: dimmed, not marked "not owned".
+        play.DisabledTint = on ? UiButton.DimmedTint : PlayOff;
     }
 
     void setInf(UiImage? bSpeed, UiImage? bArmor, UiImage? bAttack, int level)

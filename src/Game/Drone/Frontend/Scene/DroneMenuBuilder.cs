@@ -101,8 +101,7 @@ public sealed class ShopPanel : Component
     /// <summary>Looks dimmed while a bomb cannot be bought, yet still takes the press that says why.</summary>
     public UiButton? buyBomb;
     bool? _canBuy;
-
-    static readonly Rgba Dimmed = new(0.6f, 0.6f, 0.6f, 0.5f);
+    (Rgba Normal, Rgba Hover, Rgba Pressed)? _bright;
 
     protected override void OnLateFrame()
     {
@@ -110,9 +109,9 @@ public sealed class ShopPanel : Component
         bool can = item.CanBuyBomb();
         if (can == _canBuy) return;
         _canBuy = can;
-        buyBomb.NormalTint = can ? Rgba.White : Dimmed;
-        buyBomb.HoverTint = can ? new Rgba(0.88f, 0.88f, 0.88f) : Dimmed;
-        buyBomb.PressedTint = can ? new Rgba(0.72f, 0.72f, 0.72f) : Dimmed;
+        var bright = _bright ??= (buyBomb.NormalTint, buyBomb.HoverTint, buyBomb.PressedTint);
+        var dim = UiButton.DimmedTint;
+        (buyBomb.NormalTint, buyBomb.HoverTint, buyBomb.PressedTint) = can ? bright : (dim, dim, dim);
     }
 
     public void Open()
