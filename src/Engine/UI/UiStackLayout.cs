@@ -10,14 +10,19 @@ public enum StackAlign { Start, Center, End }
 /// <summary>
 /// Places the active children of its object one after another (down, up, right or left) with a gap,
 /// each at its own size, the run aligned along the stack and each child across it, inside the object's rect
-/// less <see cref="Padding"/>. When the run would not fit, children and gaps shrink together (keeping their
+/// less its margins. Children marked <see cref="UiRect.IgnoreLayout"/> keep their own places. When the run would not fit, children and gaps shrink together (keeping their
 /// shapes), so no two ever overlap and none leaves the rect.
 /// </summary>
 public sealed class UiStackLayout : Component, IUiLayout
 {
     public StackDirection Direction { get; set; } = StackDirection.Down;
     public float Spacing { get; set; } = 10f;
-    public float Padding { get; set; }
+    /// <summary>Margins inside the object's rect; setting <see cref="Padding"/> sets all four.</summary>
+    public float PadLeft { get; set; }
+    public float PadTop { get; set; }
+    public float PadRight { get; set; }
+    public float PadBottom { get; set; }
+    public float Padding { set { PadLeft = PadTop = PadRight = PadBottom = value; } }
     /// <summary>Where the run of children sits along the stack: at its first edge, centred, or at its last.</summary>
     public StackAlign Along { get; set; } = StackAlign.Center;
     /// <summary>Where each child sits across the stack.</summary>
@@ -28,7 +33,7 @@ public sealed class UiStackLayout : Component, IUiLayout
 
     public void Arrange(RectF area)
     {
-        var inner = new RectF(area.X + Padding, area.Y + Padding, MathF.Max(0f, area.W - 2 * Padding), MathF.Max(0f, area.H - 2 * Padding));
+        var inner = area.Inset(PadLeft, PadTop, PadRight, PadBottom);
         bool vertical = Direction is StackDirection.Down or StackDirection.Up;
         float mainRoom = vertical ? inner.H : inner.W, crossRoom = vertical ? inner.W : inner.H;
 
@@ -60,7 +65,7 @@ public sealed class UiStackLayout : Component, IUiLayout
             float c = Across switch { StackAlign.Start => 0f, StackAlign.End => crossRoom - cross, _ => (crossRoom - cross) / 2 };
             float m = reverse ? mainRoom - at - main : at;
             var pos = vertical ? new Vector2(c, m) : new Vector2(m, c);
-            rect.Place(Vector2.Zero, pos + new Vector2(Padding, Padding), size, Vector2.Zero);
+            rect.Place(Vector2.Zero, pos + new Vector2(PadLeft, PadTop), size, Vector2.Zero);
             _sizes[rect] = (own, size);
             at += main + Spacing * k;
         }
@@ -69,5 +74,6 @@ public sealed class UiStackLayout : Component, IUiLayout
     Vector2 OwnSize(UiRect rect) =>
         _sizes.TryGetValue(rect, out var s) && s.Given == rect.SizeDelta ? s.Own : rect.SizeDelta;
 
-    static UiRect? Placed(Transform child) => child.GameObject.ActiveSelf ? child.GameObject.GetComponent<UiRect>() : null;
+    static UiRect? Placed(Transform child) =>
+        child.GameObject.ActiveSelf && child.GameObject.GetComponent<UiRect>() is { IgnoreLayout: false } r ? r : null;
 }
