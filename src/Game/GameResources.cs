@@ -1,4 +1,5 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.Services;
 
 namespace HeroArcade.Game;
 
@@ -14,8 +15,7 @@ public static class GameResources
     public static GameObject AdManager(World w)
     {
         var t = w.CreateTemplate("AdManager");
-        var open = t.AddComponent<AppOpenManager>();
-        t.AddComponent<maxads>().AppOpenManager = open;
+        AdRig.Add(t);
         return t;
     }
 }

@@ -1,5 +1,5 @@
 using HeroArcade.Desktop.Platform;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
 namespace HeroArcade.Desktop.Tests;
 

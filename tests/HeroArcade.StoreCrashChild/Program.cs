@@ -1,4 +1,5 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
 using HeroArcade.StoreCrashChild;
 
 // Usage: <folder> <seed> <count> [<kill point> <from write>]. Prints "done <n>" once write n has returned;

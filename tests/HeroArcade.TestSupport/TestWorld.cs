@@ -1,6 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Engine.Input;
 using Xunit;
 
 namespace HeroArcade.TestSupport;

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// The world a static name resolves to. Each thread has one slot: a world fills it when it is made, and

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 public sealed partial class World
 {
@@ -68,7 +68,7 @@ public sealed partial class World
         var list = _systems[(int)slot];
         for (int i = 0; i < list.Count; i++)
         {
-            try { list[i](); } catch (Exception e) { ReportException(null, slot + " system", e); }
+            try { list[i].Tick(); } catch (Exception e) { ReportException(null, slot + " system", e); }
         }
     }
 

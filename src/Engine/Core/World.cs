@@ -1,6 +1,10 @@
 using System.Numerics;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Platform;
+using HeroArcade.Engine.Storage;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// Owns the objects, the clock and the services of a running game, and steps them one frame at a time,
@@ -15,7 +19,7 @@ public sealed partial class World
     readonly List<Component> _pendingComponentDestroy = new();
     List<GameObject> _batch = new();
     List<GameObject>? _spareBatch;
-    readonly List<Action>[] _systems;
+    readonly List<(int Order, Action Tick)>[] _systems;
     readonly Dictionary<Type, object> _services = new();
     int _batchDepth;
 
@@ -27,8 +31,8 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Scenes = new SceneDirector(this);
         Resources = new ResourceRegistry(this);
-        _systems = new List<Action>[Enum.GetValues<FrameSlot>().Length];
-        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<Action>();
+        _systems = new List<(int, Action)>[Enum.GetValues<FrameSlot>().Length];
+        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<(int, Action)>();
         AddOwnSystems();
         _current = this;
     }
@@ -65,8 +69,17 @@ public sealed partial class World
     public T? TryService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
-    /// <summary>Adds a tick to its slot of the frame (<see cref="FrameOrder"/>); a fixed-step slot runs it every fixed step.</summary>
-    public void AddSystem(FrameSlot slot, Action tick) => _systems[(int)slot].Add(tick);
+    /// <summary>
+    /// Adds a tick to its slot of the frame (<see cref="FrameOrder"/>); a fixed-step slot runs it every fixed
+    /// step. Within a slot ticks run by <paramref name="order"/>, then in the order they were added.
+    /// </summary>
+    public void AddSystem(FrameSlot slot, Action tick, int order = 0)
+    {
+        var list = _systems[(int)slot];
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Order > order) at--;
+        list.Insert(at, (order, tick));
+    }
 
     /// <summary>
     /// Raised when a scene is replaced, after its objects are gone and before the next one is built, with

@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>
 /// The world's 3D and 2D physics, one per world (<see cref="PhysicsWorldExtensions.Physics"/>). Each

@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>
 /// What 3D and 2D bodies share. A dynamic body is moved by the physics step (velocity, gravity, forces)

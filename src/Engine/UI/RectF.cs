@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.UI;
 
 /// <summary>An axis-aligned rectangle, origin top-left, y down.</summary>
 public readonly record struct RectF(float X, float Y, float W, float H)

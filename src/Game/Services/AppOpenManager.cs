@@ -1,8 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Settings;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Services;
 
 /// <summary>Owns the app-open ad: shows it when one is ready, else asks for one.</summary>
 public sealed class AppOpenManager : Component

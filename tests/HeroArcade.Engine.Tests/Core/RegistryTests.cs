@@ -1,4 +1,6 @@
 using CsCheck;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
 
 namespace HeroArcade.Engine.Tests.Core;
 

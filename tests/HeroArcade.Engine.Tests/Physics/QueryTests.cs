@@ -1,5 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
 
 namespace HeroArcade.Engine.Tests.Physics;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Pooling;
 
 namespace HeroArcade.Engine.Tests.Physics;
 

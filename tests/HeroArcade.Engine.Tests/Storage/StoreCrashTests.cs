@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
 using HeroArcade.StoreCrashChild;
 
 namespace HeroArcade.Engine.Tests.Storage;

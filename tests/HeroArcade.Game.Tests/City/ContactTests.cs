@@ -1,8 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
-using HeroArcade.Kits;
-using HeroArcade.TestSupport;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.City;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.FloatingText;
 
 namespace HeroArcade.Game.Tests.City;
 
@@ -116,7 +119,7 @@ public class ContactTests
     public void A_knock_back_into_a_building_leaves_the_hero_on_its_roof_not_under_the_street(float top)
     {
         var (t, p, _, _) = Hero(new Vector3(10, top + 5, 10));
-        HeroArcade.Game.Scenes.CityHeroBody.Build(p.GameObject, p);
+        CityHeroBody.Build(p.GameObject, p);
         var building = t.Create("Building");
         building.Transform.Position = new Vector3(10, top / 2, 10);
         var box = building.AddComponent<BoxCollider>();
@@ -135,7 +138,7 @@ public class ContactTests
     public void A_knock_back_beside_a_building_keeps_height_one()
     {
         var (t, p, _, _) = Hero(new Vector3(10, 20, 10));
-        HeroArcade.Game.Scenes.CityHeroBody.Build(p.GameObject, p);
+        CityHeroBody.Build(p.GameObject, p);
         var building = t.Create("Building");
         building.Transform.Position = new Vector3(30, 10, 10);
         var box = building.AddComponent<BoxCollider>();

@@ -1,8 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
-using HeroArcade.Kits;
-using HeroArcade.TestSupport;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Game.City;
+using HeroArcade.Kits.FloatingText;
 
 namespace HeroArcade.Game.Tests.City;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.City;
+using HeroArcade.Kits.FloatingText;
+using HeroArcade.Kits.Haptics;
 
 namespace HeroArcade.Game.Tests.City;
 
@@ -37,7 +39,7 @@ public class HeroControlTests
         var voice = p.GetComponent<AudioSource>()!;
         game.Press("Laser");
         Assert.Equal(new[] { "Let's GO!", "LASER!" }, FloatingTextService.For(game.World).History.TakeLast(2));
-        Assert.Contains(HeroArcade.Game.Scenes.CitySounds.Move.Name, voice.History);
+        Assert.Contains(CitySounds.Move.Name, voice.History);
         Assert.False(p.isFlying);
         Assert.True(p.isPowerUsed);
         Assert.True(p.anim!.GetBool("laser"));

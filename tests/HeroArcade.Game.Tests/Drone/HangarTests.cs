@@ -1,7 +1,10 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Drone.Frontend.Scene;
+using HeroArcade.Game.Drone.Frontend;
 
 namespace HeroArcade.Game.Tests.Drone;
 

@@ -1,5 +1,7 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Drone.Frontend.Scene.Look;
+using HeroArcade.Game.Drone.Frontend.Scene;
+using HeroArcade.Game.Drone.Frontend;
 using HeroArcade.Game.Scenes;
 
 namespace HeroArcade.Game.Tests.Drone;

@@ -1,5 +1,7 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Fx;
 
 namespace HeroArcade.Game.Tests.Fx;
 

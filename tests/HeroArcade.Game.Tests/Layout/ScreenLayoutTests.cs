@@ -1,6 +1,9 @@
 using CsCheck;
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.City;
+using HeroArcade.Game.Minigames;
 
 namespace HeroArcade.Game.Tests.Layout;
 

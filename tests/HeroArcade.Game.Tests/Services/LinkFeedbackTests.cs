@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Platform;
+using HeroArcade.Game.Services;
 
 namespace HeroArcade.Game.Tests.Services;
 

@@ -1,5 +1,8 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Services;
+using HeroArcade.TestSupport;
 
 namespace HeroArcade.Game.Tests.Services;
 

@@ -1,4 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.City;
 using HeroArcade.Game.Scenes;
 
 namespace HeroArcade.Game.Tests.Shell;

@@ -1,5 +1,4 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.UI;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Settings;
 

@@ -1,7 +1,16 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.City.Scene.Look;
+using HeroArcade.Game.Scenes;
+using HeroArcade.Game.Services;
+using HeroArcade.Game.Shared.Hero;
+using HeroArcade.Game.Shared;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>The hub: the city, the hero with his controller, slow motion, and the city's screens.</summary>
 public static class CitySceneBuilder
@@ -43,7 +52,7 @@ public static class CitySceneBuilder
         player.NewsSound = CitySounds.News;
         player.challengeSound = CitySounds.Challenge;
         player.MUSIC = Music(w);
-        player.MAXAdsControl = Ads(w);
+        player.MAXAdsControl = AdRig.Add(w.Create("MAXAds"));
         CityScreens.Build(w, player);
         CityHeroBody.Build(hero, player);
         CityHostages.Build(w, player);
@@ -67,15 +76,6 @@ public static class CitySceneBuilder
     {
         var m = t.LocalToWorld;
         return MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32);
-    }
-
-    static maxads Ads(World w)
-    {
-        var go = w.Create("MAXAds");
-        var open = go.AddComponent<AppOpenManager>();
-        var ads = go.AddComponent<maxads>();
-        ads.AppOpenManager = open;
-        return ads;
     }
 
     static GameObject Music(World w)

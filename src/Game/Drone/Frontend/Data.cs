@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Shared;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>Carries the chosen level's wave templates and background from the map to the level; one survives every scene change.</summary>
 public sealed class Data : Component
@@ -15,7 +17,7 @@ public sealed class Data : Component
 
     protected override void OnCreated()
     {
-        if (!KeepOne(this, instance)) return;
+        if (!OneForTheApp.Keep(this, instance)) return;
         instance = this;
     }
 
@@ -25,22 +27,5 @@ public sealed class Data : Component
         enemy_normal_curve = curve;
         enemy_hard = hard;
         backGround = bg;
-    }
-
-    internal static bool IsLive(Component? c) => c != null && !c.IsDestroyed && c.GameObject.IsLive;
-
-    /// <summary>
-    /// The one-for-the-app rule: false (and <paramref name="self"/>'s object gone at once) when
-    /// <paramref name="current"/> is another live one; else true, with self's object kept across scene changes.
-    /// </summary>
-    internal static bool KeepOne(Component self, Component? current)
-    {
-        if (IsLive(current) && current != self)
-        {
-            self.World.DestroyNow(self.GameObject);
-            return false;
-        }
-        self.World.KeepAlive(self.GameObject);
-        return true;
     }
 }

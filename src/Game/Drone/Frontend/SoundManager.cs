@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.Shared;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>
 /// The drone game's music and one-shot effects; one survives every scene change. Its music plays only
@@ -23,7 +25,7 @@ public sealed class SoundManager : Component
 
     protected override void OnCreated()
     {
-        if (!Data.KeepOne(this, instance)) return;
+        if (!OneForTheApp.Keep(this, instance)) return;
         instance = this;
     }
 

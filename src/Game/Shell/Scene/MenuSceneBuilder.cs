@@ -1,7 +1,13 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Scenes;
+using HeroArcade.Game.Services;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Shell.Scene;
 
 /// <summary>The main menu: a title page with Start, the page with the three games, and a page of more games.</summary>
 public static class MenuSceneBuilder
