@@ -8,7 +8,7 @@ namespace HeroArcade.Engine.UI;
 /// the whole grid centred in the object's rect. Cells shrink (keeping their shape) when the grid would
 /// not fit, so no two children ever overlap. Laid out again at every UI layout pass.
 /// </summary>
-public sealed class UiGridLayout : Component
+public sealed class UiGridLayout : Component, IUiLayout
 {
     public Vector2 CellSize { get; set; } = new(100f, 100f);
     public Vector2 Spacing { get; set; } = new(10f, 10f);

@@ -8,7 +8,6 @@ using HeroArcade.Game.Minigames;
 namespace HeroArcade.Game.Tests.Layout;
 
 /// <summary>Every screen a player reaches keeps its buttons apart, inside the window and clickable, at any window shape.</summary>
-[Collection("game statics")]
 public class ScreenLayoutTests
 {
     public static readonly TheoryData<int, int> Sizes = new()

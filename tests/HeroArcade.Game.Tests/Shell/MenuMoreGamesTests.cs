@@ -4,7 +4,6 @@ using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Game.Tests.Shell;
 
-[Collection("game statics")]
 public class MenuMoreGamesTests
 {
     static GameHarness MoreGames() => GameHarness.Open("Menu").Frames(1).Press("Start").Press("More games");
