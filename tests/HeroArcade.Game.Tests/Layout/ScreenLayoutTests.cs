@@ -65,6 +65,8 @@ public class ScreenLayoutTests
         ScreenLayout.Check(game.World, "menu page two", "City mission", "Fight level", "Link page", "More games");
         game.Press("More games").Frames(1);
         ScreenLayout.Check(game.World, "menu's more games", "openGame1", "Back");
+        game.Press("Back").Frames(1);
+        ScreenLayout.Check(game.World, "menu page two, back from more games", "City mission", "Fight level", "Link page", "More games");
         game.AssertNoErrors();
     }
 
