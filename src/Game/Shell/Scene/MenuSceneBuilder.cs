@@ -22,6 +22,12 @@ public static class MenuSceneBuilder
 
         // Page one: the title, the tagline and Start, one under the other.
         var one = Page(menu.Transform, "Page one");
+        // The stack counts from the page's top: a page 720 high in the middle keeps Start 130 below the middle
+        // on a canvas taller than 720 too.
+        var oneRect = one.GetComponent<UiRect>()!;
+        oneRect.AnchorMin = new Vector2(0, 0.5f);
+        oneRect.AnchorMax = new Vector2(1, 0.5f);
+        oneRect.SizeDelta = new Vector2(0, 720);
         var stack = one.AddComponent<UiStackLayout>();
         stack.Along = StackAlign.Start;
         stack.PadTop = 177.6f; // Start stays where it always was, 130 below the middle of the 720-high layout
