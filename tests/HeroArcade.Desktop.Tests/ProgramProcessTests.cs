@@ -17,6 +17,7 @@ public class ProgramProcessTests : FolderTest
     [InlineData("--size expects WIDTHxHEIGHT", "--size", "big")]
     [InlineData("unknown scene 'Nowhere'; scenes are: 0 \"Splash\"", "--headless", "--scene", "Nowhere")]
     [InlineData("unknown scene '99'", "--headless", "--scene", "99")]
+    [InlineData("--bench draws a scene of its own; it cannot be used with --scene", "--bench", "5", "--scene", "99")]
     public void Bad_requests_exit_with_2_and_say_why(string message, params string[] args)
     {
         var run = ProgramRun.Start(args.Append("--data-dir").Append(Folder.Path).ToArray());
@@ -27,6 +28,7 @@ public class ProgramProcessTests : FolderTest
     [Theory]
     [InlineData("frames 2\njump", "line 2: unknown command 'jump'")]
     [InlineData("frames 2\npress Nothing here", "line 2: no visible, interactable button labelled or named 'Nothing here'")]
+    [InlineData("frames 2\rmove Hero 1e39 20 0", "line 2: '1e39' is out of range")]
     public void A_script_line_that_cannot_run_stops_with_its_line_and_exit_2(string script, string message)
     {
         var file = Folder.Write("steps.txt", script);
@@ -42,6 +44,17 @@ public class ProgramProcessTests : FolderTest
         var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", Folder.Path);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("\"scene\":\"City mission\",\"buildIndex\":1", run.Output);
+    }
+
+    [Fact]
+    public void A_dump_after_a_position_too_far_for_floats_writes_null_and_the_run_goes_on()
+    {
+        var file = Folder.Write("steps.txt", "move Hero 1e20 20 0\nframes 1\ndump\nquit\n");
+        var run = ProgramRun.Start("--headless", "--scene", "1", "--script", file, "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var doc = System.Text.Json.JsonDocument.Parse(run.Output);
+        Assert.Contains(doc.RootElement.GetProperty("objects").EnumerateArray(),
+            o => o.GetProperty("position").EnumerateArray().Any(v => v.ValueKind == System.Text.Json.JsonValueKind.Null));
     }
 
     [Theory]
