@@ -89,12 +89,12 @@ public class ProgramProcessTests : FolderTest
         Assert.DoesNotContain(lines, l => l.StartsWith("1970-"));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(null)]
     [InlineData(":7319")]   // set, but no server behind it
     public void Without_a_display_the_window_run_exits_1_with_one_line_naming_xvfb_run(string? display)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check reads X11's DISPLAY, which only Linux uses");
         var run = ProgramRun.StartWithout(new[] { "DISPLAY", "WAYLAND_DISPLAY" }, display, "--scene", "Menu", "--smoke", "5", "--data-dir", Folder.Path);
         Assert.True(run.ExitCode == 1, run.ToString());
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
