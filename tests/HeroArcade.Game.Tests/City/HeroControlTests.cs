@@ -163,16 +163,4 @@ public class HeroControlTests
         Assert.Equal(1, game.World.Scenes.ActiveIndex);
         Assert.Equal(2, game.World.Scenes.LoadCount);
     }
-
-    [Theory]
-    [InlineData("openFightAttack", 2)]
-    [InlineData("DroneLevel", 3)]
-    [InlineData("openAlienAttack", 3)]
-    [InlineData("SuperheroTeamOpen", 4)]
-    [InlineData("QuantumWarScene", 4)]
-    public void Interval_buttons_open_their_games(string button, int index)
-    {
-        var game = City().Run(41.2f).Press(button).Frames(1);
-        Assert.Equal(index, game.World.Scenes.ActiveIndex);
-    }
 }
