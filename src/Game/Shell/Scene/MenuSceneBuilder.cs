@@ -23,8 +23,10 @@ public static class MenuSceneBuilder
         // Page one: the title, the tagline and Start, one under the other.
         var one = Page(menu.Transform, "Page one");
         var stack = one.AddComponent<UiStackLayout>();
-        stack.Along = StackAlign.Start;
-        stack.PadTop = 177.6f; // Start stays where it always was, 130 below the middle of the 720-high layout
+        // The column is centred, 2.2 above the middle, so Start stays 130 below the middle at every height
+        // (a tall window gives a taller canvas).
+        stack.Along = StackAlign.Center;
+        stack.PadBottom = 4.4f;
         stack.Spacing = 40;
         SceneKit.Title(one.Transform, "HeroArcade", 0, 96);
         var tag = UiFactory.Label(one.Transform, "Tagline", "Fly over the city, fight, rescue, shoot.", SceneKit.Top, Vector2.Zero, new Vector2(1000, 50), 32);
