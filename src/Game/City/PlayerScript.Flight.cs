@@ -36,8 +36,35 @@ public sealed partial class PlayerScript
         if (TimeCount > 0) { TimeCount--; return; }
         if (GameOver) return;
         GameOver = true;
+        CloseForTheEnd();
         interval?.SetActive(true);
         controlUI?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The interval screen is the one screen left at the end: a pop-up, the info page, the paper or game
+    /// over left open over it would take its keys and clicks (and the pop-up's ad would cover its buttons).
+    /// </summary>
+    void CloseForTheEnd()
+    {
+        MAXAdsControl?.hideMRECad();
+        // The pop-up and the paper silence the music; nothing would bring it back once they are gone.
+        MUSIC?.SetActive(true);
+        fightChallengeUI?.SetActive(false);
+        InfopageUI?.SetActive(false);
+        newsPaperUI?.SetActive(false);
+        news_hostage?.SetActive(false);
+        news_missile?.SetActive(false);
+        news_fire?.SetActive(false);
+        news_monster?.SetActive(false);
+        news_robber?.SetActive(false);
+        GameOverUI?.SetActive(false);
+    }
+
+    /// <summary>Closing a panel brings the controls back only while the mission runs.</summary>
+    void RestoreControls()
+    {
+        if (!GameOver) controlUI?.SetActive(true);
     }
 
     public void Fly()
