@@ -27,9 +27,9 @@ public static class EscapeScreens
         hud.health = Counter(root, "PlayerHealth", "Health", Top, new Vector2(0, BelowBanner), Hero);
         hud.rightHealth = Counter(root, "RightHealth", "Right portal", TopRight, new Vector2(-20, 20), Rgba.Hex(0x4CC9F0));
 
-        UiFactory.Button(root, "Shoot left", "Shoot left [←]", BottomLeft, new Vector2(20, -30), new Vector2(270, 84),
+        hud.shootLeft = UiFactory.Button(root, "Shoot left", "Shoot left [←]", BottomLeft, new Vector2(20, -30), new Vector2(270, 84),
             player.LeftHit, Rgba.Hex(0x7B2CBF), Key.Left);
-        UiFactory.Button(root, "Shoot right", "Shoot right [→]", BottomRight, new Vector2(-20, -30), new Vector2(270, 84),
+        hud.shootRight = UiFactory.Button(root, "Shoot right", "Shoot right [→]", BottomRight, new Vector2(-20, -30), new Vector2(270, 84),
             player.RightHit, Rgba.Hex(0x0077B6), Key.Right);
 
         player.WinUI = Card(root, "WinUI", BelowBanner + 80, "You escaped!", "Both portals are closed.", Mint);
