@@ -1,4 +1,3 @@
-using HeroArcade.Desktop;
 
 namespace HeroArcade.Desktop.Tests;
 

@@ -1,3 +1,4 @@
+
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>The program's exit codes and messages, without a window.</summary>

@@ -1,3 +1,5 @@
+using HeroArcade.Game;
+using HeroArcade.TestSupport;
 using StbImageSharp;
 
 namespace HeroArcade.Desktop.Tests;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Input;
 
 namespace HeroArcade.Game.Tests;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
 namespace HeroArcade.Desktop.Hosting;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroArcade.Engine.Input;
 
 namespace HeroArcade.Engine.Automation;
 

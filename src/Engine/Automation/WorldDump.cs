@@ -1,5 +1,7 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Engine.Automation;
 

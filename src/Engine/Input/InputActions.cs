@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Input;
 
 /// <summary>
 /// Named actions (pressed / held) and axes (-1..1) bound to keys, the pointer and the gamepad. Game code

@@ -1,6 +1,8 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.UI;
 
 public sealed partial class UiSystem
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 using HeroArcade.Engine.Automation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Engine.Tests.Automation;
 

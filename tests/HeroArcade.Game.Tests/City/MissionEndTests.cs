@@ -1,5 +1,5 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Game.City;
+using HeroArcade.Game.City.Scene;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Game.Tests.City;

@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+
 
 namespace HeroArcade.Game.Tests.Layout;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Engine.UI;
 using HeroArcade.Game.Tests.Layout;
 
 namespace HeroArcade.Game.Tests.Minigames;

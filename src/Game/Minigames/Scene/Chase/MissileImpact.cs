@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene.Chase;
 
 /// <summary>
 /// A missile reaching a bomber shows the hit: a flash and a puff of smoke where it meets the ship, and

@@ -1,10 +1,11 @@
 using System.Numerics;
 using CsCheck;
-using HeroArcade.Engine;
-using HeroArcade.Game;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.City;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.City.Scene.Look.City;
 
-namespace HeroArcade.Game.Tests.Look;
+namespace HeroArcade.Game.Tests.City.Look;
 
 /// <summary>Wherever a knock-back leaves the hero in the city, the follow camera ends where it sees him.</summary>
 public class CameraJamTests
