@@ -57,13 +57,18 @@ public sealed partial class PlayerScript
     public void closeNewsPaper()
     {
         MAXAdsControl?.hideMRECad();
+        HidePaper();
+        RestoreControls();
+    }
+
+    void HidePaper()
+    {
         newsPaperUI?.SetActive(false);
         news_hostage?.SetActive(false);
         news_missile?.SetActive(false);
         news_fire?.SetActive(false);
         news_monster?.SetActive(false);
         news_robber?.SetActive(false);
-        RestoreControls();
     }
 
     public void Accept_FightChallenge()

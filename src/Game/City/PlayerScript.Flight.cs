@@ -53,12 +53,7 @@ public sealed partial class PlayerScript
         MUSIC?.SetActive(true);
         fightChallengeUI?.SetActive(false);
         InfopageUI?.SetActive(false);
-        newsPaperUI?.SetActive(false);
-        news_hostage?.SetActive(false);
-        news_missile?.SetActive(false);
-        news_fire?.SetActive(false);
-        news_monster?.SetActive(false);
-        news_robber?.SetActive(false);
+        HidePaper();
         GameOverUI?.SetActive(false);
     }
 
