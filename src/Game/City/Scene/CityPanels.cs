@@ -31,7 +31,7 @@ public static class CityPanels
         p.InfopageUI = Card(root, "InfopageUI", "How to play", Night.WithAlpha(0.97f), Soft, BesideAd, Narrow);
         Lines(p.InfopageUI.Transform, new[]
         {
-            "Fly over the city and keep it safe for the mission.",
+            "The mission is timed: keep the city safe till it ends.",
             "Touch a waiting hostage to carry it; drop it anywhere.",
             "Laser burns missiles and helicopters; powers put out fires.",
             "Turret shots cost health: below 1 the game is over.",

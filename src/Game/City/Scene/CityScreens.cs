@@ -19,7 +19,11 @@ public static class CityScreens
         var canvas = UiFactory.Canvas(w, "CityCanvas");
         var root = canvas.Transform;
         Health(root, p);
+        var hud = canvas.AddComponent<CityHud>();
+        hud.player = p;
+        hud.clock = Clock(root);
         p.controlUI = Controls(root, p);
+        hud.laser = p.controlUI.Transform.Find("Laser")!.GameObject.GetComponent<UiButton>()!;
         CityPanels.DropButton(root, p);
         p.interval = Interval(root, p, out var restart);
         p.GameOverUI = GameOver(root, p);
@@ -37,6 +41,18 @@ public static class CityScreens
         caption.Color = Soft;
         p.healthField = UiFactory.Label(box.Transform, "healthField", "3", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(60, 56), 38, TextAlign.Right);
         p.healthField.Bold = true;
+    }
+
+    /// <summary>Beside the health: the mission's seconds left, clear of the banner at the top centre.</summary>
+    static UiText Clock(Transform root)
+    {
+        var box = UiFactory.Panel(root, "ClockBox", TopLeft, new Vector2(220, 20), new Vector2(190, 64), Rgba.Hex(0x1B1F2A));
+        var caption = UiFactory.Label(box.Transform, "Caption", "Time left", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(110, 40), 22, TextAlign.Left);
+        caption.Color = Soft;
+        var clock = UiFactory.Label(box.Transform, "Clock", "40", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(60, 56), 38, TextAlign.Right);
+        clock.Bold = true;
+        clock.Color = Gold;
+        return clock;
     }
 
     static GameObject Controls(Transform root, PlayerScript p)

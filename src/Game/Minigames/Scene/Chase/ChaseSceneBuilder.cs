@@ -43,6 +43,7 @@ public static class ChaseSceneBuilder
         model.AddComponent<ShipWeave>().sway = 0f;
         var fighter = craft.AddComponent<chaseFighter>();
         fighter.missile = ChaseLook.Missile(w);
+        fighter.missile.AddComponent<MissileImpact>().puff = ChaseLook.HitPuff(w);
         fighter.ADS = controller;
 
         var bomb = ChaseLook.Bomb(w);

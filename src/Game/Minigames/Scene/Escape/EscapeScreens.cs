@@ -14,6 +14,8 @@ namespace HeroArcade.Game.Minigames.Scene.Escape;
 public static class EscapeScreens
 {
     public const string ClosedText = "Closed";
+    /// <summary>Canvas units from the top: the banner's 50 and a margin.</summary>
+    const float BelowBanner = 70f;
 
     public static void Build(World w, escapeScript player, enemyPortal left, enemyPortal right)
     {
@@ -24,16 +26,17 @@ public static class EscapeScreens
         hud.left = left;
         hud.right = right;
         hud.leftHealth = Counter(root, "LeftHealth", "Left portal", TopLeft, new Vector2(20, 20), Rgba.Hex(0xC77DFF));
-        hud.health = Counter(root, "PlayerHealth", "Health", Top, new Vector2(0, 20), Hero);
+        // Under the top centre, which the city's banner ad keeps when it hands over to the run.
+        hud.health = Counter(root, "PlayerHealth", "Health", Top, new Vector2(0, BelowBanner), Hero);
         hud.rightHealth = Counter(root, "RightHealth", "Right portal", TopRight, new Vector2(-20, 20), Rgba.Hex(0x4CC9F0));
 
-        UiFactory.Button(root, "Shoot left", "Shoot left [←]", BottomLeft, new Vector2(20, -30), new Vector2(270, 84),
+        hud.shootLeft = UiFactory.Button(root, "Shoot left", "Shoot left [←]", BottomLeft, new Vector2(20, -30), new Vector2(270, 84),
             player.LeftHit, Rgba.Hex(0x7B2CBF), Key.Left);
-        UiFactory.Button(root, "Shoot right", "Shoot right [→]", BottomRight, new Vector2(-20, -30), new Vector2(270, 84),
+        hud.shootRight = UiFactory.Button(root, "Shoot right", "Shoot right [→]", BottomRight, new Vector2(-20, -30), new Vector2(270, 84),
             player.RightHit, Rgba.Hex(0x0077B6), Key.Right);
 
-        player.WinUI = Card(root, "WinUI", 110, "You escaped!", "Both portals are closed.", Mint);
-        player.OverUI = Card(root, "OverUI", 285, "Game over", "The portals wore you down.", Hero);
+        player.WinUI = Card(root, "WinUI", BelowBanner + 80, "You escaped!", "Both portals are closed.", Mint);
+        player.OverUI = Card(root, "OverUI", BelowBanner + 255, "Game over", "The portals wore you down.", Hero);
 
         var bar = w.Create("EndButtons", root);
         bar.AddComponent<UiRect>().Place(Bottom, new Vector2(0, -30), new Vector2(560, 84));
