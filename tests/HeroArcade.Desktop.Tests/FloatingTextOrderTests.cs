@@ -3,12 +3,12 @@ using StbImageSharp;
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>Floating texts belong to the world: a panel drawn over the world covers them.</summary>
-public class FloatingTextOrderTests : FolderTest
+public class FloatingTextOrderTests(WindowSkips skips) : FolderTest, IClassFixture<WindowSkips>
 {
     [SkippableFact]
     public void A_text_popped_behind_the_open_newspaper_does_not_show_through_it()
     {
-        Display.Require();
+        Display.Require(skips);
         string before = Folder.File("before.png"), after = Folder.File("after.png");
         // The paper's opaque sheet fills the middle of the window, over the hero, where his texts pop up.
         var script = Folder.Write("steps.txt",
