@@ -85,10 +85,6 @@ public static class DroneKit
         return value;
     }
 
-    public static UiButton Button(Transform parent, string name, string label, Key key, Vector2 anchor, Vector2 at, Vector2 size,
-        Action onClick, Rgba color) =>
-        UiFactory.Button(parent, name, key == Key.None ? label : $"{label} {KeyNames.Hint(key)}", anchor, at, size, onClick, color, key);
-
     /// <summary>A full-screen dim with a centred panel: a dialog, hidden until something shows it.</summary>
     public static GameObject Dialog(Transform canvas, string name, Vector2 size, string title)
     {
