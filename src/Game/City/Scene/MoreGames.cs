@@ -30,7 +30,7 @@ public static class MoreGames
         var promote = new Action[] { p.PromoteGame1, p.PromoteGame2, p.PromoteGame3, p.PromoteGame4, p.PromoteGame5,
             p.PromoteGame6, p.PromoteGame7, p.PromoteGame8, p.PromoteGame9 };
         var games = Promoted.Games(p.World);
-        for (int i = 0; i < games.Count && i < promote.Length; i++)
+        for (int i = 0; i < games.Count && i < promote.Length && i < Kits.Settings.AppSettings.PromotedGamesShown; i++)
             links.Add(("PromoteGame" + (i + 1), Promoted.Title(games[i]), promote[i]));
         for (int i = 0; i < links.Count; i++)
         {
