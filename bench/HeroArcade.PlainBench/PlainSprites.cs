@@ -101,13 +101,7 @@ static class PlainSprites
                 DrawTexturePro(atlas, source, new Rectangle(ToScreen(p.At, unit), wh), wh * 0.5f, 0, c);
             }
             DrawText($"{sprites} sprites", Width / 2 - 80, 30, 30, Color.White);
-            if (frame == frames + WarmUp && shot != null)
-            {
-                Rlgl.DrawRenderBatchActive();
-                var image = LoadImageFromScreen();
-                ExportImage(image, shot);
-                UnloadImage(image);
-            }
+            if (frame == frames + WarmUp && shot != null) SaveScreen(shot);
             EndDrawing();
         }
         clock.Stop();
@@ -116,6 +110,15 @@ static class PlainSprites
         UnloadTexture(atlas);
         CloseWindow();
         return 0;
+    }
+
+    /// <summary>What has been drawn so far this frame, as a PNG.</summary>
+    public static void SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        ExportImage(image, path);
+        UnloadImage(image);
     }
 
     static Vector2 ToScreen(Vector2 world, float unit) => new(Width * 0.5f + world.X * unit, Height * 0.5f - world.Y * unit);

@@ -146,13 +146,7 @@ for (int frame = 1; frame <= frames + WarmUp && !WindowShouldClose(); frame++)
     }
     EndMode3D();
     DrawText($"{boxes} boxes", Width / 2 - 60, 30, 30, Color.White);
-    if (frame == frames + WarmUp && args.Length > 3)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var shot = LoadImageFromScreen();
-        ExportImage(shot, args[3]);
-        UnloadImage(shot);
-    }
+    if (frame == frames + WarmUp && args.Length > 3) PlainSprites.SaveScreen(args[3]);
     EndDrawing();
 }
 clock.Stop();

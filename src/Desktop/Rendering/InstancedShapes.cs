@@ -26,7 +26,7 @@ public sealed unsafe class InstancedShapes : IDisposable
     const int ModelLocation = 10, ColorLocation = 14;
     const int GlFloat = 0x1406;
 
-    const string Vertex = """
+    const string Vertex = $$"""
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
@@ -43,6 +43,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         out vec3 fragColor;
         out vec3 fragLight;
         out float fragEmissive;
+        {{LitShaderSource.SunLight}}
         void main() {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceModel);
@@ -53,17 +54,12 @@ public sealed unsafe class InstancedShapes : IDisposable
             fragColor = instanceColor.rgb;
             fragEmissive = instanceColor.a;
             fragLight = vec3(0.0);
-            if (perVertex != 0) {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -sunDir), 0.0);
-                vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
-                fragLight = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
-            }
+            if (perVertex != 0) fragLight = sunLight(normalize(fragNormal));
             gl_Position = viewProjection * world;
         }
         """;
 
-    const string Fragment = """
+    const string Fragment = $$"""
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
@@ -79,14 +75,10 @@ public sealed unsafe class InstancedShapes : IDisposable
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        {{LitShaderSource.SunLight}}
         void main() {
             vec3 light = fragLight;
-            if (perVertex == 0) {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -sunDir), 0.0);
-                vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
-                light = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
-            }
+            if (perVertex == 0) light = sunLight(normalize(fragNormal));
             vec3 col = fragColor * mix(light, vec3(1.0), fragEmissive);
             if (fogColor.a > 0.0) {
                 float f = clamp((distance(fragPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
