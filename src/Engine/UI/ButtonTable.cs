@@ -25,7 +25,8 @@ public sealed class ButtonTable
     readonly World _world;
     readonly string _hintGap;
     readonly Dictionary<string, ButtonRow> _rows = new();
-    readonly List<ButtonRow> _bound = new();
+    readonly List<(ButtonRow Row, Key Key)> _bound = new();
+    readonly List<(UiButton Button, ButtonRow Row)> _made = new();
 
     /// <param name="hintGap">What stands between a label and its key hint ("Start  [Enter]" has two spaces).</param>
     public ButtonTable(World world, IEnumerable<ButtonRow> rows, string hintGap = " ")
@@ -34,14 +35,18 @@ public sealed class ButtonTable
         _hintGap = hintGap;
         foreach (var row in rows) _rows.Add(row.Name, row);
         world.SceneEnded += TakeBack;
+        world.Input.Actions.KeyChanged += Relabel;
     }
 
     public IEnumerable<ButtonRow> Rows => _rows.Values;
 
     public ButtonRow this[string name] => _rows[name];
 
+    /// <summary>The key that presses the row's button: the player's choice for its action, else the row's.</summary>
+    public Key KeyOf(ButtonRow row) => _world.Input.Actions.KeyFor(row.ActionName, row.Key);
+
     /// <summary>The label a player sees: the row's label and its key hint.</summary>
-    public string LabelOf(ButtonRow row) => row.Key == Key.None ? row.Label : row.Label + _hintGap + KeyNames.Hint(row.Key);
+    public string LabelOf(ButtonRow row) => KeyOf(row) is var k && k == Key.None ? row.Label : row.Label + _hintGap + KeyNames.Hint(k);
 
     /// <summary>The row's button under <paramref name="parent"/>, wired to its action.</summary>
     public UiButton Make(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
@@ -58,14 +63,26 @@ public sealed class ButtonTable
         b.Label = LabelOf(row);
         b.Shortcut = Key.None;
         b.Action = row.ActionName;
-        _world.Input.Actions.Bind(row.ActionName, row.Key).Bind(row.ActionName, row.Pad);
-        _bound.Add(row);
+        var key = KeyOf(row);
+        _world.Input.Actions.Bind(row.ActionName, key).Bind(row.ActionName, row.Pad);
+        _bound.Add((row, key));
+        _made.Add((b, row));
+    }
+
+    void Relabel(string action, Key key)
+    {
+        for (int i = 0; i < _bound.Count; i++)
+            if (_bound[i].Row.ActionName == action) _bound[i] = (_bound[i].Row, key);
+        foreach (var (b, row) in _made)
+            if (row.ActionName == action && !b.IsDestroyed) b.Label = LabelOf(row);
     }
 
     void TakeBack(string scene)
     {
         _world.SceneEnded -= TakeBack;
-        foreach (var row in _bound) _world.Input.Actions.Unbind(row.ActionName, row.Key, row.Pad);
+        _world.Input.Actions.KeyChanged -= Relabel;
+        foreach (var (row, key) in _bound) _world.Input.Actions.Unbind(row.ActionName, key, row.Pad);
         _bound.Clear();
+        _made.Clear();
     }
 }
