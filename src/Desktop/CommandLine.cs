@@ -12,6 +12,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>--size was given: it wins over the window size the options remember.</summary>
+    public bool SizeGiven { get; init; }
     public int? SmokeFrames { get; init; }
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
@@ -91,7 +93,7 @@ public static class CommandLine
                     break;
                 case "--size":
                     if (!TryParseSize(value!, out int w, out int h, out var why)) return Fail($"--size expects WIDTHxHEIGHT such as 1280x720, got '{value}': {why}");
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--smoke":
                     if (!TryPositive(value!, out int frames))

@@ -78,21 +78,21 @@ public sealed class OptionsScreen : Component
             () => { o.ReduceFlashes = !o.ReduceFlashes; screen.Changed(); });
 
         // Right: the keys; a click waits for the next key pressed.
-        var keysTitle = UiFactory.Label(t, "Keys title", "Keys (click, then press a key)", SceneKit.Top, new Vector2(250, 100), new Vector2(420, 36), 24);
+        var keysTitle = UiFactory.Label(t, "Keys title", "Keys (click, then press a key)", SceneKit.Top, new Vector2(250, 92), new Vector2(420, 34), 24);
         keysTitle.Color = SceneKit.Soft;
-        float ky = 142f;
+        float ky = 130f;
         foreach (var b in KeyBindings.Table)
         {
             var binding = b;
-            var button = UiFactory.Button(t, "Key " + b.Action, "", SceneKit.Top, new Vector2(250, ky), new Vector2(400, 40),
+            var button = UiFactory.Button(t, "Key " + b.Action, "", SceneKit.Top, new Vector2(250, ky), new Vector2(400, 38),
                 () => screen.WaitForKey(binding.Action), Rgba.Hex(0x2C3E63));
             screen._keys.Add((b, button));
-            ky += 46f;
+            ky += 42f;
         }
 
-        screen._message = UiFactory.Label(t, "Message", "", SceneKit.Bottom, new Vector2(0, -104), new Vector2(900, 36), 24);
+        screen._message = UiFactory.Label(t, "Message", "", SceneKit.Bottom, new Vector2(0, -84), new Vector2(900, 32), 24);
         screen._message.Color = Rgba.Hex(0xFFE08A);
-        screen._back = UiFactory.Button(t, "Back", "Back [Esc]", SceneKit.Bottom, new Vector2(0, -48), new Vector2(280, 64),
+        screen._back = UiFactory.Button(t, "Back", "Back [Esc]", SceneKit.Bottom, new Vector2(0, -14), new Vector2(280, 56),
             screen.Close, SceneKit.Mint, Key.Escape);
         screen.Refresh();
         return screen;
