@@ -16,7 +16,7 @@ public static class WindowHost
 {
     const float AutomatedFrameTime = 1f / 60f;
 
-    public static int Run(World world, SceneEntry scene, LaunchOptions o, List<ScriptCommand>? script)
+    public static int Run(World world, SceneEntry scene, LaunchOptions o, HostRun run)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -38,7 +38,7 @@ public static class WindowHost
         {
             FeedScreen(world);
             GameApp.Start(world, scene);
-            return Loop(world, o, script, renderer, windowOptions);
+            return Loop(world, o, run, renderer, windowOptions);
         }
         finally
         {
@@ -49,12 +49,12 @@ public static class WindowHost
         }
     }
 
-    static int Loop(World world, LaunchOptions o, List<ScriptCommand>? script, SceneRenderer renderer, WindowOptions windowOptions)
+    static int Loop(World world, LaunchOptions o, HostRun run, SceneRenderer renderer, WindowOptions windowOptions)
     {
         var focus = new FocusTracker();
         var meter = o.BenchShapes is int n ? new FrameRateMeter(n, o.BenchKind == BenchKind.Sprites ? "sprites" : "boxes") : null;
         FramePacing? pacing = null;
-        var runner = script == null ? null : new ScriptRunner(world, script, Console.Out, path => ScriptShot(world, renderer, path));
+        var runner = run.MakeRunner(world, path => ScriptShot(world, renderer, path));
         var stats = new FrameStats();
         stats.Attach(world);
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -62,8 +62,22 @@ public static class WindowHost
         for (int frame = 1; !WindowShouldClose(); frame++)
         {
             pacing = ApplyPacing(world, o, pacing, windowOptions.VSync);
-            if (!o.Automated && focus.Update(IsWindowFocused()) is bool paused) world.ReportAppPaused(paused);
-            if (runner == null) InputFeeder.Feed(world.Input);
+            if (!o.Automated && focus.Update(IsWindowFocused()) is bool paused)
+            {
+                world.ReportAppPaused(paused);
+                run.Recorder?.AppPaused(paused);
+            }
+            float? recorded = null;
+            if (run.Replay != null)
+            {
+                try { if ((recorded = run.Replay.BeforeFrame()) == null) break; }
+                catch (ScriptError e)
+                {
+                    Console.Error.WriteLine($"HeroArcade: replay {o.Replay}, {e.Message}");
+                    return Launcher.ExitUsage;
+                }
+            }
+            else if (runner == null) InputFeeder.Feed(world.Input);
             else
             {
                 try { if (!runner.BeforeFrame()) break; }
@@ -78,8 +92,11 @@ public static class WindowHost
             if (world.Input.WasPressed(Key.F3)) stats.Toggle();
             bool shoot = world.Input.WasPressed(Key.F12);
             // Read every frame, after the toggle: the layout follows a resized window at once.
-            FeedScreen(world);
-            world.Step(o.Automated ? AutomatedFrameTime : GetFrameTime());
+            // A replay keeps the screen it was recorded at, so clicks land where they did.
+            if (recorded == null) FeedScreen(world);
+            float seconds = recorded ?? (o.Automated ? AutomatedFrameTime : GetFrameTime());
+            run.Recorder?.Frame(world, seconds);
+            world.Step(seconds);
             world.Audio.Update();
             // The player's screenshot is the scene alone: taken before the overlay, and before its own notice shows.
             if (shoot) PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path));
