@@ -24,11 +24,11 @@ public sealed class AudioMix
 
     public float Gain(AudioChannel channel) => _master * (channel == AudioChannel.Music ? _music : _effects);
 
-    public static float Clamp(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
-
     void Set(ref float field, float value)
     {
-        value = Clamp(value);
+        // Not a number: no change (the options file refuses such values already).
+        if (!float.IsFinite(value)) return;
+        value = Math.Clamp(value, 0f, 1f);
         if (field == value) return;
         field = value;
         // Voices already playing follow at once.
