@@ -16,6 +16,7 @@ public sealed class PlayerOptions
 {
     public const string FileName = "options.json";
     public const int FormatVersion = 1;
+    public const int MaxBytes = 64 * 1024;
 
     public float MasterVolume { get; set; } = 1f;
     public float MusicVolume { get; set; } = 1f;
@@ -118,7 +119,10 @@ public sealed class PlayerOptions
         PlayerOptions p;
         try
         {
-            p = File.Exists(path) ? FromJson(File.ReadAllText(path)) : new PlayerOptions();
+            if (!File.Exists(path)) p = new PlayerOptions();
+            // Options are a few hundred bytes; a huge file is not worth reading into memory.
+            else if (new FileInfo(path).Length > MaxBytes) throw new FormatException($"it is larger than {MaxBytes / 1024} KB");
+            else p = FromJson(File.ReadAllText(path));
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {

@@ -76,9 +76,10 @@ public sealed class OptionsTests : IDisposable
     [InlineData("{\"version\": 1, \"keys\": {\"Fly\": \"Nope\"}}")]
     [InlineData("{\"version\": 1, \"window\": {\"x\": 0, \"y\": 0, \"width\": 5, \"height\": 5}}")]
     [InlineData("\u0000\u0001binary")]
+    [InlineData("big")]
     public void A_damaged_options_file_is_one_log_line_and_the_defaults(string text)
     {
-        File.WriteAllText(OptionsPath, text);
+        File.WriteAllText(OptionsPath, text == "big" ? "{\"version\": 1, \"x\": \"" + new string('a', PlayerOptions.MaxBytes) + "\"}" : text);
         var game = OpenOnDisk();
         var o = PlayerOptions.For(game.World);
         Assert.Equal(new PlayerOptions().ToJson(), o.ToJson());
