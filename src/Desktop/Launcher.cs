@@ -4,6 +4,7 @@ using HeroArcade.Desktop.Rendering;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
+using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
 
 namespace HeroArcade.Desktop;
@@ -17,6 +18,31 @@ public static class Launcher
     {
         List<ScriptCommand>? script = null;
         if (o.Script != null && !TryLoadScript(o.Script, out script)) return ExitUsage;
+        ReplayFile? replay = null;
+        string? replayDir = null;
+        bool replayDirTemporary = false;
+        if (o.Replay != null)
+        {
+            try { replay = ReplayFile.Read(o.Replay, Replays.GameVersion); }
+            catch (ReplayRefused e)
+            {
+                Console.Error.WriteLine($"HeroArcade: {e.Message}");
+                return ExitUsage;
+            }
+            replayDir = Replays.PrepareFolder(o.DataDir, replay.Header, out replayDirTemporary, out var folderError);
+            if (replayDir == null)
+            {
+                Console.Error.WriteLine($"HeroArcade: {folderError}");
+                return ExitUsage;
+            }
+            o = o with { DataDir = replayDir, Scene = replay.Header.Scene, Seed = replay.Header.Seed, Width = replay.Header.Width, Height = replay.Header.Height };
+        }
+        try { return Run(o, script, replay); }
+        finally { if (replayDirTemporary) Replays.RemoveQuietly(replayDir!); }
+    }
+
+    static int Run(LaunchOptions o, List<ScriptCommand>? script, ReplayFile? replay)
+    {
         if (!o.Headless && DisplayCheck.Missing() is string noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -30,9 +56,18 @@ public static class Launcher
         {
             ConsoleLevel = o.Automated ? LogLevel.Error : LogLevel.Info,
         };
-        Func<World> build = o.BenchShapes is int boxes
-            ? () => BenchScene.CreateWorld(boxes, log, o.BenchKind)
-            : () => GameApp.CreateWorld(new GameOptions
+        // What the recorded run starts from, read before the game touches the folder.
+        var startFiles = o.Record != null && o.BenchShapes == null ? Replays.Snapshot(StoreLocation.Resolve(o.DataDir)) : new();
+        World world;
+        SceneEntry? scene;
+        if (o.BenchShapes is int boxes)
+        {
+            world = BenchScene.CreateWorld(boxes, log, o.BenchKind);
+            scene = world.Scenes.Lookup(0);
+        }
+        else
+        {
+            world = GameApp.CreateWorld(new GameOptions
             {
                 DataDir = o.DataDir,
                 Seed = o.Seed ?? 1,
@@ -42,36 +77,54 @@ public static class Launcher
                 // Automated runs must never start a browser.
                 UrlOpener = o.Automated ? new RecordingUrlOpener() : new SystemUrlOpener(log),
             });
-        if (!o.Headless && (o.BenchShapes != null || KnownScene(o.Scene)))
-        {
-            // The world is built on a worker while the window opens: nothing in it touches the window.
-            var building = Task.Run(build);
-            return WindowHost.Run(building, w => SceneOf(w, o, out _)!, o, script);
-        }
-        var world = build();
-        try
-        {
-            var scene = SceneOf(world, o, out var error);
+            scene = GameApp.ResolveScene(world, o.Scene, out var error);
             if (scene == null)
             {
                 Console.Error.WriteLine($"HeroArcade: {error}");
                 return ExitUsage;
             }
-            return o.Headless ? HeadlessLoop.Run(world, scene, o, script) : WindowHost.Run(world, scene, o, script);
         }
-        finally { world.Log.Close(); }
+        ReplayRecorder? recorder = null;
+        if (o.Record != null)
+        {
+            try
+            {
+                recorder = new ReplayRecorder(o.Record, new ReplayHeader
+                {
+                    Game = Replays.GameVersion, Seed = o.Seed ?? 1, Scene = o.Scene, Width = o.Width, Height = o.Height, Files = startFiles,
+                });
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"HeroArcade: recording {o.Record} cannot be written ({e.Message})");
+                world.Log.Close();
+                return ExitUsage;
+            }
+        }
+        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames));
+        try
+        {
+            int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);
+            recorder?.Finish(world);
+            if (replay != null && code == ExitOk) code = EndReplay(world, replay);
+            return code;
+        }
+        finally
+        {
+            recorder?.Dispose();
+            world.Log.Close();
+        }
     }
 
-    static SceneEntry? SceneOf(World world, LaunchOptions o, out string error)
+    /// <summary>Prints the dump the replay ended with; one that differs from the recorded run's is a failure.</summary>
+    static int EndReplay(World world, ReplayFile replay)
     {
-        error = "";
-        return o.BenchShapes != null ? world.Scenes.Lookup(0) : GameApp.ResolveScene(world, o.Scene, out error);
+        string dump = WorldDump.ToJson(world);
+        Console.Out.WriteLine(dump);
+        if (dump == replay.EndDump) return ExitOk;
+        Console.Error.WriteLine("HeroArcade: the replay ended differently from the recorded run (its dump differs)");
+        return ExitFailed;
     }
-
-    /// <summary>Whether the scene asked for is in the game's catalog, before any world exists.</summary>
-    static bool KnownScene(string? indexOrName) =>
-        string.IsNullOrWhiteSpace(indexOrName)
-        || GameApp.Catalog.Any(e => int.TryParse(indexOrName, out int i) ? e.BuildIndex == i : e.Name == indexOrName);
 
     static bool TryLoadScript(string path, out List<ScriptCommand>? commands)
     {
@@ -90,5 +143,18 @@ public static class Launcher
             Console.Error.WriteLine($"HeroArcade: script {path}, {e.Message}");
         }
         return false;
+    }
+}
+
+/// <summary>What drives a run besides the devices: a script, a recorder taking it down, a recording played back.</summary>
+public sealed record HostRun(List<ScriptCommand>? Script, ReplayRecorder? Recorder, ReplayPlayer? Replay)
+{
+    /// <summary>A script runner whose direct commands reach the recorder.</summary>
+    public ScriptRunner? MakeRunner(World world, Func<string, bool>? screenshot = null)
+    {
+        if (Script == null) return null;
+        var runner = new ScriptRunner(world, Script, Console.Out, screenshot);
+        if (Recorder != null) runner.ActedDirectly += Recorder.Command;
+        return runner;
     }
 }

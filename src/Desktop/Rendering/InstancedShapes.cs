@@ -177,6 +177,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         if (program != _bound) { Rlgl.EnableShader(program.Shader.Id); _bound = program; }
         Rlgl.EnableVertexArray(mesh.VaoId);
         Upload((int)kind, n);
+        DrawStats.Calls++;
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, n);
         return n;

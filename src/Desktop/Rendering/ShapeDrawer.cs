@@ -142,6 +142,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
             if (!set) { shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive); set = true; }
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+            DrawStats.Calls++;
         }
     }
 
@@ -151,6 +152,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         // A negative scale turns the shape inside out; show both faces rather than none.
         bool mirrored = d.Model.GetDeterminant() < 0;
         if (mirrored) Rlgl.DisableBackfaceCulling();
+        DrawStats.Calls++;
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         if (mirrored) Rlgl.EnableBackfaceCulling();
@@ -167,6 +169,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     void DrawFlat(in MeshDraw d)
     {
         _fallback.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(d.Color);
+        DrawStats.Calls++;
         DrawMesh(_meshes[d.Kind], _fallback, RaylibSpace.ForRaylib(d.Model));
     }
 

@@ -43,5 +43,5 @@ public static class CityBindings
     };
 
     public static ButtonTable For(World w, PlayerScript p, Action? restart = null, Action? confirm = null, Action? cancel = null) =>
-        new(w, Rows(p, restart, confirm, cancel));
+        new(w, Rows(p, restart, confirm, cancel).Concat(MoreGames.Rows(p)));
 }

@@ -117,7 +117,7 @@ public static class CityScreens
             ("SuperheroTeamOpen", Hero), ("QuantumWarScene", Rgba.Hex(0x9B5DE5)), ("EscapeRun", Rgba.Hex(0xF15BB5)),
         };
         foreach (var (name, color) in games) buttons.Make(choices.Transform, name, Center, Vector2.Zero, grid.CellSize, color);
-        MoreGames.Build(screen.Transform, p);
+        MoreGames.Build(screen.Transform, buttons, MoreGames.Rows(p));
         buttons.Make(choices.Transform, "RestartGame", Bottom, new Vector2(0, -70), new Vector2(380, 80), UiFactory.ButtonColor)
             .GetComponent<UiRect>()!.IgnoreLayout = true;
         return screen;
