@@ -15,8 +15,8 @@ public static class CombatHud
     public static readonly IReadOnlyList<(string Name, string Label, Key Key, PadButton Pad)> Buttons = new[]
     {
         ("Start", "Start", Key.Enter, PadButton.Start),
-        ("Pause", "Pause", Key.P, PadButton.Start),
-        ("Resume", "Resume", Key.P, PadButton.Start),
+        ("Pause", "Pause", Key.Space, PadButton.Start),
+        ("Resume", "Resume", Key.Space, PadButton.Start),
         ("Bomb", "Bomb", Key.B, PadButton.South),
         ("Retry", "Retry", Key.R, PadButton.West),
         ("Next", "Next", Key.N, PadButton.South),
@@ -33,9 +33,9 @@ public static class CombatHud
         ui._gameManager = gm;
 
         Status(canvas.Transform, ui);
-        ui.txtScore = Label(canvas.Transform, "Score", "SCORE: 0", TopRight, new Vector2(-200, 24), new Vector2(380, 48), 34, TextAlign.Right);
+        ui.txtScore = Label(canvas.Transform, "Score", "SCORE: 0", TopRight, new Vector2(-250, 24), new Vector2(380, 48), 34, TextAlign.Right);
         ui.txtScore.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
-        Button(canvas.Transform, "Pause", TopRight, new Vector2(-20, 20), new Vector2(170, 56), ui.pauseGame, UiFactory.ButtonColor);
+        var pauseButton = Button(canvas.Transform, "Pause", TopRight, new Vector2(-20, 20), new Vector2(210, 56), ui.pauseGame, UiFactory.ButtonColor);
         var bomb = Button(canvas.Transform, "Bomb", BottomRight, new Vector2(-24, -24), new Vector2(200, 84), ui.btBoom, DroneLook.Bomb);
         bomb.GetComponentInChildren<UiText>()!.Bold = true;
 
@@ -68,6 +68,9 @@ public static class CombatHud
         Row(lose, 1, ("Back to city", gm.BackToCityMission, Hero));
         ui.uiEndGame = ui.uiLose;
 
+        var shown = canvas.AddComponent<PlayButtons>();
+        shown.buttons = new[] { pauseButton.GameObject, bomb.GameObject };
+        shown.gm = gm;
         Bind(w, canvas.Transform);
         return ui;
     }
