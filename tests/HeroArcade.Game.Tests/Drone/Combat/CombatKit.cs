@@ -26,6 +26,15 @@ static class CombatKit
 
     public static GameHarness Play(this GameHarness g) => g.Press("Start").Frames(1);
 
+    /// <summary>Silences the plane's own guns, so only the test's bullets hit what it places.</summary>
+    public static GameHarness Disarmed(this GameHarness g)
+    {
+        foreach (var gun in g.Plane().GameObject.GetComponentsInChildren<PlaneShoot>()) gun.GameObject.SetActive(false);
+        var pool = BulletPool.Find(g.World);
+        if (pool != null) g.World.DestroyNow(pool.GameObject);
+        return g;
+    }
+
     public static GameManager Manager(this GameHarness g) => g.Single<GameManager>();
     public static UIManager Hud(this GameHarness g) => g.Single<UIManager>();
     public static PlaneController Plane(this GameHarness g) => g.Manager()._planeController!;
