@@ -51,6 +51,8 @@ public sealed class GenEnemy : Component
             index++;
             if (index >= _Waves.Count && Transform.ChildCount == 0)
             {
+                // The other lists may finish in this same frame: one win, one bonus.
+                StopAllRoutines();
                 _gameManager?.gameWin();
                 Destroy(GameObject);
                 yield break;
