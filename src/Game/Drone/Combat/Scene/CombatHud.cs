@@ -48,11 +48,11 @@ public static class CombatHud
         ui.rocket = rocket;
 
         ui.uiStart = StartPanel(canvas.Transform, ui, gm, level);
-        ui.uiPause = Panel(canvas.Transform, "Pause panel", "Paused", new Vector2(600, 430), out var pause);
+        ui.uiPause = Panel(canvas.Transform, "Pause panel", "Paused", new Vector2(600, 360), out var pause);
         Row(pause, 0, ("Resume", ui.resumeGame, DroneLook.Open), ("Retry", ui.reset, UiFactory.ButtonColor));
         Row(pause, 1, ("Menu", ui.menu, UiFactory.ButtonColor), ("Back to city", gm.BackToCityMission, Hero));
 
-        ui.uiWin = Panel(canvas.Transform, "Win panel", "Level cleared!", new Vector2(640, 560), out var win);
+        ui.uiWin = Panel(canvas.Transform, "Win panel", "Level cleared!", new Vector2(640, 520), out var win);
         ui.star = Stars(win);
         ui.txtScoreWin = Label(win, "Score win", "SCORE: 0", Top, new Vector2(0, 176), new Vector2(560, 44), 32);
         ui.txtCountKill = Label(win, "Kills", "KILL ENEMY: 0", Top, new Vector2(0, 222), new Vector2(560, 40), 28);
@@ -61,7 +61,7 @@ public static class CombatHud
         Row(win, 0, ("Next", ui.next, DroneLook.Open), ("Retry", ui.reset, UiFactory.ButtonColor));
         Row(win, 1, ("Menu", ui.menu, UiFactory.ButtonColor), ("Back to city", gm.BackToCityMission, Hero));
 
-        ui.uiLose = Panel(canvas.Transform, "Lose panel", "Shot down", new Vector2(600, 430), out var lose);
+        ui.uiLose = Panel(canvas.Transform, "Lose panel", "Shot down", new Vector2(600, 380), out var lose);
         var sorry = Label(lose, "Lose text", "No lives left. Try again!", Top, new Vector2(0, 100), new Vector2(540, 40), 28);
         sorry.Color = Soft;
         Row(lose, 0, ("Retry", ui.reset, DroneLook.Open), ("Menu", ui.menu, UiFactory.ButtonColor));
@@ -103,7 +103,7 @@ public static class CombatHud
 
     static GameObject StartPanel(Transform canvas, UIManager ui, GameManager gm, int level)
     {
-        var dim = Panel(canvas, "Start panel", $"Level {level}", new Vector2(700, 470), out var panel);
+        var dim = Panel(canvas, "Start panel", $"Level {level}", new Vector2(700, 440), out var panel);
         var help = Label(panel, "How to play", "Drag with the mouse, or fly with the arrow keys or the left stick.\nYour guns fire on their own. Catch the gold pickups;\na bomb clears every enemy bullet.",
             Top, new Vector2(0, 86), new Vector2(640, 150), 24);
         help.Color = Soft;
@@ -142,7 +142,7 @@ public static class CombatHud
         float width = buttons.Length == 1 ? 300 : 260, gap = 24;
         float x0 = -(buttons.Length - 1) * (width + gap) / 2;
         for (int i = 0; i < buttons.Length; i++)
-            Button(panel, buttons[i].Name, Bottom, new Vector2(x0 + i * (width + gap), -(100 + (1 - row) * 84)), new Vector2(width, 68),
+            Button(panel, buttons[i].Name, Bottom, new Vector2(x0 + i * (width + gap), -(30 + (1 - row) * 84)), new Vector2(width, 68),
                 buttons[i].Click, buttons[i].Color);
     }
 
