@@ -153,18 +153,44 @@ public sealed class EnemyController : Component
     void StartFlash()
     {
         if (_flash.IsRunning) StopRoutine(_flash);
-        _flash = StartRoutine(getHit(), nameof(getHit));
+        _getHit ??= new HitFlash(this);
+        _getHit.Reset();
+        _flash = StartRoutine(_getHit, "getHit");
     }
 
-    IEnumerator getHit()
+    HitFlash? _getHit;
+
+    /// <summary>The "getHit" routine, one reused object per enemy: red now, white 0.1 s after the latest hit.</summary>
+    sealed class HitFlash : IEnumerator
     {
-        var look = Sprite;
-        if (look == null) yield break;
-        look.color = HitRed;
-        color = HitRed;
-        yield return FlashTime;
-        look.color = Rgba.White;
-        color = Rgba.White;
+        readonly EnemyController _enemy;
+        ShapeFigure? _look;
+        int _step;
+
+        public HitFlash(EnemyController enemy) => _enemy = enemy;
+
+        public object? Current => FlashTime;
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    _look = _enemy.Sprite;
+                    if (_look == null) return false;
+                    _look.color = HitRed;
+                    _enemy.color = HitRed;
+                    return true;
+                case 1:
+                    _look!.color = Rgba.White;
+                    _enemy.color = Rgba.White;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
     }
 
     /// <summary>The figure on the enemy's first child.</summary>

@@ -20,18 +20,41 @@ public sealed class PlaneShoot : Component
     {
         while (true)
         {
-            StartRoutine("shoot");
+            // "shoot" as a reused routine object: volleys may overlap, and none of them allocates once warm.
+            var volley = _spare.Count > 0 ? _spare.Pop() : new Volley(this);
+            volley.Begin();
+            StartRoutine(volley, "shoot");
             yield return Wait.Seconds(shootDelay);
         }
     }
 
-    IEnumerator shoot()
+    readonly Stack<Volley> _spare = new();
+
+    /// <summary>One volley: <see cref="countWave"/> bullets 0.05 s apart, each with its sound.</summary>
+    sealed class Volley : IEnumerator
     {
-        for (int i = 0; i < countWave; i++)
+        readonly PlaneShoot _gun;
+        int _fired;
+
+        public Volley(PlaneShoot gun) => _gun = gun;
+
+        public object? Current => BetweenBullets;
+
+        public void Begin() => _fired = 0;
+
+        public bool MoveNext()
         {
-            if (bulletPrefab != null) BulletPool.Of(World).Take(bulletPrefab, Transform.Position, Transform.Rotation);
-            if (soundShoot) SoundManager.instance?.playSoundShoot_1();
-            yield return BetweenBullets;
+            if (_fired >= _gun.countWave)
+            {
+                _gun._spare.Push(this);
+                return false;
+            }
+            _fired++;
+            if (_gun.bulletPrefab != null) BulletPool.Of(_gun.World).Take(_gun.bulletPrefab, _gun.Transform.Position, _gun.Transform.Rotation);
+            if (_gun.soundShoot) SoundManager.instance?.playSoundShoot_1();
+            return true;
         }
+
+        public void Reset() => _fired = 0;
     }
 }

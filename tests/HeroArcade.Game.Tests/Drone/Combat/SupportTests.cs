@@ -91,6 +91,9 @@ public class SupportTests
         Assert.True(enemy.IsDestroyed);
         Assert.Equal((0, 0), (g.Manager().point, g.Manager().countEnemyDie));
         Assert.Equal(g.Plane().HPmax, g.Plane().preHP);
+        g.Run(1f);
+        Assert.NotNull(g.World.Find("DestroyArea"));
+        Assert.NotNull(g.World.Find("Support"));
     }
 
     [Fact]

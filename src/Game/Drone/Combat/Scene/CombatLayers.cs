@@ -3,9 +3,10 @@ using HeroArcade.Engine;
 namespace HeroArcade.Game.Drone.Combat.Scene;
 
 /// <summary>
-/// Who touches whom in a drone level. The play field (layer 0) touches everything; the plane meets enemies,
-/// their bullets and the pickup; the plane's shots and missiles meet enemies; the shield meets enemies and
-/// their bullets. Bullets never test bullets, which keeps thousands of them cheap.
+/// Who touches whom in a drone level. The play field (layer 0) touches everything but the shield; the plane
+/// meets enemies, their bullets and the pickup; the plane's shots and missiles meet enemies; the shield meets
+/// enemies and their bullets only, since it removes whatever else it touches (the field itself included).
+/// Bullets never test bullets, which keeps thousands of them cheap.
 /// </summary>
 public static class CombatLayers
 {
@@ -24,5 +25,6 @@ public static class CombatLayers
         physics.SetLayerCollision(PlayerShot, Enemy, true);
         physics.SetLayerCollision(Shield, Enemy, true);
         physics.SetLayerCollision(Shield, EnemyShot, true);
+        physics.SetLayerCollision(Shield, 0, false);
     }
 }

@@ -64,7 +64,7 @@ public static class LevelWaves
             // A turn of this many degrees per 0.02 s step draws a circle about 7 units across the field.
             float turn = speed * GameSetting.PhysicsStep / 7f * Mathx.Rad2Deg;
             var gun = n < 3 ? new Gun(ShotPattern.Aimed, 0.3f + 0.05f * n, 3.2f, Shot: 2)
-                : new Gun(ShotPattern.Ring, 0.25f + 0.03f * n, 2.8f + 0.1f * n, 6 + n / 2, Shot: 2);
+                : new Gun(ShotPattern.Ring, 0.16f + 0.02f * n, 2.8f + 0.1f * n, 6 + n / 2, Shot: 2);
             var wave = Wave(w, $"Level {n} curve wave {i + 1}", anchor, fromLeft ? TypePath.curve_up : TypePath.curve_down,
                 Hp(n, 1.5f), 150, speed, turn, 0.45f);
             int count = 4 + n / 3;
