@@ -70,20 +70,32 @@ public static class DroneCombatWorld
     }
 
     /// <summary>Frame time and bytes allocated per frame over <paramref name="frames"/> frames, with the bullets in flight.</summary>
-    public static void Run(int frames = 3600)
+    public static void Run(int frames = 3600, int rounds = 2)
     {
         var (world, host) = Open();
+        for (int r = 0; r < rounds; r++) Round(world, host, frames, r + 1);
+    }
+
+    static void Round(World world, HeadlessHost host, int frames, int round)
+    {
         var bytes = new List<long>(frames);
         var ms = new List<double>(frames);
         var sw = new Stopwatch();
         int minBullets = int.MaxValue, maxBullets = 0;
+        var seen = new HashSet<GameObject>(world.Objects);
+        var quiet = new List<long>(frames);
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Frame();
             sw.Stop();
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes.Add(b);
+            bool made = false;
+            foreach (var o in world.Objects) made |= seen.Add(o);
+            // Copies (explosions, missiles) may allocate; everything else must not.
+            if (!made) quiet.Add(b);
             ms.Add(sw.Elapsed.TotalMilliseconds);
             int n = BulletPool.Find(world)?.InFlight ?? 0;
             minBullets = Math.Min(minBullets, n);
@@ -93,8 +105,9 @@ public static class DroneCombatWorld
         int firstQuiet = bytes.FindLastIndex(b => b > 0) + 1;
         ms.Sort();
         bytes.Sort();
-        Console.WriteLine($"drone combat: {world.FindAll<EnemyController>().Count} enemies, {minBullets}–{maxBullets} bullets in flight; " +
+        Console.WriteLine($"drone combat, round {round}: {world.FindAll<EnemyController>().Count} enemies, {minBullets}–{maxBullets} bullets in flight; " +
             $"frame median {ms[frames / 2]:F3} ms (p10 {ms[frames / 10]:F3}, p90 {ms[frames * 9 / 10]:F3}), mean {ms.Average():F3} ms; " +
-            $"allocated median {bytes[frames / 2]} B, mean {bytes.Average():F1} B, max {bytes[^1]} B a frame; {allocating} frames allocated, none after frame {firstQuiet}");
+            $"allocated median {bytes[frames / 2]} B, mean {bytes.Average():F1} B, max {bytes[^1]} B a frame; {allocating} frames allocated, none after frame {firstQuiet}; " +
+            $"frames that made no copy ({quiet.Count}): mean {quiet.Average():F1} B, max {quiet.Max()} B");
     }
 }
