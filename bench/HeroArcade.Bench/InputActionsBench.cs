@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Engine.Input;
+using HeroArcade.Game.City.Scene;
 using HeroArcade.Game;
 using HeroArcade.Kits.Ads;
 
@@ -38,7 +41,7 @@ public class InputActionsBench
     public float ReadActions()
     {
         float sum = _actions.Value("Steer");
-        foreach (var (_, action, _, _) in HeroArcade.Game.Scenes.CityBindings.Table)
+        foreach (var (_, action, _, _) in CityBindings.Table)
             if (_actions.WasPressed(action) || _actions.IsHeld(action)) sum += 1f;
         return sum;
     }

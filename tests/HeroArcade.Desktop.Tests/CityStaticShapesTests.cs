@@ -1,4 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Fx;
 using HeroArcade.Game;
 
 namespace HeroArcade.Desktop.Tests;

@@ -1,9 +1,10 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
-using Raylib_cs;
+using Camera = HeroArcade.Engine.Rendering.Camera;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Kits.FloatingText;
+using HeroArcade.Kits.Haptics;
 using static Raylib_cs.Raylib;
-using Camera = HeroArcade.Engine.Camera;
 
 namespace HeroArcade.Desktop.Rendering;
 

@@ -1,7 +1,10 @@
-using HeroArcade.Engine;
-using Raylib_cs;
+using Camera = HeroArcade.Engine.Rendering.Camera;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Engine.UI;
 using static Raylib_cs.Raylib;
-using Camera = HeroArcade.Engine.Camera;
 
 namespace HeroArcade.Desktop.Rendering;
 

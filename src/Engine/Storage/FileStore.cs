@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.Storage;
 
 /// <summary>
 /// Saved data in one JSON file. What it promises:

@@ -1,4 +1,5 @@
-namespace HeroArcade.Engine;
+
+namespace HeroArcade.Engine.Storage;
 
 public enum StoredType { Int, Float, String }
 

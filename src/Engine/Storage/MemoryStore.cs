@@ -1,4 +1,5 @@
-namespace HeroArcade.Engine;
+
+namespace HeroArcade.Engine.Storage;
 
 /// <summary>Values kept in memory only; also the working copy behind <see cref="FileStore"/>.</summary>
 public sealed class MemoryStore : IKeyValueStore

@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.Storage;
 
 /// <summary>What loading found: why the files must be left alone, and whether the loaded values need writing back.</summary>
 /// <param name="Repaired">store.json holds damaged entries: replace it without making it the backup.</param>

@@ -1,4 +1,8 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+
+namespace HeroArcade.Engine.UI;
 
 /// <summary>
 /// Clicks when the pointer is pressed and released over it, or when its shortcut key is pressed.

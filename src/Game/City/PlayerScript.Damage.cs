@@ -1,4 +1,4 @@
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 public sealed partial class PlayerScript
 {

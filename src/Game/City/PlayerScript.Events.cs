@@ -1,8 +1,9 @@
 using System.Collections;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Kits.Haptics;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 public sealed partial class PlayerScript
 {

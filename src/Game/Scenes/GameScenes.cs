@@ -1,4 +1,10 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.Drone.Frontend.Scene;
+using HeroArcade.Game.Minigames.Scene.Arena;
+using HeroArcade.Game.Minigames.Scene.Chase;
+using HeroArcade.Game.Minigames.Scene.Escape;
+using HeroArcade.Game.Shell.Scene;
 using HeroArcade.Game.Drone.Combat.Scene;
 
 namespace HeroArcade.Game.Scenes;

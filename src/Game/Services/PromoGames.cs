@@ -1,7 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Settings;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Services;
 
 /// <summary>Store pages of the maker's other games; opens them and logs nothing.</summary>
 public sealed class promoGame : Component

@@ -1,7 +1,8 @@
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Kits.Notices;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Services;
 
 /// <summary>Keeps "Progress is not being saved: …" on screen for as long as saved data is not reaching the disk.</summary>
 public static class SaveNotice

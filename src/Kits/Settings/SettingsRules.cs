@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Platform;
 
 namespace HeroArcade.Kits.Settings;
 

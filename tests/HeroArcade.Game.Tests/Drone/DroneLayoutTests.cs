@@ -1,6 +1,6 @@
-using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.UI;
 using HeroArcade.Game.Tests.Layout;
 
 namespace HeroArcade.Game.Tests.Drone;

@@ -1,5 +1,5 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Game.Drone.Frontend;
+using HeroArcade.Game.StreetFight.Template;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Game.Tests.Drone;

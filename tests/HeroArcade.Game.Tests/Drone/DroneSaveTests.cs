@@ -1,5 +1,6 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Game.City;
+using HeroArcade.Game.Drone.Frontend;
 
 namespace HeroArcade.Game.Tests.Drone;
 

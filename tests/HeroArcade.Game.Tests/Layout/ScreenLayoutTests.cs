@@ -1,11 +1,13 @@
 using CsCheck;
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.City;
+using HeroArcade.Game.Minigames;
 
 namespace HeroArcade.Game.Tests.Layout;
 
 /// <summary>Every screen a player reaches keeps its buttons apart, inside the window and clickable, at any window shape.</summary>
-[Collection("game statics")]
 public class ScreenLayoutTests
 {
     public static readonly TheoryData<int, int> Sizes = new()
@@ -63,6 +65,8 @@ public class ScreenLayoutTests
         ScreenLayout.Check(game.World, "menu page two", "City mission", "Fight level", "Link page", "More games");
         game.Press("More games").Frames(1);
         ScreenLayout.Check(game.World, "menu's more games", "openGame1", "Back");
+        game.Press("Back").Frames(1);
+        ScreenLayout.Check(game.World, "menu page two, back from more games", "City mission", "Fight level", "Link page", "More games");
         game.AssertNoErrors();
     }
 

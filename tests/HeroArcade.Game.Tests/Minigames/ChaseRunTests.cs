@@ -1,5 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Minigames.Scene.Chase;
+using HeroArcade.Game.Minigames;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Game.Tests.Minigames;

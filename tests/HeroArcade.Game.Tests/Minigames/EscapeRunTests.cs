@@ -1,6 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.Minigames.Scene.Escape;
+using HeroArcade.Game.Minigames;
 
 namespace HeroArcade.Game.Tests.Minigames;
 

@@ -1,5 +1,5 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Platform;
+using HeroArcade.Game.Services;
 using HeroArcade.Kits.Analytics;
 using ZelkGames.Analytics;
 

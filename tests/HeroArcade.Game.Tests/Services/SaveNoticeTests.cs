@@ -1,10 +1,12 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Services;
+using HeroArcade.TestSupport;
 
 namespace HeroArcade.Game.Tests.Services;
 
 /// <summary>While saved data is not reaching the disk the player sees "Progress is not being saved: …".</summary>
-[Collection("game statics")]
 public sealed class SaveNoticeTests : IDisposable
 {
     readonly TempFolder _folder = new("heroarcade-notice-");

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>
 /// Says once, when a drone screen opens, which saved drone values are out of their range. The values

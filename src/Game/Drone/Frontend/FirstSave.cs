@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>Writes the drone game's first-run defaults once, and again after the store was wiped.</summary>
 public sealed class FirstSave : Component

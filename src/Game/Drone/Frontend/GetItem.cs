@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.StreetFight.Template;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>The item shop panel: free coins, a rewarded video, and a bomb for coins.</summary>
 public sealed class GetItem : Component

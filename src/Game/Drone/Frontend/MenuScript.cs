@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.StreetFight.Template;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>A drone menu scene's coin and bomb labels, volume sliders, dialogs and way on.</summary>
 public sealed class MenuScript : Component

@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene;
 
 /// <summary>
 /// Widens the camera's view on windows narrower than 16:9, so what the wide layout shows at the sides

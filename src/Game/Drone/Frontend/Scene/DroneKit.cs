@@ -1,8 +1,14 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Drone.Frontend.Scene.Look;
+using HeroArcade.Game.StreetFight.Template;
 using static HeroArcade.Game.Scenes.SceneKit;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene;
 
 /// <summary>What every drone screen carries: the save defaults, the surviving data, sound and ads objects, the backdrop and the counters.</summary>
 public static class DroneKit

@@ -1,7 +1,9 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 using HeroArcade.Game.Drone.Combat.Scene;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene;
 
 /// <summary>The map's levels as the scene sets them: the three wave lists of the combat levels and a background each.</summary>
 public static class MapLevels

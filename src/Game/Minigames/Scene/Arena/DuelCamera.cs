@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene.Arena;
 
 /// <summary>Rides behind the fighter's shoulder as he circles, looking past him at the giant.</summary>
 public sealed class DuelCamera : Component

@@ -1,8 +1,15 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Minigames.Scene.Chase.Look;
+using HeroArcade.Game.Services;
 using static HeroArcade.Game.Scenes.SceneKit;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Minigames.Scene.Chase;
 
 /// <summary>The chase run: the hero's craft behind a wing of bombers over scrolling outskirts, for 25 seconds.</summary>
 public static class ChaseSceneBuilder

@@ -1,7 +1,7 @@
-using HeroArcade.Engine;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene.Escape;
 
 /// <summary>Keeps the three health counters current and shows the shared end buttons under either end card.</summary>
 public sealed class EscapeHud : Component
