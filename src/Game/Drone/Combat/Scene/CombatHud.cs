@@ -23,32 +23,18 @@ namespace HeroArcade.Game.Drone.Combat.Scene;
 /// </summary>
 public static class CombatHud
 {
-    /// <summary>One row per button: object name, label, key, gamepad button.</summary>
-    public static readonly IReadOnlyList<(string Name, string Label, Key Key, PadButton Pad)> Buttons = new[]
-    {
-        ("Start", "Start", Key.Enter, PadButton.Start),
-        ("Pause", "Pause", Key.Space, PadButton.Start),
-        ("Resume", "Resume", Key.Space, PadButton.Start),
-        ("Bomb", "Bomb", Key.B, PadButton.South),
-        ("Retry", "Retry", Key.R, PadButton.West),
-        ("Next", "Next", Key.N, PadButton.South),
-        ("Menu", "Menu", Key.M, PadButton.Back),
-        ("Back to city", "Back to city", Key.C, PadButton.North),
-    };
-
-    static Key KeyOf(string name) => Buttons.First(b => b.Name == name).Key;
-
     public static UIManager Build(World w, GameManager gm, int level)
     {
         var canvas = UiFactory.Canvas(w, "Canvas");
         var ui = canvas.AddComponent<UIManager>();
         ui._gameManager = gm;
+        var buttons = Buttons(w, ui, gm);
 
         Status(canvas.Transform, ui);
         ui.txtScore = Label(canvas.Transform, "Score", "SCORE: 0", TopRight, new Vector2(-250, 24), new Vector2(380, 48), 34, TextAlign.Right);
         ui.txtScore.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
-        var pauseButton = Button(canvas.Transform, "Pause", TopRight, new Vector2(-20, 20), new Vector2(210, 56), ui.pauseGame, UiFactory.ButtonColor);
-        var bomb = Button(canvas.Transform, "Bomb", BottomRight, new Vector2(-24, -24), new Vector2(200, 84), ui.btBoom, DroneLook.Bomb);
+        var pauseButton = Button(buttons, canvas.Transform, "Pause", TopRight, new Vector2(-20, 20), new Vector2(210, 56), UiFactory.ButtonColor);
+        var bomb = Button(buttons, canvas.Transform, "Bomb", BottomRight, new Vector2(-24, -24), new Vector2(200, 84), DroneLook.Bomb);
         bomb.GetComponentInChildren<UiText>()!.Bold = true;
 
         var rocket = UiFactory.FullPanel(canvas.Transform, "Rocket", Rgba.Hex(0xFFD23F, 0.28f));
@@ -59,10 +45,10 @@ public static class CombatHud
         rocket.SetActive(false);
         ui.rocket = rocket;
 
-        ui.uiStart = StartPanel(canvas.Transform, ui, gm, level);
+        ui.uiStart = StartPanel(buttons, canvas.Transform, level);
         ui.uiPause = Panel(canvas.Transform, "Pause panel", "Paused", new Vector2(600, 360), out var pause);
-        Row(pause, 0, ("Resume", ui.resumeGame, DroneLook.Open), ("Retry", ui.reset, UiFactory.ButtonColor));
-        Row(pause, 1, ("Menu", ui.menu, UiFactory.ButtonColor), ("Back to city", gm.BackToCityMission, Hero));
+        Row(buttons, pause, 0, ("Resume", DroneLook.Open), ("Retry", UiFactory.ButtonColor));
+        Row(buttons, pause, 1, ("Menu", UiFactory.ButtonColor), ("Back to city", Hero));
 
         ui.uiWin = Panel(canvas.Transform, "Win panel", "Level cleared!", new Vector2(640, 520), out var win);
         ui.star = Stars(win);
@@ -70,20 +56,19 @@ public static class CombatHud
         ui.txtCountKill = Label(win, "Kills", "KILL ENEMY: 0", Top, new Vector2(0, 222), new Vector2(560, 40), 28);
         ui.txtBonus = Label(win, "Bonus", "", Top, new Vector2(0, 268), new Vector2(560, 40), 28);
         ui.txtBonus.Color = DroneLook.Coin;
-        Row(win, 0, ("Next", ui.next, DroneLook.Open), ("Retry", ui.reset, UiFactory.ButtonColor));
-        Row(win, 1, ("Menu", ui.menu, UiFactory.ButtonColor), ("Back to city", gm.BackToCityMission, Hero));
+        Row(buttons, win, 0, ("Next", DroneLook.Open), ("Retry", UiFactory.ButtonColor));
+        Row(buttons, win, 1, ("Menu", UiFactory.ButtonColor), ("Back to city", Hero));
 
         ui.uiLose = Panel(canvas.Transform, "Lose panel", "Shot down", new Vector2(600, 380), out var lose);
         var sorry = Label(lose, "Lose text", "No lives left. Try again!", Top, new Vector2(0, 100), new Vector2(540, 40), 28);
         sorry.Color = Soft;
-        Row(lose, 0, ("Retry", ui.reset, DroneLook.Open), ("Menu", ui.menu, UiFactory.ButtonColor));
-        Row(lose, 1, ("Back to city", gm.BackToCityMission, Hero));
+        Row(buttons, lose, 0, ("Retry", DroneLook.Open), ("Menu", UiFactory.ButtonColor));
+        Row(buttons, lose, 1, ("Back to city", Hero));
         ui.uiEndGame = ui.uiLose;
 
         var shown = canvas.AddComponent<PlayButtons>();
         shown.buttons = new[] { pauseButton.GameObject, bomb.GameObject };
         shown.gm = gm;
-        Bind(w, canvas.Transform);
         return ui;
     }
 
@@ -113,14 +98,27 @@ public static class CombatHud
         ui.txtBoom.Color = DroneLook.Bomb;
     }
 
-    static GameObject StartPanel(Transform canvas, UIManager ui, GameManager gm, int level)
+    /// <summary>One row per button: object name, label, operation, key, gamepad button; the same row serves every panel that shows it.</summary>
+    static ButtonTable Buttons(World w, UIManager ui, GameManager gm) => new(w, new ButtonRow[]
+    {
+        new("Start", "Start", ui.resumeGame, Key.Enter, PadButton.Start, "Drone start"),
+        new("Pause", "Pause", ui.pauseGame, Key.Space, PadButton.Start, "Drone pause"),
+        new("Resume", "Resume", ui.resumeGame, Key.Space, PadButton.Start, "Drone resume"),
+        new("Bomb", "Bomb", ui.btBoom, Key.B, PadButton.South, "Drone bomb"),
+        new("Retry", "Retry", ui.reset, Key.R, PadButton.West, "Drone retry"),
+        new("Next", "Next", ui.next, Key.N, PadButton.South, "Drone next"),
+        new("Menu", "Menu", ui.menu, Key.M, PadButton.Back, "Drone menu"),
+        new("Back to city", "Back to city", gm.BackToCityMission, Key.C, PadButton.North, "Drone back to city"),
+    });
+
+    static GameObject StartPanel(ButtonTable buttons, Transform canvas, int level)
     {
         var dim = Panel(canvas, "Start panel", $"Level {level}", new Vector2(700, 440), out var panel);
         var help = Label(panel, "How to play", "Drag with the mouse, or fly with the arrow keys or the left stick.\nYour guns fire on their own. Catch the gold pickups;\na bomb clears every enemy bullet.",
             Top, new Vector2(0, 86), new Vector2(640, 150), 24);
         help.Color = Soft;
-        Row(panel, 0, ("Start", ui.resumeGame, DroneLook.Open));
-        Row(panel, 1, ("Menu", ui.menu, UiFactory.ButtonColor), ("Back to city", gm.BackToCityMission, Hero));
+        Row(buttons, panel, 0, ("Start", DroneLook.Open));
+        Row(buttons, panel, 1, ("Menu", UiFactory.ButtonColor), ("Back to city", Hero));
         dim.SetActive(true);
         return dim;
     }
@@ -149,36 +147,18 @@ public static class CombatHud
     }
 
     /// <summary>A row of up to two buttons near the panel's bottom; row 0 is the upper one.</summary>
-    static void Row(Transform panel, int row, params (string Name, Action Click, Rgba Color)[] buttons)
+    static void Row(ButtonTable table, Transform panel, int row, params (string Name, Rgba Color)[] buttons)
     {
         float width = buttons.Length == 1 ? 300 : 260, gap = 24;
         float x0 = -(buttons.Length - 1) * (width + gap) / 2;
         for (int i = 0; i < buttons.Length; i++)
-            Button(panel, buttons[i].Name, Bottom, new Vector2(x0 + i * (width + gap), -(30 + (1 - row) * 84)), new Vector2(width, 68),
-                buttons[i].Click, buttons[i].Color);
+            Button(table, panel, buttons[i].Name, Bottom, new Vector2(x0 + i * (width + gap), -(30 + (1 - row) * 84)), new Vector2(width, 68),
+                buttons[i].Color);
     }
 
-    static UiButton Button(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Action click, Rgba color)
-    {
-        var row = Buttons.First(b => b.Name == name);
-        return DroneKit.Button(parent, name, row.Label, row.Key, anchor, at, size, click, color);
-    }
+    static UiButton Button(ButtonTable table, Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Rgba color) =>
+        table.Make(parent, name, anchor, at, size, color);
 
     static UiText Label(Transform parent, string name, string text, Vector2 anchor, Vector2 at, Vector2 size, float font, TextAlign align = TextAlign.Center) =>
         UiFactory.Label(parent, name, text, anchor, at, size, font, align);
-
-    /// <summary>Each button clicks on its own action, which its key and gamepad button press.</summary>
-    static void Bind(World w, Transform root)
-    {
-        var actions = w.Input.Actions;
-        foreach (var b in root.GameObject.GetComponentsInChildren<UiButton>(includeInactive: true))
-        {
-            var row = Buttons.FirstOrDefault(r => r.Name == b.GameObject.Name);
-            if (row.Name == null) continue;
-            string action = "Drone " + row.Name;
-            actions.Bind(action, row.Key).Bind(action, row.Pad);
-            b.Action = action;
-            b.Shortcut = Key.None;
-        }
-    }
 }
