@@ -124,3 +124,25 @@ public static class DroneCombatWorld
             $"frames that made no copy ({quiet.Count}): mean {quiet.Average():F1} B, max {quiet.Max()} B");
     }
 }
+
+/// <summary>The window benchmark's scene run headless: what the simulation alone costs with N bullets kept on screen.</summary>
+public static class DroneRainWorld
+{
+    public static void Run(int bullets, int frames = 600)
+    {
+        var world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Headless = true });
+        using (world.Enter()) world.Scenes.LoadNow(new SceneEntry(10, "GamePlay drone", w => DroneBench.Build(w, bullets)));
+        var host = new HeadlessHost(world);
+        host.RunFor(10f);
+        var ms = new List<double>(frames);
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            host.Frame();
+            ms.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        ms.Sort();
+        Console.WriteLine($"drone rain {bullets}: {BulletPool.Find(world)?.InFlight} bullets, frame median {ms[frames / 2]:F3} ms, p90 {ms[frames * 9 / 10]:F3} ms, mean {ms.Average():F3} ms");
+    }
+}

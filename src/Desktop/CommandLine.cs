@@ -24,7 +24,7 @@ public sealed record LaunchOptions
     public bool Automated => Headless || SmokeFrames.HasValue || Script != null;
 }
 
-public enum BenchKind { Boxes, Sprites }
+public enum BenchKind { Boxes, Sprites, Drone }
 
 public sealed record ParseResult(LaunchOptions? Options, string? Error)
 {
@@ -52,6 +52,7 @@ public static class CommandLine
           --script FILE          play an input script, one command a line
           --bench N              draw a built-in scene of N lit boxes and report the frame rate
           --bench sprites:N      the same with N moving 2D sprites (boxes:N is the same as N)
+          --bench drone:N        the drone level in play with N enemy bullets kept on screen
         """;
 
     public static ParseResult Parse(string[] args)
@@ -104,9 +105,10 @@ public static class CommandLine
                     var kind = BenchKind.Boxes;
                     string count = value!;
                     if (count.StartsWith("sprites:", StringComparison.OrdinalIgnoreCase)) { kind = BenchKind.Sprites; count = count[8..]; }
+                    else if (count.StartsWith("drone:", StringComparison.OrdinalIgnoreCase)) { kind = BenchKind.Drone; count = count[6..]; }
                     else if (count.StartsWith("boxes:", StringComparison.OrdinalIgnoreCase)) count = count[6..];
                     if (!TryPositive(count, out int shapes) || shapes > MaxBenchShapes)
-                        return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
+                        return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : kind == BenchKind.Drone ? "bullet" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
                     o = o with { BenchShapes = shapes, BenchKind = kind };
                     break;
                 case "--screenshot":

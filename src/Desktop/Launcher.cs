@@ -4,6 +4,7 @@ using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
 using HeroArcade.Game;
+using HeroArcade.Game.Drone.Combat.Scene;
 
 namespace HeroArcade.Desktop;
 
@@ -29,7 +30,12 @@ public static class Launcher
         };
         World world;
         SceneEntry? scene;
-        if (o.BenchShapes is int boxes)
+        if (o.BenchShapes is int bullets && o.BenchKind == BenchKind.Drone)
+        {
+            world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Seed = o.Seed ?? 1, Log = log, UrlOpener = new RecordingUrlOpener() });
+            scene = new SceneEntry(10, "GamePlay drone", w => DroneBench.Build(w, bullets));
+        }
+        else if (o.BenchShapes is int boxes)
         {
             world = BenchScene.CreateWorld(boxes, log, o.BenchKind);
             scene = world.Scenes.Lookup(0);

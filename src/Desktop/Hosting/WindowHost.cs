@@ -47,7 +47,7 @@ public static class WindowHost
     static int Loop(World world, LaunchOptions o, List<ScriptCommand>? script, SceneRenderer renderer)
     {
         var focus = new FocusTracker();
-        var meter = o.BenchShapes is int n ? new FrameRateMeter(n, o.BenchKind == BenchKind.Sprites ? "sprites" : "boxes") : null;
+        var meter = o.BenchShapes is int n ? new FrameRateMeter(n, o.BenchKind switch { BenchKind.Sprites => "sprites", BenchKind.Drone => "drone bullets", _ => "boxes" }) : null;
         FramePacing? pacing = null;
         var runner = script == null ? null : new ScriptRunner(world, script, Console.Out, path => ScriptShot(world, renderer, path));
         for (int frame = 1; !WindowShouldClose(); frame++)
