@@ -2,14 +2,8 @@ using System.Collections;
 using System.Numerics;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Hosting;
-using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.Pooling;
-using HeroArcade.Engine.Rendering;
-using HeroArcade.Engine.Storage;
-using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Kits.BulletPatterns;
 

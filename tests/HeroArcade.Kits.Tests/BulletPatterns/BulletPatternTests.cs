@@ -1,15 +1,7 @@
 using System.Numerics;
 using CsCheck;
-using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Hosting;
-using HeroArcade.Engine.Input;
-using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.Pooling;
-using HeroArcade.Engine.Rendering;
-using HeroArcade.Engine.Storage;
-using HeroArcade.Engine.UI;
 using HeroArcade.Kits.BulletPatterns;
 
 namespace HeroArcade.Kits.Tests.BulletPatterns;

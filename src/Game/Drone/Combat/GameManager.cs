@@ -1,17 +1,5 @@
-using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Hosting;
-using HeroArcade.Engine.Input;
-using HeroArcade.Engine.Maths;
-using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.Pooling;
-using HeroArcade.Engine.Rendering;
-using HeroArcade.Engine.Storage;
-using HeroArcade.Engine.UI;
-using HeroArcade.Game.Drone.Frontend.Scene.Look;
-using HeroArcade.Game.Drone.Frontend.Scene;
 using HeroArcade.Game.Drone.Frontend;
-using HeroArcade.Game.Scenes;
 
 namespace HeroArcade.Game.Drone.Combat;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Kits.BulletPatterns;
 
