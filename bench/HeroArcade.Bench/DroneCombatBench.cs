@@ -34,12 +34,7 @@ public static class DroneCombatWorld
         var world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Headless = true });
         using (world.Enter())
         {
-            var s = world.Store;
-            s.SetInt("firstGame", 1);
-            s.SetInt("level_plane0", 1);
-            s.SetInt("Level", 12);
-            s.SetFloat("speed", 0.5f);
-            s.SetFloat("armor", 0.5f);
+            DroneBench.Played(world.Store, 12);
             world.Scenes.LoadNow(world.Scenes.Lookup(10)!);
         }
         var host = new HeadlessHost(world);

@@ -197,7 +197,7 @@ public sealed class EnemyController : Component
     }
 
     /// <summary>The figure on the enemy's first child.</summary>
-    public ShapeFigure? Sprite => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<ShapeFigure>() : null;
+    public ShapeFigure? Sprite => ShapeFigure.OnFirstChild(Transform);
 
     public void enemyDie()
     {

@@ -18,7 +18,7 @@ public sealed class LevelPlane : Component
         // Past the end of the list the last picture is the nearest one.
         var picture = list_sprite_level[Math.Clamp(lv - 1, 0, list_sprite_level.Length - 1)];
         sprite_plane.sprite = picture;
-        var inner = sprite_plane.Transform.ChildCount > 0 ? sprite_plane.Transform.GetChild(0).GameObject.GetComponent<ShapeFigure>() : null;
+        var inner = ShapeFigure.OnFirstChild(sprite_plane.Transform);
         if (inner != null) inner.sprite = picture;
     }
 

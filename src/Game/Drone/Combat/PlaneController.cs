@@ -148,5 +148,5 @@ public sealed class PlaneController : Component
     }
 
     /// <summary>The figure on the plane's first child.</summary>
-    public ShapeFigure? Sprite => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<ShapeFigure>() : null;
+    public ShapeFigure? Sprite => ShapeFigure.OnFirstChild(Transform);
 }

@@ -59,7 +59,7 @@ public sealed class Support : Component
     }
 
     /// <summary>The figure on the pickup's first child.</summary>
-    public ShapeFigure? Icon => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<ShapeFigure>() : null;
+    public ShapeFigure? Icon => ShapeFigure.OnFirstChild(Transform);
 
     protected override void OnFrame()
     {

@@ -48,6 +48,9 @@ public sealed class ShapeFigure : Component
         return f;
     }
 
+    /// <summary>The figure on an object's first child, where a plane, an enemy or a pickup carries its look.</summary>
+    public static ShapeFigure? OnFirstChild(Transform t) => t.ChildCount > 0 ? t.GetChild(0).GameObject.GetComponent<ShapeFigure>() : null;
+
     void Build()
     {
         int n = _sprite?.Parts.Count ?? 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Storage;
 using HeroArcade.Kits.BulletPatterns;
 
 namespace HeroArcade.Game.Drone.Combat.Scene;
@@ -13,15 +14,20 @@ public static class DroneBench
 {
     public static void Build(World w, int bullets)
     {
-        var s = w.Store;
+        Played(w.Store, 1);
+        DroneGameBuilder.Build(w);
+        w.Create("Bullet rain").AddComponent<BulletRain>().count = bullets;
+    }
+
+    /// <summary>A store as after the hangar's Play with the first plane for <paramref name="level"/>.</summary>
+    public static void Played(IKeyValueStore s, int level)
+    {
         s.SetInt("firstGame", 1);
         s.SetInt("level_plane0", 1);
-        s.SetInt("Level", 1);
+        s.SetInt("Level", level);
         s.SetInt("plane", 0);
         s.SetFloat("speed", 0.5f);
         s.SetFloat("armor", 0.5f);
-        DroneGameBuilder.Build(w);
-        w.Create("Bullet rain").AddComponent<BulletRain>().count = bullets;
     }
 }
 
