@@ -36,15 +36,15 @@ public static class LevelWaves
     static List<GameObject> Line(World w, int n)
     {
         var list = new List<GameObject>();
-        int waves = 2 + n / 3;
+        int waves = 3 + n / 3;
         // The first levels come from above only; the sides and then below open up as the player grows.
         int anchors = n <= 2 ? 3 : n <= 5 ? 5 : 7;
         for (int i = 0; i < waves; i++)
         {
             var anchor = LineAnchors[(i * 2 + n) % anchors];
             var gun = n == 1 && i == 0 ? null
-                : n < 5 ? new Gun(ShotPattern.Aimed, 0.35f + 0.05f * n, 3.2f + 0.15f * n)
-                : new Gun(ShotPattern.Spread, 0.3f + 0.04f * n, 3.4f + 0.1f * n, 3, 40f, Shot: 1);
+                : n < 5 ? new Gun(ShotPattern.Aimed, 0.3f + 0.03f * n, 3.2f + 0.1f * n)
+                : new Gun(ShotPattern.Spread, 0.25f + 0.02f * n, 3.3f + 0.05f * n, 3, 40f, Shot: 1);
             var wave = Wave(w, $"Level {n} line wave {i + 1}", anchor, TypePath.line, Hp(n, 1f), 100, 3.2f + 0.15f * n, 0f, 0.55f);
             int count = 4 + n / 2;
             for (int k = 0; k < count; k++) EnemyTemplates.Enemy(wave.Transform, (i + n) % 2 == 0 ? 0 : 4, Vector3.Zero, gun);
@@ -56,7 +56,7 @@ public static class LevelWaves
     static List<GameObject> Curve(World w, int n)
     {
         var list = new List<GameObject>();
-        int waves = 2 + n / 4;
+        int waves = 2 + n / 3;
         for (int i = 0; i < waves; i++)
         {
             bool fromLeft = (i + n) % 2 == 0;
@@ -89,9 +89,9 @@ public static class LevelWaves
             a._StopPoint = 2.2f + (i % 2) * 1.3f;
             var gun = ((n + i) % 3) switch
             {
-                0 => new Gun(ShotPattern.Spiral, 4f + 0.4f * n, 2.6f + 0.1f * n, 2 + n / 5, Spin: 17f, Shot: 1),
-                1 => new Gun(ShotPattern.Spread, 0.5f + 0.06f * n, 3.4f + 0.1f * n, 3 + n / 4, 50f),
-                _ => new Gun(ShotPattern.Ring, 0.35f + 0.04f * n, 3f, 10 + n, Shot: 2),
+                0 => new Gun(ShotPattern.Spiral, 2.5f + 0.15f * n, 2.6f + 0.05f * n, 2 + n / 6, Spin: 17f, Shot: 1),
+                1 => new Gun(ShotPattern.Spread, 0.4f + 0.04f * n, 3.3f + 0.05f * n, 3 + n / 4, 50f),
+                _ => new Gun(ShotPattern.Ring, 0.3f + 0.02f * n, 3f, 8 + n / 2, Shot: 2),
             };
             for (int k = 0; k < count; k++)
             {
@@ -117,7 +117,7 @@ public static class LevelWaves
         {
             new Gun(ShotPattern.Spread, 0.8f + 0.05f * k, 3.6f, 5 + (int)(k / 3), 70f),
             new Gun(ShotPattern.Ring, 0.7f + 0.05f * k, 3.2f, 14 + (int)k, Shot: 2),
-            new Gun(ShotPattern.Spiral, 7f + 0.5f * k, 3.2f, 3, Spin: 13f, Shot: 1),
+            new Gun(ShotPattern.Spiral, 5f + 0.3f * k, 3.2f, 3, Spin: 13f, Shot: 1),
         };
         EnemyTemplates.Boss(wave.Transform, (n - FirstBossLevel) % 3, guns);
         return wave;
