@@ -36,7 +36,7 @@ public static class LevelWaves
     static List<GameObject> Line(World w, int n)
     {
         var list = new List<GameObject>();
-        int waves = 3 + n / 3;
+        int waves = 2 + n / 3;
         // The first levels come from above only; the sides and then below open up as the player grows.
         int anchors = n <= 2 ? 3 : n <= 5 ? 5 : 7;
         for (int i = 0; i < waves; i++)
@@ -46,7 +46,7 @@ public static class LevelWaves
                 : n < 5 ? new Gun(ShotPattern.Aimed, 0.3f + 0.03f * n, 3.2f + 0.1f * n)
                 : new Gun(ShotPattern.Spread, 0.25f + 0.02f * n, 3.3f + 0.05f * n, 3, 40f, Shot: 1);
             var wave = Wave(w, $"Level {n} line wave {i + 1}", anchor, TypePath.line, Hp(n, 1f), 100, 3.2f + 0.15f * n, 0f, 0.55f);
-            int count = 4 + n / 2;
+            int count = 5 + n / 2;
             for (int k = 0; k < count; k++) EnemyTemplates.Enemy(wave.Transform, (i + n) % 2 == 0 ? 0 : 4, Vector3.Zero, gun);
             list.Add(wave);
         }
