@@ -24,7 +24,7 @@ public static class CombatHud
         var buttons = Buttons(w, ui, gm);
 
         Status(canvas.Transform, ui);
-        ui.txtScore = Label(canvas.Transform, "Score", "SCORE: 0", TopRight, new Vector2(-250, 24), new Vector2(380, 48), 34, TextAlign.Right);
+        ui.txtScore = Label(canvas.Transform, "Score", "SCORE: 0", TopRight, new Vector2(-24, 84), new Vector2(360, 48), 34, TextAlign.Right);
         ui.txtScore.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
         var pauseButton = Button(buttons, canvas.Transform, "Pause", TopRight, new Vector2(-20, 20), new Vector2(210, 56), UiFactory.ButtonColor);
         var bomb = Button(buttons, canvas.Transform, "Bomb", BottomRight, new Vector2(-24, -24), new Vector2(200, 84), DroneLook.Bomb);
