@@ -37,7 +37,8 @@ public sealed class ButtonTable
     readonly World _world;
     readonly string _hintGap;
     readonly Dictionary<string, ButtonRow> _rows = new();
-    readonly List<ButtonRow> _bound = new();
+    readonly List<(ButtonRow Row, Key Key)> _bound = new();
+    readonly List<(UiButton Button, ButtonRow Row, string? Detail)> _made = new();
 
     /// <param name="hintGap">What stands between a label and its key hint ("Start  [Enter]" has two spaces).</param>
     public ButtonTable(World world, IEnumerable<ButtonRow> rows, string hintGap = " ")
@@ -46,11 +47,15 @@ public sealed class ButtonTable
         _hintGap = hintGap;
         foreach (var row in rows) _rows.Add(row.Name, row);
         world.SceneEnded += TakeBack;
+        world.Input.Actions.KeyChanged += Relabel;
     }
 
     public IEnumerable<ButtonRow> Rows => _rows.Values;
 
     public ButtonRow this[string name] => _rows[name];
+
+    /// <summary>The key that presses the row's button: the player's choice for its action, else the row's.</summary>
+    public Key KeyOf(ButtonRow row) => _world.Input.Actions.KeyFor(row.ActionName, row.Key);
 
     /// <summary>The label a player sees: the row's label and its key hint.</summary>
     public string LabelOf(ButtonRow row) => LabelFor(row.Name).With();
@@ -59,7 +64,8 @@ public sealed class ButtonTable
     public ButtonLabel LabelFor(string name)
     {
         var row = _rows[name];
-        return new ButtonLabel(row.Label, _hintGap, row.Key == Key.None ? "" : KeyNames.Hint(row.Key));
+        var key = KeyOf(row);
+        return new ButtonLabel(row.Label, _hintGap, key == Key.None ? "" : KeyNames.Hint(key));
     }
 
     /// <summary>The row's button under <paramref name="parent"/>, wired to its action; a detail goes before the key hint.</summary>
@@ -78,14 +84,26 @@ public sealed class ButtonTable
         b.Label = LabelFor(row.Name).With(detail);
         b.Shortcut = Key.None;
         b.Action = row.ActionName;
-        _world.Input.Actions.Bind(row.ActionName, row.Key).Bind(row.ActionName, row.Pad);
-        _bound.Add(row);
+        var key = KeyOf(row);
+        _world.Input.Actions.Bind(row.ActionName, key).Bind(row.ActionName, row.Pad);
+        _bound.Add((row, key));
+        _made.Add((b, row, detail));
+    }
+
+    void Relabel(string action, Key key)
+    {
+        for (int i = 0; i < _bound.Count; i++)
+            if (_bound[i].Row.ActionName == action) _bound[i] = (_bound[i].Row, key);
+        foreach (var (b, row, detail) in _made)
+            if (row.ActionName == action && !b.IsDestroyed) b.Label = LabelFor(row.Name).With(detail);
     }
 
     void TakeBack(string scene)
     {
         _world.SceneEnded -= TakeBack;
-        foreach (var row in _bound) _world.Input.Actions.Unbind(row.ActionName, row.Key, row.Pad);
+        _world.Input.Actions.KeyChanged -= Relabel;
+        foreach (var (row, key) in _bound) _world.Input.Actions.Unbind(row.ActionName, key, row.Pad);
         _bound.Clear();
+        _made.Clear();
     }
 }

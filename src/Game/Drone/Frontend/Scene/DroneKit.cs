@@ -33,6 +33,7 @@ public static class DroneKit
         var music = w.Create("Music", go.Transform).AddComponent<AudioSource>();
         music.Clip = DroneSounds.Music;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         sm.backGroundSound = music;
         sm.shoot_1 = DroneSounds.Shot(0);
         sm.shoot_2 = DroneSounds.Shot(1);
