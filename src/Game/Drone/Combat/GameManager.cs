@@ -1,5 +1,6 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.Drone.Frontend;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Drone.Combat;
 
@@ -64,8 +65,8 @@ public sealed class GameManager : Component
         var setting = GameSetting.instance;
         int money = setting?.for_money_win ?? 5, bombs = setting?.for_boom_win ?? 1;
         // Saturating: a long career must not wrap the coins negative.
-        SavedCounters.Add(World.Store, MenuScript.MONEY_KEY, money);
-        SavedCounters.Add(World.Store, MenuScript.BOOM_KEY, bombs);
+        SavedCounter.Add(World.Store, MenuScript.MONEY_KEY, money);
+        SavedCounter.Add(World.Store, MenuScript.BOOM_KEY, bombs);
         _uiManager?.updateData();
     }
 
