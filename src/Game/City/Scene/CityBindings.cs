@@ -32,6 +32,7 @@ public static class CityBindings
         ("SuperheroTeamOpen", "Game 4", Key.Digit4, PadButton.None),
         ("QuantumWarScene", "Game 5", Key.Digit5, PadButton.None),
         ("EscapeRun", "Game 6", Key.Digit6, PadButton.None),
+        ("StreetFight", "Game 7", Key.Digit7, PadButton.None),
         ("RestartGame", "Restart", Key.R, PadButton.Start),
         ("Revive", "Revive", Key.V, PadButton.Back),
     };

@@ -94,11 +94,12 @@ public static class CityScreens
             ("SuperheroTeamOpen", "Superhero team", p.SuperheroTeamOpen, Key.None, Hero),
             ("QuantumWarScene", "Quantum war", p.QuantumWarScene, Key.None, Rgba.Hex(0x9B5DE5)),
             ("EscapeRun", "Escape run", () => p.World.Scenes.Load("Escape run"), Key.None, Rgba.Hex(0xF15BB5)),
+            ("StreetFight", "Street fight", () => p.World.Scenes.Load("Level"), Key.None, Rgba.Hex(0xE8590C)),
         };
         for (int i = 0; i < games.Length; i++)
         {
             var g = games[i];
-            var at = new Vector2(-165 + (i % 2) * 330, -80 + (i / 2) * 100);
+            var at = new Vector2(-165 + (i % 2) * 330, -120 + (i / 2) * 100);
             UiFactory.Button(choices.Transform, g.Item1, g.Item2, Center, at, new Vector2(300, 88), g.Item3, g.Item5);
         }
         MoreGames.Build(screen.Transform, p);

@@ -32,8 +32,14 @@ public static class MenuSceneBuilder
         pages.from = two;
         pages.to = three;
         // Below the three choices, so those keep their places.
-        UiFactory.Button(two.Transform, "More games", "More games  [4]", SceneKit.Center, new Vector2(0, 280), new Vector2(300, 70),
+        UiFactory.Button(two.Transform, "More games", "More games  [4]", SceneKit.Center, new Vector2(-170, 280), new Vector2(300, 70),
             pages.Open, SceneKit.Sky, Key.Digit4);
+        var fight = StreetFight.Template.FightSetupPages.Build(menu.Transform, two);
+        var toFight = menu.AddComponent<MenuPageSwitch>();
+        toFight.from = two;
+        toFight.to = fight;
+        UiFactory.Button(two.Transform, "Fight setup", "Fight setup  [5]", SceneKit.Center, new Vector2(170, 280), new Vector2(300, 70),
+            toFight.Open, SceneKit.Gold, Key.Digit5);
 
         script.pageone = one;
         script.pagetwo = two;

@@ -1,0 +1,128 @@
+using System.Numerics;
+using HeroArcade.Engine;
+
+namespace HeroArcade.Game.StreetFight.Template;
+
+public sealed partial class FightDirector
+{
+    /// <summary>The current wave's still enemies take their places; the street opens up to its end point.</summary>
+    void StartWave()
+    {
+        var wave = CurrentWave;
+        if (wave == null) return;
+        RightZ = wave._endPoint;
+        Phase = FightPhase.Walking;
+        foreach (var still in wave.stillEnemies)
+        {
+            if (still._enemy == null) continue;
+            var f = Spawn(still._enemy, still._position);
+            wave._stillEnemies.Add(f);
+        }
+        screens?.ShowPrompt(WaveIndex == 0 ? FightScreens.StartPrompt : FightScreens.GoPrompt);
+    }
+
+    void BeginFight(Wave wave)
+    {
+        Phase = FightPhase.Fighting;
+        LeftZ = MathF.Max(LeftZ, wave._endPoint - FightZoneLength);
+        screens?.ShowPrompt(FightScreens.WavePrompt(WaveIndex + 1, design._waves.Length));
+        foreach (var e in wave._stillEnemies) e.GetComponent<EnemyBrain>()?.Wake();
+    }
+
+    /// <summary>Wave enemies walk in from the ends of the street while fewer than the wave's limit are up.</summary>
+    void FeedWave(Wave wave)
+    {
+        int spawned = wave._waveEnemies.Count;
+        if (spawned >= wave.waweEnemies.Length) return;
+        if (ActiveEnemies.Count >= Math.Max(1, wave._maxSpawnEnemyCount)) return;
+        var template = wave.waweEnemies[spawned];
+        bool fromRight = spawned % 2 == 0;
+        float z = fromRight ? RightZ + 2.5f : LeftZ - 2.5f;
+        float x = World.Random.Range(LowX, HighX);
+        var f = Spawn(template, new Vector3(x, 0, z));
+        f.GetComponent<EnemyBrain>()?.Wake();
+        wave._waveEnemies.Add(f);
+    }
+
+    void CheckWave()
+    {
+        var wave = CurrentWave;
+        if (wave == null || !Playing) return;
+        if (!AllDown(wave._stillEnemies) || wave._stillEnemies.Count < wave.stillEnemies.Length) return;
+        if (wave._waveEnemies.Count < wave.waweEnemies.Length || !AllDown(wave._waveEnemies)) return;
+        if (wave._bossEnemies.Count < wave.bossEnemies.Length)
+        {
+            if (Phase == FightPhase.Boss) return;
+            Phase = FightPhase.Boss;
+            for (int i = 0; i < wave.bossEnemies.Length; i++)
+            {
+                var boss = Spawn(wave.bossEnemies[i], new Vector3(0, 0, RightZ + 2.5f + i * 1.5f));
+                boss.GetComponent<EnemyBrain>()?.Wake();
+                wave._bossEnemies.Add(boss);
+            }
+            screens?.ShowPrompt(FightScreens.BossPrompt);
+            music?.PlayMusic(BossTrack);
+            return;
+        }
+        if (!AllDown(wave._bossEnemies)) return;
+        if (Phase == FightPhase.Boss && Player is { PoweredUp: false }) music?.PlayMusic("Game");
+        WaveIndex++;
+        if (CurrentWave == null) { LevelCompleted(); return; }
+        StartWave();
+    }
+
+    static bool AllDown(List<Fighter> fighters)
+    {
+        for (int i = 0; i < fighters.Count; i++) if (!fighters[i].Dead) return false;
+        return true;
+    }
+
+    /// <summary>An enemy from its template, made as strong as the level and the difficulty ask.</summary>
+    Fighter Spawn(GameObject template, Vector3 at)
+    {
+        var go = Instantiate(template, at, Quaternion.Identity);
+        go.SetActive(true);
+        var f = go.GetComponent<Fighter>()!;
+        f.director = this;
+        FightBalance.Apply(f, design._level, Multiplier);
+        f.DisplayName = FightBalance.NameFor(f, World.Random);
+        foreach (var give in design._giveWeapons)
+            if (!f.IsBoss && f.Weapon == 0 && World.Random.Range(0, 100) < give._percent) f.TakeWeapon(give._weapon);
+        f.Face(Player != null && Player.Transform.Position.Z > at.Z ? 1 : -1);
+        ActiveEnemies.Add(f);
+        return f;
+    }
+}
+
+/// <summary>How strong each kind of fighter is at a level and difficulty.</summary>
+public static class FightBalance
+{
+    public static float Growth(int level) => 1f + Config.LevelValuesMultiplyer * (Math.Max(1, level) - 1);
+
+    public static void Apply(Fighter f, int level, float multiplier)
+    {
+        float g = Growth(level);
+        (float power, float technique, float health) = f.Kind switch
+        {
+            FighterKind.Boss => (Config.BossPower, Config.BossWeaponTeqnique, Config.EnemyLevelHealth + Config.BossHealth * 2f),
+            FighterKind.SpecialBoss => (Config.SPBossPower, Config.SPBossWeaponTeqnique, Config.EnemyLevelHealth + Config.SPBossHealth * 2f),
+            _ => (Config.EnemyPower, Config.EnemyWeaponTeqnique, Config.EnemyLevelHealth / Config.ArcadeLevelFixedEnemyHealth),
+        };
+        f.PunchPower = power * multiplier * g;
+        f.KickPower = power * 1.25f * multiplier * g;
+        f.WeaponTechnique = technique;
+        f.MaxHealth = f.Health = health * g;
+    }
+
+    public static string NameFor(Fighter f, GameRandom rnd)
+    {
+        var names = rnd.Chance(0.5f) ? Config.MaleNames : Config.FemaleNames;
+        string name = names[rnd.Range(0, names.Length)];
+        return f.Kind switch
+        {
+            FighterKind.Boss => "Boss " + name,
+            FighterKind.SpecialBoss => "Big Boss " + name,
+            _ => name,
+        };
+    }
+}
