@@ -99,8 +99,8 @@ public static class CityScreens
         for (int i = 0; i < games.Length; i++)
         {
             var g = games[i];
-            var at = new Vector2(-165 + (i % 2) * 330, -120 + (i / 2) * 100);
-            UiFactory.Button(choices.Transform, g.Item1, g.Item2, Center, at, new Vector2(300, 88), g.Item3, g.Item5);
+            var at = new Vector2(-165 + (i % 2) * 330, -130 + (i / 2) * 94);
+            UiFactory.Button(choices.Transform, g.Item1, g.Item2, Center, at, new Vector2(300, 84), g.Item3, g.Item5);
         }
         MoreGames.Build(screen.Transform, p);
         UiFactory.Button(choices.Transform, "RestartGame", "Restart mission [R]", Bottom, new Vector2(0, -70), new Vector2(380, 80),

@@ -57,6 +57,7 @@ public sealed partial class FightDirector : Component
         // normal speed with the step its throws are tuned for.
         Time.TimeScale = 1f;
         Time.FixedDeltaTime = PhysicsStep;
+        design ??= GetComponent<LevelDesignScript>() ?? GameObject.AddComponent<LevelDesignScript>();
         LowX = MathF.Min(design._down, design._up);
         HighX = MathF.Max(design._down, design._up);
         LeftZ = design._startPoint;
