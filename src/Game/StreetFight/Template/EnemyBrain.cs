@@ -50,8 +50,8 @@ public sealed class EnemyBrain : Component
         var rnd = World.Random;
         if (rnd.Chance(0.12f)) { _guardFor = 0.8f; return; }
         if (rnd.Chance(0.55f)) fighter.Punch(); else fighter.Kick();
-        // A boss strings two blows together.
-        if (fighter.IsBoss) fighter.Punch();
+        // From the sixth level on, a boss strings two blows together.
+        if (fighter.IsBoss && d.design._level >= 6) fighter.Punch();
         float haste = d.Multiplier;
         _coolDown = rnd.Range(coolDownMin, coolDownMax) / MathF.Sqrt(haste);
     }

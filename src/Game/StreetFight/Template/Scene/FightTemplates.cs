@@ -34,7 +34,7 @@ public static class FightTemplates
         };
         var brain = go.AddComponent<EnemyBrain>();
         brain.fighter = f;
-        if (kind is FighterKind.Boss or FighterKind.SpecialBoss) { brain.coolDownMin = 0.8f; brain.coolDownMax = 1.5f; }
+        if (kind is FighterKind.Boss or FighterKind.SpecialBoss) { brain.coolDownMin = 1.0f; brain.coolDownMax = 1.8f; }
         return go;
     }
 
