@@ -40,7 +40,8 @@ public class ButtonKeyTests
     [InlineData("Digit4", "SuperheroTeamOpen", 4)]
     [InlineData("Digit5", "QuantumWarScene", 4)]
     [InlineData("Digit6", "EscapeRun", 7)]
-    public void The_interval_screens_games_take_keys_1_to_6_while_it_shows(string key, string button, int scene)
+    [InlineData("Digit7", "StreetFight", 5)]
+    public void The_interval_screens_games_take_keys_1_to_7_while_it_shows(string key, string button, int scene)
     {
         var game = GameHarness.Open("1").Frames(1);
         var hero = game.Single<PlayerScript>();
