@@ -5,6 +5,8 @@ namespace HeroArcade.Game.StreetFight.Template;
 
 public sealed partial class FightDirector
 {
+    int _spawned;
+
     /// <summary>The current wave's still enemies take their places; the street opens up to its end point.</summary>
     void StartWave()
     {
@@ -81,6 +83,8 @@ public sealed partial class FightDirector
     Fighter Spawn(GameObject template, Vector3 at)
     {
         var go = Instantiate(template, at, Quaternion.Identity);
+        // Numbered in the order they come, so a script or a dump can tell them apart.
+        go.Name = template.Name + " " + (++_spawned).ToString(System.Globalization.CultureInfo.InvariantCulture);
         go.SetActive(true);
         var f = go.GetComponent<Fighter>()!;
         f.director = this;

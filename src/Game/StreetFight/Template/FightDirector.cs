@@ -66,12 +66,12 @@ public sealed partial class FightDirector : Component
         TotalOranges = FightSave.Oranges(World);
         GlobalVariables._level = design._level;
         if (Player != null) GlobalVariables._player = Player.GameObject;
-        MakeOranges();
         InvokeRepeating(nameof(MaybeDropCrate), design._dropCratefreqSecond, design._dropCratefreqSecond);
     }
 
     protected override void OnStart()
     {
+        MakeOranges();
         StartWave();
         music?.PlayMusic("Game");
     }

@@ -237,6 +237,9 @@ public static class Moves
 
 public sealed partial class Fighter
 {
+    /// <summary>Damage from no fighter (a script's or a hazard's): it knocks the fighter down.</summary>
+    public void Hurt(float damage) => CrushedBy(damage, Transform.Position.Z + Facing);
+
     /// <summary>A falling crate lands on the fighter: it hurts and knocks him down.</summary>
     public void CrushedBy(float damage, float fromZ)
     {

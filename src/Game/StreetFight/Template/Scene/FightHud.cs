@@ -77,7 +77,7 @@ public sealed class PlayerControls : Component
 public sealed class FightCamera : Component
 {
     public FightDirector director = null!;
-    public float height = 4.2f, lookHeight = 1.1f, viewWidth = 17f, minDistance = 9f;
+    public float height = 3.6f, lookHeight = 1.1f, viewWidth = 15f, minDistance = 7.5f;
     [NonSerialized] float _z = float.NaN;
 
     protected override void OnLateFrame()
