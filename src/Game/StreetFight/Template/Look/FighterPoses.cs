@@ -11,36 +11,50 @@ public static class FighterPoses
     static float Strike(float t) => t < 0.35f ? t / 0.35f : t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
     static float Sin(float t) => MathF.Sin(t * MathF.Tau);
 
-    static FighterPose With(FighterPose p, Func<FighterPose, FighterPose> change) => change(p);
-
-    public static FighterPose Of(string state, float t) => state switch
+    public static FighterPose Of(string state, float t)
     {
-        "Idle" => With(G, p => { p.Lift = 0.02f * Sin(t); return p; }),
-        "Walk" => Walk(t),
-        "Jab" => FighterPose.Lerp(G, With(G, p => { p.ArmRU = 88; p.ArmRL = 0; p.Lean = 16; return p; }), Strike(t)),
-        "Cross" => FighterPose.Lerp(G, With(G, p => { p.ArmLU = 90; p.ArmLL = 0; p.Lean = 20; return p; }), Strike(t)),
-        "Uppercut" => FighterPose.Lerp(G, With(G, p => { p.ArmRU = 165; p.ArmRL = 25; p.Lean = -8; p.Lift = 0.08f; return p; }), Strike(t)),
-        "LowKick" => FighterPose.Lerp(G, With(G, p => { p.LegRU = 62; p.LegRL = 0; p.Lean = -10; return p; }), Strike(t)),
-        "HighKick" => FighterPose.Lerp(G, With(G, p => { p.LegRU = 105; p.LegRL = 0; p.LegLU = -8; p.Lean = -26; return p; }), Strike(t)),
-        "JumpKick" => FighterPose.Lerp(Tuck, With(G, p => { p.LegRU = 82; p.LegRL = 0; p.LegLU = -30; p.LegLL = -85; p.ArmLU = -40; p.Lean = -12; return p; }), MathF.Min(1f, t * 3f)),
-        "Swing" => With(G, p => { p.ArmRU = 150 - 115 * Strike(t); p.ArmRL = 15; p.Lean = 10 + 12 * Strike(t); return p; }),
-        "Knee" => FighterPose.Lerp(Holding, With(Holding, p => { p.LegRU = 100; p.LegRL = -110; return p; }), Strike(t)),
-        "HitFace" => FighterPose.Lerp(G, With(G, p => { p.Head = -32; p.Lean = -22; p.ArmLU = 15; p.ArmRU = 20; p.ArmLL = 30; p.ArmRL = 40; return p; }), Strike(t)),
-        "HitBody" => FighterPose.Lerp(G, With(G, p => { p.Lean = 38; p.Head = 22; p.ArmLU = 30; p.ArmLL = 60; p.ArmRU = 20; p.ArmRL = 70; return p; }), Strike(t)),
-        "HitLeg" => FighterPose.Lerp(G, With(G, p => { p.LegRU = -28; p.LegRL = -65; p.Lean = 16; p.Lift = -0.1f; return p; }), Strike(t)),
-        "KnockingDown" => With(Flail, p => { p.Fall = 85 * MathF.Min(1f, t * 1.3f); p.Lift = 0.5f * MathF.Sin(MathF.PI * MathF.Min(1f, t)); return p; }),
-        "KnockDown" => Lying,
-        "Death" => With(Lying, p => { p.ArmLU = 170; p.ArmRU = 150; return p; }),
-        "StandingUp" => FighterPose.Lerp(Lying, Crouch, t * 2f).Blend(G, t * 2f - 1f),
-        "Pick" => FighterPose.Lerp(G, Crouch, Strike(t)),
-        "Grab" => Holding,
-        "Grabbed" => With(G, p => { p.Lean = 42; p.Head = 30; p.ArmLU = 10; p.ArmRU = 12; p.ArmLL = 15; p.ArmRL = 10; return p; }),
-        "Defence" => With(G, p => { p.ArmLU = 72; p.ArmLL = 140; p.ArmRU = 78; p.ArmRL = 140; p.Head = 12; p.Lean = 4; return p; }),
-        "PoweringUp" => FighterPose.Lerp(G, With(G, p => { p.ArmLU = 165; p.ArmLL = 10; p.ArmRU = 165; p.ArmRL = 10; p.Lean = -12; p.Head = -15; p.Lift = 0.25f; return p; }), MathF.Min(1f, t * 3f)),
-        "Jump" => FighterPose.Lerp(G, Tuck, t),
-        "Air" => Tuck,
-        _ => G,
-    };
+        var p = G;
+        switch (state)
+        {
+            case "Idle": p.Lift = 0.02f * Sin(t); return p;
+            case "Walk": return Walk(t);
+            case "Jab": p.ArmRU = 88; p.ArmRL = 0; p.Lean = 16; return FighterPose.Lerp(G, p, Strike(t));
+            case "Cross": p.ArmLU = 90; p.ArmLL = 0; p.Lean = 20; return FighterPose.Lerp(G, p, Strike(t));
+            case "Uppercut": p.ArmRU = 165; p.ArmRL = 25; p.Lean = -8; p.Lift = 0.08f; return FighterPose.Lerp(G, p, Strike(t));
+            case "LowKick": p.LegRU = 62; p.LegRL = 0; p.Lean = -10; return FighterPose.Lerp(G, p, Strike(t));
+            case "HighKick": p.LegRU = 105; p.LegRL = 0; p.LegLU = -8; p.Lean = -26; return FighterPose.Lerp(G, p, Strike(t));
+            case "JumpKick":
+                p.LegRU = 82; p.LegRL = 0; p.LegLU = -30; p.LegLL = -85; p.ArmLU = -40; p.Lean = -12;
+                return FighterPose.Lerp(Tuck, p, MathF.Min(1f, t * 3f));
+            case "Swing": p.ArmRU = 150 - 115 * Strike(t); p.ArmRL = 15; p.Lean = 10 + 12 * Strike(t); return p;
+            case "Knee": p = Holding; p.LegRU = 100; p.LegRL = -110; return FighterPose.Lerp(Holding, p, Strike(t));
+            case "HitFace":
+                p.Head = -32; p.Lean = -22; p.ArmLU = 15; p.ArmRU = 20; p.ArmLL = 30; p.ArmRL = 40;
+                return FighterPose.Lerp(G, p, Strike(t));
+            case "HitBody":
+                p.Lean = 38; p.Head = 22; p.ArmLU = 30; p.ArmLL = 60; p.ArmRU = 20; p.ArmRL = 70;
+                return FighterPose.Lerp(G, p, Strike(t));
+            case "HitLeg": p.LegRU = -28; p.LegRL = -65; p.Lean = 16; p.Lift = -0.1f; return FighterPose.Lerp(G, p, Strike(t));
+            case "KnockingDown":
+                p = Flail;
+                p.Fall = 85 * MathF.Min(1f, t * 1.3f);
+                p.Lift = 0.5f * MathF.Sin(MathF.PI * MathF.Min(1f, t));
+                return p;
+            case "KnockDown": return Lying;
+            case "Death": p = Lying; p.ArmLU = 170; p.ArmRU = 150; return p;
+            case "StandingUp": return FighterPose.Lerp(Lying, Crouch, t * 2f).Blend(G, t * 2f - 1f);
+            case "Pick": return FighterPose.Lerp(G, Crouch, Strike(t));
+            case "Grab": return Holding;
+            case "Grabbed": p.Lean = 42; p.Head = 30; p.ArmLU = 10; p.ArmRU = 12; p.ArmLL = 15; p.ArmRL = 10; return p;
+            case "Defence": p.ArmLU = 72; p.ArmLL = 140; p.ArmRU = 78; p.ArmRL = 140; p.Head = 12; p.Lean = 4; return p;
+            case "PoweringUp":
+                p.ArmLU = 165; p.ArmLL = 10; p.ArmRU = 165; p.ArmRL = 10; p.Lean = -12; p.Head = -15; p.Lift = 0.25f;
+                return FighterPose.Lerp(G, p, MathF.Min(1f, t * 3f));
+            case "Jump": return FighterPose.Lerp(G, Tuck, t);
+            case "Air": return Tuck;
+            default: return G;
+        }
+    }
 
     static FighterPose Blend(this FighterPose a, FighterPose b, float k) => k <= 0f ? a : FighterPose.Lerp(a, b, k);
 

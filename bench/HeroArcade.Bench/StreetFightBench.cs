@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using HeroArcade.Engine;
+using HeroArcade.Game;
+using HeroArcade.Game.StreetFight;
+using HeroArcade.Game.StreetFight.Template;
+
+namespace HeroArcade.Bench;
+
+/// <summary>A crowded street: the player, 30 fighters closing in, 20 crates and 50 fruit in the air and on the ground.</summary>
+[MemoryDiagnoser, MedianColumn, MinColumn, MaxColumn]
+public class StreetFightBench
+{
+    World _world = null!;
+    HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup() => (_world, _host) = Open();
+
+    [Benchmark(Description = "one headless frame, crowded street")]
+    public void Frame() => _host.Frame();
+
+    public static (World, HeadlessHost) Open()
+    {
+        var world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Headless = true });
+        world.Scenes.LoadNow(world.Scenes.Lookup(5)!);
+        var host = new HeadlessHost(world);
+        host.Frames(2);
+        var d = world.FindSingle<FightDirector>()!;
+        var p = d.Player!;
+        // He stands and takes it, so the crowd fights on for the whole run.
+        p.MaxHealth = p.Health = 1e9f;
+        d.LeftZ = -10f;
+        d.RightZ = 60f;
+        var templates = new[] { "Thug", "Brawler" };
+        var thug = d.design._waves[0].waweEnemies[0];
+        var brawler = d.design._waves[1].waweEnemies[2];
+        for (int i = 0; i < 30; i++)
+        {
+            var go = world.Instantiate(i % 3 == 2 ? brawler : thug, new Vector3(-2f + (i % 5), 0, -8f + i * 2f), Quaternion.Identity);
+            go.Name = templates[i % 3 == 2 ? 1 : 0] + " bench " + i;
+            var f = go.GetComponent<Fighter>()!;
+            f.director = d;
+            f.MaxHealth = f.Health = 1e9f;
+            go.GetComponent<EnemyBrain>()!.Wake();
+            d.ActiveEnemies.Add(f);
+        }
+        while (d.Crates.Count < 20)
+        {
+            var go = world.Instantiate(d.crateTemplate!, new Vector3(2.3f, 0, -8f + d.Crates.Count * 3f), Quaternion.Identity);
+            var c = go.GetComponent<Crate>()!;
+            c.director = d;
+            c.health = 1e9f;
+            d.Crates.Add(c);
+        }
+        for (int i = 0; i < 25; i++) d.ThrowBanana(new Vector3(-2f + i % 5, 1f, -8f + i * 2.5f), 1, 30f);
+        for (int i = 0; i < 25; i++)
+        {
+            var go = world.Instantiate(d.orangeTemplate!, Vector3.Zero, Quaternion.Identity);
+            var o = go.GetComponent<Orange>()!;
+            o.Spawn(new Vector3(-2f + i % 5, 1f, 40f + i));
+            d.Oranges.Add(o);
+        }
+        // Warm-up: the JIT, and lists growing to their working size (a sound source's history of 200 clips).
+        host.Frames(1200);
+        return (world, host);
+    }
+
+    /// <summary>Frame time (median, quartiles) and bytes per frame of frames that made no copy, over <paramref name="frames"/> frames.</summary>
+    public static void Run(int frames = 3600)
+    {
+        var (world, host) = Open();
+        var times = new List<double>(frames);
+        var bytes = new List<long>(frames);
+        var seen = new HashSet<GameObject>(world.Objects);
+        int madeFrames = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            host.Frame();
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool made = false;
+            foreach (var o in world.Objects) made |= seen.Add(o);
+            times.Add(ms);
+            if (made) madeFrames++;
+            else bytes.Add(b);
+        }
+        times.Sort();
+        bytes.Sort();
+        var d = world.FindSingle<FightDirector>()!;
+        Console.WriteLine($"street fight, crowded: {d.ActiveEnemies.Count} fighters, {d.Crates.Count} crates, {d.Bananas.Count + d.Oranges.Count} fruit; " +
+            $"frame median {times[times.Count / 2]:F4} ms (quartiles {times[times.Count / 4]:F4}–{times[times.Count * 3 / 4]:F4}); " +
+            $"{bytes.Count} frames without a copy: median {(bytes.Count > 0 ? bytes[bytes.Count / 2] : 0)} B, mean {(bytes.Count > 0 ? bytes.Average() : 0):F1} B; {madeFrames} frames made a copy");
+    }
+}
