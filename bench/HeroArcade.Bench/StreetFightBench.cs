@@ -27,41 +27,7 @@ public class StreetFightBench
         world.Scenes.LoadNow(world.Scenes.Lookup(5)!);
         var host = new HeadlessHost(world);
         host.Frames(2);
-        var d = world.FindSingle<FightDirector>()!;
-        var p = d.Player!;
-        // He stands and takes it, so the crowd fights on for the whole run.
-        p.MaxHealth = p.Health = 1e9f;
-        d.LeftZ = -10f;
-        d.RightZ = 60f;
-        var templates = new[] { "Thug", "Brawler" };
-        var thug = d.design._waves[0].waweEnemies[0];
-        var brawler = d.design._waves[1].waweEnemies[2];
-        for (int i = 0; i < 30; i++)
-        {
-            var go = world.Instantiate(i % 3 == 2 ? brawler : thug, new Vector3(-2f + (i % 5), 0, -8f + i * 2f), Quaternion.Identity);
-            go.Name = templates[i % 3 == 2 ? 1 : 0] + " bench " + i;
-            var f = go.GetComponent<Fighter>()!;
-            f.director = d;
-            f.MaxHealth = f.Health = 1e9f;
-            go.GetComponent<EnemyBrain>()!.Wake();
-            d.ActiveEnemies.Add(f);
-        }
-        while (d.Crates.Count < 20)
-        {
-            var go = world.Instantiate(d.crateTemplate!, new Vector3(2.3f, 0, -8f + d.Crates.Count * 3f), Quaternion.Identity);
-            var c = go.GetComponent<Crate>()!;
-            c.director = d;
-            c.health = 1e9f;
-            d.Crates.Add(c);
-        }
-        for (int i = 0; i < 25; i++) d.ThrowBanana(new Vector3(-2f + i % 5, 1f, -8f + i * 2.5f), 1, 30f);
-        for (int i = 0; i < 25; i++)
-        {
-            var go = world.Instantiate(d.orangeTemplate!, Vector3.Zero, Quaternion.Identity);
-            var o = go.GetComponent<Orange>()!;
-            o.Spawn(new Vector3(-2f + i % 5, 1f, 40f + i));
-            d.Oranges.Add(o);
-        }
+        world.FindSingle<FightDirector>()!.Crowd(30);
         // Warm-up: the JIT, and lists growing to their working size (a sound source's history of 200 clips).
         host.Frames(1200);
         return (world, host);

@@ -43,6 +43,7 @@ public sealed class EnemyBrain : Component
         var to = want - me;
         if (MathF.Abs(to.Z) > 0.25f || MathF.Abs(to.X) > 0.3f)
             fighter.Move = new Vector2(Math.Clamp(to.X * 2f, -1f, 1f), Math.Clamp(to.Z * 1.5f, -1f, 1f));
+        if (!attacker) fighter.Move += Apart(d, me);
         if (fighter.State == FighterAnimState.IDLE && fighter.Move.LengthSquared() < 0.04f) fighter.FaceTowards(them.Z);
         if (!attacker || _coolDown > 0f || !fighter.CanAct || player.Untouchable) return;
         if (MathF.Abs(them.Z - me.Z) > 1.5f || MathF.Abs(them.X - me.X) > 0.6f) return;
@@ -71,6 +72,26 @@ public sealed class EnemyBrain : Component
         var to = best.Position - me;
         fighter.Move = new Vector2(Math.Clamp(to.X * 2f, -1f, 1f), Math.Clamp(to.Z * 2f, -1f, 1f));
         return true;
+    }
+
+    /// <summary>A push away from the other enemies standing too close, so a gang waits side by side, not in one spot.</summary>
+    Vector2 Apart(FightDirector d, Vector3 me)
+    {
+        var push = Vector2.Zero;
+        var list = d.ActiveEnemies;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var other = list[i];
+            if (other == fighter || other.Dead) continue;
+            var o = other.Transform.Position;
+            float dx = me.X - o.X, dz = me.Z - o.Z;
+            float dist2 = dx * dx + dz * dz;
+            if (dist2 > 0.8f * 0.8f) continue;
+            if (dist2 < 1e-6f) { dx = _lane >= 0 ? 0.1f : -0.1f; dist2 = 0.01f; }
+            float k = (0.8f - MathF.Sqrt(dist2)) / 0.8f;
+            push += new Vector2(dx, dz) / MathF.Sqrt(dist2) * k;
+        }
+        return push;
     }
 
     /// <summary>Woken by a blow, whatever the distance.</summary>

@@ -96,6 +96,45 @@ public sealed partial class FightDirector
         ActiveEnemies.Add(f);
         return f;
     }
+    /// <summary>
+    /// Fills the street for a frame-cost run: <paramref name="fighters"/> enemies closing in on an
+    /// unbeatable player, 20 crates and 50 fruit (25 bananas, 25 oranges) in the air and on the ground.
+    /// </summary>
+    public void Crowd(int fighters)
+    {
+        if (Player == null || design._waves.Length == 0) return;
+        Player.MaxHealth = Player.Health = 1e9f;
+        LeftZ = -10f;
+        RightZ = 60f;
+        var wave = design._waves[0];
+        var thug = wave.waweEnemies.Length > 0 ? wave.waweEnemies[0] : null;
+        if (thug == null) return;
+        for (int i = 0; i < fighters; i++)
+        {
+            var f = Spawn(thug, new Vector3(LowX + i % 5, 0, -8f + i * 2f));
+            f.MaxHealth = f.Health = 1e9f;
+            f.CanEatBananas = i % 3 == 2;
+            f.GetComponent<EnemyBrain>()?.Wake();
+        }
+        for (int i = 0; Crates.Count < 20 && crateTemplate != null; i++)
+        {
+            var go = Instantiate(crateTemplate, new Vector3(HighX - 0.3f, 0, -8f + i * 3f), Quaternion.Identity);
+            go.SetActive(true);
+            var c = go.GetComponent<Crate>()!;
+            c.director = this;
+            c.health = 1e9f;
+            Crates.Add(c);
+        }
+        for (int i = 0; i < 25; i++) ThrowBanana(new Vector3(LowX + i % 5, 1f, -8f + i * 2.5f), 1, 30f);
+        for (int i = 0; i < 25 && orangeTemplate != null; i++)
+        {
+            var go = Instantiate(orangeTemplate, Vector3.Zero, Quaternion.Identity);
+            go.SetActive(true);
+            var o = go.GetComponent<Orange>()!;
+            o.Spawn(new Vector3(LowX + i % 5, 1f, 40f + i));
+            Oranges.Add(o);
+        }
+    }
 }
 
 /// <summary>How strong each kind of fighter is at a level and difficulty.</summary>

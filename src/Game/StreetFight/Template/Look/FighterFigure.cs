@@ -33,8 +33,10 @@ public static class FighterFigure
         var head = Group(torso, "Head", new Vector3(0, 0.64f, 0)).Transform;
         Box(head, "Neck", new Vector3(0, 0.04f, 0), new Vector3(0.12f, 0.1f, 0.12f), skin);
         Ball(head, "Face", new Vector3(0, 0.2f, 0.01f), 0.3f, skin);
-        Ball(head, "Hair", new Vector3(0, 0.27f, -0.03f), 0.3f, hair);
-        Ball(head, "Nose", new Vector3(0, 0.2f, 0.15f), 0.06f, skin);
+        // Boxes where a ball would add little: a crowd of fighters stays cheap to draw.
+        Box(head, "Hair", new Vector3(0, 0.33f, -0.03f), new Vector3(0.3f, 0.1f, 0.3f), hair);
+        Box(head, "Back hair", new Vector3(0, 0.22f, -0.13f), new Vector3(0.28f, 0.22f, 0.08f), hair);
+        Box(head, "Nose", new Vector3(0, 0.2f, 0.15f), new Vector3(0.05f, 0.06f, 0.06f), skin);
         if (colors.LongHair) Shape(head, "Ponytail", PrimitiveShape.Capsule, new Vector3(0, 0.12f, -0.17f), new Vector3(0.12f, 0.34f, 0.12f), hair);
         if (colors.Mask) Box(head, "Mask", new Vector3(0, 0.22f, 0.1f), new Vector3(0.32f, 0.09f, 0.14f), Mat(0x101010, "mask"));
 
@@ -71,7 +73,7 @@ public static class FighterFigure
         var elbow = Group(shoulder, "Elbow " + side, new Vector3(0, -0.3f, 0)).Transform;
         Box(elbow, "Forearm", new Vector3(0, -0.13f, 0), new Vector3(0.11f, 0.28f, 0.11f), skin);
         var hand = Group(elbow, "Hand " + side, new Vector3(0, -0.3f, 0)).Transform;
-        Ball(hand, "Fist", Vector3.Zero, 0.15f, skin);
+        Box(hand, "Fist", Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f), skin);
         return (shoulder, elbow, hand);
     }
 
