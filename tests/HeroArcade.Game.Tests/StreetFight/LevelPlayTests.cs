@@ -70,10 +70,17 @@ public class LevelPlayTests
     {
         var game = Level();
         var d = game.Single<FightDirector>();
+        Assert.Equal("Game", Track(game));
         bool sawBoss = false;
-        Autopilot.Play(game, 400f, x => { sawBoss |= x.Phase == FightPhase.Boss; return x.Phase is FightPhase.Completed or FightPhase.Over; }, kick: true);
+        Autopilot.Play(game, 400f, x =>
+        {
+            if (x.Phase == FightPhase.Boss && !x.Player!.PoweredUp && !sawBoss) Assert.Equal("Boss", Track(game));
+            sawBoss |= x.Phase == FightPhase.Boss;
+            return x.Phase is FightPhase.Completed or FightPhase.Over;
+        }, kick: true);
         Assert.Equal(FightPhase.Completed, d.Phase);
         Assert.True(sawBoss);
+        Assert.Equal("GameOver", Track(game));
         Assert.Equal(100f, d.Percent);
         Assert.True(d.CollectedOranges > 0);
         var texts = game.VisibleTexts();
@@ -106,8 +113,10 @@ public class LevelPlayTests
         Assert.Contains("12", texts);
         Assert.Contains(texts, t => d.gameOver!.GetupMessagesEarly.Contains(t));
         Assert.Equal(12, game.World.Store.GetInt("OC"));
+        Assert.Equal("GameOver", Track(game));
 
         game.Press("Revive").Run(1.5f);
+        Assert.Equal("Game", Track(game));
         Assert.True(d.Playing);
         Assert.False(p.Dead);
         Assert.Equal(p.MaxHealth, p.Health);
@@ -256,5 +265,32 @@ public class LevelPlayTests
         Assert.Equal((difficulty, 2), (d.design._diffuculty, d.design._level));
         Assert.Equal(Config.FemaleNames[0], d.Player!.DisplayName);
         Assert.Equal(Config.DiffucultyMultiplayers[difficulty], d.Multiplier);
+    }
+
+    [Theory]
+    [InlineData(1, false, "Boss", 2)]
+    [InlineData(6, true, "SPBoss", 2)]
+    [InlineData(12, true, "SPBoss", 3)]
+    [InlineData(24, true, "SPBoss", 4)]
+    public void Every_sixth_level_ends_with_the_special_boss_and_its_music(int level, bool special, string track, int waves)
+    {
+        var game = Level(w => w.Store.SetInt("CityLVL", level));
+        var d = game.Single<FightDirector>();
+        Assert.Equal(special, d.SpecialBossScene);
+        Assert.Equal(waves, d.design._waves.Length);
+        game.RunUntil(() =>
+        {
+            foreach (var e in d.ActiveEnemies.ToArray())
+                if (!e.Untouchable && !e.IsBoss) e.TakeBlow(d.Player!, Moves.Punches[0], 1e6f);
+            if (d.CurrentWave is { } wave) d.Player!.Transform.Position = new Vector3(0, 0, wave._endPoint - 3f);
+            return d.Phase == FightPhase.Boss;
+        }, 200f, "the boss comes");
+        Assert.Equal(track, Track(game));
+        var boss = d.ActiveEnemies.Single(e => e.IsBoss);
+        Assert.Equal(special ? FighterKind.SpecialBoss : FighterKind.Boss, boss.Kind);
+        float growth = 1f + 0.05f * (level - 1);
+        Assert.Equal((special ? Config.SPBossPower : Config.BossPower) * growth, boss.PunchPower, 3);
+        game.Frames(1);
+        Assert.Contains(FightScreens.BossPrompt, game.VisibleTexts());
     }
 }
