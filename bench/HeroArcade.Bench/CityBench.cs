@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game;
 
 namespace HeroArcade.Bench;

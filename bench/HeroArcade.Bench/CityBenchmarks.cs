@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game;
 
 namespace HeroArcade.Bench;

@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.City;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game;
 
 namespace HeroArcade.Bench;

@@ -1,6 +1,8 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Engine.Rendering;
 
 namespace HeroArcade.Bench;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
 using HeroArcade.Game;
 
 namespace HeroArcade.Bench;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
 
 namespace HeroArcade.Bench;
 

@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.City;
 using HeroArcade.Game;
 
 namespace HeroArcade.Bench;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Game.Minigames;
 using HeroArcade.Game;
 
 namespace HeroArcade.Bench;

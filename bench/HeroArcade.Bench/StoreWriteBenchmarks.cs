@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
 
 namespace HeroArcade.Bench;
 

@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
 using HeroArcade.Game;
-using HeroArcade.Game.StreetFight;
 using HeroArcade.Game.StreetFight.Template;
 
 namespace HeroArcade.Bench;

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Game.Shell;
 
 namespace HeroArcade.Bench;
 

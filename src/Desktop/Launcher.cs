@@ -1,7 +1,8 @@
 using HeroArcade.Desktop.Hosting;
 using HeroArcade.Desktop.Platform;
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Platform;
 using HeroArcade.Game;
 
 namespace HeroArcade.Desktop;

@@ -1,10 +1,12 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Platform;
+using HeroArcade.Engine.Storage;
 using HeroArcade.Game.Scenes;
-using HeroArcade.Kits;
+using HeroArcade.Game.Services;
 using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Analytics;
+using HeroArcade.Kits.Notices;
 using HeroArcade.Kits.Settings;
-using ZelkGames.Analytics;
 
 namespace HeroArcade.Game;
 

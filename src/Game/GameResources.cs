@@ -1,4 +1,5 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.Services;
 
 namespace HeroArcade.Game;
 

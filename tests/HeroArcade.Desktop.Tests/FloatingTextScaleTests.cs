@@ -1,5 +1,5 @@
 using HeroArcade.Desktop.Rendering;
-using HeroArcade.Engine;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using HeroArcade.Desktop.Hosting;
 using HeroArcade.Desktop.Platform;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Input;
 
 namespace HeroArcade.Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using HeroArcade.Desktop.Hosting;
 using HeroArcade.Desktop.Platform;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Input;
 using Raylib_cs;
 
 namespace HeroArcade.Desktop.Tests;

@@ -1,3 +1,4 @@
+
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>Bad scripts and arguments as the program meets them: one line and exit 2, never a crash.</summary>

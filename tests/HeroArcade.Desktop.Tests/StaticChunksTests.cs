@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeroArcade.Desktop.Rendering;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 
 namespace HeroArcade.Desktop.Tests;
 

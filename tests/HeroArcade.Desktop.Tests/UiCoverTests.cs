@@ -1,7 +1,7 @@
+using Box = HeroArcade.Desktop.Rendering.UiCover.Box;
 using CsCheck;
 using HeroArcade.Desktop.Rendering;
-using HeroArcade.Engine;
-using Box = HeroArcade.Desktop.Rendering.UiCover.Box;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Desktop.Tests;
 

@@ -1,5 +1,7 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
+using HeroArcade.Engine.Platform;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Game.Tests;
 

@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Storage;
 
 namespace HeroArcade.StoreCrashChild;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Desktop;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Desktop.Hosting;
 

@@ -1,5 +1,6 @@
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Hosting;
 using HeroArcade.Game;
 
 namespace HeroArcade.Desktop.Hosting;

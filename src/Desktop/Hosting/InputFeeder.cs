@@ -1,5 +1,5 @@
-using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,7 +1,9 @@
 using HeroArcade.Desktop.Platform;
 using HeroArcade.Desktop.Rendering;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
 using HeroArcade.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

@@ -1,3 +1,4 @@
+
 namespace HeroArcade.Desktop.Platform;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Game.Shell;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

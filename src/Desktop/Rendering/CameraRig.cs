@@ -1,8 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using Camera = HeroArcade.Engine.Rendering.Camera;
+using HeroArcade.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Camera = HeroArcade.Engine.Camera;
 
 namespace HeroArcade.Desktop.Rendering;
 

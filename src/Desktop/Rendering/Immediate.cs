@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
 using Raylib_cs;
 
 namespace HeroArcade.Desktop.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine;
 using Color = Raylib_cs.Color;
+using HeroArcade.Engine.Maths;
 
 namespace HeroArcade.Desktop.Rendering;
 

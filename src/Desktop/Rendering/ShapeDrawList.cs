@@ -1,6 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using Camera = HeroArcade.Engine.Camera;
+using Camera = HeroArcade.Engine.Rendering.Camera;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 
 namespace HeroArcade.Desktop.Rendering;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using Camera = HeroArcade.Engine.Rendering.Camera;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
-using Camera = HeroArcade.Engine.Camera;
 using RlMaterial = Raylib_cs.Material;
+using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
 

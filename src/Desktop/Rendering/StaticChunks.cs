@@ -1,5 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Rendering;
 
 namespace HeroArcade.Desktop.Rendering;
 

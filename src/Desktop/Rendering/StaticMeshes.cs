@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Desktop.Rendering;
 

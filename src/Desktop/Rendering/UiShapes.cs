@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

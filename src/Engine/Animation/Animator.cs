@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object in game time: bool and trigger parameters

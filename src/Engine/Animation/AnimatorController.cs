@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.Animation;
 
 /// <summary>Code called when an animator enters, stays in or leaves a state.</summary>
 public abstract class StateBehaviour

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Audio;
 
 /// <summary>A mono sound made in code, samples in -1..1.</summary>
 public sealed class AudioClip

@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.Audio;
 
 /// <summary>Plays clips: one voice (looped or not) plus one-shots. Playing state follows game-independent real time.</summary>
 public sealed class AudioSource : Component

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Audio;
 
 /// <summary>Where sources send their sound. The window host plays it; headless runs record it.</summary>
 public interface IAudioOutput

@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.Audio;
 
 public enum Wave { Sine, Square, Triangle, Saw, Noise }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using HeroArcade.Engine.Core;
 
 namespace HeroArcade.Engine.Automation;
 

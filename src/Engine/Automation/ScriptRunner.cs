@@ -1,4 +1,6 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Engine.Automation;
 

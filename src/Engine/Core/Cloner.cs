@@ -1,9 +1,9 @@
-using System.Collections;
 using System.Collections.Concurrent;
+using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// Copies an object tree with its components' field values. References to objects, transforms and

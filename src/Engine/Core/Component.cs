@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Physics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// Base of every behaviour. Hooks a component receives, in this order:

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// The components of one type (or interface) that belong to a set, in creation order: a registry such as

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 public enum LogLevel { Info, Warning, Error }
 

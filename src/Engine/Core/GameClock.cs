@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// The world's only source of time. The host hands it real frame times; everything else reads from here.

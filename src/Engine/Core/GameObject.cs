@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// A thing in a scene: a name, a tag, an active flag, a transform and its components.

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>The world's one seedable source of randomness.</summary>
 public sealed class GameRandom

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, so idle hooks cost nothing.</summary>
 internal readonly record struct HookTable(bool Frame, bool Physics, bool Late, bool Trigger, bool Trigger2D)

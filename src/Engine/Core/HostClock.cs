@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// What only the host may know: the time of day, fresh ids and the console. The engine, kits and game

@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Collections.Concurrent;
+using System.Collections;
 using System.Reflection;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>Finds methods by name, as scenes, buttons and timed calls name them.</summary>
 internal static class MethodCache

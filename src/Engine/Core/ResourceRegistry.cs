@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>Templates loaded by name, made by code on first request.</summary>
 public sealed class ResourceRegistry

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>Runs routines once a frame, after the per-frame hooks. Routine records are pooled.</summary>
 internal sealed class RoutineRunner

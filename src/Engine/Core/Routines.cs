@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Collections.Concurrent;
+using System.Collections;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// Wait this many seconds of game time. Immutable, so a routine may keep one and yield it again and again,

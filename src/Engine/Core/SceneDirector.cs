@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>One scene of the build: its index, its name and the code that fills it.</summary>
 public sealed record SceneEntry(int BuildIndex, string Name, Action<World> Build, string Description = "");

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>The size of the window's drawing area in pixels; the headless host keeps the default.</summary>
 public sealed class ScreenInfo

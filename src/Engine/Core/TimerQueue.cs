@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>Delayed and repeating calls, in game time. Calls of a destroyed owner are dropped.</summary>
 internal sealed class TimerQueue

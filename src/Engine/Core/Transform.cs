@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Core;
 
 public enum Space { Self, World }
 

@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
+
+namespace HeroArcade.Engine.Effects;
 
 /// <summary>One colour stop of a gradient, at a time from 0 to 1.</summary>
 public readonly record struct GradientKey(float Time, Rgba Color);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Effects;
 
 /// <summary>A live particle as a window draws it: world position, world size and colour.</summary>
 public readonly struct Particle

@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
+
+namespace HeroArcade.Engine.Effects;
 
 /// <summary>Where new particles appear and which way they fly. Shapes open along the system's local +Y.</summary>
 public enum ParticleEmitShape

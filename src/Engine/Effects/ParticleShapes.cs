@@ -1,6 +1,8 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Effects;
 
 /// <summary>Picks a birth point and a flight direction, in the system's local space, for each shape.</summary>
 internal static class ParticleShapes

@@ -1,6 +1,8 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Effects;
 
 /// <summary>
 /// Emits, moves and ages particles in game time, so slow motion slows them too. Particles live in a

@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.Hosting;
 
 /// <summary>Steps a world with a fixed frame time and no window: for tests, benchmarks and --headless runs.</summary>
 public sealed class HeadlessHost

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Input;
 
 /// <summary>Gamepad buttons by position, so any pad layout reads the same.</summary>
 public enum PadButton

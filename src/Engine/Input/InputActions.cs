@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Input;
 
 /// <summary>
 /// Named actions (pressed / held) and axes (-1..1) bound to keys, the pointer and the gamepad. Game code
@@ -47,6 +47,15 @@ public sealed class InputActions
     {
         var e = Action(action);
         if (button != PadButton.None && !e.Pads.Contains(button)) e.Pads.Add(button);
+        return this;
+    }
+
+    /// <summary>Takes one key and one gamepad button off the action (what a scene bound when it ends).</summary>
+    public InputActions Unbind(string action, Key key, PadButton button = PadButton.None)
+    {
+        if (!_actions.TryGetValue(action, out var e)) return this;
+        e.Keys.Remove(key);
+        e.Pads.Remove(button);
         return this;
     }
 
@@ -106,6 +115,14 @@ public sealed class InputActions
         for (int i = 0; i < e.Keys.Count; i++) if (_input.WasPressed(e.Keys[i])) return true;
         for (int i = 0; i < e.Pads.Count; i++) if (_input.WasPressed(e.Pads[i])) return true;
         return false;
+    }
+
+    /// <summary>The first of the action's keys that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key PressedKey(string action)
+    {
+        if (!_actions.TryGetValue(action, out var e)) return Key.None;
+        for (int i = 0; i < e.Keys.Count; i++) if (_input.WasPressed(e.Keys[i])) return e.Keys[i];
+        return Key.None;
     }
 
     /// <summary>-1..1: of all its bindings (and a script's value), the one pushed furthest.</summary>

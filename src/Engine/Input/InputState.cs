@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Input;
 
 /// <summary>Keys the game reads. Hosts translate their own key codes to these.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Input;
 
 /// <summary>How a key is written on a button: "F", "1", "Esc", "Enter", "←".</summary>
 public static class KeyNames

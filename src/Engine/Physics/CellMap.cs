@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>
 /// Cell key → first entry, open addressing. Cleared in O(1) by bumping a generation, so a grid rebuilt

@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>
 /// What 3D and 2D colliders share: the trigger flag, the registration with the world's physics (on
@@ -41,8 +42,8 @@ public abstract class ColliderBase : Component
     /// <summary>Registered and taking part in contacts and queries.</summary>
     public bool IsRegistered => Slot >= 0;
 
-    protected internal override void OnEnabled() => PhysicsWorld.Of(World).Register(this);
-    protected internal override void OnDisabled() => PhysicsWorld.Of(World).Unregister(this);
+    protected internal override void OnEnabled() => PhysicsWorld.For(World).Register(this);
+    protected internal override void OnDisabled() => PhysicsWorld.For(World).Unregister(this);
 
     internal abstract bool Is2D { get; }
     internal abstract void Rebuild();

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>Overlap, push-out and ray tests between 2D circles and turned boxes.</summary>
 internal static class Geometry2

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>Overlap, push-out and ray tests between 3D shapes. Spheres are capsules whose ends coincide.</summary>
 internal static class Geometry3

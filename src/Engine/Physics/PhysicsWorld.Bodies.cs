@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 internal readonly record struct ProxyPair(int A, int B);
 

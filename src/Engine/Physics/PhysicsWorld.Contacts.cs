@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>
 /// Trigger contacts of one kind (3D or 2D): this step's touching pairs against last step's; new ones

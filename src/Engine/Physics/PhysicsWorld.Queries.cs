@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/> (unit length when made by the engine).</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

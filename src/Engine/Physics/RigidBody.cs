@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>
 /// What 3D and 2D bodies share. A dynamic body is moved by the physics step (velocity, gravity, forces)
@@ -27,8 +28,8 @@ public abstract class BodyBase : Component
         set => _mass = float.IsFinite(value) && value > 0f ? value : _mass;
     }
 
-    protected internal override void OnEnabled() => PhysicsWorld.Of(World).Register(this);
-    protected internal override void OnDisabled() => PhysicsWorld.Of(World).Unregister(this);
+    protected internal override void OnEnabled() => PhysicsWorld.For(World).Register(this);
+    protected internal override void OnDisabled() => PhysicsWorld.For(World).Unregister(this);
 }
 
 public sealed class RigidBody : BodyBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Physics;
 
 /// <summary>An axis-aligned box; 2D shapes use it with Z at 0.</summary>
 internal struct Aabb

@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.Platform;
 
 public interface IUrlOpener
 {

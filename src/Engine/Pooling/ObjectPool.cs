@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Pooling;
 
 /// <summary>
 /// Copies of one template, reused: <see cref="Take(Vector3, Quaternion)"/> hands out a released copy

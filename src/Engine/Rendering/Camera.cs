@@ -1,4 +1,7 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+
+namespace HeroArcade.Engine.Rendering;
 
 /// <summary>
 /// Looks along its object's forward (+Z) with its up (+Y). Cameras draw in ascending

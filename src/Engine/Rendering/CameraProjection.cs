@@ -1,6 +1,9 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Rendering;
 
 /// <summary>Conversions between world points and screen pixels (origin top-left, y down).</summary>
 public sealed partial class Camera

@@ -1,6 +1,8 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Rendering;
 
 /// <summary>A thick unlit polyline through world-space points (aim guides, beams, trails).</summary>
 public sealed class LineRenderer : Component

@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
+
+namespace HeroArcade.Engine.Rendering;
 
 /// <summary>How a shape's surface looks. Serializable so each copy of a template gets its own material.</summary>
 [Serializable]

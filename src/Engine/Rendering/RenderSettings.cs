@@ -1,6 +1,8 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Rendering;
 
 /// <summary>World-wide lighting: one sun, a sky-to-ground ambient term and optional distance fog.</summary>
 public sealed class RenderSettings

@@ -1,4 +1,7 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+
+namespace HeroArcade.Engine.Rendering;
 
 /// <summary>Unit shapes; the object's transform sizes, turns and places them.</summary>
 public enum PrimitiveShape

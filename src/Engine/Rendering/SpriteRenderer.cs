@@ -1,6 +1,8 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Rendering;
 
 public enum SpriteShape { Rect, Circle, Triangle, Diamond, RoundedRect }
 

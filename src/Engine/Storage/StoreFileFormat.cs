@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Storage;
 
 /// <summary>
 /// The saved-data file: {"version":1,"entries":{"key":{"type":"int","value":5}, ...}}.

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Storage;
 
 internal enum LockResult { Held, HeldElsewhere, Unavailable }
 

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Storage;
 
 /// <summary>Where saved data lives: --data-dir, then HEROARCADE_DATA_DIR, then the platform's per-user data folder.</summary>
 public static class StoreLocation

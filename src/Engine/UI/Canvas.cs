@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.UI;
 
 /// <summary>
 /// Root of a UI tree. Its children are laid out in canvas units, which scale with the window so the

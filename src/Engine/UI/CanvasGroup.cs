@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+
+namespace HeroArcade.Engine.UI;
 
 /// <summary>Fades and locks a whole UI subtree; nested groups multiply alpha and AND their flags.</summary>
 public sealed class CanvasGroup : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.UI;
 
 /// <summary>An axis-aligned rectangle, origin top-left, y down.</summary>
 public readonly record struct RectF(float X, float Y, float W, float H)
@@ -16,6 +16,10 @@ public readonly record struct RectF(float X, float Y, float W, float H)
     public bool Overlaps(RectF o) => X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
 
     public RectF Scaled(float k) => new(X * k, Y * k, W * k, H * k);
+
+    /// <summary>This rect less the given margins (never narrower or shorter than nothing).</summary>
+    public RectF Inset(float left, float top, float right, float bottom) =>
+        new(X + left, Y + top, MathF.Max(0f, W - left - right), MathF.Max(0f, H - top - bottom));
 
     public RectF Intersect(RectF o)
     {

@@ -1,4 +1,7 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+
+namespace HeroArcade.Engine.UI;
 
 /// <summary>
 /// Base of the UI behaviours: holds what the last layout pass worked out for this object.

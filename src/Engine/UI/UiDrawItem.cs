@@ -1,4 +1,7 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+
+namespace HeroArcade.Engine.UI;
 
 /// <summary>
 /// One thing for the host to draw, in order. <see cref="Tint"/> is the colour to draw with (button

@@ -1,6 +1,9 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.UI;
 
 /// <summary>
 /// Short builders for scene code. Anchors are fractions of the parent ((0.5,0.5) centre, (0,1)

@@ -1,4 +1,6 @@
-namespace HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
+
+namespace HeroArcade.Engine.UI;
 
 /// <summary>A procedural shape filling its rect; blocks the pointer by default.</summary>
 public sealed class UiImage : UiElement

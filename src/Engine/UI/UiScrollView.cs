@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.UI;
 
 /// <summary>
 /// A viewport whose <see cref="Content"/> the player drags. Content stays inside the viewport's

@@ -1,6 +1,7 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.UI;
 
 /// <summary>A horizontal value picker: dragging across its rect sets the value.</summary>
 public sealed class UiSlider : UiComponent

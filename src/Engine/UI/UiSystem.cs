@@ -1,6 +1,8 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.UI;
 
 /// <summary>
 /// Lays out every canvas, builds the host's draw list and turns the pointer and keys into clicks,

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.UI;
 
 /// <summary>A line or block of text drawn inside its rect.</summary>
 public sealed class UiText : UiElement

@@ -1,6 +1,7 @@
+using HeroArcade.Game.Services;
 using ZelkGames.Analytics;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 public sealed partial class PlayerScript
 {

@@ -1,7 +1,7 @@
 using System.Collections;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 public sealed partial class PlayerScript
 {

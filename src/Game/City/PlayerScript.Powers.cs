@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Kits.Haptics;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 public sealed partial class PlayerScript
 {

@@ -1,7 +1,14 @@
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Services;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.Feedbacks;
+using HeroArcade.Kits.FloatingText;
+using HeroArcade.Kits.Haptics;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 /// <summary>
 /// The city hero: flight, laser spin, height steps, the mission clock and the city's buttons.

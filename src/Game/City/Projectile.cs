@@ -1,8 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Kits.FloatingText;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 /// <summary>
 /// A turret's shot: straight (<see cref="TurretAI.TurretType.Single"/>), homing (Dual) or ballistic

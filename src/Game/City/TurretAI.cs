@@ -1,7 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.City.Scene;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 /// <summary>
 /// A rooftop gun: searches for the hero twice a second, sweeps its head while idle, turns toward him

@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 /// <summary>Drives its object over the ground plane with W/A/S/D (W is +Z, D is +X); opposite keys cancel.</summary>
 public sealed class WASDMovement : Component

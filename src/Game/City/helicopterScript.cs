@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 /// <summary>Circles <see cref="loc"/> a fixed 0.03° every frame (so faster at higher frame rates) with its rotor at 1800°/s.</summary>
 public sealed class helicopterScript : Component

@@ -1,8 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Kits.Tweening;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 /// <summary>A hostage: spins under its help sign, trails the hero on a tether once rescued, parachutes down when dropped.</summary>
 public sealed class hostageScript : Component

@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.Shared;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City;
 
 /// <summary>
 /// A beam: burns missiles and helicopters, and, when it is not the laser (<see cref="isLaser"/> false),

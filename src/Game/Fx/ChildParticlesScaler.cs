@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Fx;
 
 /// <summary>
 /// Particle systems scale only by their own scale, so this hands this object's x scale down to every

@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Fx;
 
 /// <summary>Pulses the image on its object through a gradient and back (a triangle wave), in game time.</summary>
 public sealed class ImageEffectt : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Fx;
 
 /// <summary>Spins its object about its own forward (z) axis, in game time.</summary>
 public sealed class JustRotate : Component

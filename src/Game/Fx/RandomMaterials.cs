@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Fx;
 
 /// <summary>Gives its model one material picked at random when created, so copies of one template vary.</summary>
 public sealed class RandomMaterials : Component

@@ -1,8 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.Feedbacks;
+using HeroArcade.Kits.FloatingText;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames;
 
 /// <summary>The duel's giant: shows one of its bodies, faces the fighter, loses 10 per missile and ends the duel when beaten.</summary>
 public sealed class bigEnemyScript : Component

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames;
 
 /// <summary>A dropped bomb: bursts 1.3 s after its drop; the bomb itself stays until its ship's timer removes it.</summary>
 public sealed class bombscript : Component

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames;
 
 /// <summary>A bomber of the chase run: drops a bomb every second, each removed 10 s after its drop.</summary>
 public sealed class chaseEnemyShip : Component

@@ -1,7 +1,10 @@
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Services;
+using HeroArcade.Kits.Tweening;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames;
 
 /// <summary>The chase run's craft: a tap on a target sends a missile to it; the run ends after 25 s with an ad offer.</summary>
 public sealed class chaseFighter : Component

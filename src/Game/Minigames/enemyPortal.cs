@@ -1,7 +1,8 @@
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Kits.Tweening;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames;
 
 /// <summary>One of the escape run's portals: fires at the player on its rhythm until ten missiles close it.</summary>
 public sealed class enemyPortal : Component

@@ -1,8 +1,10 @@
 using System.Collections;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Kits.Tweening;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames;
 
 /// <summary>The escape run's player: shoots at either portal, loses health to the portals' "fire" shots.</summary>
 public sealed class escapeScript : Component

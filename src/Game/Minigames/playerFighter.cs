@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Kits.Tweening;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames;
 
 /// <summary>The duel's fighter: circles the arena on his own, fires one power shot at a time, runs the duel clock.</summary>
 public sealed class playerFighter : Component

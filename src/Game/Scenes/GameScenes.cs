@@ -1,4 +1,10 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.Drone.Frontend.Scene;
+using HeroArcade.Game.Minigames.Scene.Arena;
+using HeroArcade.Game.Minigames.Scene.Chase;
+using HeroArcade.Game.Minigames.Scene.Escape;
+using HeroArcade.Game.Shell.Scene;
 
 namespace HeroArcade.Game.Scenes;
 
@@ -15,7 +21,7 @@ public static class GameScenes
         new SceneEntry(3, "MainMenu drone", DroneMenuBuilder.Build, "from the city's drone / alien-attack buttons"),
         new SceneEntry(4, "Chase run", ChaseSceneBuilder.Build,
             "from the city's team / quantum-war buttons"),
-        new SceneEntry(5, "Level", StreetFight.Template.LevelSceneBuilder.Build, "from Menu → Street fight and the city's interval screen"),
+        new SceneEntry(5, "Level", StreetFight.Template.Scene.LevelSceneBuilder.Build, "from Menu → Street fight and the city's interval screen"),
         new SceneEntry(6, "Menu", MenuSceneBuilder.Build, "main menu; the splash hands over to it"),
         new SceneEntry(7, "Escape run", EscapeSceneBuilder.Build, "from the city's interval screen"),
         new SceneEntry(8, "Map drone", DroneMapBuilder.Build, "from the drone menu"),

@@ -1,5 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 
 namespace HeroArcade.Game.Scenes;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Game.Scenes;
 

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Services;
 
 /// <summary>The ad controller with its app-open manager, as every scene that shows ads carries it.</summary>
 public static class AdRig

@@ -1,8 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Settings;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Services;
 
 /// <summary>Owns the app-open ad: shows it when one is ready, else asks for one.</summary>
 public sealed class AppOpenManager : Component
@@ -23,6 +23,7 @@ public sealed class AppOpenManager : Component
 /// </summary>
 public static class AdUnits
 {
-    public static string AppOpen =>
-        World.CurrentOrNull?.TryService<AppSettings>()?.Ads.AppOpenId ?? AppSettings.Defaults.Ads.AppOpenId;
+    static readonly WorldService<AppSettings> _settings = new();
+
+    public static string AppOpen => _settings.Value?.Ads.AppOpenId ?? AppSettings.Defaults.Ads.AppOpenId;
 }

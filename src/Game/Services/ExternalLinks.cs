@@ -1,8 +1,8 @@
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Kits.Notices;
 using HeroArcade.Kits.Settings;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Services;
 
 /// <summary>
 /// Opens outside pages through the world's checked opener (which refuses unknown schemes). An address that

@@ -1,7 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Settings;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Services;
 
 /// <summary>Store pages of the maker's other games; opens them and logs nothing.</summary>
 public sealed class promoGame : Component
@@ -32,7 +32,7 @@ public static class Promoted
     public static string Title(PromotedGame game)
     {
         var name = game.ShortName.Length > 0 ? game.ShortName : game.Package[(game.Package.LastIndexOf('.') + 1)..];
-        name = name.Replace('_', ' ');
+        name = name.Replace('_', ' ').Trim();
         return name.Length == 0 ? "Game" : System.Globalization.CultureInfo.InvariantCulture.TextInfo.ToTitleCase(name);
     }
 

@@ -1,6 +1,6 @@
 using HeroArcade.Kits.Ads;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Services;
 
 public sealed partial class maxads
 {

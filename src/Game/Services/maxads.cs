@@ -1,8 +1,9 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Settings;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Services;
 
 /// <summary>
 /// A scene's ad controller: starts the SDK, shows the banner, prepares the medium rectangle, keeps one

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Shared;
 
 /// <summary>Objects the app keeps exactly one of, across every scene change (save data, music, ads).</summary>
 public static class OneForTheApp

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Shared;
 
 /// <summary>Slow motion: drops the time scale at once, then pulls it back to 1 in real time.</summary>
 public sealed class TimeManager : Component

@@ -1,4 +1,4 @@
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Shell;
 
 /// <summary>Forms platform-prefixed event texts. They go nowhere yet: callers only need the call to return at once.</summary>
 public static class AnalyticsManager

@@ -1,4 +1,4 @@
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Shell;
 
 // The street fight's saved-key names, difficulty tables and balance values. Fixed once; nothing writes them.
 public static partial class Config

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Shell;
 
 /// <summary>The game's synthesised tunes, made once and shared.</summary>
 public static class MusicLibrary

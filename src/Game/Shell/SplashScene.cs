@@ -1,7 +1,8 @@
 using System.Collections;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Shell;
 
 /// <summary>Loads "Menu" behind the splash and lets it in when the splash animation says so.</summary>
 public sealed class SplashScene : Component

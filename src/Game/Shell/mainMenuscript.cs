@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.Services;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Shell;
 
 /// <summary>The main menu: a title page, then a page with the city, the fight level and the maker's page.</summary>
 public sealed class mainMenuscript : Component

@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
 namespace HeroArcade.Kits.Ads;
 

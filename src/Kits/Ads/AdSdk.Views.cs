@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
 
 namespace HeroArcade.Kits.Ads;
 

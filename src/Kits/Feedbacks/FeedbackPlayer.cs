@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Feedbacks;
 
 /// <summary>
 /// Plays a set of feedback steps at once: the instant ones (sound, haptic, flash) on <see cref="Play"/>,
@@ -40,8 +41,8 @@ public sealed class FeedbackPlayer : Component
             switch (s.Kind)
             {
                 case FeedbackKind.Sound: GetComponent<AudioSource>()?.PlayOneShot(s.Clip); break;
-                case FeedbackKind.HapticPulse: Haptics.Pulse(World, s.Haptic); break;
-                case FeedbackKind.Flash: Haptics.For(World).Flash(s.Color, s.Amount, s.Duration); break;
+                case FeedbackKind.HapticPulse: Haptics.Haptics.Pulse(World, s.Haptic); break;
+                case FeedbackKind.Flash: Haptics.Haptics.For(World).Flash(s.Color, s.Amount, s.Duration); break;
                 case FeedbackKind.CameraShake: shake = true; _length = MathF.Max(_length, s.Duration); break;
                 case FeedbackKind.PunchScale:
                     // A replay mid-punch keeps the true resting scale.

@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Kits.Haptics;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Feedbacks;
 
 public enum FeedbackKind { CameraShake, Flash, PunchScale, Sound, HapticPulse }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Feedbacks;
 
 /// <summary>
 /// Offsets that last one frame: added after every late hook and tween has placed things, taken back
@@ -11,10 +11,13 @@ public sealed class FrameShake
 {
     readonly List<(Transform Target, Vector3 Offset)> _requested = new(), _applied = new();
 
+    // Taken back before anything else of the frame runs; applied after tweens, before notices and ad views.
+    public const int TakeBackOrder = 0, ApplyOrder = 100;
+
     FrameShake(World world)
     {
-        world.AddSystem(FrameSlot.FrameStart, TakeBack);
-        world.AddSystem(FrameSlot.DisplayOffsets, Apply);
+        world.AddSystem(FrameSlot.FrameStart, TakeBack, TakeBackOrder);
+        world.AddSystem(FrameSlot.Settle, Apply, ApplyOrder);
     }
 
     public static FrameShake For(World world) => world.Service(static w => new FrameShake(w));

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.FloatingText;
 
 /// <summary>One floating text as the window draws it this frame.</summary>
 public readonly record struct FloatingTextEntry(

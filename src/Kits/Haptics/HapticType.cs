@@ -1,3 +1,3 @@
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Haptics;
 
 public enum HapticType { Selection, Success, Light, Medium, Heavy, Rigid, SoftImpact }

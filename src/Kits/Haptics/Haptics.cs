@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Haptics;
 
 /// <summary>
 /// Haptic pulses for a machine that cannot vibrate: each one is recorded and lights an edge flash
@@ -16,10 +17,13 @@ public sealed class Haptics
     readonly List<HapticType> _pulses = new();
     float _peak, _fade = PulseFade, _since;
 
+    // Flashes fade at the frame start, after display offsets are taken back.
+    public const int DecayOrder = 10;
+
     Haptics(World world)
     {
         _world = world;
-        world.AddSystem(FrameSlot.FrameStart, Decay);
+        world.AddSystem(FrameSlot.FrameStart, Decay, DecayOrder);
     }
 
     public static Haptics For(World world) => world.Service(static w => new Haptics(w));

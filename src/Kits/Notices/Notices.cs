@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
 using HeroArcade.Kits.Ads;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Notices;
 
 /// <summary>
 /// Short messages for the player, one line each in a strip along the bottom edge of the screen: for a few
@@ -38,10 +40,13 @@ public sealed class Notices
         public float Left = left;
     }
 
+    // Placed once moves and offsets have settled, so they sit clear of the buttons where those ended up.
+    public const int PlaceOrder = 200;
+
     Notices(World world)
     {
         _world = world;
-        world.AddSystem(FrameSlot.Notices, Tick);
+        world.AddSystem(FrameSlot.Settle, Tick, PlaceOrder);
     }
 
     public static Notices For(World world) => world.Service(static w => new Notices(w));

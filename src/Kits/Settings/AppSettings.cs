@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Kits.Settings;
@@ -14,6 +14,9 @@ public sealed record AppSettings(
     AnalyticsSettings Analytics)
 {
     public const string FileName = "appsettings.json";
+
+    /// <summary>Promoted games the city's links panel has buttons for; later ones in the list are not offered.</summary>
+    public const int PromotedGamesShown = 9;
 
     /// <summary>The values shipped with the game; src/Game/appsettings.json holds the same.</summary>
     public static AppSettings Defaults { get; } = new(

@@ -1,5 +1,5 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace HeroArcade.Kits.Settings;
 
@@ -39,6 +39,8 @@ internal static class PromotedGamesReader
             }
             games.Add(new PromotedGame(package!, shortName!));
         }
+        if (games.Count > AppSettings.PromotedGamesShown)
+            r.Report($"setting {Name} lists {games.Count} games; only the first {AppSettings.PromotedGamesShown} are shown");
         return games;
     }
 

@@ -1,4 +1,4 @@
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Tweening;
 
 public enum Ease { Linear, InOutQuad, OutQuad, OutBack }
 

@@ -1,4 +1,4 @@
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Tweening;
 
 /// <summary>A handle to a running tween; it goes inactive once the tween ends, is killed or its object dies.</summary>
 public readonly struct Tween

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Tweening;
 
 /// <summary>Tween shortcuts on transforms and objects; each runs on its world's <see cref="Tweens"/>.</summary>
 public static class TweenExtensions

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Tweening;
 
 internal enum TweenKind { Move, MoveY, Scale, Look }
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Kits;
+namespace HeroArcade.Kits.Tweening;
 
 /// <summary>
 /// Runs every tween of a world once a frame, after the late hooks, in game time (slow motion slows them).
@@ -13,10 +14,13 @@ public sealed class Tweens
     readonly List<TweenRecord> _running = new();
     readonly Stack<TweenRecord> _free = new();
 
+    // Eased moves settle first, so offsets, notices and ad views see where things ended up.
+    public const int TickOrder = 0;
+
     Tweens(World world)
     {
         _world = world;
-        world.AddSystem(FrameSlot.Tweens, Tick);
+        world.AddSystem(FrameSlot.Settle, Tick, TickOrder);
     }
 
     public static Tweens For(World world) => world.Service(static w => new Tweens(w));

@@ -1,3 +1,6 @@
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+
 namespace HeroArcade.Engine.Tests.Audio;
 
 public sealed class OneShotVolumeTests : TestWorld

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using HeroArcade.Engine.Automation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Engine.Tests.Automation;
 

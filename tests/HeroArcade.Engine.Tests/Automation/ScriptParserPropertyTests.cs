@@ -1,6 +1,6 @@
 using CsCheck;
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
+using HeroArcade.Engine.Input;
 
 namespace HeroArcade.Engine.Tests.Automation;
 

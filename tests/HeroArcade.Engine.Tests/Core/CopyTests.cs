@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
 
 namespace HeroArcade.Engine.Tests.Core;
 

@@ -1,4 +1,4 @@
-using HeroArcade.Engine.Tests.Storage;
+using HeroArcade.Engine.Core;
 
 namespace HeroArcade.Engine.Tests.Core;
 

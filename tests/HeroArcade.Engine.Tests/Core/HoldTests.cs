@@ -1,3 +1,6 @@
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+
 namespace HeroArcade.Engine.Tests.Core;
 
 public class HoldTests : TestWorld

@@ -1,3 +1,5 @@
+using HeroArcade.Engine.Core;
+
 namespace HeroArcade.Engine.Tests.Core;
 
 public class SceneLoadTests : TestWorld

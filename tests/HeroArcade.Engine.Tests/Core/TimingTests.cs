@@ -1,4 +1,5 @@
 using System.Collections;
+using HeroArcade.Engine.Core;
 
 namespace HeroArcade.Engine.Tests.Core;
 

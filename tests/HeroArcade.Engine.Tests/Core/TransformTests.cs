@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroArcade.Engine.Maths;
 
 namespace HeroArcade.Engine.Tests.Core;
 

@@ -1,5 +1,4 @@
-using HeroArcade.Engine;
-using HeroArcade.TestSupport;
+using HeroArcade.Engine.Core;
 
 namespace HeroArcade.Engine.Tests.Core;
 

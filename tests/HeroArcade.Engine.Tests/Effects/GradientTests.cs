@@ -1,3 +1,7 @@
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
+
 namespace HeroArcade.Engine.Tests.Effects;
 
 public class GradientTests : TestWorld

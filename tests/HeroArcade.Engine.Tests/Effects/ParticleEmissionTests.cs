@@ -1,3 +1,5 @@
+using HeroArcade.Engine.Effects;
+
 namespace HeroArcade.Engine.Tests.Effects;
 
 public class ParticleEmissionTests

@@ -1,4 +1,6 @@
 using System.Numerics;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
 
 namespace HeroArcade.Engine.Tests.Effects;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroArcade.Engine.Effects;
 
 namespace HeroArcade.Engine.Tests.Effects;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Tests.UI;
 
 namespace HeroArcade.Engine.Tests.Input;

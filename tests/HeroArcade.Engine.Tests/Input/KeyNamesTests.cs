@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Input;
 
 namespace HeroArcade.Engine.Tests.Input;
 

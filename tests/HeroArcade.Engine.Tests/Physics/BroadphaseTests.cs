@@ -1,6 +1,6 @@
 using System.Numerics;
 using CsCheck;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Physics;
 
 namespace HeroArcade.Engine.Tests.Physics;
 

@@ -1,4 +1,5 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
 
 namespace HeroArcade.Engine.Tests.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Pooling;
 
 namespace HeroArcade.Engine.Tests.Physics;
 

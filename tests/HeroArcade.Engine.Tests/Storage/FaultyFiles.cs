@@ -1,3 +1,5 @@
+using HeroArcade.Engine.Storage;
+
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>The real disk, except that chosen operations on chosen files throw.</summary>

@@ -1,3 +1,6 @@
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
+
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>One malformed entry costs only itself: the others load, the bad key falls back to the backup.</summary>

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
 
 namespace HeroArcade.Engine.Tests.Storage;
 

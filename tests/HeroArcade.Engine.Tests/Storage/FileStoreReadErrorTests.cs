@@ -1,3 +1,6 @@
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
+
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>A store file that exists but cannot be read is intact as far as we know: nothing may touch it.</summary>

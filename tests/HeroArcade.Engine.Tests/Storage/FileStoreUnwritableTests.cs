@@ -1,3 +1,6 @@
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
+
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>

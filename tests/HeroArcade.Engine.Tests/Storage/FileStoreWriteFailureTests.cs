@@ -1,3 +1,6 @@
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
+
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>A write that does not reach the disk is visible on the store until a later write gets through.</summary>

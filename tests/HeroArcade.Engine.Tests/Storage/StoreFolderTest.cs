@@ -1,3 +1,5 @@
+using HeroArcade.Engine.Storage;
+
 namespace HeroArcade.Engine.Tests.Storage;
 
 /// <summary>A folder for one file store, with the paths of its file and its backup.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using HeroArcade.Engine.Storage;
 
 namespace HeroArcade.Engine.Tests.Storage;
 

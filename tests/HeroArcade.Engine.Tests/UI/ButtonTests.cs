@@ -1,5 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Engine.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CsCheck;
-using HeroArcade.Engine;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Engine.Tests.UI;
 

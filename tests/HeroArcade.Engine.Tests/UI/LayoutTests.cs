@@ -1,5 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Engine.Tests.UI;
 

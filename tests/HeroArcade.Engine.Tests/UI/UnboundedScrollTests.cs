@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Engine.Tests.UI;
 

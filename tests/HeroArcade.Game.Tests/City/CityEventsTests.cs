@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.City;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Game.Tests.City;

@@ -1,9 +1,14 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
-using HeroArcade.Game.Scenes;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Pooling;
+using HeroArcade.Game.City.Scene.Look.City;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.City;
 using HeroArcade.Kits.Ads;
+using HeroArcade.Kits.FloatingText;
+using HeroArcade.Kits.Tweening;
 
 namespace HeroArcade.Game.Tests.City;
 

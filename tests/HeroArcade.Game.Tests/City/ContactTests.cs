@@ -1,8 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
-using HeroArcade.Kits;
-using HeroArcade.TestSupport;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.City;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.FloatingText;
 
 namespace HeroArcade.Game.Tests.City;
 
@@ -70,6 +73,7 @@ public class ContactTests
         var p = go.GetComponent<PlayerScript>()!;
         p.healthField = t.Create("Health").AddComponent<UiText>();
         p.GameOverUI = t.Create("GameOverUI");
+        p.GameOverUI.SetActive(false);
         t.Frame();
         return (t, p, p.healthField, p.GameOverUI);
     }
@@ -97,7 +101,7 @@ public class ContactTests
         Assert.True(shot.GameObject.IsDestroyed);
         Assert.Equal(new Vector3(12, 1, 10), p.Transform.Position);
         Assert.Equal(1, FloatingTextService.For(t.World).History.Count(h => h == "BOOM"));
-        Assert.False(over.ActiveSelf && over.GetComponent<UiText>() != null);
+        Assert.False(over.ActiveSelf);
     }
 
     [Fact]
@@ -115,7 +119,7 @@ public class ContactTests
     public void A_knock_back_into_a_building_leaves_the_hero_on_its_roof_not_under_the_street(float top)
     {
         var (t, p, _, _) = Hero(new Vector3(10, top + 5, 10));
-        HeroArcade.Game.Scenes.CityHeroBody.Build(p.GameObject, p);
+        CityHeroBody.Build(p.GameObject, p);
         var building = t.Create("Building");
         building.Transform.Position = new Vector3(10, top / 2, 10);
         var box = building.AddComponent<BoxCollider>();
@@ -134,7 +138,7 @@ public class ContactTests
     public void A_knock_back_beside_a_building_keeps_height_one()
     {
         var (t, p, _, _) = Hero(new Vector3(10, 20, 10));
-        HeroArcade.Game.Scenes.CityHeroBody.Build(p.GameObject, p);
+        CityHeroBody.Build(p.GameObject, p);
         var building = t.Create("Building");
         building.Transform.Position = new Vector3(30, 10, 10);
         var box = building.AddComponent<BoxCollider>();
@@ -150,7 +154,6 @@ public class ContactTests
     {
         var (t, p, health, over) = Hero(new Vector3(0, 20, 0));
         p.health = 2;
-        over.SetActive(false);
         Shot(t, new Vector3(0.5f, 20, 0), p.Transform);
         Shot(t, new Vector3(-0.5f, 20, 0), p.Transform);
         t.Frames(2);

@@ -1,5 +1,6 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.City;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Tests.City;
 

@@ -1,5 +1,4 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Game.Drone.Frontend;
 
 namespace HeroArcade.Game.Tests.Drone;
 

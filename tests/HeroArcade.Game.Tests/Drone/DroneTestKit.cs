@@ -1,4 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Game.Tests.Drone;
 

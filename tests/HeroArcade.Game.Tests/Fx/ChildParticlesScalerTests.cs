@@ -1,6 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Game.Fx;
 
 namespace HeroArcade.Game.Tests.Fx;
 

@@ -1,5 +1,8 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Fx;
 
 namespace HeroArcade.Game.Tests.Fx;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Game.Fx;
 
 namespace HeroArcade.Game.Tests.Fx;
 

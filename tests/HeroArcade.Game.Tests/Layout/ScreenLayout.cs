@@ -1,5 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Game.Tests.Layout;
 
@@ -22,6 +23,30 @@ static class ScreenLayout
                 Assert.False(a.ScreenRect.Overlaps(buttons[j].ScreenRect), $"{screen}: {Describe(a)} overlaps {Describe(buttons[j])}");
             foreach (var point in Probes(a.ScreenRect))
                 Assert.True(Owner(ui.HitTest(point)) == a, $"{screen}: a click at {point} on {Describe(a)} reaches {ui.HitTest(point)?.Transform.Path ?? "nothing"}");
+        }
+    }
+
+    /// <summary>
+    /// With the banner up, no box, text or button of the scene overlaps it (backdrops and their bands,
+    /// as wide as the window, lie under everything and do not count).
+    /// </summary>
+    public static void AssertClearOfBanner(World world, string screen)
+    {
+        var ui = UiSystem.For(world);
+        ui.Refresh();
+        var banner = world.Objects.FirstOrDefault(o => o.IsLive && o.Name.StartsWith("Banner ", StringComparison.Ordinal)
+            && o.Transform.Path.StartsWith("AdCanvas/", StringComparison.Ordinal))?.GetComponent<UiImage>();
+        Assert.True(banner != null && banner.IsActiveAndEnabled, $"{screen}: no banner is up");
+        var b = banner!.ScreenRect;
+        float across = world.Screen.Width - 1f;
+        foreach (var e in world.Objects.Where(o => o.IsLive && o.ActiveInHierarchy)
+            .SelectMany(o => o.GetComponents<UiComponent>()))
+        {
+            if (e is not (UiImage or UiText or UiButton) || !e.IsActiveAndEnabled || e.EffectiveAlpha <= 0f) continue;
+            if (e.Transform.Path.StartsWith("AdCanvas/", StringComparison.Ordinal)) continue;
+            var r = e.ScreenRect;
+            if (e is UiImage && r.W >= across) continue;
+            Assert.False(r.Overlaps(b), $"{screen}: {e.Transform.Path} at {Format(r)} lies under the banner at {Format(b)}");
         }
     }
 

@@ -1,6 +1,10 @@
-using HeroArcade.Engine;
-using HeroArcade.Game.Scenes;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Minigames.Scene.Arena;
+using HeroArcade.Game.Minigames;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.FloatingText;
 
 namespace HeroArcade.Game.Tests.Minigames;
 

@@ -1,4 +1,5 @@
-using HeroArcade.Engine;
+using HeroArcade.Game.Minigames.Scene.Arena;
+using HeroArcade.Game.Minigames;
 
 namespace HeroArcade.Game.Tests.Minigames;
 
@@ -43,7 +44,7 @@ public class ArenaShotHitTests
         }
         Assert.True(f.GameOver);
         Assert.True(f.TimeCount > 30);
-        Assert.Contains(HeroArcade.Game.Scenes.ArenaScreens.WonText, game.VisibleTexts());
+        Assert.Contains(ArenaScreens.WonText, game.VisibleTexts());
         game.Script("key B 0.05\nframes 2");
         Assert.Equal(1, game.World.Scenes.ActiveIndex);
     }

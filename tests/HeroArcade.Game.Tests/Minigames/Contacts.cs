@@ -1,5 +1,6 @@
 using System.Reflection;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
 
 namespace HeroArcade.Game.Tests.Minigames;
 

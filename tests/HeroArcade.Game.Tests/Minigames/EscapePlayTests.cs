@@ -1,4 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Minigames.Scene.Escape.Look;
+using HeroArcade.Game.Minigames;
 
 namespace HeroArcade.Game.Tests.Minigames;
 
@@ -50,7 +52,7 @@ public class EscapePlayTests
         var player = game.Single<escapeScript>();
         foreach (var portal in new[] { player.leftPortal!, player.rightPortal! })
         {
-            float r = HeroArcade.Game.Scenes.EscapeLook.PortalRadius;
+            float r = EscapeLook.PortalRadius;
             foreach (var edge in new[] { new System.Numerics.Vector3(0, r, 0), new(0, -r, 0), new(0, 0, r), new(0, 0, -r) })
             {
                 var p = cam.WorldToScreenPoint(portal.Position + edge);

@@ -1,5 +1,8 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.City;
+using HeroArcade.Game.Services;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Game.Tests.Services;

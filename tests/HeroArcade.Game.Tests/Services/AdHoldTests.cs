@@ -1,7 +1,7 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
-using HeroArcade.Kits;
+using HeroArcade.Game.City;
+using HeroArcade.Game.Minigames;
 using HeroArcade.Kits.Ads;
+using HeroArcade.Kits.FloatingText;
 
 namespace HeroArcade.Game.Tests.Services;
 

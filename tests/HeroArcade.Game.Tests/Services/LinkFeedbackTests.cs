@@ -1,11 +1,11 @@
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Platform;
+using HeroArcade.Game.Services;
 
 namespace HeroArcade.Game.Tests.Services;
 
 /// <summary>An address that goes nowhere tells the player so on screen, not only in the log.</summary>
-[Collection("game statics")]
 public class LinkFeedbackTests
 {
     sealed class FailingOpener : IUrlOpener, IReportsLateFailures

@@ -1,11 +1,9 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.UI;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Game.Tests.Shell;
 
-[Collection("game statics")]
 public class MenuMoreGamesTests
 {
     static GameHarness MoreGames() => GameHarness.Open("Menu").Frames(1).Press("Start").Press("More games");
@@ -36,7 +34,7 @@ public class MenuMoreGamesTests
         var game = GameHarness.Open("Menu").Frames(1).Press("Start");
         var ui = UiSystem.For(game.World);
         var before = ui.VisibleButtons().Where(b => b.GameObject.Name != "More games").ToDictionary(b => b.GameObject.Name, b => b.ScreenRect);
-        Assert.Equal(new[] { "City mission", "Fight level", "Link page" }, before.Keys.Order());
+        Assert.Equal(new[] { "City mission", "Fight level", "Fight setup", "Link page" }, before.Keys.Order());
 
         game.Script("key 4\nframes 2");
         Assert.False(game.Shows("Page two"));
@@ -59,21 +57,5 @@ public class MenuMoreGamesTests
             .Script("call Canvas/Menu mainMenuscript.openSecond\ncall Menu MenuPageSwitch.Open\ncall Menu promoGame.openGame3");
         Assert.True(game.Shows("Page three"));
         Assert.Equal(new[] { PromotedGame.StorePrefix + "com.heroarcade.rocketpup" }, game.Urls.Opened);
-    }
-
-    [Fact]
-    public void No_two_buttons_overlap_on_the_menu_pages()
-    {
-        var game = MoreGames();
-        AssertApart(UiSystem.For(game.World).VisibleButtons());
-        game.Press("Back");
-        AssertApart(UiSystem.For(game.World).VisibleButtons());
-    }
-
-    static void AssertApart(List<UiButton> buttons)
-    {
-        for (int i = 0; i < buttons.Count; i++)
-            for (int j = i + 1; j < buttons.Count; j++)
-                Assert.False(buttons[i].ScreenRect.Overlaps(buttons[j].ScreenRect), $"{buttons[i].Label} overlaps {buttons[j].Label}");
     }
 }

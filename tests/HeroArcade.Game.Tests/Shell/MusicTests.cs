@@ -1,5 +1,6 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.Shell;
 
 namespace HeroArcade.Game.Tests.Shell;
 

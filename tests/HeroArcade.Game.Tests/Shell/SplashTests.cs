@@ -1,5 +1,5 @@
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.Shell;
 
 namespace HeroArcade.Game.Tests.Shell;
 

@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Kits.Tests.Ads;

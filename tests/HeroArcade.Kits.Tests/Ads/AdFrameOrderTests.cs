@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 using HeroArcade.Kits.Ads;
-using HeroArcade.TestSupport;
 
 namespace HeroArcade.Kits.Tests.Ads;
 

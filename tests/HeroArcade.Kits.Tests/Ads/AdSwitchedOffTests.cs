@@ -1,4 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Kits.Tests.Ads;

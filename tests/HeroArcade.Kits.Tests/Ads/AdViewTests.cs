@@ -1,4 +1,5 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Kits.Tests.Ads;

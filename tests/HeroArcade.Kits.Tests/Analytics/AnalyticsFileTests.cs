@@ -1,5 +1,5 @@
 using System.Text.Json;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Analytics;
 
 namespace HeroArcade.Kits.Tests.Analytics;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Analytics;
 
 namespace HeroArcade.Kits.Tests.Analytics;

@@ -1,6 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Kits.Feedbacks;
+using HeroArcade.Kits.Haptics;
 
 namespace HeroArcade.Kits.Tests.Feedbacks;
 
@@ -31,8 +34,8 @@ public class FeedbackPlayerTests : TestWorld
             .Add(FeedbackStep.Flash(new Rgba(1, 0, 0, 0.7f), 0.5f));
         _player.Play();
         Assert.Equal(new[] { "hit" }, _audio.History);
-        Assert.Equal(new[] { HapticType.Rigid }, HeroArcade.Kits.Haptics.For(World).Pulses);
-        Assert.Equal(0.7f, HeroArcade.Kits.Haptics.For(World).FlashStrength, 4);
+        Assert.Equal(new[] { HapticType.Rigid }, HeroArcade.Kits.Haptics.Haptics.For(World).Pulses);
+        Assert.Equal(0.7f, HeroArcade.Kits.Haptics.Haptics.For(World).FlashStrength, 4);
         Assert.False(_player.IsPlaying);
     }
 

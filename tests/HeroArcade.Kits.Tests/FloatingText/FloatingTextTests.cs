@@ -1,6 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Kits.FloatingText;
 
 namespace HeroArcade.Kits.Tests.FloatingText;
 

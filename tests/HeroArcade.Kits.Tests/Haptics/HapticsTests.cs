@@ -1,20 +1,21 @@
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Kits.Haptics;
 
 namespace HeroArcade.Kits.Tests.Haptics;
 
 public class HapticsTests : TestWorld
 {
-    HeroArcade.Kits.Haptics Service => HeroArcade.Kits.Haptics.For(World);
+    HeroArcade.Kits.Haptics.Haptics Service => HeroArcade.Kits.Haptics.Haptics.For(World);
 
     [Fact]
     public void Pulses_are_recorded_in_order_and_the_history_stays_bounded()
     {
-        HeroArcade.Kits.Haptics.Pulse(World, HapticType.Light);
+        HeroArcade.Kits.Haptics.Haptics.Pulse(World, HapticType.Light);
         Service.Pulse(HapticType.Heavy);
         Assert.Equal(new[] { HapticType.Light, HapticType.Heavy }, Service.Pulses);
         for (int i = 0; i < 200; i++) Service.Pulse(HapticType.Selection);
-        Assert.Equal(HeroArcade.Kits.Haptics.HistoryLimit, Service.Pulses.Count);
+        Assert.Equal(HeroArcade.Kits.Haptics.Haptics.HistoryLimit, Service.Pulses.Count);
         Assert.All(Service.Pulses, p => Assert.Equal(HapticType.Selection, p));
     }
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using HeroArcade.Engine;
 using HeroArcade.Engine.Automation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 using HeroArcade.TestSupport;
 
 namespace HeroArcade.Kits.Tests.Notices;
@@ -9,7 +10,7 @@ namespace HeroArcade.Kits.Tests.Notices;
 public class NoticesTests
 {
     readonly TestWorld _t = new();
-    HeroArcade.Kits.Notices Service => HeroArcade.Kits.Notices.For(_t.World);
+    HeroArcade.Kits.Notices.Notices Service => HeroArcade.Kits.Notices.Notices.For(_t.World);
 
     /// <summary>The texts a player (and the dump) can see.</summary>
     List<string> VisibleTexts() =>
@@ -78,7 +79,7 @@ public class NoticesTests
         Service.Show("again");
         Assert.Equal(["again"], Service.Shown);
         for (int i = 0; i < 10; i++) Service.Show("n" + i);
-        Assert.Equal(HeroArcade.Kits.Notices.MaxLines, Service.Shown.Count);
+        Assert.Equal(HeroArcade.Kits.Notices.Notices.MaxLines, Service.Shown.Count);
         Assert.Equal("n9", Service.Shown[0]);
     }
 

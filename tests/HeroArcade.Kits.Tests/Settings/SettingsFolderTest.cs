@@ -1,3 +1,4 @@
+
 namespace HeroArcade.Kits.Tests.Settings;
 
 /// <summary>Settings come from two places: the program folder and the player's data folder.</summary>

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Kits.Tests.Settings;

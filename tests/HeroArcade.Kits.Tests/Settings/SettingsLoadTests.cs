@@ -1,4 +1,4 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Kits.Tests.Settings;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Core;
+using HeroArcade.Kits.Tweening;
 
 namespace HeroArcade.Kits.Tests.Tweening;
 

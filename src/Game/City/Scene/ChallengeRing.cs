@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>
 /// The glowing ring: the hero flying into it while the pop-up is closed brings up the fight challenge,

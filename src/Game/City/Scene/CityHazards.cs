@@ -1,8 +1,15 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.City.Scene.Look.City;
+using HeroArcade.Game.City.Scene.Look.Events;
+using HeroArcade.Game.Fx;
+using HeroArcade.Game.Shared.Hero;
+using HeroArcade.Game.Shared;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>
 /// Turrets on roof edges over the avenues, missiles loitering over them, fires on low roofs and two

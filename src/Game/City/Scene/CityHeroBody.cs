@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>
 /// The hero's body: kinematic (his controller moves him) but blocking, so the physics step pushes him

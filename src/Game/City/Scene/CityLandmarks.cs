@@ -1,8 +1,12 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.City.Scene.Look.City;
+using HeroArcade.Game.City.Scene.Look.Events;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>The challenge ring over the first avenue, the monster at the east edge, the toy car in the park by the start, and the edge that turns the hero back.</summary>
 public static class CityLandmarks

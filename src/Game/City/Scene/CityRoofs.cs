@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>A building's flat top: its footprint on the ground and the height of its roof.</summary>
 public readonly record struct Roof(Vector2 Min, Vector2 Max, float Top)

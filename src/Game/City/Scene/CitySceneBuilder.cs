@@ -1,7 +1,16 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.City.Scene.Look;
+using HeroArcade.Game.Scenes;
+using HeroArcade.Game.Services;
+using HeroArcade.Game.Shared.Hero;
+using HeroArcade.Game.Shared;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>The hub: the city, the hero with his controller, slow motion, and the city's screens.</summary>
 public static class CitySceneBuilder

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>The city's synthesised sounds, made once.</summary>
 public static class CitySounds

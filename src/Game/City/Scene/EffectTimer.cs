@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Pooling;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>
 /// Ends a one-off effect (a muzzle flash, an explosion) once it has played, so nothing else has to:

@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>Keeps a sign's face toward the main camera, so its words read the right way round from any side.</summary>
 public sealed class FaceCamera : Component

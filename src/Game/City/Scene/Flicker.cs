@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>Pulses its object's size unevenly, as a flame's glow does.</summary>
 public sealed class Flicker : Component

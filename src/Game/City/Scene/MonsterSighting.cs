@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>The giant at the city's edge: any beam of the hero's that touches it makes the monster news (kind 4).</summary>
 public sealed class MonsterSighting : Component

@@ -1,8 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Services;
 using static HeroArcade.Game.Scenes.SceneKit;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>The interval screen's panel of links: the maker's page, the video channel and the promoted games.</summary>
 public static class MoreGames
@@ -27,7 +30,7 @@ public static class MoreGames
         var promote = new Action[] { p.PromoteGame1, p.PromoteGame2, p.PromoteGame3, p.PromoteGame4, p.PromoteGame5,
             p.PromoteGame6, p.PromoteGame7, p.PromoteGame8, p.PromoteGame9 };
         var games = Promoted.Games(p.World);
-        for (int i = 0; i < games.Count && i < promote.Length; i++)
+        for (int i = 0; i < games.Count && i < promote.Length && i < Kits.Settings.AppSettings.PromotedGamesShown; i++)
             links.Add(("PromoteGame" + (i + 1), Promoted.Title(games[i]), promote[i]));
         for (int i = 0; i < links.Count; i++)
         {

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.City.Scene;
 
 /// <summary>Shrinks the object's first shape to nothing over <see cref="time"/> seconds: a fireball that burns out.</summary>
 public sealed class ShrinkAway : Component

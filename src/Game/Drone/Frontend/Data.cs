@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Shared;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>Carries the chosen level's wave templates and background from the map to the level; one survives every scene change.</summary>
 public sealed class Data : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>
 /// An image that shows a <see cref="ShapeSprite"/>: one child image per part, kept and reused, so

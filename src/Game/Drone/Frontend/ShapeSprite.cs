@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>One flat shape of a picture, placed by fractions of the picture's rect (0,0 top-left).</summary>
 public readonly record struct ShapePart(UiShape Shape, float X, float Y, float W, float H, Rgba Color);

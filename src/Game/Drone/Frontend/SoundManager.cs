@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.Shared;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>
 /// The drone game's music and one-shot effects; one survives every scene change. Its music plays only

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>Shows a map level's stars from its last won run; sits beside the level's <see cref="Unlock"/>.</summary>
 public sealed class StarLevel : Component

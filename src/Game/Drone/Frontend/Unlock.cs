@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>A level button of the map: open or locked from the store, and the level's waves for <see cref="Data"/>.</summary>
 public sealed class Unlock : Component

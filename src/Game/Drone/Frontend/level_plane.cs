@@ -1,4 +1,4 @@
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Drone.Frontend;
 
 /// <summary>One rung of a plane's upgrade ladder: its picture and the coins to reach it from the rung below.</summary>
 [Serializable]

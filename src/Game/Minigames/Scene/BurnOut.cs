@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene;
 
 /// <summary>Hides the object's "Look" child after a while; the object itself stays, as its game rules want.</summary>
 public sealed class BurnOut : Component

@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene;
 
 /// <summary>Shows the game's own animator bools (a shot being fired) with the hero's power pose.</summary>
 public sealed class FighterPose : Component

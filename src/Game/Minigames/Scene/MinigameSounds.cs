@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Minigames.Scene;
 
 /// <summary>The mini-games' synthesised sounds, made once.</summary>
 public static class MinigameSounds

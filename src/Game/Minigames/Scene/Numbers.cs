@@ -1,4 +1,4 @@
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Minigames.Scene;
 
 /// <summary>Texts of small whole numbers made once, so HUDs can show counters without allocating.</summary>
 public static class Numbers

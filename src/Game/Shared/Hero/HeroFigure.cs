@@ -1,8 +1,10 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Shared.Hero;
 
 /// <summary>
 /// The hero's body, about 2.2 units from feet (at the model's origin) to the top of the hair,

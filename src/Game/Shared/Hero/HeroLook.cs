@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Shared.Hero;
 
 public sealed record HeroParts(GameObject Model, GameObject LaserEye, GameObject WindFX, GameObject SnowThrow, Animator Animator);
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Shared.Hero;
 
 /// <summary>
 /// The hero's animator states. The figure faces local +X with its left side at +Z, so turning a joint

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Shared.Hero;
 
 /// <summary>The jointed parts of the hero figure.</summary>
 public enum HeroPart { Figure, Torso, Head, ArmLeft, ArmRight, LegLeft, LegRight, Cape }

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Shared.Hero;
 
 /// <summary>Slides each child backwards along -X and wraps it to the front: air rushing past.</summary>
 public sealed class WindStreaks : Component

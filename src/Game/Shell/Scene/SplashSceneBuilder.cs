@@ -1,7 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Scenes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Shell.Scene;
 
 /// <summary>
 /// The title card. Its animation fades the card in, asks <see cref="SplashScene.CallLoadScene"/> to load

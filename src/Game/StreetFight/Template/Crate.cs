@@ -1,5 +1,19 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Scenes;
+using HeroArcade.Game.Shell;
+using HeroArcade.Game.StreetFight;
+using HeroArcade.Game.StreetFight.Template;
+using HeroArcade.Game.StreetFight.Template.Look;
+using HeroArcade.Game.StreetFight.Template.Scene;
 
 namespace HeroArcade.Game.StreetFight.Template;
 
@@ -131,9 +145,9 @@ public sealed class PickBurst : Component
 public static class FightSounds
 {
     static readonly Lazy<AudioClip> _hit = new(() => Synth.Noise("fight hit", 0.12f, 0.5f, seed: 19));
-    static readonly Lazy<AudioClip> _whoosh = new(() => Synth.Tone("fight whoosh", 500f, 180f, 0.1f, HeroArcade.Engine.Wave.Sine, 0.2f));
-    static readonly Lazy<AudioClip> _pick = new(() => Synth.Tone("fight pick", 520f, 1040f, 0.15f, HeroArcade.Engine.Wave.Triangle, 0.4f));
-    static readonly Lazy<AudioClip> _coin = new(() => Synth.Tune("fight orange", new[] { 12, 19 }, 0.07f, HeroArcade.Engine.Wave.Square, 0.3f));
+    static readonly Lazy<AudioClip> _whoosh = new(() => Synth.Tone("fight whoosh", 500f, 180f, 0.1f, HeroArcade.Engine.Audio.Wave.Sine, 0.2f));
+    static readonly Lazy<AudioClip> _pick = new(() => Synth.Tone("fight pick", 520f, 1040f, 0.15f, HeroArcade.Engine.Audio.Wave.Triangle, 0.4f));
+    static readonly Lazy<AudioClip> _coin = new(() => Synth.Tune("fight orange", new[] { 12, 19 }, 0.07f, HeroArcade.Engine.Audio.Wave.Square, 0.3f));
     static readonly Lazy<AudioClip> _crash = new(() => Synth.Noise("fight crate", 0.3f, 0.5f, seed: 23));
 
     public static AudioClip Hit => _hit.Value;

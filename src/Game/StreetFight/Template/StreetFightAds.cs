@@ -1,8 +1,10 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.Services;
+using HeroArcade.Game.Shared;
 using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Settings;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.StreetFight.Template;
 
 /// <summary>
 /// The street-fight template's ads component, one for the whole app: it starts the SDK from the app's

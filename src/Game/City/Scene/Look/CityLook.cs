@@ -1,7 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.City.Scene.Look.City;
+using HeroArcade.Game.Scenes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look;
 
 /// <summary>
 /// The city the hero flies over: an 8x8 grid of blocks on [-250, 250] with avenues crossing at the

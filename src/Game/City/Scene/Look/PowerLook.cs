@@ -1,6 +1,8 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.City.Scene.Look.Powers;
+using HeroArcade.Game.Fx;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look;
 
 public sealed record PowerTemplates(GameObject Tornado, GameObject Magic, GameObject Electric, GameObject Rumble);
 

@@ -1,8 +1,12 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Drone.Frontend.Scene.Look;
 using static HeroArcade.Game.Scenes.SceneKit;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene;
 
 /// <summary>"Store drone", the hangar: a carousel of plane cards, the buy, upgrade and warning dialogs, Play and Back.</summary>
 public static class DroneHangarBuilder

@@ -1,8 +1,14 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Drone.Frontend.Scene.Look;
+using HeroArcade.Game.StreetFight.Template;
 using static HeroArcade.Game.Scenes.SceneKit;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene;
 
 /// <summary>What every drone screen carries: the save defaults, the surviving data, sound and ads objects, the backdrop and the counters.</summary>
 public static class DroneKit
@@ -55,13 +61,16 @@ public static class DroneKit
     public static (UiText Coins, UiText Bombs) Counters(Transform parent)
     {
         var coins = Counter(parent, "Coins", 20, DroneLook.Coin, "$");
-        var bombs = Counter(parent, "Bombs", 220, DroneLook.Bomb, "B");
+        var bombs = Counter(parent, "Bombs", 20 + CounterWidth + 20, DroneLook.Bomb, "B");
         return (coins, bombs);
     }
 
+    /// <summary>Wide enough for the longest counter text ("-2.14B") at its size right of the icon.</summary>
+    public const float CounterWidth = 200;
+
     static UiText Counter(Transform parent, string name, float x, Rgba color, string mark)
     {
-        var box = UiFactory.Panel(parent, name, TopLeft, new Vector2(x, 20), new Vector2(180, 56), DroneLook.Panel);
+        var box = UiFactory.Panel(parent, name, TopLeft, new Vector2(x, 20), new Vector2(CounterWidth, 56), DroneLook.Panel);
         box.GetComponent<UiImage>()!.RaycastTarget = false;
         var icon = UiFactory.Panel(box.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(40, 40), color, UiShape.Circle);
         icon.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
@@ -70,7 +79,7 @@ public static class DroneKit
         m.Bold = true;
         m.Color = Rgba.Hex(0x1B1F2A);
         m.Shadow = false;
-        var value = UiFactory.Label(box.Transform, name + " value", "0", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(110, 44), 32, TextAlign.Right);
+        var value = UiFactory.Label(box.Transform, name + " value", "0", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(CounterWidth - 70, 44), 32, TextAlign.Right);
         value.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0.5f);
         value.Bold = true;
         return value;

@@ -1,8 +1,12 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Drone.Frontend.Scene.Look;
 using static HeroArcade.Game.Scenes.SceneKit;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene;
 
 /// <summary>"Map drone": twelve level buttons in a grid, each open or locked with its stars, and the way back to the drone menu.</summary>
 public static class DroneMapBuilder

@@ -1,8 +1,12 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Drone.Frontend.Scene.Look;
 using static HeroArcade.Game.Scenes.SceneKit;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene;
 
 /// <summary>"MainMenu drone": counters, volume sliders, the way to the map, the item shop, more games and the way back to the city.</summary>
 public static class DroneMenuBuilder
@@ -65,13 +69,14 @@ public static class DroneMenuBuilder
         var size = new Vector2(340, 70);
         DroneKit.Button(item.moneyPanel.Transform, "GetItemFree", "Free coins +10", Key.Digit1, Top, new Vector2(0, 70), size, item.GetItemFree, Mint);
         DroneKit.Button(item.moneyPanel.Transform, "ShowRewardVideo", "Watch video", Key.Digit2, Top, new Vector2(0, 160), size, item.ShowRewardVideo, Sky);
-        DroneKit.Button(item.bombPanel.Transform, "BuyBomb", "Buy bomb (100 coins)", Key.Digit3, Top, new Vector2(0, 70), size, item.BuyBomb, Gold);
+        var buy = DroneKit.Button(item.bombPanel.Transform, "BuyBomb", "Buy bomb (100 coins)", Key.Digit3, Top, new Vector2(0, 70), size, item.BuyBomb, Gold);
         var note = UiFactory.Label(item.bombPanel.Transform, "Bomb note", "Bombs clear the screen in a level.", Top, new Vector2(0, 165), new Vector2(340, 60), 20);
         note.Color = Soft;
         var shop = dialog.AddComponent<ShopPanel>();
         shop.menu = menu;
         shop.item = item;
         shop.Panel = dialog;
+        shop.buyBomb = buy;
         DroneKit.Button(panel, "Close shop", "Close", Key.Escape, Bottom, new Vector2(0, -20), new Vector2(220, 60), shop.Close, UiFactory.ButtonColor);
         return shop;
     }
@@ -93,6 +98,21 @@ public sealed class ShopPanel : Component
     public MenuScript? menu;
     public GetItem? item;
     public GameObject? Panel;
+    /// <summary>Looks dimmed while a bomb cannot be bought, yet still takes the press that says why.</summary>
+    public UiButton? buyBomb;
+    bool? _canBuy;
+    (Rgba Normal, Rgba Hover, Rgba Pressed)? _bright;
+
+    protected override void OnLateFrame()
+    {
+        if (buyBomb == null || item == null || Panel is not { ActiveSelf: true }) return;
+        bool can = item.CanBuyBomb();
+        if (can == _canBuy) return;
+        _canBuy = can;
+        var bright = _bright ??= (buyBomb.NormalTint, buyBomb.HoverTint, buyBomb.PressedTint);
+        var dim = UiButton.DimmedTint;
+        (buyBomb.NormalTint, buyBomb.HoverTint, buyBomb.PressedTint) = can ? bright : (dim, dim, dim);
+    }
 
     public void Open()
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene;
 
 /// <summary>Scene glue: only the centred card's buy and upgrade buttons show and take presses.</summary>
 public sealed class CardFocus : Component

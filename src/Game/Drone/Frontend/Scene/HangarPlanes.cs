@@ -1,4 +1,6 @@
-namespace HeroArcade.Game.Scenes;
+using HeroArcade.Game.Drone.Frontend.Scene.Look;
+
+namespace HeroArcade.Game.Drone.Frontend.Scene;
 
 /// <summary>
 /// The hangar's planes as the scene sets them. A won level pays <see cref="ForMoneyWin"/> coins and

@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene;
 
 /// <summary>Scene glue: while any of its dialogs shows, the page under them takes no clicks or keys.</summary>
 public sealed class DialogGate : Component

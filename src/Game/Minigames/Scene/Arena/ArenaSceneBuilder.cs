@@ -1,8 +1,17 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Kits;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Minigames.Scene.Arena.Look;
+using HeroArcade.Game.Scenes;
+using HeroArcade.Game.Shared.Hero;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.Feedbacks;
+using HeroArcade.Kits.Haptics;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Minigames.Scene.Arena;
 
 /// <summary>The arena duel: the fighter circling the giant, the three power shots, the duel's screens.</summary>
 public static class ArenaSceneBuilder
@@ -65,6 +74,12 @@ public static class ArenaSceneBuilder
         fighter.anim = hero.Animator;
         fighter.target = target;
         camera.AddComponent<DuelCamera>().fighter = fighterGo.Transform;
+        // On very wide windows the view's sides would reach the wall and torches beside the camera.
+        var keep = camera.AddComponent<KeepWidth>();
+        keep.view = camera.GetComponent<Camera>();
+        keep.baseFieldOfView = keep.view!.FieldOfView;
+        keep.narrowestAspect = 0f;
+        keep.widestAspect = 2.4f;
         ArenaScreens.Build(w, fighter, enemy);
     }
 }

@@ -1,7 +1,7 @@
-using HeroArcade.Engine;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene.Arena;
 
 /// <summary>
 /// Keeps the duel's texts in step with the game: the clock, the giant's health, the power buttons greyed

@@ -1,7 +1,7 @@
-using HeroArcade.Engine;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene.Chase;
 
 /// <summary>The chase's countdown: seconds of game time left until the run ends.</summary>
 public sealed class ChaseHud : Component

@@ -1,7 +1,6 @@
-using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene.Chase;
 
 /// <summary>Slides the ground tiles towards the camera and wraps each one to the far end: endless flight.</summary>
 public sealed class LandscapeScroll : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene.Chase;
 
 /// <summary>A bomber weaving ahead of the craft: side to side and up and down, banking into each turn.</summary>
 public sealed class ShipWeave : Component

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game;
+namespace HeroArcade.Game.Minigames.Scene.Chase;
 
 /// <summary>A blast's fireball: grows fast, then shrinks away before its object goes.</summary>
 public sealed class Swell : Component

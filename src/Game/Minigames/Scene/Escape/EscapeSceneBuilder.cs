@@ -1,7 +1,13 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Minigames.Scene.Escape.Look;
+using HeroArcade.Game.Scenes;
+using HeroArcade.Game.Shared.Hero;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Minigames.Scene.Escape;
 
 /// <summary>The escape run: the hero on a ledge between two portals that fire at him on their own rhythms.</summary>
 public static class EscapeSceneBuilder

@@ -1,8 +1,22 @@
 using System.Globalization;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.UI;
 using HeroArcade.Game.Scenes;
+using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared;
+using HeroArcade.Game.StreetFight;
+using HeroArcade.Game.StreetFight.Template;
+using HeroArcade.Game.StreetFight.Template.Look;
+using HeroArcade.Game.StreetFight.Template.Scene;
 
-namespace HeroArcade.Game.StreetFight.Template;
+namespace HeroArcade.Game.StreetFight.Template.Scene;
 
 /// <summary>Keeps the HUD in step: both health bars, the oranges, and the wave and progress line. Texts change only when their numbers do.</summary>
 public sealed class FightHud : Component
@@ -39,7 +53,7 @@ public sealed class FightHud : Component
         if (d.TotalOranges != _oranges)
         {
             _oranges = d.TotalOranges;
-            oranges.Text = Numbers.Of(_oranges);
+            oranges.Text = CounterText.Compact(_oranges);
         }
         int wave = Math.Min(d.WaveIndex + 1, d.design._waves.Length);
         int percent = (int)d.Percent;

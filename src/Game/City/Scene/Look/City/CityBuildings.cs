@@ -1,8 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.City;
 
 /// <summary>A roof a building left free: where signs may go.</summary>
 public readonly record struct Rooftop(Transform Building, Vector3 Centre, Vector2 Size);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.City;
 
 /// <summary>Where streets and blocks lie: an even grid whose middle streets cross at the origin.</summary>
 public static class CityGrid

@@ -1,7 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.City;
 
 /// <summary>Shared city materials; one instance per colour keeps the scene light.</summary>
 public sealed class CityPalette

@@ -1,8 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.City;
 
 /// <summary>The flat layers of the city: ground, street strips, centre lines, pavements and lamps.</summary>
 public static class CityStreets

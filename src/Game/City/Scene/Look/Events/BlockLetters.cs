@@ -1,8 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.Events;
 
 /// <summary>Short words in a 3×5 block font, built from as few boxes as the letters allow.</summary>
 public static class BlockLetters

@@ -1,8 +1,12 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Scenes;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.Events;
 
 /// <summary>What the guns throw and what is left when things blow up: each a template for the game to copy.</summary>
 public static class ShotLook

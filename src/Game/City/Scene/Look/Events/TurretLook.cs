@@ -1,8 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Animation;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.Events;
 
 public sealed record TurretParts(Transform Head, Transform MuzzleMain, Transform? MuzzleSub, Animator Animator);
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.News;
 
 /// <summary>The front-page pictures, drawn from flat shapes inside a framed box under each headline.</summary>
 public static class NewsPictures

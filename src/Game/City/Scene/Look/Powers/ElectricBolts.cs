@@ -1,7 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.Powers;
 
 /// <summary>
 /// Re-draws the jagged lines below it from this object's position out to random points a few times

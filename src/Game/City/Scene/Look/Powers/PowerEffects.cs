@@ -1,8 +1,12 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Fx;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.Powers;
 
 /// <summary>The parts of the four power effects, each built under a template root.</summary>
 public static class PowerEffects

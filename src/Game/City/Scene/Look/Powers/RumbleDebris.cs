@@ -1,7 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.Powers;
 
 /// <summary>Throws each child outwards and up, tumbling, until it lands on the ground plane.</summary>
 public sealed class RumbleDebris : Component

@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.City.Scene.Look.Powers;
 
 /// <summary>Drops its object to the ground plane when it starts, wherever its parent was made.</summary>
 public sealed class StickToGround : Component

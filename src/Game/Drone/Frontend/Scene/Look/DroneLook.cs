@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene.Look;
 
 /// <summary>The drone front end's palette: a night sky over a deep sea, with gold coins and hot orange bombs.</summary>
 public static class DroneLook

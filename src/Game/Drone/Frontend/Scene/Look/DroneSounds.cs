@@ -1,6 +1,6 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Audio;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene.Look;
 
 /// <summary>The drone game's synthesised music and effects, made once and shared.</summary>
 public static class DroneSounds

@@ -1,6 +1,7 @@
-using HeroArcade.Engine;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Drone.Frontend.Scene.Look;
 
 /// <summary>
 /// Plane pictures from shapes, nose up: each plane has its own outline and colours, and each rung adds

@@ -1,8 +1,11 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Minigames.Scene.Arena.Look;
 
 /// <summary>The duel's round arena: a stone floor with rings, a wall of blocks, torches and banners.</summary>
 public static class ArenaLook

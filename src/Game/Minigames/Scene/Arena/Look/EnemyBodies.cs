@@ -1,8 +1,10 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Minigames.Scene.Arena.Look;
 
 /// <summary>
 /// The giant's alternative bodies, each about 13 units tall and facing local +Z (where the enemy looks).

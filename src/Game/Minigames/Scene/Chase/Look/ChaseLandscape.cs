@@ -1,8 +1,10 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Minigames.Scene.Chase.Look;
 
 /// <summary>Tiles of city outskirts (road, blocks, parks) that scroll under the chase to look like flight.</summary>
 public static class ChaseLandscape

@@ -1,8 +1,12 @@
 using System.Numerics;
-using HeroArcade.Engine;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
 using static HeroArcade.Game.Scenes.LookShapes;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game.Minigames.Scene.Chase.Look;
 
 /// <summary>The chase run's craft, bombers, bombs, blasts and missiles; every figure faces local +Z.</summary>
 public static class ChaseLook
@@ -66,6 +70,23 @@ public static class ChaseLook
             StartColor = Rgba.Hex(0xFFD166), EndColor = Rgba.Hex(0x6B2737, 0f), Gravity = 6f, MaxParticles = 40,
         });
         go.AddComponent<Swell>();
+        return go;
+    }
+
+    /// <summary>A missile meeting a bomber: a white flash that swells and goes, in a puff of grey smoke.</summary>
+    public static GameObject HitPuff(World w)
+    {
+        var go = w.CreateTemplate("Missile hit");
+        var flash = Group(go.Transform, "Flash", Vector3.Zero);
+        Ball(flash.Transform, "Glow", Vector3.Zero, 1f, Mat(0xFFF8E1, "hit flash", emissive: true, alpha: 0.9f));
+        var swell = flash.AddComponent<Swell>();
+        swell.size = 4.5f;
+        swell.life = 0.3f;
+        Particles(go.Transform, "Puff", Vector3.Zero, Quaternion.Identity, new ParticleSettings
+        {
+            EmissionRate = 0, Burst = 24, Looping = false, Duration = 0.1f, Lifetime = 0.9f, StartSpeed = 3.5f, StartSize = 1.3f, Radius = 0.6f,
+            StartColor = Rgba.Hex(0xD9D9D9, 0.9f), EndColor = Rgba.Hex(0x6C6C6C, 0f), Gravity = -1.5f, MaxParticles = 24,
+        });
         return go;
     }
 

@@ -1,4 +1,4 @@
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Maths;
 
 /// <summary>A colour with 0..1 channels.</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Core;
+using HeroArcade.Game.Shared.Hero;
 
-namespace HeroArcade.Game.Tests.Look;
+namespace HeroArcade.Game.Tests.City.Look;
 
 public class HeroLookTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Physics;
+using HeroArcade.Game.City.Scene;
 
-namespace HeroArcade.Game.Tests.Look;
+namespace HeroArcade.Game.Tests.City.Look;
 
 public class CameraFollowTests : TestWorld
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeroArcade.Engine;
+namespace HeroArcade.Engine.Maths;
 
 /// <summary>
 /// Angle and rotation helpers. World axes: +X right, +Y up, +Z forward. Euler angles are degrees,

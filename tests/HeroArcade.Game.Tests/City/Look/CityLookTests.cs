@@ -1,8 +1,10 @@
 using System.Numerics;
-using HeroArcade.Engine;
-using HeroArcade.Game.Scenes;
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.City.Scene.Look;
+using HeroArcade.Game.Fx;
 
-namespace HeroArcade.Game.Tests.Look;
+namespace HeroArcade.Game.Tests.City.Look;
 
 public class CityLookTests : TestWorld
 {
