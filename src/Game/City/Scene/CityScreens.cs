@@ -109,9 +109,10 @@ public static class CityScreens
         };
         for (int i = 0; i < games.Length; i++)
         {
-            // Four rows of two, kept clear of Restart mission below.
-            var at = new Vector2(-165 + (i % 2) * 330, -130 + (i / 2) * 94);
-            buttons.Make(choices.Transform, games[i].Item1, Center, at, new Vector2(300, 84), games[i].Item2);
+            // Four rows of two between the subtitle and Restart mission; the odd one out sits in the middle.
+            float x = i == games.Length - 1 && games.Length % 2 == 1 ? 0 : -165 + (i % 2) * 330;
+            var at = new Vector2(x, -105 + (i / 2) * 90);
+            buttons.Make(choices.Transform, games[i].Item1, Center, at, new Vector2(300, 80), games[i].Item2);
         }
         MoreGames.Build(screen.Transform, p);
         buttons.Make(choices.Transform, "RestartGame", Bottom, new Vector2(0, -70), new Vector2(380, 80), UiFactory.ButtonColor);

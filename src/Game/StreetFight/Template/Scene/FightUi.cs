@@ -94,13 +94,14 @@ public static class FightUi
 
     static void TopLine(Transform root, FightHud hud)
     {
-        var box = UiFactory.Panel(root, "Oranges", Top, new Vector2(0, 20), new Vector2(170, 60), Panel);
+        // Below the top edge's middle, where the city's banner may still be up.
+        var box = UiFactory.Panel(root, "Oranges", Top, new Vector2(0, 60), new Vector2(170, 60), Panel);
         box.GetComponent<UiImage>()!.RaycastTarget = false;
         var dot = UiFactory.Panel(box.Transform, "Orange", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(40, 40), OrangeColor, UiShape.Circle);
         dot.GetComponent<UiImage>()!.RaycastTarget = false;
         hud.oranges = UiFactory.Label(box.Transform, "Count", "0", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(100, 50), 36, TextAlign.Right);
         hud.oranges.Bold = true;
-        hud.progress = UiFactory.Label(root, "Progress", "", Top, new Vector2(0, 86), new Vector2(380, 34), 24);
+        hud.progress = UiFactory.Label(root, "Progress", "", Top, new Vector2(0, 126), new Vector2(380, 34), 24);
         hud.progress.Color = Soft;
     }
 
@@ -208,7 +209,7 @@ public static class FightUi
     static GameObject GameOverScreen(World w, Transform root, FightDirector d, FightMenu menu)
     {
         var s = Screen(root, "GameOverScreen", Rgba.Hex(0x2A0808, 0.86f));
-        Title(s.Transform, "Knocked out!", 40, 72, Hero);
+        Title(s.Transform, "Knocked out!", 64, 60, Hero);
         var script = s.AddComponent<GameOverScript>();
 
         var left = UiFactory.Panel(s.Transform, "LeftSide", Center, new Vector2(-330, -40), new Vector2(420, 330), Rgba.Black.WithAlpha(0.45f));
