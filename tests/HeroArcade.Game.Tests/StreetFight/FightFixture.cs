@@ -1,11 +1,7 @@
 using System.Numerics;
-using HeroArcade.Engine.Animation;
-using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Game.Tests.StreetFight;
 
@@ -13,7 +9,6 @@ using HeroArcade.Game.StreetFight;
 using HeroArcade.Game.StreetFight.Template;
 using HeroArcade.Game.StreetFight.Template.Look;
 using HeroArcade.Game.StreetFight.Template.Scene;
-using HeroArcade.Game.Shell;
 
 /// <summary>A bare street: a game-play manager with no waves, a player, and enemies, fruit and crates placed by the test.</summary>
 sealed class FightFixture

@@ -1,10 +1,3 @@
-using HeroArcade.Engine.Animation;
-using HeroArcade.Engine.Audio;
-using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Input;
-using HeroArcade.Engine.Maths;
-using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Game.Tests.StreetFight;
 

@@ -1,16 +1,8 @@
-using HeroArcade.Engine.Animation;
-using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Input;
-using HeroArcade.Engine.Maths;
-using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Game.Tests.StreetFight;
 
 using HeroArcade.Game.StreetFight.Template;
-using HeroArcade.Game.StreetFight.Template.Look;
-using HeroArcade.Game.StreetFight.Template.Scene;
 using HeroArcade.Game.Shell;
 
 public class StreetFightConfigTests

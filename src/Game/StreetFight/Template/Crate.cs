@@ -1,19 +1,8 @@
 using System.Numerics;
-using HeroArcade.Engine.Animation;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.Rendering;
-using HeroArcade.Engine.Storage;
-using HeroArcade.Engine.UI;
-using HeroArcade.Game.Scenes;
-using HeroArcade.Game.Shell;
-using HeroArcade.Game.StreetFight;
-using HeroArcade.Game.StreetFight.Template;
-using HeroArcade.Game.StreetFight.Template.Look;
-using HeroArcade.Game.StreetFight.Template.Scene;
 
 namespace HeroArcade.Game.StreetFight.Template;
 
@@ -117,27 +106,6 @@ public sealed class WeaponPickup : Component
         flicker.GFX.Clear();
         if (weapon > 0 && weapon < looks.Length) flicker.GFX.Add(looks[weapon]);
         flicker.Blink(after);
-    }
-}
-
-/// <summary>A pick-up's burst: it swells and fades, then goes back under its fruit, hidden, for the next throw.</summary>
-public sealed class PickBurst : Component
-{
-    public Transform? home;
-    public float life = 0.5f;
-    [NonSerialized] float _t;
-
-    protected override void OnEnabled() => _t = 0f;
-
-    protected override void OnFrame()
-    {
-        _t += Time.DeltaTime;
-        Transform.LocalScale = new Vector3(0.4f + 2.2f * _t / life);
-        if (_t < life) return;
-        GameObject.SetActive(false);
-        if (home == null || home.GameObject.IsDestroyed) return;
-        Transform.SetParent(home, keepWorld: false);
-        Transform.LocalPosition = Vector3.Zero;
     }
 }
 

@@ -1,19 +1,6 @@
 using System.Numerics;
-using HeroArcade.Engine.Animation;
-using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
-using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.Rendering;
-using HeroArcade.Engine.Storage;
-using HeroArcade.Engine.UI;
-using HeroArcade.Game.Scenes;
-using HeroArcade.Game.Shell;
-using HeroArcade.Game.StreetFight;
-using HeroArcade.Game.StreetFight.Template;
-using HeroArcade.Game.StreetFight.Template.Look;
-using HeroArcade.Game.StreetFight.Template.Scene;
 
 namespace HeroArcade.Game.StreetFight.Template.Look;
 

@@ -1,19 +1,9 @@
 using System.Numerics;
-using HeroArcade.Engine.Animation;
-using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
-using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.Rendering;
-using HeroArcade.Engine.Storage;
 using HeroArcade.Engine.UI;
-using HeroArcade.Game.Scenes;
-using HeroArcade.Game.Shell;
-using HeroArcade.Game.StreetFight;
-using HeroArcade.Game.StreetFight.Template;
-using HeroArcade.Game.StreetFight.Template.Look;
-using HeroArcade.Game.StreetFight.Template.Scene;
+using HeroArcade.Game.StreetFight.Scene;
 using static HeroArcade.Game.Scenes.SceneKit;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
@@ -28,7 +18,7 @@ public static class FightUi
     public sealed record ButtonRow(string Name, string Label, Action? Act, Key Key, PadButton Pad, Rgba Color);
 
     static readonly Rgba Panel = Rgba.Black.WithAlpha(0.55f);
-    static readonly Rgba OrangeColor = Rgba.Hex(0xFF8C1A);
+    public static readonly Rgba OrangeColor = Rgba.Hex(0xFF8C1A);
 
     public static FightScreens Build(World w, FightDirector d, FightMenu menu, PlayerControls controls, Fighter player)
     {
@@ -68,16 +58,7 @@ public static class FightUi
         hud.playerName = UiFactory.Label(box.Transform, "Name", "", TopLeft, new Vector2(16, 8), new Vector2(300, 34), 26, TextAlign.Left);
         hud.playerName.Bold = true;
         hud.playerHealth = Bar(box.Transform, "Health", new Vector2(16, 46), new Vector2(388, 24), Rgba.Hex(0x2BD96B), Rgba.Hex(0x3A1015));
-        var caption = UiFactory.Label(box.Transform, "Power caption", "Power", TopLeft, new Vector2(16, 78), new Vector2(80, 30), 20, TextAlign.Left);
-        caption.Color = Gold;
-        var bar = Bar(box.Transform, "PowerBar", new Vector2(96, 82), new Vector2(308, 20), Gold, Rgba.Hex(0x3A3010));
-        var info = UiFactory.Label(root, "PowerInfo", FightScreens.PowerReadyText, TopLeft, new Vector2(24, 152), new Vector2(440, 36), 26, TextAlign.Left);
-        info.Bold = true;
-        info.Color = Gold;
-        var power = box.AddComponent<PowerUpScript>();
-        power._gamePlay = d;
-        power._powerUpBar = bar;
-        power._powerUpInfoText = info;
+        var power = PowerUpBarBuilder.Build(box.Transform, root, d);
         return power;
     }
 
@@ -105,7 +86,8 @@ public static class FightUi
         hud.progress.Color = Soft;
     }
 
-    static UiImage Bar(Transform parent, string name, Vector2 at, Vector2 size, Rgba fill, Rgba back)
+    /// <summary>A bar: a dark track and a fill image running left to right.</summary>
+    public static UiImage Bar(Transform parent, string name, Vector2 at, Vector2 size, Rgba fill, Rgba back)
     {
         var track = UiFactory.Panel(parent, name + " track", TopLeft, at, size, back, UiShape.Rect);
         track.GetComponent<UiImage>()!.RaycastTarget = false;
@@ -210,38 +192,9 @@ public static class FightUi
     {
         var s = Screen(root, "GameOverScreen", Rgba.Hex(0x2A0808, 0.86f));
         Title(s.Transform, "Knocked out!", 64, 60, Hero);
-        var script = s.AddComponent<GameOverScript>();
-
-        var left = UiFactory.Panel(s.Transform, "LeftSide", Center, new Vector2(-330, -40), new Vector2(420, 330), Rgba.Black.WithAlpha(0.45f));
-        left.GetComponent<UiImage>()!.RaycastTarget = false;
-        script._leftSide = left;
-        script._reviveForOrangeCountText = UiFactory.Label(left.Transform, "ReviveCaption", "", Top, new Vector2(0, 24), new Vector2(380, 110), 38);
-        script._reviveForOrangeCountText.Bold = true;
-        script._reviveForOrangeCountText.Color = OrangeColor;
-        var revive = UiFactory.Button(left.Transform, "Revive", "Revive [Y]", Bottom, new Vector2(0, -40), new Vector2(320, 110), d.ReviveForOranges, Mint, Key.Y);
-        revive.GameObject.AddComponent<CanvasGroup>();
-        var pulse = revive.Transform.GetChild(0).GameObject.AddComponent<Animator>();
-        pulse.Controller = RevivePulse.Controller;
-        script._reviveForOrangeBtn = revive;
-
-        var right = UiFactory.Panel(s.Transform, "RightSide", Center, new Vector2(440, -40), new Vector2(380, 330), Rgba.Black.WithAlpha(0.45f));
-        right.GetComponent<UiImage>()!.RaycastTarget = false;
-        script._rightSide = right.GetComponent<UiRect>();
-        script._getupMessageText = UiFactory.Label(right.Transform, "Taunt", "", Top, new Vector2(0, 16), new Vector2(360, 80), 30);
-        script._getupMessageText.Color = Gold;
-        Row(right.Transform, "Level done", 110, out script._levelCompletedPercentText);
-        Row(right.Transform, "Oranges this level", 170, out script._collectedOrangesText);
-        Row(right.Transform, "Oranges in total", 230, out script._totalOrangesCountText);
+        GameOverScreenBuilder.Fill(s, d.ReviveForOranges);
         ExitButtons(s.Transform, menu, -30, WaysOut(menu));
         return s;
-    }
-
-    static void Row(Transform parent, string caption, float y, out UiText? value)
-    {
-        var c = UiFactory.Label(parent, caption, caption, TopLeft, new Vector2(20, y), new Vector2(240, 44), 24, TextAlign.Left);
-        c.Color = Soft;
-        value = UiFactory.Label(parent, caption + " value", "", TopRight, new Vector2(-20, y), new Vector2(120, 44), 30, TextAlign.Right);
-        value.Bold = true;
     }
 
     static GameObject CompletedScreen(World w, Transform root, FightScreens screens, FightMenu menu)
@@ -256,21 +209,4 @@ public static class FightUi
         ExitButtons(s.Transform, menu, -40, WaysOut(menu));
         return s;
     }
-}
-
-/// <summary>The revival button's caption pulses while the player can pay.</summary>
-public static class RevivePulse
-{
-    static readonly Lazy<AnimatorController> _controller = new(() =>
-    {
-        var c = new AnimatorController("Pulse");
-        c.AddState("Pulse", 0.9f, loop: true).WithPose((go, t) =>
-        {
-            var text = go.GetComponent<UiText>();
-            if (text != null) text.FontSize = 30f + 4f * MathF.Sin(t * MathF.Tau);
-        });
-        return c;
-    });
-
-    public static AnimatorController Controller => _controller.Value;
 }
