@@ -30,12 +30,8 @@ public sealed class Banana : Component
     /// <param name="direction">The side the blow came from, a factor on z.</param>
     public void Spawn(Vector3 position, int direction)
     {
-        GameObject.SetActive(true);
-        Transform.Position = position;
         float rx = World.Random.Range(-0.2f, 0.2f), rz = World.Random.Range(0.2f, 0.4f);
-        float dt = Time.FixedDeltaTime, f = Config.FORCE_MULTIPLYER;
-        (_myRigidBody ?? GetComponent<RigidBody>())?.AddForce(new Vector3(rx * dt * f, dt * 1.5f * f, rz * direction * dt * f));
-        Invoke(nameof(SetPickable), 1f);
+        FruitStrip.Throw(this, _myRigidBody, position, rx, rz * direction);
     }
 
     public void SetPickable() => _pickable = true;
@@ -88,12 +84,8 @@ public sealed class Orange : Component
 
     public void Spawn(Vector3 position)
     {
-        GameObject.SetActive(true);
-        Transform.Position = position;
         float rx = World.Random.Range(-0.2f, 0.2f), rz = World.Random.Range(-0.4f, 0.4f);
-        float dt = Time.FixedDeltaTime, f = Config.FORCE_MULTIPLYER;
-        (_myRigidBody ?? GetComponent<RigidBody>())?.AddForce(new Vector3(rx * dt * f, dt * 1.5f * f, rz * dt * f));
-        Invoke(nameof(SetPickable), 1f);
+        FruitStrip.Throw(this, _myRigidBody, position, rx, rz);
     }
 
     public void SetPickable() => _pickable = true;
@@ -121,6 +113,19 @@ static class FruitStrip
         if (!float.IsNaN(zMargin))
             p.Z = p.Z < gp.LeftZ + zMargin ? gp.LeftZ + zMargin : MathF.Min(p.Z, gp.RightZ - zMargin);
         return p;
+    }
+
+    /// <summary>
+    /// Puts the fruit at <paramref name="position"/> and throws it: a force of (x, 1.5, z) × step × F for one
+    /// physics step, then collectable a second later.
+    /// </summary>
+    public static void Throw(Component fruit, RigidBody? body, Vector3 position, float x, float z)
+    {
+        fruit.GameObject.SetActive(true);
+        fruit.Transform.Position = position;
+        float dt = fruit.Time.FixedDeltaTime, f = Config.FORCE_MULTIPLYER;
+        (body ?? fruit.GetComponent<RigidBody>())?.AddForce(new Vector3(x * dt * f, dt * 1.5f * f, z * dt * f));
+        fruit.Invoke("SetPickable", 1f);
     }
 
     // Squared, so a picker exactly at the range compares equal instead of a rounding hair outside it.

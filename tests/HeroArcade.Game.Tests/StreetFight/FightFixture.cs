@@ -71,9 +71,7 @@ sealed class FightFixture
     /// <summary>A banana lying still at <paramref name="at"/>, collectable or not.</summary>
     public Banana LyingBanana(Vector3 at, bool pickable = true, float percent = 40f)
     {
-        var go = W.Instantiate(Templates.Banana, at, Quaternion.Identity);
-        go.GetComponent<RigidBody>()!.IsKinematic = true;
-        var b = go.GetComponent<Banana>()!;
+        var b = Lying<Banana>(Templates.Banana, at);
         b._pickable = pickable;
         b._healthPercent = percent;
         return b;
@@ -81,11 +79,16 @@ sealed class FightFixture
 
     public Orange LyingOrange(Vector3 at, bool pickable = true, int count = 1)
     {
-        var go = W.Instantiate(Templates.Orange, at, Quaternion.Identity);
-        go.GetComponent<RigidBody>()!.IsKinematic = true;
-        var o = go.GetComponent<Orange>()!;
+        var o = Lying<Orange>(Templates.Orange, at);
         o._pickable = pickable;
         o._orangeCount = count;
         return o;
+    }
+
+    T Lying<T>(GameObject template, Vector3 at) where T : class
+    {
+        var go = W.Instantiate(template, at, Quaternion.Identity);
+        go.GetComponent<RigidBody>()!.IsKinematic = true;
+        return go.GetComponent<T>()!;
     }
 }

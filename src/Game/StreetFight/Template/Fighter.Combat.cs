@@ -14,24 +14,19 @@ public sealed partial class Fighter
 
     public Move? CurrentMove => _attack;
 
-    public void Punch()
-    {
-        if (Dead) return;
-        if (State == FighterAnimState.GRAB) { Knee(); return; }
-        if (TryAirAttack()) return;
-        if (State == FighterAnimState.ATTACK) { _queued ??= NextPunch(); return; }
-        if (!CanAct) return;
-        StartAttack(NextPunch());
-    }
+    public void Punch() => Strike(kick: false);
 
-    public void Kick()
+    public void Kick() => Strike(kick: true);
+
+    /// <summary>Held, a knee; in the air, a jump kick; mid-blow, the next of the combo is queued.</summary>
+    void Strike(bool kick)
     {
         if (Dead) return;
         if (State == FighterAnimState.GRAB) { Knee(); return; }
         if (TryAirAttack()) return;
-        if (State == FighterAnimState.ATTACK) { _queued ??= NextKick(); return; }
+        if (State == FighterAnimState.ATTACK) { _queued ??= kick ? NextKick() : NextPunch(); return; }
         if (!CanAct) return;
-        StartAttack(NextKick());
+        StartAttack(kick ? NextKick() : NextPunch());
     }
 
     Move NextPunch()
