@@ -83,6 +83,11 @@ public class CommandLineTests
     [InlineData("--bench draws a scene of its own; it cannot be used with --scene", "--scene", "1", "--bench", "sprites:5")]
     [InlineData("--bench measures after 30 warm-up frames; with --smoke give it more than 30 frames", "--bench", "5", "--smoke", "5")]
     [InlineData("--bench measures after 30 warm-up frames; with --smoke give it more than 30 frames", "--bench", "5", "--smoke", "30")]
+    [InlineData("--replay plays what the recording holds; it cannot be used with --script", "--replay", "r", "--script", "s")]
+    [InlineData("--replay plays what the recording holds; it cannot be used with --seed", "--seed", "3", "--replay", "r")]
+    [InlineData("--replay plays what the recording holds; it cannot be used with --record", "--replay", "r", "--record", "s")]
+    [InlineData("--record needs a file", "--record", "")]
+    [InlineData("--bench draws a scene of its own; it cannot be recorded", "--bench", "5", "--record", "r")]
     public void Bad_lines_name_the_problem(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);

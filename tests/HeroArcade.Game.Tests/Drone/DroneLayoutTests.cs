@@ -32,8 +32,10 @@ public class DroneLayoutTests
         for (int i = 0; i < buttons.Count; i++)
         {
             ScreenLayout.AssertOnScreen(game.World, buttons[i].ScreenRect, buttons[i].Label);
-            Assert.NotEqual(Key.None, buttons[i].Shortcut);
-            Assert.EndsWith(KeyNames.Hint(buttons[i].Shortcut), buttons[i].Label);
+            // A button's key is its shortcut, or the first key bound to its action.
+            var key = buttons[i].Action is { } action ? game.World.Input.Actions.FirstKey(action) : buttons[i].Shortcut;
+            Assert.NotEqual(Key.None, key);
+            Assert.EndsWith(KeyNames.Hint(key), buttons[i].Label);
             for (int j = i + 1; j < buttons.Count; j++) Assert.False(buttons[i].ScreenRect.Overlaps(buttons[j].ScreenRect), $"{buttons[i].Label} overlaps {buttons[j].Label}");
             var hit = ui.HitTest(buttons[i].ScreenRect.Center);
             Assert.True(hit != null && hit.Transform.IsChildOf(buttons[i].Transform), $"a click on {buttons[i].Label} reaches {hit?.Transform.Path}");

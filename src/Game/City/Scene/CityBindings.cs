@@ -12,7 +12,8 @@ namespace HeroArcade.Game.City.Scene;
 public static class CityBindings
 {
     /// <param name="restart">What Restart mission does; the wipe itself unless the scene asks first.</param>
-    public static ButtonRow[] Rows(PlayerScript p, Action? restart = null) => new ButtonRow[]
+    /// <param name="confirm">The restart question's yes; <paramref name="cancel"/> its no.</param>
+    public static ButtonRow[] Rows(PlayerScript p, Action? restart = null, Action? confirm = null, Action? cancel = null) => new ButtonRow[]
     {
         new("Fly", "Take off / Land", p.Fly, Key.F, PadButton.South),
         new("Laser", "Laser", p.Jump, Key.L, PadButton.West),
@@ -37,8 +38,11 @@ public static class CityBindings
         new("EscapeRun", "Escape run", () => p.World.Scenes.Load("Escape run"), Key.Digit6, Action: "Game 6"),
         new("StreetFight", "Street fight", () => p.World.Scenes.Load("Level"), Key.Digit7, Action: "Game 7"),
         new("RestartGame", "Restart mission", restart ?? p.RestartGame, Key.R, PadButton.Start, "Restart"),
+        new("ConfirmRestart", "Restart", confirm, Key.Y, Action: "Confirm restart"),
+        new("CancelRestart", "Cancel", cancel, Key.N, Action: "Cancel restart"),
         new("Revive", "Revive (+health)", p.increasehealth, Key.V, PadButton.Back, "Revive"),
     };
 
-    public static ButtonTable For(World w, PlayerScript p, Action? restart = null) => new(w, Rows(p, restart));
+    public static ButtonTable For(World w, PlayerScript p, Action? restart = null, Action? confirm = null, Action? cancel = null) =>
+        new(w, Rows(p, restart, confirm, cancel).Concat(MoreGames.Rows(p)));
 }

@@ -20,7 +20,8 @@ public static class CityScreens
         var root = canvas.Transform;
         // Restart mission asks first when the wipe would cost another game's progress.
         RestartQuestion? question = null;
-        var buttons = CityBindings.For(w, p, restart: () => question?.Ask());
+        var buttons = CityBindings.For(w, p, restart: () => question?.Ask(),
+            confirm: () => question?.Confirm(), cancel: () => question?.Cancel());
         Health(root, p);
         var hud = canvas.AddComponent<CityHud>();
         hud.player = p;
@@ -32,7 +33,7 @@ public static class CityScreens
         p.GameOverUI = GameOver(root, buttons);
         CityPanels.Build(root, p, buttons);
         // Last, so the question lies over every other panel.
-        question = RestartQuestion.Build(root, p);
+        question = RestartQuestion.Build(root, p, buttons);
     }
 
     static void Health(Transform root, PlayerScript p)
@@ -97,25 +98,30 @@ public static class CityScreens
         area.SetFill();
         area.SizeDelta = new Vector2(-MoreGames.Reserved, 0);
         area.AnchoredPosition = new Vector2(-MoreGames.Reserved / 2, 0);
+        // The seven games in two columns between the subtitle and Restart mission; the title, subtitle and Restart keep their anchors.
+        var grid = choices.AddComponent<UiGridLayout>();
+        grid.Columns = 2;
+        grid.CellSize = new Vector2(300, 88);
+        grid.Spacing = new Vector2(30, 12);
+        grid.PadTop = 190;
+        grid.PadBottom = 160;
         var title = Title(choices.Transform, "Mission over!", 60, 72);
-        title.GetComponent<UiRect>()!.SizeDelta = new Vector2(780, 100);
+        var titleRect = title.GetComponent<UiRect>()!;
+        titleRect.SizeDelta = new Vector2(780, 100);
+        titleRect.IgnoreLayout = true;
         var sub = UiFactory.Label(choices.Transform, "Subtitle", "Where next, hero?", Top, new Vector2(0, 160), new Vector2(700, 50), 32);
         sub.Color = Soft;
+        sub.GetComponent<UiRect>()!.IgnoreLayout = true;
         var games = new (string, Rgba)[]
         {
             ("openFightAttack", Gold), ("DroneLevel", Sky), ("openAlienAttack", Mint),
             ("SuperheroTeamOpen", Hero), ("QuantumWarScene", Rgba.Hex(0x9B5DE5)), ("EscapeRun", Rgba.Hex(0xF15BB5)),
             ("StreetFight", Rgba.Hex(0xE8590C)),
         };
-        for (int i = 0; i < games.Length; i++)
-        {
-            // Four rows of two between the subtitle and Restart mission; the odd one out sits in the middle.
-            float x = i == games.Length - 1 && games.Length % 2 == 1 ? 0 : -165 + (i % 2) * 330;
-            var at = new Vector2(x, -105 + (i / 2) * 90);
-            buttons.Make(choices.Transform, games[i].Item1, Center, at, new Vector2(300, 80), games[i].Item2);
-        }
-        MoreGames.Build(screen.Transform, p);
-        buttons.Make(choices.Transform, "RestartGame", Bottom, new Vector2(0, -70), new Vector2(380, 80), UiFactory.ButtonColor);
+        foreach (var (name, color) in games) buttons.Make(choices.Transform, name, Center, Vector2.Zero, grid.CellSize, color);
+        MoreGames.Build(screen.Transform, buttons, MoreGames.Rows(p));
+        buttons.Make(choices.Transform, "RestartGame", Bottom, new Vector2(0, -70), new Vector2(380, 80), UiFactory.ButtonColor)
+            .GetComponent<UiRect>()!.IgnoreLayout = true;
         return screen;
     }
 

@@ -34,7 +34,7 @@ public sealed class RestartQuestion : Component
     public void Cancel() => dialog?.SetActive(false);
 
     /// <summary>The question, hidden, over everything else on the city's canvas; returns what the Restart button calls.</summary>
-    public static RestartQuestion Build(Transform root, PlayerScript p)
+    public static RestartQuestion Build(Transform root, PlayerScript p, ButtonTable buttons)
     {
         var dim = UiFactory.FullPanel(root, "RestartQuestion", Night.WithAlpha(0.8f));
         var panel = UiFactory.Panel(dim.Transform, "Panel", Center, Vector2.Zero, new Vector2(760, 300), Rgba.Hex(0x1B1F2A));
@@ -49,10 +49,8 @@ public sealed class RestartQuestion : Component
         var q = dim.AddComponent<RestartQuestion>();
         q.player = p;
         q.dialog = dim;
-        UiFactory.Button(panel.Transform, "ConfirmRestart", "Restart [Y]", Bottom, new Vector2(-150, -28), new Vector2(260, 72),
-            q.Confirm, Hero, Key.Y);
-        UiFactory.Button(panel.Transform, "CancelRestart", "Cancel [N]", Bottom, new Vector2(150, -28), new Vector2(260, 72),
-            q.Cancel, UiFactory.ButtonColor, Key.N);
+        buttons.Make(panel.Transform, "ConfirmRestart", Bottom, new Vector2(-150, -28), new Vector2(260, 72), Hero);
+        buttons.Make(panel.Transform, "CancelRestart", Bottom, new Vector2(150, -28), new Vector2(260, 72), UiFactory.ButtonColor);
         dim.SetActive(false);
         return q;
     }

@@ -40,6 +40,7 @@ public static class MenuSceneBuilder
             new("More games", "More games", toMore.Open, Key.Digit4),
             new("Fight setup", "Fight setup", toFight.Open, Key.Digit5),
             new("Back", "Back", back.Open, Key.Escape),
+            new("Options", "Options", () => OptionsScreen.Open(w), Key.O),
         }.Concat(promoted), hintGap: "  ");
 
         // Page one: the title, the tagline and Start, one under the other.
@@ -52,6 +53,8 @@ public static class MenuSceneBuilder
         var tag = UiFactory.Label(one.Transform, "Tagline", "Fly over the city, fight, rescue, shoot.", SceneKit.Top, Vector2.Zero, new Vector2(1000, 50), 32);
         tag.Color = SceneKit.Soft;
         buttons.Make(one.Transform, "Start", SceneKit.Center, Vector2.Zero, new Vector2(360, 96), SceneKit.Hero);
+        // Beside the title page's column, so Start keeps its place.
+        KeepPlace(buttons.Make(one.Transform, "Options", SceneKit.Bottom, new Vector2(0, -70), new Vector2(260, 64), SceneKit.Sky));
 
         // Page two: the three games and More games in a column under the title.
         var two = Page(menu.Transform, "Page two");

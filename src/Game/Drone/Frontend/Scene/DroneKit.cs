@@ -33,6 +33,7 @@ public static class DroneKit
         var music = w.Create("Music", go.Transform).AddComponent<AudioSource>();
         music.Clip = DroneSounds.Music;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         sm.backGroundSound = music;
         sm.shoot_1 = DroneSounds.Shot(0);
         sm.shoot_2 = DroneSounds.Shot(1);
@@ -84,10 +85,6 @@ public static class DroneKit
         value.Bold = true;
         return value;
     }
-
-    public static UiButton Button(Transform parent, string name, string label, Key key, Vector2 anchor, Vector2 at, Vector2 size,
-        Action onClick, Rgba color) =>
-        UiFactory.Button(parent, name, key == Key.None ? label : $"{label} {KeyNames.Hint(key)}", anchor, at, size, onClick, color, key);
 
     /// <summary>A full-screen dim with a centred panel: a dialog, hidden until something shows it.</summary>
     public static GameObject Dialog(Transform canvas, string name, Vector2 size, string title)
