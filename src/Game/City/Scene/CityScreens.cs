@@ -103,8 +103,8 @@ public static class CityScreens
         grid.Columns = 2;
         grid.CellSize = new Vector2(300, 88);
         grid.Spacing = new Vector2(30, 12);
-        grid.PadTop = 190;
-        grid.PadBottom = 160;
+        grid.PadTop = 215;
+        grid.PadBottom = 155;
         var title = Title(choices.Transform, "Mission over!", 60, 72);
         var titleRect = title.GetComponent<UiRect>()!;
         titleRect.SizeDelta = new Vector2(780, 100);
