@@ -213,7 +213,11 @@ public class LevelPlayTests
     {
         var game = Level();
         var d = game.Single<FightDirector>();
+        var button = UiSystem.For(game.World).VisibleButtons().Single(b => b.GameObject.Name == "Power up");
+        Assert.False(button.Interactable);
         Autopilot.Play(game, 120f, x => x.Player!.ReadyToPowerUp);
+        game.Frames(1);
+        Assert.True(button.Interactable);
         // The autopilot presses Q at once when ready; here the press comes from the key.
         Assert.Contains(FightScreens.PowerReadyText, game.VisibleTexts());
         game.RunUntil(() => d.Player!.CanAct, 3f, "the last blow ends");

@@ -17,6 +17,8 @@ public sealed class FightHud : Component
     public UiImage foeHealth = null!;
     public UiText oranges = null!;
     public UiText progress = null!;
+    /// <summary>Greyed until the bar has filled, so the player sees when Q will work.</summary>
+    public UiButton? powerButton;
 
     [NonSerialized] int _oranges = -1, _wave = -1, _percent = -1;
     [NonSerialized] Fighter? _foe;
@@ -29,6 +31,7 @@ public sealed class FightHud : Component
             playerHealth.FillAmount = d.Player.HealthFraction;
             if (!ReferenceEquals(playerName.Text, d.Player.DisplayName)) playerName.Text = d.Player.DisplayName;
         }
+        if (powerButton != null && d.Player != null) powerButton.Interactable = d.Player.ReadyToPowerUp && !d.Player.PoweredUp;
         var foe = d.LastFoe;
         if (foe != null && (foe.Dead || !foe.GameObject.ActiveInHierarchy)) foe = null;
         if (foe != _foe)

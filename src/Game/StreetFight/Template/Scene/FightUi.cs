@@ -143,6 +143,7 @@ public static class FightUi
             var at = new Vector2(-20 - (i % 3) * (size.X + 12), -20 - (i / 3) * (size.Y + 8));
             var b = UiFactory.Button(root, r.Name, r.Label, BottomRight, at, size, r.Act, r.Color);
             b.Action = r.Name;
+            if (r.Name == "Power up") root.GameObject.World.FindSingle<FightHud>()!.powerButton = b;
         }
         var guard = UiFactory.Button(root, "Defend", "Defend [V]", BottomRight, new Vector2(-20 - 2 * (size.X + 12), -20 - (size.Y + 8)), size,
             null, Rgba.Hex(0x6A5ACD));
