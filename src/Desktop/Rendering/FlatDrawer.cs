@@ -62,6 +62,20 @@ public sealed class FlatDrawer : IDisposable
                 hx, hy, circle ? SpriteBatch.Trim.Ellipse : SpriteBatch.Trim.RoundedBox, circle ? 0f : MathF.Min(MathF.Abs(hx), MathF.Abs(hy)) * 0.4f);
             return;
         }
+        if (_batch.IsReady && s.Shape is SpriteShape.Rect or SpriteShape.Triangle or SpriteShape.Diamond)
+        {
+            // The same triangles as SpriteGeometry's, as quads: the triangle's last corner twice.
+            var ax = Vector3.Transform(new Vector3(scale.X * size.X * 0.5f, 0, 0), rot);
+            var ay = Vector3.Transform(new Vector3(0, scale.Y * size.Y * 0.5f, 0), rot);
+            _batch.SetColor(s.Color);
+            switch (s.Shape)
+            {
+                case SpriteShape.Triangle: _batch.AddQuad(pos + ay, pos - ax - ay, pos + ax - ay, pos + ax - ay); break;
+                case SpriteShape.Diamond: _batch.AddQuad(pos - ax, pos - ay, pos + ax, pos + ay); break;
+                default: _batch.AddQuad(pos - ax - ay, pos + ax - ay, pos + ax + ay, pos - ax + ay); break;
+            }
+            return;
+        }
         ReadOnlySpan<Vector2> corners;
         if (s.Shape != SpriteShape.RoundedRect) corners = _unit[(int)s.Shape];
         else
@@ -69,19 +83,9 @@ public sealed class FlatDrawer : IDisposable
             corners = Rounded(size);
             size = Vector2.One;
         }
-        if (!_batch.IsReady)
-        {
-            Immediate.BeginTriangles(corners.Length, s.Color);
-            foreach (var c in corners) Immediate.Vertex(pos + Vector3.Transform(scale * new Vector3(c * size, 0f), rot));
-            Immediate.End();
-            return;
-        }
-        // The corner's two axes, turned and scaled once per sprite rather than once per corner.
-        var ax = Vector3.Transform(new Vector3(scale.X * size.X, 0, 0), rot);
-        var ay = Vector3.Transform(new Vector3(0, scale.Y * size.Y, 0), rot);
-        _batch.Reserve(corners.Length);
-        _batch.SetColor(s.Color);
-        foreach (var c in corners) _batch.Add(pos + ax * c.X + ay * c.Y);
+        Immediate.BeginTriangles(corners.Length, s.Color);
+        foreach (var c in corners) Immediate.Vertex(pos + Vector3.Transform(scale * new Vector3(c * size, 0f), rot));
+        Immediate.End();
     }
 
     ReadOnlySpan<Vector2> Rounded(Vector2 size)
@@ -141,19 +145,23 @@ public sealed class FlatDrawer : IDisposable
     {
         if (_batch.IsReady)
         {
-            _batch.Reserve(18);
+            // The six triangles round the centre, two to a quad.
             _batch.SetColor(color);
+            for (int k = 0; k < 6; k += 2)
+                _batch.AddQuad(centre, At(centre, right, up, k), At(centre, right, up, k + 1), At(centre, right, up, k + 2));
+            return;
         }
-        else Immediate.BeginTriangles(18, color);
+        Immediate.BeginTriangles(18, color);
         for (int k = 0; k < 6; k++)
         {
-            var a = centre + right * Hex[k].X + up * Hex[k].Y;
-            var b = centre + right * Hex[k + 1].X + up * Hex[k + 1].Y;
-            if (_batch.IsReady) { _batch.Add(centre); _batch.Add(a); _batch.Add(b); }
-            else { Immediate.Vertex(centre); Immediate.Vertex(a); Immediate.Vertex(b); }
+            Immediate.Vertex(centre);
+            Immediate.Vertex(At(centre, right, up, k));
+            Immediate.Vertex(At(centre, right, up, k + 1));
         }
-        if (!_batch.IsReady) Immediate.End();
+        Immediate.End();
     }
+
+    static Vector3 At(Vector3 centre, Vector3 right, Vector3 up, int k) => centre + right * Hex[k].X + up * Hex[k].Y;
 
     public void Dispose() => _batch.Dispose();
 }

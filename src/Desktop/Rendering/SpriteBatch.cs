@@ -7,61 +7,58 @@ using static Raylib_cs.Raylib;
 namespace HeroArcade.Desktop.Rendering;
 
 /// <summary>
-/// Flat triangles gathered in our own vertex array and drawn in one call: thousands of sprites and
-/// particles cost one upload and one draw, not a call into raylib for every corner.
+/// Flat quads gathered in our own vertex array and drawn with a shared index buffer: thousands of sprites
+/// and particles cost one upload and one draw per 65,536 corners, four small corners a quad.
 /// </summary>
 public sealed unsafe class SpriteBatch : IDisposable
 {
+    // 24 bytes: software GL spends its time per corner, so corners are few and small.
     [StructLayout(LayoutKind.Sequential)]
     struct FlatVertex
     {
         public Vector3 Position;
         public uint Color;
-        public Vector2 Local;
-        public Vector4 Outline;
+        // Where the corner lies in its quad, -1..1 on each axis (normalised shorts).
+        public short LocalX, LocalY;
+        // Where the rounded corner starts on each axis, 0..1; 1 keeps the whole quad (normalised ushorts).
+        public ushort RoundX, RoundY;
     }
 
     /// <summary>How the fragment shader trims a quad: not at all, to an ellipse, or to a rounded box.</summary>
     public enum Trim { None = 0, Ellipse = 1, RoundedBox = 2 }
 
-    const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    const int GlFloat = 0x1406, GlUnsignedByte = 0x1401, GlShort = 0x1402, GlUnsignedShort = 0x1403;
+    // Raylib draws elements with 16-bit indices, so a draw takes at most this many quads.
+    const int QuadsPerDraw = 65536 / 4;
 
     const string Vertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 3) in vec4 vertexColor;
         layout(location = 1) in vec2 vertexLocal;
-        layout(location = 4) in vec4 vertexOutline;
+        layout(location = 4) in vec2 vertexRound;
         uniform mat4 mvp;
         out vec4 fragColor;
         out vec2 fragLocal;
-        flat out vec4 fragOutline;
+        flat out vec2 fragRound;
         void main() {
             fragColor = vertexColor;
             fragLocal = vertexLocal;
-            fragOutline = vertexOutline;
+            fragRound = vertexRound;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // An ellipse is a rounded box whose corners start at the centre; a plain quad's never start.
     const string Fragment = """
         #version 330
         in vec4 fragColor;
         in vec2 fragLocal;
-        flat in vec4 fragOutline;
+        flat in vec2 fragRound;
         out vec4 finalColor;
         void main() {
-            // Outline: trim kind, half width, half height, corner radius (sprite units).
-            if (fragOutline.x > 0.5) {
-                vec2 extent = fragOutline.yz;
-                if (fragOutline.x < 1.5) {
-                    vec2 e = fragLocal / extent;
-                    if (dot(e, e) > 1.0) discard;
-                } else {
-                    vec2 q = abs(fragLocal) - (extent - vec2(fragOutline.w));
-                    if (q.x > 0.0 && q.y > 0.0 && dot(q, q) > fragOutline.w * fragOutline.w) discard;
-                }
-            }
+            vec2 q = (abs(fragLocal) - fragRound) / max(vec2(1.0) - fragRound, vec2(1e-6));
+            if (q.x > 0.0 && q.y > 0.0 && dot(q, q) > 1.0) discard;
             finalColor = fragColor;
         }
         """;
@@ -70,7 +67,7 @@ public sealed unsafe class SpriteBatch : IDisposable
     readonly int _mvp;
     FlatVertex[] _vertices = new FlatVertex[4096];
     int _count, _capacity;
-    uint _vao, _vbo;
+    uint _vao, _vbo, _ebo;
     uint _color;
 
     public SpriteBatch()
@@ -89,37 +86,55 @@ public sealed unsafe class SpriteBatch : IDisposable
         _color = k.R | (uint)k.G << 8 | (uint)k.B << 16 | (uint)k.A << 24;
     }
 
-    /// <summary>Room for <paramref name="n"/> more corners.</summary>
-    public void Reserve(int n)
+    void Reserve(int n)
     {
         if (_count + n > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_count + n, _vertices.Length * 2));
     }
 
-    /// <summary>A world-space corner in the current colour; call <see cref="Reserve"/> first.</summary>
-    public void Add(Vector3 world) => _vertices[_count++] = new FlatVertex { Position = RaylibSpace.Point(world), Color = _color };
+    /// <summary>A flat world-space quad in the current colour, drawn as the triangles abc and acd.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Reserve(4);
+        _vertices[_count++] = Flat(a);
+        _vertices[_count++] = Flat(b);
+        _vertices[_count++] = Flat(c);
+        _vertices[_count++] = Flat(d);
+    }
+
+    FlatVertex Flat(Vector3 world) => new() { Position = RaylibSpace.Point(world), Color = _color, RoundX = ushort.MaxValue, RoundY = ushort.MaxValue };
 
     /// <summary>
     /// A round shape as one quad trimmed per pixel: two triangles instead of dozens. <paramref name="ax"/>
-    /// and <paramref name="ay"/> are the sprite's turned and scaled X and Y axes; the half sizes are in its own units.
+    /// and <paramref name="ay"/> are the sprite's turned and scaled X and Y axes; the half sizes and the
+    /// corner radius are in its own units.
     /// </summary>
     public void AddTrimmed(Vector3 centre, Vector3 ax, Vector3 ay, float hx, float hy, Trim trim, float radius)
     {
-        Reserve(6);
-        var outline = new Vector4((int)trim, MathF.Abs(hx), MathF.Abs(hy), radius);
-        var a = Corner(centre, ax, ay, -hx, -hy, outline);
-        var b = Corner(centre, ax, ay, hx, -hy, outline);
-        var c = Corner(centre, ax, ay, hx, hy, outline);
-        var d = Corner(centre, ax, ay, -hx, hy, outline);
-        _vertices[_count++] = a; _vertices[_count++] = b; _vertices[_count++] = c;
-        _vertices[_count++] = a; _vertices[_count++] = c; _vertices[_count++] = d;
+        Reserve(4);
+        float ex = MathF.Abs(hx), ey = MathF.Abs(hy);
+        (float rx, float ry) = trim switch
+        {
+            Trim.Ellipse => (0f, 0f),
+            Trim.RoundedBox when ex > 0f && ey > 0f => (1f - radius / ex, 1f - radius / ey),
+            _ => (1f, 1f),
+        };
+        ushort roundX = Unorm(rx), roundY = Unorm(ry);
+        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, -1, -1, roundX, roundY);
+        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, 1, -1, roundX, roundY);
+        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, 1, 1, roundX, roundY);
+        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, -1, 1, roundX, roundY);
     }
 
-    FlatVertex Corner(Vector3 centre, Vector3 ax, Vector3 ay, float x, float y, Vector4 outline) => new()
+    static ushort Unorm(float v) => (ushort)MathF.Round(Math.Clamp(v, 0f, 1f) * ushort.MaxValue);
+
+    FlatVertex Corner(Vector3 centre, Vector3 ax, Vector3 ay, float hx, float hy, short sx, short sy, ushort roundX, ushort roundY) => new()
     {
-        Position = RaylibSpace.Point(centre + ax * x + ay * y),
+        Position = RaylibSpace.Point(centre + ax * (hx * sx) + ay * (hy * sy)),
         Color = _color,
-        Local = new Vector2(x, y),
-        Outline = outline,
+        LocalX = (short)(sx * short.MaxValue),
+        LocalY = (short)(sy * short.MaxValue),
+        RoundX = roundX,
+        RoundY = roundY,
     };
 
     /// <summary>Draws what was gathered with the current 3D mode's view and projection, then starts over.</summary>
@@ -131,8 +146,14 @@ public sealed unsafe class SpriteBatch : IDisposable
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(viewProjection));
         Upload();
-        Rlgl.DrawVertexArray(0, _count);
-        DrawStats.Calls++;
+        int quads = _count / 4;
+        for (int first = 0; first < quads; first += QuadsPerDraw)
+        {
+            // Each draw's corners start at index 0: the attributes move to its part of the buffer.
+            Point(first * 4 * sizeof(FlatVertex));
+            Rlgl.DrawVertexArrayElements(0, Math.Min(QuadsPerDraw, quads - first) * 6, null);
+            DrawStats.Calls++;
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         _count = 0;
@@ -141,34 +162,49 @@ public sealed unsafe class SpriteBatch : IDisposable
     void Upload()
     {
         int bytes = _count * sizeof(FlatVertex);
-        if (_vao == 0) _vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vao);
+        if (_vao == 0)
+        {
+            _vao = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(_vao);
+            var indices = new ushort[QuadsPerDraw * 6];
+            for (int q = 0, i = 0; q < QuadsPerDraw; q++, i += 6)
+            {
+                ushort v = (ushort)(q * 4);
+                (indices[i], indices[i + 1], indices[i + 2]) = (v, (ushort)(v + 1), (ushort)(v + 2));
+                (indices[i + 3], indices[i + 4], indices[i + 5]) = (v, (ushort)(v + 2), (ushort)(v + 3));
+            }
+            // The vertex array keeps the element buffer for as long as both live.
+            fixed (ushort* data = indices) _ebo = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        }
+        else Rlgl.EnableVertexArray(_vao);
         fixed (FlatVertex* data = _vertices)
         {
-            if (_capacity >= _count)
+            if (_capacity < _count)
             {
-                Rlgl.UpdateVertexBuffer(_vbo, data, bytes, 0);
-                return;
+                if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+                _capacity = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(_count, 4096));
+                _vbo = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(FlatVertex), true);
             }
-            if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
-            _capacity = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(_count, 4096));
-            _vbo = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(FlatVertex), true);
             Rlgl.UpdateVertexBuffer(_vbo, data, bytes, 0);
         }
-        // The vertex array keeps these for as long as the buffer lives.
-        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, sizeof(FlatVertex), 0);
+    }
+
+    void Point(int offset)
+    {
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, sizeof(FlatVertex), offset);
         Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, sizeof(FlatVertex), 12);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, sizeof(FlatVertex), offset + 12);
         Rlgl.EnableVertexAttribute(3);
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, sizeof(FlatVertex), 16);
+        Rlgl.SetVertexAttribute(1, 2, GlShort, true, sizeof(FlatVertex), offset + 16);
         Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(4, 4, GlFloat, false, sizeof(FlatVertex), 24);
+        Rlgl.SetVertexAttribute(4, 2, GlUnsignedShort, true, sizeof(FlatVertex), offset + 20);
         Rlgl.EnableVertexAttribute(4);
     }
 
     public void Dispose()
     {
         if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+        if (_ebo != 0) Rlgl.UnloadVertexBuffer(_ebo);
         if (_vao != 0) Rlgl.UnloadVertexArray(_vao);
         if (IsReady) UnloadShader(_shader);
     }
