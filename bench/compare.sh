@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Frame rates of the working tree against another commit, side by side in one run:
-#   bench/compare.sh BASE [--rounds N] [--scenes 0,1,4] [--frames N] [--no-bench] [--no-plain] [--no-startup]
+#   bench/compare.sh BASE [--rounds N] [--scenes 0,1,4] [--benches sprites:5000,drone:10000] [--frames N] [--no-bench] [--no-plain] [--no-startup]
 # BASE (a commit, branch or tag) is built in Release in a temporary git worktree; its program is kept
 # in ${TMPDIR:-/tmp}/heroarcade-compare/<commit> for later runs. Every figure is taken in alternating
 # rounds (base then tree, then tree then base, ...) and printed as the per-round ratio tree ÷ base:
@@ -14,11 +14,12 @@ tree_root=$PWD
 usage() { sed -n 2,8p "$0" | sed 's/^# \{0,1\}//'; exit 2; }
 [ $# -ge 1 ] || usage
 base_ref=$1; shift
-rounds=3 scenes="0,1,2,3,4,5,6,7,8,9,10" frames=600 do_bench=1 do_plain=1 do_startup=1 do_play=1
+rounds=3 scenes="0,1,2,3,4,5,6,7,8,9,10" frames=600 do_bench=1 do_plain=1 do_startup=1 do_play=1 bench_set="2000,8000,sprites:5000,sprites:20000"
 while [ $# -gt 0 ]; do
   case $1 in
     --rounds) rounds=$2; shift 2 ;;
     --scenes) scenes=$2; shift 2 ;;
+    --benches) bench_set=$2; shift 2 ;;
     --frames) frames=$2; shift 2 ;;
     --no-bench) do_bench=0; shift ;;
     --no-plain) do_plain=0; shift ;;
@@ -30,7 +31,7 @@ done
 
 if [ -z "${DISPLAY:-}" ] && [ -z "${COMPARE_UNDER_XVFB:-}" ]; then
   export COMPARE_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$base_ref" --rounds "$rounds" --scenes "$scenes" --frames "$frames" \
+  exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$base_ref" --rounds "$rounds" --scenes "$scenes" --benches "$bench_set" --frames "$frames" \
     $([ $do_bench = 1 ] || echo --no-bench) $([ $do_plain = 1 ] || echo --no-plain) \
     $([ $do_startup = 1 ] || echo --no-startup) $([ $do_play = 1 ] || echo --no-play)
 fi
@@ -120,7 +121,7 @@ plain_fps() {
 record() { echo "$1 $2 $3 $4" >>"$results"; }
 
 IFS=, read -ra scene_list <<<"$scenes"
-benches=(2000 8000 sprites:5000 sprites:20000)
+IFS=, read -ra benches <<<"$bench_set"
 # Each figure is taken from both programs back to back, the order swapping every round, so a change
 # in the machine's load falls on both sides alike.
 both() {
@@ -148,12 +149,13 @@ for ((r = 1; r <= rounds; r++)); do
     done
   fi
   if ((do_plain)); then
-    record "plain:instanced:2000" $r plain "$(plain_fps instanced 2000 400)"
-    record "plain:instanced:8000" $r plain "$(plain_fps instanced 8000 400)"
-    if "$plain" sprites 1 1 >/dev/null 2>&1; then
-      record "plain:sprites:5000" $r plain "$(plain_fps sprites 5000 400)"
-      record "plain:sprites:20000" $r plain "$(plain_fps sprites 20000 400)"
-    fi
+    # Only the plain loops that a chosen bench is set against.
+    for b in "${benches[@]}"; do
+      case $b in
+        2000|8000) record "plain:instanced:$b" $r plain "$(plain_fps instanced "$b" 400)" ;;
+        sprites:*) "$plain" sprites 1 1 >/dev/null 2>&1 && record "plain:$b" $r plain "$(plain_fps sprites "${b#sprites:}" 400)" ;;
+      esac
+    done
   fi
 done
 
