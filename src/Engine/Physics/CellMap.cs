@@ -1,8 +1,8 @@
 namespace HeroArcade.Engine.Physics;
 
 /// <summary>
-/// Cell key → first entry, open addressing. Cleared in O(1) by bumping a generation, so a grid rebuilt
-/// every physics step costs one probe per insert and no allocation once it has grown.
+/// Cell key → first entry, open addressing with linear probing. Removal shifts the run back instead of
+/// leaving tombstones, so a grid whose proxies wander keeps its probes short and allocates nothing once grown.
 /// </summary>
 internal sealed class CellMap
 {
@@ -11,6 +11,7 @@ internal sealed class CellMap
     uint[] _gens = new uint[64];
     uint _gen = 1;
     int _shift = 58, _count;
+    int _missing;
 
     public int Count => _count;
 
@@ -32,6 +33,17 @@ internal sealed class CellMap
         }
     }
 
+    /// <summary>The value stored under <paramref name="key"/>, or a scratch slot when there is none.</summary>
+    public ref int ValueRef(long key, out bool found)
+    {
+        int mask = _keys.Length - 1;
+        for (int i = Slot(key); ; i = (i + 1) & mask)
+        {
+            if (_gens[i] != _gen) { found = false; _missing = -1; return ref _missing; }
+            if (_keys[i] == key) { found = true; return ref _values[i]; }
+        }
+    }
+
     public ref int GetValueRefOrAdd(long key, out bool existed)
     {
         if ((_count + 1) * 2 > _keys.Length) Grow();
@@ -49,6 +61,29 @@ internal sealed class CellMap
             }
             if (_keys[i] == key) { existed = true; return ref _values[i]; }
         }
+    }
+
+    public void Remove(long key)
+    {
+        int mask = _keys.Length - 1;
+        int i = Slot(key);
+        for (; ; i = (i + 1) & mask)
+        {
+            if (_gens[i] != _gen) return;
+            if (_keys[i] == key) break;
+        }
+        // Pull later members of the run back into the hole when their home slot allows it.
+        for (int j = (i + 1) & mask; _gens[j] == _gen; j = (j + 1) & mask)
+        {
+            int home = Slot(_keys[j]);
+            bool stays = i <= j ? i < home && home <= j : i < home || home <= j;
+            if (stays) continue;
+            _keys[i] = _keys[j];
+            _values[i] = _values[j];
+            i = j;
+        }
+        _gens[i] = 0;
+        _count--;
     }
 
     void Grow()

@@ -1,0 +1,447 @@
+using System.Numerics;
+
+namespace HeroArcade.Engine.Physics;
+
+internal readonly record struct ProxyPair(int A, int B);
+
+/// <summary>Tests one proxy a ray walk reaches; returns the distance of the nearest hit so far.</summary>
+internal interface IRayVisitor
+{
+    float Visit(int proxy);
+}
+
+/// <summary>
+/// Broad phase kept from step to step: a hashed uniform grid per layer, in three levels (cell size × 1,
+/// × 8, × 64) so a building and a bullet each sit in a few cells; anything larger goes on a short list
+/// every question checks. A proxy leaves and enters cells only when its box crosses into other cells, so
+/// still and slow colliders cost nothing. Ids are stable until removed and then reused; no allocation
+/// once the storage has grown.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    const int Levels = 3, LevelFactor = 8, MaxCellsPerAxis = 4, Groups = 32 * Levels;
+    // In cell units: boxes take the cells within this much of them, so rounding in a ray walk never skips one.
+    const float Pad = 1e-3f;
+    // A question spanning more cells than this (per group) reads the group's proxies one by one instead.
+    const long ScanAbove = 4096;
+
+    readonly CellMap[] _cells = new CellMap[Groups];
+    readonly int[] _groupCount = new int[Groups], _layerCount = new int[32];
+    // Grows with its group's proxies and resets when the group empties: rays stop at its edge.
+    readonly Aabb[] _groupBox = new Aabb[Groups];
+    readonly bool _flat;
+    uint _presentLayers;
+    float _cellSize = 4f;
+
+    Aabb[] _box = new Aabb[64];
+    CellBox[] _range = new CellBox[64];
+    int[] _layer = new int[64], _level = new int[64], _stamp = new int[64], _liveAt = new int[64], _overAt = new int[64];
+    ColliderBase?[] _owner = new ColliderBase?[64];
+    int[] _live = new int[64], _free = new int[64], _over = new int[8];
+    int _ids, _liveCount, _freeCount, _overCount, _query;
+
+    int[] _entryProxy = new int[256], _entryNext = new int[256];
+    int _entries, _freeEntry = -1;
+    readonly List<int> _found = new();
+
+    /// <param name="flat">Every box and ray lies in Z = 0 (the 2D world): no padding along Z.</param>
+    public SpatialGrid(bool flat = false)
+    {
+        _flat = flat;
+        for (int i = 0; i < _cells.Length; i++) _cells[i] = new CellMap();
+    }
+
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value) || value == _cellSize) return;
+            _cellSize = value;
+            // Every proxy takes its cells again at the new size.
+            for (int k = 0; k < _liveCount; k++) Unplace(_live[k]);
+            for (int k = 0; k < _liveCount; k++) Place(_live[k]);
+        }
+    }
+
+    public int Count => _liveCount;
+    public ref readonly Aabb Box(int id) => ref _box[id];
+    public ColliderBase? Owner(int id) => _owner[id];
+
+    public int Add(in Aabb box, int layer, ColliderBase? owner = null)
+    {
+        int id;
+        if (_freeCount > 0) id = _free[--_freeCount];
+        else
+        {
+            id = _ids++;
+            if (id == _box.Length) GrowProxies();
+        }
+        _box[id] = box;
+        _layer[id] = layer & 31;
+        _owner[id] = owner;
+        _stamp[id] = 0;
+        _liveAt[id] = _liveCount;
+        _live[_liveCount++] = id;
+        Place(id);
+        return id;
+    }
+
+    public void Move(int id, in Aabb box, int layer)
+    {
+        layer &= 31;
+        int lvl = LevelFor(box);
+        if (layer == _layer[id] && lvl == _level[id])
+        {
+            if (lvl < 0) { _box[id] = box; return; }
+            // Still within the same cells: only the box changes.
+            if (Cells(box, lvl).Equals(_range[id]))
+            {
+                _box[id] = box;
+                Grow(ref _groupBox[layer * Levels + lvl], box);
+                return;
+            }
+        }
+        Unplace(id);
+        _box[id] = box;
+        _layer[id] = layer;
+        Place(id);
+    }
+
+    public void Remove(int id)
+    {
+        Unplace(id);
+        _owner[id] = null;
+        int at = _liveAt[id], last = _live[--_liveCount];
+        _live[at] = last;
+        _liveAt[last] = at;
+        if (_freeCount == _free.Length) Array.Resize(ref _free, _free.Length * 2);
+        _free[_freeCount++] = id;
+    }
+
+    public void Clear()
+    {
+        for (int g = 0; g < Groups; g++)
+            if (_groupCount[g] != 0) { _cells[g].Clear(); _groupCount[g] = 0; }
+        Array.Clear(_layerCount);
+        Array.Clear(_owner, 0, _ids);
+        _presentLayers = 0;
+        _ids = _liveCount = _freeCount = _overCount = 0;
+        _entries = 0;
+        _freeEntry = -1;
+    }
+
+    /// <summary>Every proxy on a layer of <paramref name="layerBits"/> whose box overlaps <paramref name="box"/>, each once, into <paramref name="into"/> (not cleared).</summary>
+    public void Query(in Aabb box, uint layerBits, List<int> into)
+    {
+        uint bits = layerBits & _presentLayers;
+        if (bits == 0) return;
+        int stamp = NextStamp();
+        for (int k = 0; k < _overCount; k++)
+        {
+            int j = _over[k];
+            if ((bits & (1u << _layer[j])) == 0) continue;
+            _stamp[j] = stamp;
+            if (_box[j].Overlaps(box)) into.Add(j);
+        }
+        for (; bits != 0; bits &= bits - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(bits);
+            for (int l = 0; l < Levels; l++)
+            {
+                int g = layer * Levels + l;
+                if (_groupCount[g] == 0) continue;
+                var r = Cells(box, l);
+                if (r.CellCount > ScanAbove) { ScanGroup(layer, l, box, stamp, into); continue; }
+                var grid = _cells[g];
+                for (int x = r.X0; x <= r.X1; x++)
+                for (int y = r.Y0; y <= r.Y1; y++)
+                for (int z = r.Z0; z <= r.Z1; z++)
+                {
+                    if (!grid.TryGetValue(Key(x, y, z), out int e)) continue;
+                    for (; e >= 0; e = _entryNext[e])
+                    {
+                        int j = _entryProxy[e];
+                        if (_stamp[j] == stamp) continue;
+                        _stamp[j] = stamp;
+                        if (_box[j].Overlaps(box)) into.Add(j);
+                    }
+                }
+            }
+        }
+    }
+
+    void ScanGroup(int layer, int level, in Aabb box, int stamp, List<int> into)
+    {
+        for (int k = 0; k < _liveCount; k++)
+        {
+            int j = _live[k];
+            if (_layer[j] != layer || _level[j] != level || _stamp[j] == stamp) continue;
+            _stamp[j] = stamp;
+            if (_box[j].Overlaps(box)) into.Add(j);
+        }
+    }
+
+    /// <summary>
+    /// Walks the cells along a ray (unit <paramref name="dir"/>) nearest first, handing each proxy met to
+    /// <paramref name="visitor"/> once, and stops at the first cell that starts beyond the nearest hit.
+    /// </summary>
+    public void Ray<T>(Vector3 origin, Vector3 dir, float maxDistance, uint layerBits, ref T visitor) where T : struct, IRayVisitor
+    {
+        uint bits = layerBits & _presentLayers;
+        if (bits == 0) return;
+        int stamp = NextStamp();
+        float best = float.MaxValue;
+        for (int k = 0; k < _overCount; k++)
+        {
+            int j = _over[k];
+            if ((bits & (1u << _layer[j])) == 0) continue;
+            _stamp[j] = stamp;
+            best = visitor.Visit(j);
+        }
+        for (; bits != 0; bits &= bits - 1)
+        {
+            int layer = BitOperations.TrailingZeroCount(bits);
+            for (int l = 0; l < Levels; l++)
+            {
+                int g = layer * Levels + l;
+                if (_groupCount[g] == 0) continue;
+                float size = _cellSize * Pow(l);
+                if (!Clip(_groupBox[g], size * Pad * 4f, origin, dir, maxDistance, out float t0, out float t1) || t0 > best) continue;
+                best = Walk(g, size, origin, dir, t0, t1, stamp, best, ref visitor);
+            }
+        }
+    }
+
+    float Walk<T>(int g, float size, Vector3 origin, Vector3 dir, float t0, float t1, int stamp, float best, ref T visitor) where T : struct, IRayVisitor
+    {
+        float inv = 1f / size;
+        var p = origin + dir * t0;
+        var q = origin + dir * t1;
+        int x = Floor(p.X * inv), y = Floor(p.Y * inv), z = Floor(p.Z * inv);
+        long span = (long)Math.Abs(Floor(q.X * inv) - x) + Math.Abs(Floor(q.Y * inv) - y) + Math.Abs(Floor(q.Z * inv) - z) + 1;
+        if (span > ScanAbove)
+        {
+            int layer = g / Levels, level = g % Levels;
+            for (int k = 0; k < _liveCount; k++)
+            {
+                int j = _live[k];
+                if (_layer[j] != layer || _level[j] != level || _stamp[j] == stamp) continue;
+                _stamp[j] = stamp;
+                best = visitor.Visit(j);
+            }
+            return best;
+        }
+        int sx = Math.Sign(dir.X), sy = Math.Sign(dir.Y), sz = Math.Sign(dir.Z);
+        float nx = Next(x, sx, p.X, dir.X, size, t0), ny = Next(y, sy, p.Y, dir.Y, size, t0), nz = Next(z, sz, p.Z, dir.Z, size, t0);
+        float dx = sx == 0 ? float.PositiveInfinity : size / MathF.Abs(dir.X);
+        float dy = sy == 0 ? float.PositiveInfinity : size / MathF.Abs(dir.Y);
+        float dz = sz == 0 ? float.PositiveInfinity : size / MathF.Abs(dir.Z);
+        var grid = _cells[g];
+        float enter = t0;
+        for (long steps = 0; steps <= span + 3; steps++)
+        {
+            if (enter > best) break;
+            if (grid.TryGetValue(Key(x, y, z), out int e))
+            {
+                for (; e >= 0; e = _entryNext[e])
+                {
+                    int j = _entryProxy[e];
+                    if (_stamp[j] == stamp) continue;
+                    _stamp[j] = stamp;
+                    best = visitor.Visit(j);
+                }
+            }
+            if (nx <= ny && nx <= nz) { enter = nx; x += sx; nx += dx; }
+            else if (ny <= nz) { enter = ny; y += sy; ny += dy; }
+            else { enter = nz; z += sz; nz += dz; }
+            if (enter > t1) break;
+        }
+        return best;
+    }
+
+    /// <summary>Distance along the ray to the next cell boundary on one axis.</summary>
+    static float Next(int cell, int step, float p, float d, float size, float t0) =>
+        step == 0 ? float.PositiveInfinity : t0 + ((cell + (step > 0 ? 1 : 0)) * size - p) / d;
+
+    /// <summary>The part of [0, max] where the ray is inside <paramref name="b"/> grown by <paramref name="pad"/>.</summary>
+    static bool Clip(in Aabb b, float pad, Vector3 o, Vector3 d, float max, out float t0, out float t1)
+    {
+        t0 = 0f;
+        t1 = max >= 0f ? max : 0f;
+        if (float.IsNaN(max)) t1 = float.PositiveInfinity;
+        for (int a = 0; a < 3; a++)
+        {
+            float oa = a == 0 ? o.X : a == 1 ? o.Y : o.Z, da = a == 0 ? d.X : a == 1 ? d.Y : d.Z;
+            float lo = (a == 0 ? b.Min.X : a == 1 ? b.Min.Y : b.Min.Z) - pad, hi = (a == 0 ? b.Max.X : a == 1 ? b.Max.Y : b.Max.Z) + pad;
+            if (da == 0f)
+            {
+                if (oa < lo || oa > hi) return false;
+                continue;
+            }
+            float u = (lo - oa) / da, v = (hi - oa) / da;
+            if (u > v) (u, v) = (v, u);
+            if (u > t0) t0 = u;
+            if (v < t1) t1 = v;
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Every pair i &lt; j whose boxes overlap and whose layers collide; fills the grid with these boxes alone (ids 0 … count − 1).</summary>
+    public void FindPairs(ReadOnlySpan<Aabb> bounds, ReadOnlySpan<int> layers, int count, Func<int, uint> layerMask, List<ProxyPair> pairs)
+    {
+        pairs.Clear();
+        Clear();
+        for (int i = 0; i < count; i++) Add(bounds[i], layers[i]);
+        var found = _found;
+        for (int i = 0; i < count; i++)
+        {
+            found.Clear();
+            Query(bounds[i], layerMask(layers[i] & 31), found);
+            for (int k = 0; k < found.Count; k++)
+                if (found[k] > i) pairs.Add(new ProxyPair(i, found[k]));
+        }
+    }
+
+    // ---- cells --------------------------------------------------------------------------
+
+    void Place(int id)
+    {
+        int layer = _layer[id], lvl = LevelFor(_box[id]);
+        _level[id] = lvl;
+        if (_layerCount[layer]++ == 0) _presentLayers |= 1u << layer;
+        if (lvl < 0)
+        {
+            if (_overCount == _over.Length) Array.Resize(ref _over, _over.Length * 2);
+            _overAt[id] = _overCount;
+            _over[_overCount++] = id;
+            return;
+        }
+        int g = layer * Levels + lvl;
+        if (_groupCount[g]++ == 0) _groupBox[g] = _box[id];
+        else Grow(ref _groupBox[g], _box[id]);
+        var r = Cells(_box[id], lvl);
+        _range[id] = r;
+        var grid = _cells[g];
+        for (int x = r.X0; x <= r.X1; x++)
+        for (int y = r.Y0; y <= r.Y1; y++)
+        for (int z = r.Z0; z <= r.Z1; z++)
+        {
+            int e = NewEntry();
+            ref int head = ref grid.GetValueRefOrAdd(Key(x, y, z), out _);
+            _entryProxy[e] = id;
+            _entryNext[e] = head;
+            head = e;
+        }
+    }
+
+    void Unplace(int id)
+    {
+        int layer = _layer[id], lvl = _level[id];
+        if (--_layerCount[layer] == 0) _presentLayers &= ~(1u << layer);
+        if (lvl < 0)
+        {
+            int at = _overAt[id], last = _over[--_overCount];
+            _over[at] = last;
+            _overAt[last] = at;
+            return;
+        }
+        int g = layer * Levels + lvl;
+        --_groupCount[g];
+        var r = _range[id];
+        var grid = _cells[g];
+        for (int x = r.X0; x <= r.X1; x++)
+        for (int y = r.Y0; y <= r.Y1; y++)
+        for (int z = r.Z0; z <= r.Z1; z++)
+        {
+            long key = Key(x, y, z);
+            ref int head = ref grid.ValueRef(key, out bool found);
+            if (!found) continue;
+            int prev = -1, e = head;
+            while (e >= 0 && _entryProxy[e] != id) { prev = e; e = _entryNext[e]; }
+            if (e < 0) continue;
+            if (prev < 0) head = _entryNext[e];
+            else _entryNext[prev] = _entryNext[e];
+            _entryNext[e] = _freeEntry;
+            _freeEntry = e;
+            if (prev < 0 && head < 0) grid.Remove(key);
+        }
+    }
+
+    int NewEntry()
+    {
+        if (_freeEntry >= 0)
+        {
+            int e = _freeEntry;
+            _freeEntry = _entryNext[e];
+            return e;
+        }
+        if (_entries == _entryProxy.Length)
+        {
+            Array.Resize(ref _entryProxy, _entries * 2);
+            Array.Resize(ref _entryNext, _entries * 2);
+        }
+        return _entries++;
+    }
+
+    void GrowProxies()
+    {
+        int n = _box.Length * 2;
+        Array.Resize(ref _box, n);
+        Array.Resize(ref _range, n);
+        Array.Resize(ref _layer, n);
+        Array.Resize(ref _level, n);
+        Array.Resize(ref _stamp, n);
+        Array.Resize(ref _liveAt, n);
+        Array.Resize(ref _overAt, n);
+        Array.Resize(ref _owner, n);
+        Array.Resize(ref _live, n);
+    }
+
+    int NextStamp()
+    {
+        if (++_query == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            _query = 1;
+        }
+        return _query;
+    }
+
+    int LevelFor(in Aabb b)
+    {
+        var extent = b.Max - b.Min;
+        float span = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+        if (!float.IsFinite(span)) return -1;
+        for (int l = 0; l < Levels; l++)
+            if (span <= _cellSize * Pow(l) * (MaxCellsPerAxis - 1)) return l;
+        return -1;
+    }
+
+    static float Pow(int level) => level == 0 ? 1f : level == 1 ? LevelFactor : LevelFactor * LevelFactor;
+
+    static void Grow(ref Aabb into, in Aabb b)
+    {
+        into.Min = Vector3.Min(into.Min, b.Min);
+        into.Max = Vector3.Max(into.Max, b.Max);
+    }
+
+    CellBox Cells(in Aabb b, int level)
+    {
+        float inv = 1f / (_cellSize * Pow(level));
+        float pz = _flat ? 0f : Pad;
+        return new CellBox(
+            Floor(b.Min.X * inv - Pad), Floor(b.Min.Y * inv - Pad), Floor(b.Min.Z * inv - pz),
+            Floor(b.Max.X * inv + Pad), Floor(b.Max.Y * inv + Pad), Floor(b.Max.Z * inv + pz));
+    }
+
+    static int Floor(float v) => (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f));
+
+    static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF)) | ((long)(y & 0x1FFFFF) << 21) | ((long)(z & 0x1FFFFF) << 42);
+
+    readonly record struct CellBox(int X0, int Y0, int Z0, int X1, int Y1, int Z1)
+    {
+        public long CellCount => (long)(X1 - X0 + 1) * (Y1 - Y0 + 1) * (Z1 - Z0 + 1);
+    }
+}
