@@ -26,7 +26,7 @@ public sealed class GameObject
     public int Layer
     {
         get => _layer;
-        set { if (_layer == value) return; _layer = value; Transform.NotifyWatcher(); }
+        set { if (_layer == value) return; _layer = value; Transform.Watcher?.LayerChanged(); }
     }
     public Transform Transform { get; }
     public bool IsTemplate { get; }

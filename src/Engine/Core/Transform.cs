@@ -147,31 +147,22 @@ public sealed class Transform
     /// <summary>Counts moves of this transform or an ancestor, so caches (collider shapes) know when to refresh.</summary>
     internal uint Version;
 
-    /// <summary>Told once of a move (or a layer change) until it takes the note: the physics keeps its grid in step this way.</summary>
+    /// <summary>Hears of moves of this transform or an ancestor and of its object's layer changes: the physics keeps its grid in step this way.</summary>
     internal ITransformWatcher? Watcher;
-    internal int WatchCount;
-    internal bool MoveNoted;
-
-    internal void NotifyWatcher()
-    {
-        if (Watcher == null || MoveNoted) return;
-        MoveNoted = true;
-        Watcher.Moved(this);
-    }
 
     void MarkChanged()
     {
         HasChanged = true;
         Version++;
-        if (Watcher != null && !MoveNoted) { MoveNoted = true; Watcher.Moved(this); }
+        Watcher?.Moved();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkChanged();
     }
 
     static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
 }
 
-/// <summary>Hears of transforms that moved, once until it clears <see cref="Transform.MoveNoted"/>.</summary>
 internal interface ITransformWatcher
 {
-    void Moved(Transform t);
+    void Moved();
+    void LayerChanged();
 }

@@ -7,7 +7,7 @@ namespace HeroArcade.Engine.Physics;
 /// What 3D and 2D colliders share: the trigger flag, the registration with the world's physics (on
 /// enable; leaving on disable and destroy) and the rigid body it moves with.
 /// </summary>
-public abstract class ColliderBase : Component
+public abstract class ColliderBase : Component, ITransformWatcher
 {
     bool _isTrigger = true;
     public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
@@ -30,16 +30,19 @@ public abstract class ColliderBase : Component
     [NonSerialized] internal int ProxyLayer;
     /// <summary>Index in its space's list of colliders that move with a body, or −1.</summary>
     [NonSerialized] internal int BodiedAt = -1;
-    [NonSerialized] internal bool InDirty, InRepair;
+    // Queued in its space; moved since the grid last looked; moved since contacts last looked; layer to read again.
+    [NonSerialized] internal bool InPending, NeedsSync, Moved, LayerStale;
+    /// <summary>The next registered collider on the same transform: its transform tells the first, which tells the rest.</summary>
+    [NonSerialized] internal ColliderBase? NextWatcher;
     /// <summary>Set while a contact update runs: the stamp of that update and this collider's turn in it.</summary>
     [NonSerialized] internal int RepairStamp, RepairOrder;
-    [NonSerialized] internal PhysicsWorld? Physics;
+    [NonSerialized] internal PhysicsSpace? Space;
 
     /// <summary>A shape setting changed: the next refresh rebuilds even if the transform stayed put.</summary>
     protected internal void ShapeChanged()
     {
         _shapeStale = true;
-        Physics?.MarkDirty(this);
+        Space?.MarkDirty(this);
     }
 
     /// <summary>Refreshes the world-space shape and bounds, unless neither the transform nor the shape changed.</summary>
@@ -51,6 +54,20 @@ public abstract class ColliderBase : Component
         _seenVersion = v;
         ChangedSinceStep = true;
         Rebuild();
+    }
+
+    void ITransformWatcher.Moved()
+    {
+        for (var c = this; c != null; c = c.NextWatcher) c.Space!.MarkDirty(c);
+    }
+
+    void ITransformWatcher.LayerChanged()
+    {
+        for (var c = this; c != null; c = c.NextWatcher)
+        {
+            c.LayerStale = true;
+            c.Space!.MarkDirty(c);
+        }
     }
 
     /// <summary>Registered and taking part in contacts and queries.</summary>

@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
         _solids.Clear();
         _near.Clear();
         var grid = space.Grid;
-        grid.Query(c.Bounds, LayerMask(c.GameObject.Layer), _near);
+        grid.Query(c.Bounds, LayerMask(c.ProxyLayer), _near);
         for (int i = 0; i < _near.Count; i++)
         {
             var o = grid.Owner(_near[i])!;

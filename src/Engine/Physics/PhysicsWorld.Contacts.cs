@@ -29,7 +29,6 @@ internal sealed class ContactTracker
 
     readonly PhysicsWorld _physics;
     readonly PhysicsSpace _space;
-    readonly List<ColliderBase> _repair = new();
     readonly List<Contact> _contacts = new(), _begun = new(), _ended = new();
     readonly HashSet<long> _keys = new();
     readonly List<int> _found = new();
@@ -51,33 +50,32 @@ internal sealed class ContactTracker
     /// <summary>A side left: its pairs drop at the next update, unreported.</summary>
     public void NoteRemoval() => _removed = true;
 
-    /// <summary><paramref name="c"/> looks for new and lost contacts at the next update.</summary>
-    public void Repair(ColliderBase c)
-    {
-        if (c.InRepair) return;
-        c.InRepair = true;
-        _repair.Add(c);
-    }
-
     public void Update()
     {
+        var pending = _space.Pending;
         if (_stale)
         {
             _stale = false;
             var all = _space.Colliders;
-            for (int i = 0; i < all.Count; i++) Repair(all[i]);
+            for (int i = 0; i < all.Count; i++) _space.Repair(all[i]);
         }
-        if (_repair.Count == 0 && !_removed) return;
-        _removed = false;
+        _space.Sync();
+        if (pending.Count == 0 && !_removed) return;
         if (++_stamp == int.MaxValue) _stamp = 1;
         int stamp = _stamp;
-        for (int i = 0; i < _repair.Count; i++)
+        bool any = _removed || _space.MovedCount > 0;
+        _removed = false;
+        _space.MovedCount = 0;
+        for (int i = 0; i < pending.Count; i++)
         {
-            var c = _repair[i];
-            c.InRepair = false;
+            var c = pending[i];
+            c.InPending = false;
+            if (!c.Moved) continue;
+            c.Moved = false;
             c.RepairStamp = stamp;
             c.RepairOrder = i;
         }
+        if (!any) { pending.Clear(); return; }
 
         // Old pairs: drop those with a side gone, end those with a side that moved apart.
         _ended.Clear();
@@ -99,17 +97,17 @@ internal sealed class ContactTracker
         // New pairs: each collider that moved asks the grid around it.
         _begun.Clear();
         var grid = _space.Grid;
-        for (int i = 0; i < _repair.Count; i++)
+        for (int i = 0; i < pending.Count; i++)
         {
-            var c = _repair[i];
-            if (!c.IsRegistered) continue;
+            var c = pending[i];
+            if (c.RepairStamp != stamp || !c.IsRegistered) continue;
             _found.Clear();
-            grid.Query(c.Bounds, _physics.LayerMask(c.ProxyLayer), _found);
+            grid.Query(c.Bounds, _physics.LayerMask(c.ProxyLayer), _found, except: c.Proxy);
             for (int f = 0; f < _found.Count; f++)
             {
                 var o = grid.Owner(_found[f])!;
                 // A partner that moved too and came earlier has already tried this pair.
-                if (o == c || (o.RepairStamp == stamp && o.RepairOrder < i)) continue;
+                if (o.RepairStamp == stamp && o.RepairOrder < i) continue;
                 if (!Candidates(c, o)) continue;
                 var k = new Contact(c, o);
                 if (_keys.Contains(k.Key) || !c.Touches(o)) continue;
@@ -118,7 +116,7 @@ internal sealed class ContactTracker
                 _begun.Add(k);
             }
         }
-        _repair.Clear();
+        pending.Clear();
         // Older pairs first, whatever the grid's order.
         if (_begun.Count > 1) _begun.Sort(ByKey);
 

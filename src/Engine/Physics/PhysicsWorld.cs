@@ -9,15 +9,12 @@ namespace HeroArcade.Engine.Physics;
 /// forces), bodies are pushed out of static solid colliders, then trigger contacts begin and end.
 /// Colliders and bodies join on enable and leave on disable and destroy.
 /// </summary>
-public sealed partial class PhysicsWorld : ITransformWatcher
+public sealed partial class PhysicsWorld
 {
     readonly World _world;
     readonly PhysicsSpace _space3, _space2;
     readonly List<BodyBase> _bodies = new();
     readonly uint[] _layerMasks = new uint[32];
-    // Moves, layer and shape changes heard since the grid was last brought up to date.
-    readonly List<Transform> _movedTransforms = new();
-    readonly List<ColliderBase> _dirty = new();
     // Registrations whose colliders may have gained or lost a body.
     readonly List<ColliderBase> _attachColliders = new();
     readonly List<BodyBase> _attachBodies = new();
@@ -74,7 +71,7 @@ public sealed partial class PhysicsWorld : ITransformWatcher
         if (c.Slot >= 0) return;
         var space = SpaceOf(c);
         c.ContactId = ++_nextContactId;
-        c.Physics = this;
+        c.Space = space;
         c.Slot = space.Colliders.Count;
         space.Colliders.Add(c);
         c.ShapeChanged();
@@ -82,8 +79,9 @@ public sealed partial class PhysicsWorld : ITransformWatcher
         c.ProxyLayer = c.GameObject.Layer & 31;
         c.Proxy = space.Grid.Add(c.Bounds, c.ProxyLayer, c);
         var t = c.Transform;
-        if (t.WatchCount++ == 0) t.Watcher = this;
-        space.Contacts.Repair(c);
+        c.NextWatcher = t.Watcher as ColliderBase;
+        t.Watcher = c;
+        space.Repair(c);
         _attachColliders.Add(c);
     }
 
@@ -99,8 +97,13 @@ public sealed partial class PhysicsWorld : ITransformWatcher
         c.Slot = -1;
         space.Grid.Remove(c.Proxy);
         c.Proxy = -1;
+        space.Forget(c);
         var t = c.Transform;
-        if (--t.WatchCount == 0) t.Watcher = null;
+        if (t.Watcher == c) t.Watcher = c.NextWatcher;
+        else
+            for (var w = t.Watcher as ColliderBase; w != null; w = w.NextWatcher)
+                if (w.NextWatcher == c) { w.NextWatcher = c.NextWatcher; break; }
+        c.NextWatcher = null;
         space.SetBody(c, null);
         // Contacts are remembered by contact id, which the next enable renews: they drop without an end report.
         space.Contacts.NoteRemoval();
@@ -125,42 +128,11 @@ public sealed partial class PhysicsWorld : ITransformWatcher
         _attachBodies.Add(b);
     }
 
-    void ITransformWatcher.Moved(Transform t) => _movedTransforms.Add(t);
-
-    internal void MarkDirty(ColliderBase c)
-    {
-        if (c.InDirty || !c.IsRegistered) return;
-        c.InDirty = true;
-        _dirty.Add(c);
-    }
-
-    /// <summary>Brings the grid up to date with every collider that moved, turned, reshaped or changed layer; those look for contacts at the next step.</summary>
+    /// <summary>Brings the grids up to date with every collider that moved, turned, reshaped or changed layer.</summary>
     internal void Sync()
     {
-        for (int i = 0; i < _movedTransforms.Count; i++)
-        {
-            var t = _movedTransforms[i];
-            t.MoveNoted = false;
-            var comps = t.GameObject.ComponentList;
-            for (int k = 0; k < comps.Count; k++)
-                if (comps[k] is ColliderBase c) MarkDirty(c);
-        }
-        _movedTransforms.Clear();
-        for (int i = 0; i < _dirty.Count; i++)
-        {
-            var c = _dirty[i];
-            c.InDirty = false;
-            if (!c.IsRegistered) continue;
-            c.Refresh();
-            int layer = c.GameObject.Layer & 31;
-            if (!c.ChangedSinceStep && layer == c.ProxyLayer) continue;
-            c.ChangedSinceStep = false;
-            c.ProxyLayer = layer;
-            var space = SpaceOf(c);
-            space.Grid.Move(c.Proxy, c.Bounds, layer);
-            space.Contacts.Repair(c);
-        }
-        _dirty.Clear();
+        _space3.Sync();
+        _space2.Sync();
     }
 
     /// <summary>Runs one physics step now; the world calls it after the physics-step hooks.</summary>
@@ -202,7 +174,7 @@ public sealed partial class PhysicsWorld : ITransformWatcher
         if (body == c.AttachedBody) return;
         var space = SpaceOf(c);
         space.SetBody(c, body);
-        space.Contacts.Repair(c);
+        space.Repair(c);
     }
 
     /// <summary>The nearest registered body of the collider's kind on its object or an ancestor.</summary>

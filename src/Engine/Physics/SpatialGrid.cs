@@ -33,7 +33,8 @@ internal sealed class SpatialGrid
     uint _presentLayers;
     float _cellSize = 4f;
 
-    Aabb[] _box = new Aabb[64];
+    // Per proxy: its box, and the region its box may move in without leaving its cells.
+    Aabb[] _box = new Aabb[64], _safe = new Aabb[64];
     CellBox[] _range = new CellBox[64];
     int[] _layer = new int[64], _level = new int[64], _stamp = new int[64], _liveAt = new int[64], _overAt = new int[64];
     ColliderBase?[] _owner = new ColliderBase?[64];
@@ -90,17 +91,23 @@ internal sealed class SpatialGrid
     public void Move(int id, in Aabb box, int layer)
     {
         layer &= 31;
-        int lvl = LevelFor(box);
-        if (layer == _layer[id] && lvl == _level[id])
+        if (layer == _layer[id])
         {
-            if (lvl < 0) { _box[id] = box; return; }
-            // Still within the same cells: only the box changes.
-            if (Cells(box, lvl).Equals(_range[id]))
+            int lvl = _level[id];
+            if (lvl >= 0)
             {
-                _box[id] = box;
-                Grow(ref _groupBox[layer * Levels + lvl], box);
-                return;
+                // Still within its cells (the common step of a moving body): only the box changes. A level
+                // that no longer fits the size best is left alone until the box leaves its cells.
+                ref readonly var s = ref _safe[id];
+                if (box.Min.X >= s.Min.X && box.Min.Y >= s.Min.Y && box.Min.Z >= s.Min.Z &&
+                    box.Max.X <= s.Max.X && box.Max.Y <= s.Max.Y && box.Max.Z <= s.Max.Z)
+                {
+                    _box[id] = box;
+                    Grow(ref _groupBox[layer * Levels + lvl], box);
+                    return;
+                }
             }
+            else if (LevelFor(box) < 0) { _box[id] = box; return; }
         }
         Unplace(id);
         _box[id] = box;
@@ -132,7 +139,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>Every proxy on a layer of <paramref name="layerBits"/> whose box overlaps <paramref name="box"/>, each once, into <paramref name="into"/> (not cleared).</summary>
-    public void Query(in Aabb box, uint layerBits, List<int> into)
+    public void Query(in Aabb box, uint layerBits, List<int> into, int except = -1)
     {
         uint bits = layerBits & _presentLayers;
         if (bits == 0) return;
@@ -140,10 +147,11 @@ internal sealed class SpatialGrid
         for (int k = 0; k < _overCount; k++)
         {
             int j = _over[k];
-            if ((bits & (1u << _layer[j])) == 0) continue;
+            if ((bits & (1u << _layer[j])) == 0 || j == except) continue;
             _stamp[j] = stamp;
             if (_box[j].Overlaps(box)) into.Add(j);
         }
+        if ((uint)except < (uint)_ids) _stamp[except] = stamp;
         for (; bits != 0; bits &= bits - 1)
         {
             int layer = BitOperations.TrailingZeroCount(bits);
@@ -323,6 +331,7 @@ internal sealed class SpatialGrid
         else Grow(ref _groupBox[g], _box[id]);
         var r = Cells(_box[id], lvl);
         _range[id] = r;
+        _safe[id] = SafeRegion(r, lvl);
         var grid = _cells[g];
         for (int x = r.X0; x <= r.X1; x++)
         for (int y = r.Y0; y <= r.Y1; y++)
@@ -389,6 +398,7 @@ internal sealed class SpatialGrid
     {
         int n = _box.Length * 2;
         Array.Resize(ref _box, n);
+        Array.Resize(ref _safe, n);
         Array.Resize(ref _range, n);
         Array.Resize(ref _layer, n);
         Array.Resize(ref _level, n);
@@ -434,6 +444,17 @@ internal sealed class SpatialGrid
         return new CellBox(
             Floor(b.Min.X * inv - Pad), Floor(b.Min.Y * inv - Pad), Floor(b.Min.Z * inv - pz),
             Floor(b.Max.X * inv + Pad), Floor(b.Max.Y * inv + Pad), Floor(b.Max.Z * inv + pz));
+    }
+
+    /// <summary>Where a box may lie and still take exactly the cells of <paramref name="r"/>; a little smaller, so rounding never lets one slip out.</summary>
+    Aabb SafeRegion(in CellBox r, int level)
+    {
+        float size = _cellSize * Pow(level);
+        const float In = 4f * Pad;
+        float zlo = _flat ? 0f : In, zhi = _flat ? 1e-4f : In;
+        return new Aabb(
+            new Vector3((r.X0 + In) * size, (r.Y0 + In) * size, (r.Z0 + zlo) * size),
+            new Vector3((r.X1 + 1 - In) * size, (r.Y1 + 1 - In) * size, (r.Z1 + 1 - zhi) * size));
     }
 
     static int Floor(float v) => (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f));
