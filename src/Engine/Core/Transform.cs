@@ -118,6 +118,7 @@ public sealed class Transform
             LocalScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         MarkChanged();
+        NotifyReparented();
         GameObject.OnParentChanged();
     }
 
@@ -150,6 +151,12 @@ public sealed class Transform
     /// <summary>Hears of moves of this transform or an ancestor and of its object's layer changes: the physics keeps its grid in step this way.</summary>
     internal ITransformWatcher? Watcher;
 
+    void NotifyReparented()
+    {
+        Watcher?.Reparented();
+        for (int i = 0; i < _children.Count; i++) _children[i].NotifyReparented();
+    }
+
     void MarkChanged()
     {
         HasChanged = true;
@@ -165,4 +172,6 @@ internal interface ITransformWatcher
 {
     void Moved();
     void LayerChanged();
+    /// <summary>This transform or an ancestor has a new parent.</summary>
+    void Reparented();
 }

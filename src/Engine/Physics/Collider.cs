@@ -70,6 +70,12 @@ public abstract class ColliderBase : Component, ITransformWatcher
         }
     }
 
+    // A new ancestor may carry another body.
+    void ITransformWatcher.Reparented()
+    {
+        for (var c = this; c != null; c = c.NextWatcher) c.Space!.Physics.QueueAttach(c);
+    }
+
     /// <summary>Registered and taking part in contacts and queries.</summary>
     public bool IsRegistered => Slot >= 0;
 

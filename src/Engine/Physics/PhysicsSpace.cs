@@ -8,11 +8,13 @@ internal sealed class PhysicsSpace
 {
     public PhysicsSpace(PhysicsWorld physics, bool is2D, float cellSize)
     {
+        Physics = physics;
         Is2D = is2D;
         Grid = new SpatialGrid(flat: is2D) { CellSize = cellSize };
         Contacts = new ContactTracker(physics, this);
     }
 
+    public PhysicsWorld Physics { get; }
     public bool Is2D { get; }
     public List<ColliderBase> Colliders { get; } = new();
     public List<ColliderBase> Bodied { get; } = new();

@@ -31,7 +31,10 @@ internal sealed class ContactTracker
     readonly PhysicsSpace _space;
     readonly List<Contact> _contacts = new(), _begun = new(), _ended = new();
     readonly HashSet<long> _keys = new();
-    readonly List<int> _found = new();
+    readonly List<int> _found = new(), _lookers = new();
+    // Per layer, this update: colliders that moved; layers whose every proxy looks into it; layers it skips.
+    readonly int[] _movedOn = new int[32];
+    readonly uint[] _lookInto = new uint[32], _skip = new uint[32];
     static readonly Comparison<Contact> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
     bool _stale, _removed;
     int _stamp;
@@ -94,26 +97,41 @@ internal sealed class ContactTracker
         }
         _contacts.RemoveRange(keep, _contacts.Count - keep);
 
-        // New pairs: each collider that moved asks the grid around it.
+        // New pairs: each collider that moved asks the grid around it, except where a layer has far
+        // fewer colliders than moved on the other side: then all of those look instead (100 enemies
+        // look for 5,000 moving bullets, not the other way round).
         _begun.Clear();
         var grid = _space.Grid;
+        uint lookers = PlanLooks(pending, stamp);
         for (int i = 0; i < pending.Count; i++)
         {
             var c = pending[i];
             if (c.RepairStamp != stamp || !c.IsRegistered) continue;
             _found.Clear();
-            grid.Query(c.Bounds, _physics.LayerMask(c.ProxyLayer), _found, except: c.Proxy);
+            grid.Query(c.Bounds, _physics.LayerMask(c.ProxyLayer) & ~_skip[c.ProxyLayer], _found, except: c.Proxy);
             for (int f = 0; f < _found.Count; f++)
             {
                 var o = grid.Owner(_found[f])!;
                 // A partner that moved too and came earlier has already tried this pair.
                 if (o.RepairStamp == stamp && o.RepairOrder < i) continue;
-                if (!Candidates(c, o)) continue;
-                var k = new Contact(c, o);
-                if (_keys.Contains(k.Key) || !c.Touches(o)) continue;
-                _keys.Add(k.Key);
-                _contacts.Add(k);
-                _begun.Add(k);
+                TryBegin(c, o);
+            }
+        }
+        if (lookers != 0)
+        {
+            _lookers.Clear();
+            grid.ProxiesOn(lookers, _lookers);
+            for (int i = 0; i < _lookers.Count; i++)
+            {
+                var c = grid.Owner(_lookers[i])!;
+                _found.Clear();
+                grid.Query(c.Bounds, _lookInto[c.ProxyLayer], _found, except: c.Proxy);
+                for (int f = 0; f < _found.Count; f++)
+                {
+                    var o = grid.Owner(_found[f])!;
+                    // Neither side moved: whatever they were, they still are.
+                    if (o.RepairStamp == stamp || c.RepairStamp == stamp) TryBegin(c, o);
+                }
             }
         }
         pending.Clear();
@@ -122,6 +140,48 @@ internal sealed class ContactTracker
 
         for (int i = 0; i < _begun.Count; i++) Report(_begun[i], begin: true);
         for (int i = 0; i < _ended.Count; i++) Report(_ended[i], begin: false);
+    }
+
+    void TryBegin(ColliderBase c, ColliderBase o)
+    {
+        if (!Candidates(c, o)) return;
+        var k = new Contact(c, o);
+        if (_keys.Contains(k.Key) || !c.Touches(o)) return;
+        _keys.Add(k.Key);
+        _contacts.Add(k);
+        _begun.Add(k);
+    }
+
+    /// <summary>Decides which layers hand their looking over this update; returns the layers whose every collider looks.</summary>
+    uint PlanLooks(ColliderQueue pending, int stamp)
+    {
+        Array.Clear(_movedOn);
+        Array.Clear(_lookInto);
+        Array.Clear(_skip);
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.RepairStamp == stamp && c.IsRegistered) _movedOn[c.ProxyLayer]++;
+        }
+        uint lookers = 0;
+        var grid = _space.Grid;
+        for (int a = 0; a < 32; a++)
+        {
+            int moved = _movedOn[a];
+            if (moved < 64) continue;
+            for (uint bits = _physics.LayerMask(a) & ~(1u << a); bits != 0; bits &= bits - 1)
+            {
+                int b = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                int others = grid.CountOn(b);
+                // Both sides looking at each other in one update would try pairs twice.
+                if (others == 0 || moved <= 2 * others + 32 || (_lookInto[a] & (1u << b)) != 0) continue;
+                _lookInto[b] |= 1u << a;
+                _skip[a] |= 1u << b;
+                _skip[b] |= 1u << a;
+                lookers |= 1u << b;
+            }
+        }
+        return lookers;
     }
 
     bool Touching(ColliderBase a, ColliderBase b) =>

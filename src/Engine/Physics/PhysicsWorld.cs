@@ -128,6 +128,8 @@ public sealed partial class PhysicsWorld
         _attachBodies.Add(b);
     }
 
+    internal void QueueAttach(ColliderBase c) => _attachColliders.Add(c);
+
     /// <summary>Brings the grids up to date with every collider that moved, turned, reshaped or changed layer.</summary>
     internal void Sync()
     {

@@ -66,6 +66,14 @@ internal sealed class SpatialGrid
     }
 
     public int Count => _liveCount;
+    public int CountOn(int layer) => _layerCount[layer & 31];
+
+    /// <summary>Every proxy on a layer of <paramref name="layerBits"/>, into <paramref name="into"/> (not cleared).</summary>
+    public void ProxiesOn(uint layerBits, List<int> into)
+    {
+        for (int k = 0; k < _liveCount; k++)
+            if ((layerBits & (1u << _layer[_live[k]])) != 0) into.Add(_live[k]);
+    }
     public ref readonly Aabb Box(int id) => ref _box[id];
     public ColliderBase? Owner(int id) => _owner[id];
 

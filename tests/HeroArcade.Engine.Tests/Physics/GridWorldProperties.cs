@@ -127,25 +127,43 @@ public class GridWorldProperties
         {
             var s = new Scene();
             foreach (var it in items) s.Add(it);
-            s.P.Step();
-            var before = Touching(s);
-            s.Log.Clear();
-            foreach (var ops in steps)
-            {
-                var gone = new HashSet<ColliderBase>();
-                foreach (var op in ops) Apply(s, op, gone);
-                s.P.Step();
-                var now = Touching(s);
-                var kept = before.Where(p => !gone.Contains(p.Item1) && !gone.Contains(p.Item2)).ToHashSet();
-                var expected = new List<(ColliderBase, ColliderBase, bool)>();
-                foreach (var (a, b) in now.Except(kept)) { expected.Add((a, b, true)); expected.Add((b, a, true)); }
-                foreach (var (a, b) in kept.Except(now)) { expected.Add((a, b, false)); expected.Add((b, a, false)); }
-                Assert.Equal(Sorted(expected), Sorted(s.Log));
-                Assert.Equal(now.Count, s.P.ContactCount);
-                s.Log.Clear();
-                before = now;
-            }
+            StepAndCompare(s, steps);
         }, iter: 150);
+    }
+
+    [Fact]
+    public void A_crowd_of_moving_colliders_against_a_few_others_pairs_as_testing_every_pair_says()
+    {
+        // Enough movers on layer 3 (which ignores itself) that the few on layer 0 look for them instead.
+        Gen.Select(GenItem.Array[70, 110], GenItem.Array[1, 10], GenOp.Array[0, 4].Array[1, 6]).Sample((crowd, few, steps) =>
+        {
+            var s = new Scene();
+            foreach (var it in few) s.Add(it with { Layer = 0 });
+            foreach (var it in crowd) s.Add(it with { Layer = 3, Body = 2, Size = MathF.Min(it.Size, 4f), Kind = it.Kind % 2 == 0 ? 0 : 3 });
+            StepAndCompare(s, steps);
+        }, iter: 40);
+    }
+
+    static void StepAndCompare(Scene s, Op[][] steps)
+    {
+        s.P.Step();
+        var before = Touching(s);
+        s.Log.Clear();
+        foreach (var ops in steps)
+        {
+            var gone = new HashSet<ColliderBase>();
+            foreach (var op in ops) Apply(s, op, gone);
+            s.P.Step();
+            var now = Touching(s);
+            var kept = before.Where(p => !gone.Contains(p.Item1) && !gone.Contains(p.Item2)).ToHashSet();
+            var expected = new List<(ColliderBase, ColliderBase, bool)>();
+            foreach (var (a, b) in now.Except(kept)) { expected.Add((a, b, true)); expected.Add((b, a, true)); }
+            foreach (var (a, b) in kept.Except(now)) { expected.Add((a, b, false)); expected.Add((b, a, false)); }
+            Assert.Equal(Sorted(expected), Sorted(s.Log));
+            Assert.Equal(now.Count, s.P.ContactCount);
+            s.Log.Clear();
+            before = now;
+        }
     }
 
     static List<string> Sorted(IEnumerable<(ColliderBase Self, ColliderBase Other, bool Begin)> log) =>
