@@ -27,11 +27,12 @@ internal sealed class SpatialGrid
 
     readonly CellMap[] _cells = new CellMap[Groups];
     readonly int[] _groupCount = new int[Groups], _layerCount = new int[32];
-    // Grows with its group's proxies and resets when the group empties: rays stop at its edge.
+    // Holds the cells of its group's proxies, grows with them and resets when the group empties: rays stop at its edge.
     readonly Aabb[] _groupBox = new Aabb[Groups];
     readonly bool _flat;
     uint _presentLayers;
     float _cellSize = 4f;
+    readonly float[] _inv = { 1f / 4f, 1f / 32f, 1f / 256f };
 
     // Per proxy: its box, and the region its box may move in without leaving its cells.
     Aabb[] _box = new Aabb[64], _safe = new Aabb[64];
@@ -41,7 +42,13 @@ internal sealed class SpatialGrid
     int[] _live = new int[64], _free = new int[64], _over = new int[8];
     int _ids, _liveCount, _freeCount, _overCount, _query;
 
-    int[] _entryProxy = new int[256], _entryNext = new int[256];
+    struct Entry
+    {
+        public int Proxy, Next;
+    }
+
+    // Each cell's proxies are a chain of entries; freed entries chain up for reuse.
+    Entry[] _entry = new Entry[256];
     int _entries, _freeEntry = -1;
     readonly List<int> _found = new();
 
@@ -59,6 +66,7 @@ internal sealed class SpatialGrid
         {
             if (!(value > 0f) || !float.IsFinite(value) || value == _cellSize) return;
             _cellSize = value;
+            for (int l = 0; l < Levels; l++) _inv[l] = 1f / (value * Pow(l));
             // Every proxy takes its cells again at the new size.
             for (int k = 0; k < _liveCount; k++) Unplace(_live[k]);
             for (int k = 0; k < _liveCount; k++) Place(_live[k]);
@@ -111,7 +119,6 @@ internal sealed class SpatialGrid
                     box.Max.X <= s.Max.X && box.Max.Y <= s.Max.Y && box.Max.Z <= s.Max.Z)
                 {
                     _box[id] = box;
-                    Grow(ref _groupBox[layer * Levels + lvl], box);
                     return;
                 }
             }
@@ -170,17 +177,21 @@ internal sealed class SpatialGrid
                 var r = Cells(box, l);
                 if (r.CellCount > ScanAbove) { ScanGroup(layer, l, box, stamp, into); continue; }
                 var grid = _cells[g];
+                var entries = _entry;
+                var stamps = _stamp;
+                var boxes = _box;
                 for (int x = r.X0; x <= r.X1; x++)
                 for (int y = r.Y0; y <= r.Y1; y++)
                 for (int z = r.Z0; z <= r.Z1; z++)
                 {
                     if (!grid.TryGetValue(Key(x, y, z), out int e)) continue;
-                    for (; e >= 0; e = _entryNext[e])
+                    for (; e >= 0; e = entries[e].Next)
                     {
-                        int j = _entryProxy[e];
-                        if (_stamp[j] == stamp) continue;
-                        _stamp[j] = stamp;
-                        if (_box[j].Overlaps(box)) into.Add(j);
+                        int j = entries[e].Proxy;
+                        ref int seen = ref stamps[j];
+                        if (seen == stamp) continue;
+                        seen = stamp;
+                        if (boxes[j].Overlaps(box)) into.Add(j);
                     }
                 }
             }
@@ -260,9 +271,9 @@ internal sealed class SpatialGrid
             if (enter > best) break;
             if (grid.TryGetValue(Key(x, y, z), out int e))
             {
-                for (; e >= 0; e = _entryNext[e])
+                for (; e >= 0; e = _entry[e].Next)
                 {
-                    int j = _entryProxy[e];
+                    int j = _entry[e].Proxy;
                     if (_stamp[j] == stamp) continue;
                     _stamp[j] = stamp;
                     best = visitor.Visit(j);
@@ -335,11 +346,14 @@ internal sealed class SpatialGrid
             return;
         }
         int g = layer * Levels + lvl;
-        if (_groupCount[g]++ == 0) _groupBox[g] = _box[id];
-        else Grow(ref _groupBox[g], _box[id]);
         var r = Cells(_box[id], lvl);
         _range[id] = r;
         _safe[id] = SafeRegion(r, lvl);
+        // The group's box takes in the whole cells, so moves that stay inside them need not grow it.
+        float size = _cellSize * Pow(lvl);
+        var cells = new Aabb(new Vector3(r.X0, r.Y0, r.Z0) * size, new Vector3(r.X1 + 1, r.Y1 + 1, r.Z1 + 1) * size);
+        if (_groupCount[g]++ == 0) _groupBox[g] = cells;
+        else Grow(ref _groupBox[g], cells);
         var grid = _cells[g];
         for (int x = r.X0; x <= r.X1; x++)
         for (int y = r.Y0; y <= r.Y1; y++)
@@ -347,8 +361,8 @@ internal sealed class SpatialGrid
         {
             int e = NewEntry();
             ref int head = ref grid.GetValueRefOrAdd(Key(x, y, z), out _);
-            _entryProxy[e] = id;
-            _entryNext[e] = head;
+            _entry[e].Proxy = id;
+            _entry[e].Next = head;
             head = e;
         }
     }
@@ -376,11 +390,11 @@ internal sealed class SpatialGrid
             ref int head = ref grid.ValueRef(key, out bool found);
             if (!found) continue;
             int prev = -1, e = head;
-            while (e >= 0 && _entryProxy[e] != id) { prev = e; e = _entryNext[e]; }
+            while (e >= 0 && _entry[e].Proxy != id) { prev = e; e = _entry[e].Next; }
             if (e < 0) continue;
-            if (prev < 0) head = _entryNext[e];
-            else _entryNext[prev] = _entryNext[e];
-            _entryNext[e] = _freeEntry;
+            if (prev < 0) head = _entry[e].Next;
+            else _entry[prev].Next = _entry[e].Next;
+            _entry[e].Next = _freeEntry;
             _freeEntry = e;
             if (prev < 0 && head < 0) grid.Remove(key);
         }
@@ -391,14 +405,10 @@ internal sealed class SpatialGrid
         if (_freeEntry >= 0)
         {
             int e = _freeEntry;
-            _freeEntry = _entryNext[e];
+            _freeEntry = _entry[e].Next;
             return e;
         }
-        if (_entries == _entryProxy.Length)
-        {
-            Array.Resize(ref _entryProxy, _entries * 2);
-            Array.Resize(ref _entryNext, _entries * 2);
-        }
+        if (_entries == _entry.Length) Array.Resize(ref _entry, _entries * 2);
         return _entries++;
     }
 
@@ -447,7 +457,7 @@ internal sealed class SpatialGrid
 
     CellBox Cells(in Aabb b, int level)
     {
-        float inv = 1f / (_cellSize * Pow(level));
+        float inv = _inv[level];
         float pz = _flat ? 0f : Pad;
         return new CellBox(
             Floor(b.Min.X * inv - Pad), Floor(b.Min.Y * inv - Pad), Floor(b.Min.Z * inv - pz),
