@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Hosting;
 using HeroArcade.Engine.Input;
+using HeroArcade.Game.City;
 using HeroArcade.Game.City.Scene;
 using HeroArcade.Game;
 using HeroArcade.Kits.Ads;
@@ -15,6 +16,7 @@ public class InputActionsBench
     World _city = null!, _held = null!;
     HeadlessHost _cityHost = null!, _heldHost = null!;
     InputActions _actions = null!;
+    string[] _cityActions = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -24,6 +26,8 @@ public class InputActionsBench
         _cityHost = new HeadlessHost(_city);
         _cityHost.Frames(60);
         _actions = _city.Input.Actions;
+        var hero = _city.FindSingle<PlayerScript>()!;
+        _cityActions = CityBindings.Rows(hero).Select(r => r.ActionName).ToArray();
         _actions.BindAxis("Steer", Key.Left, Key.Right).BindAxis("Steer", PadAxis.LeftX).BindAxis("Steer", PointerAxis.DragX);
 
         _held = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Headless = true });
@@ -41,7 +45,7 @@ public class InputActionsBench
     public float ReadActions()
     {
         float sum = _actions.Value("Steer");
-        foreach (var (_, action, _, _) in CityBindings.Table)
+        foreach (var action in _cityActions)
             if (_actions.WasPressed(action) || _actions.IsHeld(action)) sum += 1f;
         return sum;
     }

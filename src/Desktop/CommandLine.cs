@@ -84,7 +84,9 @@ public static class CommandLine
                 case "--script": if (NonEmpty(value!) == null) return Fail("--script needs a file"); o = o with { Script = value }; break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                        return Fail($"--seed expects a whole number, got '{value}'");
+                        return Fail(IsWhole(value!, sign: true)
+                            ? $"--seed {value} is out of range: it takes a whole number from {int.MinValue} to {int.MaxValue}"
+                            : $"--seed expects a whole number, got '{value}'");
                     o = o with { Seed = seed };
                     break;
                 case "--size":
@@ -92,7 +94,10 @@ public static class CommandLine
                     o = o with { Width = w, Height = h };
                     break;
                 case "--smoke":
-                    if (!TryPositive(value!, out int frames)) return Fail($"--smoke expects a frame count of 1 or more, got '{value}'");
+                    if (!TryPositive(value!, out int frames))
+                        return Fail(IsWhole(value!, sign: false) && value!.Trim('0').Length > 0
+                            ? $"--smoke {value} is out of range: it takes a frame count from 1 to {int.MaxValue}"
+                            : $"--smoke expects a frame count of 1 or more, got '{value}'");
                     o = o with { SmokeFrames = frames };
                     break;
                 case "--bench":
@@ -113,6 +118,10 @@ public static class CommandLine
         if (o.Screenshot != null && o.SmokeFrames == null) return Fail("--screenshot needs --smoke FRAMES");
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window; it cannot be used with --headless");
         if (o.BenchShapes != null && o.Headless) return Fail("--bench measures drawing; it cannot be used with --headless");
+        if (o.BenchShapes != null && o.Scene != null) return Fail("--bench draws a scene of its own; it cannot be used with --scene");
+        // Without a screenshot such a run would end before the meter counts a frame, and print nothing.
+        if (o.BenchShapes != null && o.SmokeFrames <= BenchWarmUpFrames && o.Screenshot == null)
+            return Fail($"--bench measures after {BenchWarmUpFrames} warm-up frames; with --smoke give it more than {BenchWarmUpFrames} frames (or add --screenshot for a picture only)");
         return new ParseResult(o, null);
     }
 
@@ -121,13 +130,28 @@ public static class CommandLine
         width = height = 0;
         var parts = text.ToLowerInvariant().Split('x');
         if (parts.Length != 2) { why = "it needs exactly one 'x' between width and height"; return false; }
-        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) ||
-            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height))
+        if (!IsWhole(parts[0], sign: false) || !IsWhole(parts[1], sign: false))
         { why = "width and height must be whole numbers"; return false; }
-        if (width < MinSize || height < MinSize || width > MaxSize || height > MaxSize)
-        { why = $"each side must be between {MinSize} and {MaxSize} pixels"; return false; }
+        // Digits too many for an int are still a whole number, only one far out of range.
+        bool SideFits(string side, out int v) =>
+            int.TryParse(side, NumberStyles.None, CultureInfo.InvariantCulture, out v) && v >= MinSize && v <= MaxSize;
+        if (!SideFits(parts[0], out width) || !SideFits(parts[1], out height))
+        {
+            why = $"each side must be between {MinSize} and {MaxSize} pixels, {(SideFits(parts[0], out _) ? parts[1] : parts[0])} is out of range";
+            return false;
+        }
         why = "";
         return true;
+    }
+
+    /// <summary>--bench counts no frame before this many have drawn (caches warm up).</summary>
+    public const int BenchWarmUpFrames = 30;
+
+    /// <summary>Digits only (after one leading sign when <paramref name="sign"/>), whatever their number.</summary>
+    static bool IsWhole(string text, bool sign)
+    {
+        var digits = sign && text.Length > 1 && text[0] is '-' or '+' ? text.AsSpan(1) : text.AsSpan();
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9');
     }
 
     static bool TryPositive(string text, out int n) =>

@@ -50,7 +50,7 @@ public sealed class CiSummaryTests : FolderTest
         return (p.ExitCode, output.TrimEnd('\n').Split('\n'));
     }
 
-    [Theory]
+    [SkippableTheory]
     // display there, window tests ran: skips for other reasons are only counted
     [InlineData("yes", 0, false, 0, "2 skipped", "13 passed, 0 failed")]
     // display there, window tests skipped: the run fails
@@ -62,7 +62,7 @@ public sealed class CiSummaryTests : FolderTest
     public void The_last_two_lines_count_skipped_then_passed_and_failed(string display, int dotnetExit, bool windowSkipped,
         int code, string skippedLine, string lastLine)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the CI summary is a bash script run on Linux");
         Results("engine", 10, 0, "needs a read-only folder (running as root)");
         Results("desktop", 3, 0,
             windowSkipped ? new[] { "slow case", WindowReason, "no X server answers on DISPLAY=:99 (/tmp/.X11-unix/X99 is missing)" } : new[] { "slow case" });

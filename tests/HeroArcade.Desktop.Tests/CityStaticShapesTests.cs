@@ -28,7 +28,7 @@ public class CityStaticShapesTests
                     $"{s.GameObject.Name} is static under {t.GameObject.Name}, which moves or recolours it");
         var before = statics.Select(Look).ToList();
 
-        foreach (var step in new[] { "press Fly", "press Tornado", "press Magic", "press Snow", "press Laser", "press Height", "press Turn" })
+        foreach (var step in new[] { "press Fly", "press Tornado", "press Magic", "press Snow", "press Fly", "press Laser", "press Height", "press Turn" })
         {
             game.RunScript(step);
             game.RunFor(2f);

@@ -35,12 +35,20 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--help")]
-    [InlineData("--headless", "--smoke", "10")]
-    [InlineData("--scene=2", "--size=640x480")]
-    [InlineData("--bench", "300", "--smoke", "600", "--screenshot", "b.png")]
-    [InlineData("--bench", "100000")]
-    public void Valid_lines_parse(params string[] args) => Assert.True(CommandLine.Parse(args).Ok, CommandLine.Parse(args).Error);
+    [InlineData(null, 1280, 720, BenchKind.Boxes, null, "--help")]
+    [InlineData(null, 1280, 720, BenchKind.Boxes, null, "--headless", "--smoke", "10")]
+    [InlineData("2", 640, 480, BenchKind.Boxes, null, "--scene=2", "--size=640x480")]
+    [InlineData(null, 1280, 720, BenchKind.Boxes, 300, "--bench", "300", "--smoke", "600", "--screenshot", "b.png")]
+    [InlineData(null, 1280, 720, BenchKind.Boxes, 100000, "--bench", "100000")]
+    [InlineData(null, 960, 540, BenchKind.Sprites, 40, "--bench", "sprites:40", "--smoke", "31", "--size", "960x540")]
+    [InlineData(null, 1280, 720, BenchKind.Boxes, 40, "--bench", "40", "--smoke", "5", "--screenshot", "b.png")]
+    public void Valid_lines_parse(string? scene, int width, int height, BenchKind kind, int? benchCount, params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options!;
+        Assert.Equal((scene, width, height, kind, benchCount), (o.Scene, o.Width, o.Height, o.BenchKind, o.BenchShapes));
+    }
 
     [Theory]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
@@ -64,6 +72,17 @@ public class CommandLineTests
     [InlineData("--bench expects a box count from 1 to 100000, got '99999999999'", "--bench", "99999999999")]
     [InlineData("--bench expects a sprite count from 1 to 100000, got 'sprites:0'", "--bench", "sprites:0")]
     [InlineData("--bench expects a box count from 1 to 100000, got 'cubes:10'", "--bench", "cubes:10")]
+    [InlineData("--seed 2147483648 is out of range: it takes a whole number from -2147483648 to 2147483647", "--seed", "2147483648")]
+    [InlineData("--seed -2147483649 is out of range: it takes a whole number from -2147483648 to 2147483647", "--seed", "-2147483649")]
+    [InlineData("--seed expects a whole number, got '1e3'", "--seed", "1e3")]
+    [InlineData("got '2147483648x720': each side must be between 64 and 16384 pixels, 2147483648 is out of range", "--size", "2147483648x720")]
+    [InlineData("got '640x99999999999': each side must be between 64 and 16384 pixels, 99999999999 is out of range", "--size", "640x99999999999")]
+    [InlineData("got '640x20000': each side must be between 64 and 16384 pixels, 20000 is out of range", "--size", "640x20000")]
+    [InlineData("--smoke 99999999999 is out of range: it takes a frame count from 1 to 2147483647", "--smoke", "99999999999")]
+    [InlineData("--bench draws a scene of its own; it cannot be used with --scene", "--bench", "5", "--scene", "99")]
+    [InlineData("--bench draws a scene of its own; it cannot be used with --scene", "--scene", "1", "--bench", "sprites:5")]
+    [InlineData("--bench measures after 30 warm-up frames; with --smoke give it more than 30 frames", "--bench", "5", "--smoke", "5")]
+    [InlineData("--bench measures after 30 warm-up frames; with --smoke give it more than 30 frames", "--bench", "5", "--smoke", "30")]
     public void Bad_lines_name_the_problem(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);

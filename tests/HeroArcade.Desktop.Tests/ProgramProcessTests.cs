@@ -17,6 +17,7 @@ public class ProgramProcessTests : FolderTest
     [InlineData("--size expects WIDTHxHEIGHT", "--size", "big")]
     [InlineData("unknown scene 'Nowhere'; scenes are: 0 \"Splash\"", "--headless", "--scene", "Nowhere")]
     [InlineData("unknown scene '99'", "--headless", "--scene", "99")]
+    [InlineData("--bench draws a scene of its own; it cannot be used with --scene", "--bench", "5", "--scene", "99")]
     public void Bad_requests_exit_with_2_and_say_why(string message, params string[] args)
     {
         var run = ProgramRun.Start(args.Append("--data-dir").Append(Folder.Path).ToArray());
@@ -27,6 +28,7 @@ public class ProgramProcessTests : FolderTest
     [Theory]
     [InlineData("frames 2\njump", "line 2: unknown command 'jump'")]
     [InlineData("frames 2\npress Nothing here", "line 2: no visible, interactable button labelled or named 'Nothing here'")]
+    [InlineData("frames 2\rmove Hero 1e39 20 0", "line 2: '1e39' is out of range")]
     public void A_script_line_that_cannot_run_stops_with_its_line_and_exit_2(string script, string message)
     {
         var file = Folder.Write("steps.txt", script);
@@ -42,6 +44,17 @@ public class ProgramProcessTests : FolderTest
         var run = ProgramRun.Start("--headless", "--scene", "Menu", "--script", file, "--data-dir", Folder.Path);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("\"scene\":\"City mission\",\"buildIndex\":1", run.Output);
+    }
+
+    [Fact]
+    public void A_dump_after_the_hero_is_flung_past_what_floats_hold_is_still_one_json_object()
+    {
+        // A frame after this move some positions are no longer finite numbers.
+        var file = Folder.Write("steps.txt", "move Hero 1e20 20 0\nframes 1\ndump\nquit\n");
+        var run = ProgramRun.Start("--headless", "--scene", "1", "--script", file, "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var doc = System.Text.Json.JsonDocument.Parse(run.Output);
+        Assert.Equal("City mission", doc.RootElement.GetProperty("scene").GetString());
     }
 
     [Theory]
@@ -76,12 +89,12 @@ public class ProgramProcessTests : FolderTest
         Assert.DoesNotContain(lines, l => l.StartsWith("1970-"));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(null)]
     [InlineData(":7319")]   // set, but no server behind it
     public void Without_a_display_the_window_run_exits_1_with_one_line_naming_xvfb_run(string? display)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check reads X11's DISPLAY, which only Linux uses");
         var run = ProgramRun.StartWithout(new[] { "DISPLAY", "WAYLAND_DISPLAY" }, display, "--scene", "Menu", "--smoke", "5", "--data-dir", Folder.Path);
         Assert.True(run.ExitCode == 1, run.ToString());
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);

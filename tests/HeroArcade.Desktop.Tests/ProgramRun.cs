@@ -50,10 +50,11 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 /// <summary>Whether a window can open here: an X display that answers on Linux, any desktop elsewhere.</summary>
 public static class Display
 {
-    /// <summary>Skips the calling window test, with the reason, where no window can open.</summary>
-    public static void Require()
+    /// <summary>Skips the calling window test, with the reason, where no window can open; the note tells the run why.</summary>
+    public static void Require(WindowSkips note)
     {
         var why = MissingReason();
+        if (why != null) note.Skipped(why);
         Skip.If(why != null, why);
     }
 
@@ -70,5 +71,22 @@ public static class Display
                 return $"no X server answers on DISPLAY={display} (/tmp/.X11-unix/X{number} is missing)";
         }
         return null;
+    }
+}
+
+/// <summary>
+/// The test runner's console lists skipped tests without their reason, so the window tests' class says
+/// why once, when it ends: one line for each reason, with how many tests it skipped.
+/// </summary>
+public sealed class WindowSkips(Xunit.Abstractions.IMessageSink sink) : IDisposable
+{
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> _reasons = new();
+
+    public void Skipped(string why) => _reasons.AddOrUpdate(why, 1, (_, n) => n + 1);
+
+    public void Dispose()
+    {
+        foreach (var (why, n) in _reasons)
+            sink.OnMessage(new Xunit.Sdk.DiagnosticMessage($"{n} window test{(n == 1 ? "" : "s")} skipped: {why}"));
     }
 }

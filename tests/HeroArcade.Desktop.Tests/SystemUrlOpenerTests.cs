@@ -24,12 +24,15 @@ public class SystemUrlOpenerTests
         Skip.If(path == null || OperatingSystem.IsWindows(), $"no {program} command here");
         var opener = new SystemUrlOpener(new EngineLog(), path);
         var failed = new TaskCompletionSource<string>();
+        var finished = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         opener.Failed += (url, reason) => failed.TrySetResult($"{url} | {reason}");
+        opener.Finished += _ => finished.TrySetResult();
 
         Assert.True(opener.Open("market://details?id=com.heroarcade.skyrunner"));
-        var finished = await Task.WhenAny(failed.Task, Task.Delay(TimeSpan.FromSeconds(fails ? 30 : 2)));
+        // The wait only guards against a hang; the verdict comes from the opener's own signal.
+        await finished.Task.WaitAsync(SystemUrlOpener.ExitWait + TimeSpan.FromSeconds(30));
 
+        Assert.Equal(fails, failed.Task.IsCompleted);
         if (fails) Assert.Equal("market://details?id=com.heroarcade.skyrunner | " + path + " exited with code 1", await failed.Task);
-        else Assert.NotSame(failed.Task, finished);
     }
 }

@@ -5,11 +5,11 @@ using StbImageSharp;
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>Opens the real window, runs frames and checks the screenshot shows a picture, not a blank.</summary>
-public class WindowSmokeTests : FolderTest
+public class WindowSmokeTests(WindowSkips skips) : FolderTest, IClassFixture<WindowSkips>
 {
     ImageResult Shoot(params string[] args)
     {
-        Display.Require();
+        Display.Require(skips);
         var shot = Folder.File("shots", "frame.png");
         var run = ProgramRun.Start(args.Concat(new[] { "--data-dir", Folder.Path, "--screenshot", shot }).ToArray());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -62,7 +62,7 @@ public class WindowSmokeTests : FolderTest
     [SkippableFact]
     public void F11_fills_the_screen_with_the_whole_view_and_a_second_press_brings_the_window_back()
     {
-        Display.Require();
+        Display.Require(skips);
         string full = Folder.File("full.png"), back = Folder.File("back.png");
         var script = Folder.Write("steps.txt", $"frames 5\nkey F11 0.05\nframes 10\nscreenshot {full}\nkey F11 0.05\nframes 10\nscreenshot {back}\nquit\n");
         var run = ProgramRun.Start("--scene", "1", "--size", "640x480", "--script", script, "--data-dir", Folder.Path);
@@ -105,7 +105,7 @@ public class WindowSmokeTests : FolderTest
     [SkippableFact]
     public void A_screenshot_path_that_is_a_folder_fails_with_one_line_of_ours()
     {
-        Display.Require();
+        Display.Require(skips);
         var shot = Directory.CreateDirectory(Folder.File("taken.png")).FullName;
         var run = ProgramRun.Start("--scene", "6", "--smoke", "2", "--data-dir", Folder.Path, "--screenshot", shot);
         Assert.True(run.ExitCode == 1, run.ToString());

@@ -1,31 +1,40 @@
 using System.Numerics;
 using HeroArcade.Engine.Input;
+using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Game.Tests;
 
-/// <summary>Random taps, drags and keys on every scene of the build; any error or exception fails.</summary>
-public class MonkeyTests
+/// <summary>
+/// Random taps, drags and keys on every scene of the build; any error or exception fails. xunit runs the
+/// cases of one class in turn and different classes side by side, and the scenes share nothing, so the
+/// build's scenes are dealt out over the classes below: each class takes every n-th build index.
+/// </summary>
+public abstract class MonkeyTests
 {
     public const float SimulatedSeconds = 300f;
     const float FrameTime = 1f / 30f;
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
-    public static TheoryData<int> BuildIndices()
+    /// <summary>The build indices of <paramref name="share"/>'s turn; together the classes cover the whole catalogue.</summary>
+    public static TheoryData<int> BuildIndices(Type share)
     {
+        var shares = typeof(MonkeyTests).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(MonkeyTests)) && !t.IsAbstract)
+            .OrderBy(t => t.Name.Length).ThenBy(t => t.Name, StringComparer.Ordinal).ToList();
+        int turn = shares.IndexOf(share);
         var data = new TheoryData<int>();
-        foreach (var e in GameApp.Catalog) data.Add(e.BuildIndex);
+        foreach (var e in GameApp.Catalog)
+            if (e.BuildIndex % shares.Count == turn) data.Add(e.BuildIndex);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(BuildIndices))]
-    public void Random_input_never_breaks_a_scene(int buildIndex)
+    protected static void RandomInput(int buildIndex)
     {
         var game = GameHarness.Open(buildIndex.ToString(), seed: 100 + buildIndex);
         game.Host.FrameTime = FrameTime;
         var rng = new Random(buildIndex * 7919 + 13);
         var input = game.World.Input;
-        var scenesSeen = new HashSet<string>();
+        int buttonTaps = 0;
         int frames = (int)(SimulatedSeconds / FrameTime);
         int holdLeft = 0;
         Vector2 drag = Vector2.Zero;
@@ -61,10 +70,79 @@ public class MonkeyTests
                     default: break; // idle frame
                 }
             }
+            bool tapping = input.PointerPressed;
             game.World.Step(FrameTime);
-            scenesSeen.Add(game.Scene);
+            if (tapping && UiSystem.For(game.World).HoveredButton is { EffectiveInteractable: true }) buttonTaps++;
         }
         game.AssertNoErrors();
-        Assert.NotEmpty(scenesSeen);
+        // Every scene shows buttons; a run whose thousands of taps never met one tested nothing.
+        Assert.True(buttonTaps > 0, $"no tap of {SimulatedSeconds} s landed on a button of scene {buildIndex}");
     }
+}
+
+
+public sealed class MonkeyTests0 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests0))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests1 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests1))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests2 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests2))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests3 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests3))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests4 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests4))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests5 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests5))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests6 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests6))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests7 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests7))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests8 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests8))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests9 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests9))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
+}
+
+public sealed class MonkeyTests10 : MonkeyTests
+{
+    [Theory, MemberData(nameof(BuildIndices), typeof(MonkeyTests10))]
+    public void Random_input_never_breaks_a_scene(int buildIndex) => RandomInput(buildIndex);
 }

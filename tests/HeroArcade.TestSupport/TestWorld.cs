@@ -79,12 +79,19 @@ public class TestWorld
         World.Scenes.LoadNow(World.Scenes.Lookup(scenes[0].BuildIndex)!);
     }
 
-    /// <summary>Runs a test script to its end, a frame at a time, as the hosts do before each frame.</summary>
+    /// <summary>
+    /// Runs a test script to its end, a frame at a time, as the hosts do before each frame; fails the test
+    /// when it has not ended after a million frames.
+    /// </summary>
     public void RunScript(string script, TextWriter? output = null)
     {
         var runner = new ScriptRunner(World, ScriptParser.Parse(script), output ?? TextWriter.Null);
-        int guard = 0; // a script stuck waiting must not hang the test run
-        while (runner.BeforeFrame() && guard++ < 1_000_000) Host.Frame();
+        const int MaxFrames = 1_000_000; // a script stuck waiting must not hang the test run
+        for (int frames = 0; runner.BeforeFrame(); frames++)
+        {
+            if (frames >= MaxFrames) Assert.Fail($"the script did not end within {MaxFrames:N0} frames");
+            Host.Frame();
+        }
     }
 
     public GameObject Create(string name, Transform? parent = null) => World.Create(name, parent);

@@ -6,7 +6,7 @@ namespace HeroArcade.Desktop.Hosting;
 /// <summary>Counts frames for --bench, skipping the first ones while caches warm up, and prints the rate.</summary>
 public sealed class FrameRateMeter
 {
-    const int WarmUpFrames = 30;
+    const int WarmUpFrames = CommandLine.BenchWarmUpFrames;
     readonly int _shapes;
     readonly string _what;
     readonly Stopwatch _clock = new();

@@ -27,6 +27,9 @@ public sealed class SystemUrlOpener : IUrlOpener, IReportsLateFailures
     /// <summary>The opener ran but ended in failure, e.g. nothing on this desktop handles "market:".</summary>
     public event Action<string, string>? Failed;
 
+    /// <summary>Watching an opened address is over (the opener exited, or <see cref="ExitWait"/> ran out); after any <see cref="Failed"/>.</summary>
+    public event Action<string>? Finished;
+
     public static ProcessStartInfo StartInfoFor(string url, OSPlatform os) => StartInfoFor(url, os, null);
 
     static ProcessStartInfo StartInfoFor(string url, OSPlatform os, string? program)
@@ -64,6 +67,12 @@ public sealed class SystemUrlOpener : IUrlOpener, IReportsLateFailures
     }
 
     async Task WatchAsync(Process process, string url, string program)
+    {
+        try { await WatchExitAsync(process, url, program).ConfigureAwait(false); }
+        finally { Finished?.Invoke(url); }
+    }
+
+    async Task WatchExitAsync(Process process, string url, string program)
     {
         using (process)
         {

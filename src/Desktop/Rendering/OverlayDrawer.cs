@@ -8,7 +8,10 @@ using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
 
-/// <summary>Things drawn over everything: floating texts at their world points and the haptic edge flash.</summary>
+/// <summary>
+/// Floating texts at their world points, drawn with the world (under the UI: a panel covers them), and
+/// the haptic edge flash, drawn over everything.
+/// </summary>
 public sealed class OverlayDrawer
 {
     const float FloatingTextPixels = 34f, ReferenceWidth = 1280f, ReferenceHeight = 720f;
@@ -16,9 +19,13 @@ public sealed class OverlayDrawer
 
     public OverlayDrawer(FontBook fonts) => _fonts = fonts;
 
-    public void Draw(World world, Camera? camera, int width, int height)
+    public void DrawWorldTexts(World world, Camera? camera, int width, int height)
     {
         if (camera != null && world.TryService<FloatingTextService>() is { Count: > 0 } texts) DrawFloatingTexts(texts, camera, width, height);
+    }
+
+    public void DrawFlash(World world, int width, int height)
+    {
         if (world.TryService<Haptics>() is { } haptics && haptics.FlashStrength > 0.001f)
             DrawEdgeFlash(haptics.FlashColor, haptics.FlashStrength, width, height);
     }

@@ -8,7 +8,10 @@ using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
 
-/// <summary>Draws one frame of a world: every camera's 3D view, then the UI, then the overlays.</summary>
+/// <summary>
+/// Draws one frame of a world: every camera's 3D view, the floating texts that belong to it, then the
+/// UI over both, then the haptic edge flash.
+/// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     static readonly Rgba NoCamera = new(0.08f, 0.08f, 0.1f);
@@ -54,8 +57,9 @@ public sealed class SceneRenderer : IDisposable
             Immediate.EndFlat();
             CameraRig.End();
         }
+        _overlays.DrawWorldTexts(world, _cameras.Count > 0 ? _cameras[0] : null, w, h);
         if (world.TryService<UiSystem>() is { } ui) _ui.Draw(ui.DrawList, w, h);
-        _overlays.Draw(world, _cameras.Count > 0 ? _cameras[0] : null, w, h);
+        _overlays.DrawFlash(world, w, h);
     }
 
     void Collect(World world)

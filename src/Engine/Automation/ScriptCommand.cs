@@ -62,11 +62,11 @@ public static class ScriptParser
     /// <summary>One key by its name, case-insensitive; never a number or a combination of names.</summary>
     public static bool TryKey(string name, out Key key) => KeyNames.TryGetValue(name, out key);
 
-    /// <summary>One command a line; blank lines and lines starting with '#' are skipped.</summary>
+    /// <summary>One command a line (ended by LF, CR LF or a lone CR); blank lines and lines starting with '#' are skipped.</summary>
     public static List<ScriptCommand> Parse(string text)
     {
         var list = new List<ScriptCommand>();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
@@ -199,8 +199,11 @@ public static class ScriptParser
         var v = new float[args.Length];
         for (int i = 0; i < args.Length; i++)
         {
-            if (!float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || !float.IsFinite(v[i]))
+            if (!float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || float.IsNaN(v[i]))
                 throw new ScriptError(n, $"'{args[i]}' is not a number");
+            // Too large for a float ("1e39") reads as infinity; a position or a time must stay finite.
+            if (float.IsInfinity(v[i]))
+                throw new ScriptError(n, $"'{args[i]}' is out of range: numbers go from -{float.MaxValue.ToString("G3", CultureInfo.InvariantCulture)} to {float.MaxValue.ToString("G3", CultureInfo.InvariantCulture)}");
             if ((nonNegative || (lastNonNegative && i == args.Length - 1)) && v[i] < 0)
                 throw new ScriptError(n, $"{verb} takes no negative numbers");
         }

@@ -18,9 +18,9 @@ public static class WorldDump
             w.WriteStartObject();
             w.WriteString("scene", world.Scenes.ActiveName);
             w.WriteNumber("buildIndex", world.Scenes.ActiveIndex);
-            w.WriteNumber("time", Math.Round(world.Time.TimeExact, 4));
-            w.WriteNumber("timeScale", world.Time.TimeScale);
-            w.WriteNumber("fixedStep", world.Time.FixedDeltaTime);
+            Number(w, "time", Math.Round(world.Time.TimeExact, 4));
+            Number(w, "timeScale", world.Time.TimeScale);
+            Number(w, "fixedStep", world.Time.FixedDeltaTime);
             w.WriteStartArray("objects");
             foreach (var go in world.Objects)
             {
@@ -30,7 +30,7 @@ public static class WorldDump
                 w.WriteString("path", go.Transform.Path);
                 w.WriteString("tag", go.Tag);
                 w.WriteStartArray("position");
-                w.WriteNumberValue(Math.Round(p.X, 3)); w.WriteNumberValue(Math.Round(p.Y, 3)); w.WriteNumberValue(Math.Round(p.Z, 3));
+                Number(w, Math.Round(p.X, 3)); Number(w, Math.Round(p.Y, 3)); Number(w, Math.Round(p.Z, 3));
                 w.WriteEndArray();
                 // The type names a script's call command takes.
                 w.WriteStartArray("components");
@@ -58,8 +58,8 @@ public static class WorldDump
                 w.WriteBoolean("interactable", b.EffectiveInteractable);
                 var r = b.ScreenRect;
                 w.WriteStartArray("rect");   // window pixels: x, y, width, height
-                w.WriteNumberValue(Math.Round(r.X, 1)); w.WriteNumberValue(Math.Round(r.Y, 1));
-                w.WriteNumberValue(Math.Round(r.W, 1)); w.WriteNumberValue(Math.Round(r.H, 1));
+                Number(w, Math.Round(r.X, 1)); Number(w, Math.Round(r.Y, 1));
+                Number(w, Math.Round(r.W, 1)); Number(w, Math.Round(r.H, 1));
                 w.WriteEndArray();
                 w.WriteEndObject();
             }
@@ -85,5 +85,18 @@ public static class WorldDump
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    // JSON has no NaN or infinity, and a dump must not abort the run that asked for it: such a number is null.
+    static void Number(Utf8JsonWriter w, double v)
+    {
+        if (double.IsFinite(v)) w.WriteNumberValue(v);
+        else w.WriteNullValue();
+    }
+
+    static void Number(Utf8JsonWriter w, string name, double v)
+    {
+        if (double.IsFinite(v)) w.WriteNumber(name, v);
+        else w.WriteNull(name);
     }
 }

@@ -2,8 +2,9 @@ namespace HeroArcade.Engine.Core;
 
 /// <summary>
 /// The named places of a frame, declared in the order they run (see <see cref="FrameOrder"/>). A service
-/// adds its tick to its own slot with <see cref="World.AddSystem"/>, so when it was first used no longer
-/// matters; ticks sharing a slot run in the order they were added.
+/// adds its tick to a slot with <see cref="World.AddSystem"/> and an order number it declares beside the
+/// call, so when it was first used never matters: ticks sharing a slot run by that number (ties in the order
+/// they were added). No slot belongs to one service.
 /// </summary>
 public enum FrameSlot
 {
@@ -14,7 +15,7 @@ public enum FrameSlot
     Physics,
 
     // Once per frame.
-    /// <summary>Last frame's display offsets taken back; flashes fade, floating texts age.</summary>
+    /// <summary>What last frame left for one frame is taken back or aged (display offsets, flashes, texts).</summary>
     FrameStart,
     /// <summary>Pointer and keys become UI clicks, drags and slider moves, so the hooks see this frame's clicks.</summary>
     Input,
@@ -27,13 +28,12 @@ public enum FrameSlot
     Routines,
     /// <summary>Components' OnLateFrame.</summary>
     LateHooks,
-    Tweens,
-    /// <summary>One-frame display offsets (camera shake), added once everything has been placed.</summary>
-    DisplayOffsets,
-    /// <summary>Short player notices are placed, clear of the buttons the game's UI shows.</summary>
-    Notices,
-    /// <summary>Ad views follow the SDK's state; before the UI layout so a show or close made this frame is drawn.</summary>
-    AdViews,
+    /// <summary>
+    /// After every hook has moved things and before the UI is laid out: services that place or present
+    /// what the frame ended with (eased moves, one-frame offsets, notices, ad views), so a change made by
+    /// any hook is drawn this frame.
+    /// </summary>
+    Settle,
     /// <summary>Canvases are laid out and the draw list is built from the frame's final state.</summary>
     UiLayout,
     /// <summary>Sound that follows the frame's final state (sources themselves play when asked).</summary>
@@ -60,8 +60,7 @@ public static class FrameOrder
     {
         FrameSlot.FrameStart, FrameSlot.Input, FrameSlot.ServiceEvents,
         FrameSlot.FrameHooks, FrameSlot.TimedCalls, FrameSlot.Routines,
-        FrameSlot.LateHooks, FrameSlot.Tweens, FrameSlot.DisplayOffsets,
-        FrameSlot.Notices, FrameSlot.AdViews, FrameSlot.UiLayout, FrameSlot.Audio,
+        FrameSlot.LateHooks, FrameSlot.Settle, FrameSlot.UiLayout, FrameSlot.Audio,
         FrameSlot.DestroyQueue, FrameSlot.SceneChange,
     };
 

@@ -10,12 +10,13 @@ public sealed partial class World
 {
     [ThreadStatic] static World? _current;
 
+    // Only the per-world statics below read these: everything else is handed its world.
     /// <summary>The world running on this thread; fails loudly when there is none rather than share one.</summary>
-    public static World Current =>
+    internal static World Current =>
         _current ?? throw new InvalidOperationException("no world is running on this thread: make one, or call world.Enter() first");
 
     /// <summary>The world running on this thread, if any.</summary>
-    public static World? CurrentOrNull => _current;
+    internal static World? CurrentOrNull => _current;
 
     /// <summary>Makes this world the thread's current one until the scope is disposed.</summary>
     public WorldScope Enter()
@@ -75,4 +76,13 @@ public sealed class WorldStatic<T>
     /// <summary>The value in a given world, for code that holds one.</summary>
     public T In(World world) => world.StaticBox(this).Value;
     public void Set(World world, T value) => world.StaticBox(this).Value = value;
+}
+
+/// <summary>
+/// A world service reached through a static name: the running world's instance, or null outside a world or
+/// in one without it. Declare one as a <c>static readonly</c> key, as with <see cref="WorldStatic{T}"/>.
+/// </summary>
+public sealed class WorldService<T> where T : class
+{
+    public T? Value => World.CurrentOrNull?.TryService<T>();
 }

@@ -3,11 +3,8 @@ namespace HeroArcade.Engine.Core;
 public sealed partial class World
 {
     /// <summary>The first active object with this tag, or null.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in _objects) if (go.ActiveInHierarchy && go.Tag == tag) return go;
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) =>
+        _objects.First(tag, static (go, tag) => go.ActiveInHierarchy && go.Tag == tag);
 
     public List<GameObject> FindAllWithTag(string tag, List<GameObject>? into = null)
     {
@@ -17,16 +14,9 @@ public sealed partial class World
     }
 
     /// <summary>The first active object with this name, or with this path ("Canvas/Panel") when it holds a '/'.</summary>
-    public GameObject? Find(string nameOrPath)
-    {
-        bool path = nameOrPath.Contains('/');
-        foreach (var go in _objects)
-        {
-            if (!go.ActiveInHierarchy) continue;
-            if (path ? go.Transform.Path == nameOrPath : go.Name == nameOrPath) return go;
-        }
-        return null;
-    }
+    public GameObject? Find(string nameOrPath) => nameOrPath.Contains('/')
+        ? _objects.First(nameOrPath, static (go, path) => go.ActiveInHierarchy && go.Transform.Path == path)
+        : _objects.First(nameOrPath, static (go, name) => go.ActiveInHierarchy && go.Name == name);
 
     /// <summary>The single live instance of a component type on an active object (the earliest made), or null.</summary>
     public T? FindSingle<T>() where T : class =>

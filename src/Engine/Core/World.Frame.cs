@@ -63,14 +63,7 @@ public sealed partial class World
         }
     }
 
-    void RunSlot(FrameSlot slot)
-    {
-        var list = _systems[(int)slot];
-        for (int i = 0; i < list.Count; i++)
-        {
-            try { list[i](); } catch (Exception e) { ReportException(null, slot + " system", e); }
-        }
-    }
+    void RunSlot(FrameSlot slot) => Systems.Run(slot);
 
     void RunStarts()
     {

@@ -74,6 +74,7 @@ public sealed partial class World
     /// <summary>Closes the holes destroys and disables left; at the end of a frame, when no loop is running.</summary>
     void TidySets()
     {
+        _objects.Tidy();
         _components.Tidy();
         _frameHooks.Tidy();
         _physicsHooks.Tidy();

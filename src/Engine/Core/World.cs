@@ -7,20 +7,19 @@ using HeroArcade.Engine.Storage;
 namespace HeroArcade.Engine.Core;
 
 /// <summary>
-/// Owns the objects, the clock and the services of a running game, and steps them one frame at a time,
-/// in the order <see cref="FrameOrder"/> declares.
+/// A running game: the facade over its object table (<see cref="Objects"/>), its frame systems
+/// (<see cref="Systems"/>), its services (<see cref="Services"/>), the clock and input, stepped one frame
+/// at a time in the order <see cref="FrameOrder"/> declares.
 /// </summary>
 public sealed partial class World
 {
-    readonly List<GameObject> _objects = new();
+    readonly ObjectTable _objects = new();
     readonly ComponentSet<Component> _components = new(), _frameHooks = new(), _physicsHooks = new(), _lateHooks = new();
     readonly List<Component> _startQueue = new();
     readonly List<GameObject> _pendingDestroy = new();
     readonly List<Component> _pendingComponentDestroy = new();
     List<GameObject> _batch = new();
     List<GameObject>? _spareBatch;
-    readonly List<Action>[] _systems;
-    readonly Dictionary<Type, object> _services = new();
     int _batchDepth;
 
     public World(EngineLog? log = null, int seed = 1)
@@ -31,8 +30,8 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Scenes = new SceneDirector(this);
         Resources = new ResourceRegistry(this);
-        _systems = new List<Action>[Enum.GetValues<FrameSlot>().Length];
-        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<Action>();
+        Systems = new FrameSystems((slot, e) => ReportException(null, slot + " system", e));
+        Services = new ServiceTable(this);
         AddOwnSystems();
         _current = this;
     }
@@ -51,26 +50,22 @@ public sealed partial class World
     internal RoutineRunner Routines { get; }
     internal bool IsBatching => _batchDepth > 0;
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>Live objects in creation order.</summary>
+    public ObjectTable Objects => _objects;
+    public FrameSystems Systems { get; }
+    public ServiceTable Services { get; }
     public int PendingTimedCalls => Timers.Count;
     public int RunningRoutines => Routines.Count;
 
     // ---- services and systems -------------------------------------------------------------
 
     /// <summary>The world-wide instance of a service, made on first use.</summary>
-    public T Service<T>(Func<World, T> create) where T : class
-    {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create(this);
-        _services[typeof(T)] = made;
-        return made;
-    }
+    public T Service<T>(Func<World, T> create) where T : class => Services.Get(create);
+    public T? TryService<T>() where T : class => Services.TryGet<T>();
+    public void SetService<T>(T service) where T : class => Services.Set(service);
 
-    public T? TryService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
-
-    /// <summary>Adds a tick to its slot of the frame (<see cref="FrameOrder"/>); a fixed-step slot runs it every fixed step.</summary>
-    public void AddSystem(FrameSlot slot, Action tick) => _systems[(int)slot].Add(tick);
+    /// <summary>Adds a tick to its slot of the frame (<see cref="FrameOrder"/>); see <see cref="FrameSystems.Add"/>.</summary>
+    public void AddSystem(FrameSlot slot, Action tick, int order = 0) => Systems.Add(slot, tick, order);
 
     /// <summary>
     /// Raised when a scene is replaced, after its objects are gone and before the next one is built, with
@@ -83,7 +78,6 @@ public sealed partial class World
     public GameObject Create(string name, Transform? parent = null)
     {
         var go = new GameObject(this, name, isTemplate: false);
-        go.RegistryIndex = _objects.Count;
         _objects.Add(go);
         if (IsBatching) _batch.Add(go);
         if (parent != null) go.Transform.SetParent(parent, keepWorld: false);
@@ -162,16 +156,7 @@ public sealed partial class World
         if (!c.GameObject.IsTemplate) LeaveLiveSets(c);
     }
 
-    void Unregister(GameObject go)
-    {
-        int i = go.RegistryIndex;
-        if (i < 0) return;
-        int last = _objects.Count - 1;
-        _objects[i] = _objects[last];
-        _objects[i].RegistryIndex = i;
-        _objects.RemoveAt(last);
-        go.RegistryIndex = -1;
-    }
+    void Unregister(GameObject go) => _objects.Remove(go);
 
     internal void BeginBatch() => _batchDepth++;
 

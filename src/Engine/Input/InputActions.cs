@@ -50,6 +50,15 @@ public sealed class InputActions
         return this;
     }
 
+    /// <summary>Takes one key and one gamepad button off the action (what a scene bound when it ends).</summary>
+    public InputActions Unbind(string action, Key key, PadButton button = PadButton.None)
+    {
+        if (!_actions.TryGetValue(action, out var e)) return this;
+        e.Keys.Remove(key);
+        e.Pads.Remove(button);
+        return this;
+    }
+
     /// <summary>The pointer (mouse button or touch) held down counts as the action held.</summary>
     public InputActions BindPointer(string action)
     {
@@ -106,6 +115,14 @@ public sealed class InputActions
         for (int i = 0; i < e.Keys.Count; i++) if (_input.WasPressed(e.Keys[i])) return true;
         for (int i = 0; i < e.Pads.Count; i++) if (_input.WasPressed(e.Pads[i])) return true;
         return false;
+    }
+
+    /// <summary>The first of the action's keys that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key PressedKey(string action)
+    {
+        if (!_actions.TryGetValue(action, out var e)) return Key.None;
+        for (int i = 0; i < e.Keys.Count; i++) if (_input.WasPressed(e.Keys[i])) return e.Keys[i];
+        return Key.None;
     }
 
     /// <summary>-1..1: of all its bindings (and a script's value), the one pushed furthest.</summary>

@@ -79,8 +79,8 @@ public abstract class ColliderBase : Component, ITransformWatcher
     /// <summary>Registered and taking part in contacts and queries.</summary>
     public bool IsRegistered => Slot >= 0;
 
-    protected internal override void OnEnabled() => PhysicsWorld.Of(World).Register(this);
-    protected internal override void OnDisabled() => PhysicsWorld.Of(World).Unregister(this);
+    protected internal override void OnEnabled() => PhysicsWorld.For(World).Register(this);
+    protected internal override void OnDisabled() => PhysicsWorld.For(World).Unregister(this);
 
     internal abstract bool Is2D { get; }
     internal abstract void Rebuild();

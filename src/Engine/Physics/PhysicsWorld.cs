@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
         world.AddSystem(FrameSlot.Physics, Step);
     }
 
-    public static PhysicsWorld Of(World world) => world.Service(static w => new PhysicsWorld(w));
+    public static PhysicsWorld For(World world) => world.Service(static w => new PhysicsWorld(w));
 
     public World World => _world;
     /// <summary>Acceleration of every 3D body that uses gravity.</summary>
@@ -195,5 +195,5 @@ public sealed partial class PhysicsWorld
 public static class PhysicsWorldExtensions
 {
     /// <summary>This world's physics, made on first use.</summary>
-    public static PhysicsWorld Physics(this World world) => PhysicsWorld.Of(world);
+    public static PhysicsWorld Physics(this World world) => PhysicsWorld.For(world);
 }

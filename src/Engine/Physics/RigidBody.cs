@@ -27,8 +27,8 @@ public abstract class BodyBase : Component
         set => _mass = float.IsFinite(value) && value > 0f ? value : _mass;
     }
 
-    protected internal override void OnEnabled() => PhysicsWorld.Of(World).Register(this);
-    protected internal override void OnDisabled() => PhysicsWorld.Of(World).Unregister(this);
+    protected internal override void OnEnabled() => PhysicsWorld.For(World).Register(this);
+    protected internal override void OnDisabled() => PhysicsWorld.For(World).Unregister(this);
 
     /// <summary>After a push out along <paramref name="normal"/>: a dynamic body loses its speed into the surface and slides with friction.</summary>
     internal abstract void Land(Vector3 normal, float gravity, float dt);

@@ -17,6 +17,10 @@ public readonly record struct RectF(float X, float Y, float W, float H)
 
     public RectF Scaled(float k) => new(X * k, Y * k, W * k, H * k);
 
+    /// <summary>This rect less the given margins (never narrower or shorter than nothing).</summary>
+    public RectF Inset(float left, float top, float right, float bottom) =>
+        new(X + left, Y + top, MathF.Max(0f, W - left - right), MathF.Max(0f, H - top - bottom));
+
     public RectF Intersect(RectF o)
     {
         float x = MathF.Max(X, o.X), y = MathF.Max(Y, o.Y);

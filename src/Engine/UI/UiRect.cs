@@ -16,6 +16,8 @@ public sealed class UiRect : Component
     /// <summary>Offset of the pivot from the anchor reference point, canvas units, y down.</summary>
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    /// <summary>Placed by its own anchors even under a layout group (a page's title above its stack of buttons).</summary>
+    public bool IgnoreLayout { get; set; }
 
     /// <summary>Stretches over the whole parent, less <paramref name="inset"/> on every side.</summary>
     public void SetFill(float inset = 0f)

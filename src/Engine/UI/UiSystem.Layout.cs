@@ -50,7 +50,7 @@ public sealed partial class UiSystem
         CanvasGroup? group = null;
         UiButton? button = null;
         UiScrollView? scroll = null;
-        UiGridLayout? grid = null;
+        IUiLayout? layout = null;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -62,7 +62,7 @@ public sealed partial class UiSystem
                 case CanvasGroup g: group ??= g; break;
                 case UiButton b: button ??= b; break;
                 case UiScrollView s: scroll ??= s; break;
-                case UiGridLayout l: grid ??= l; break;
+                case IUiLayout l: layout ??= l; break;
             }
         }
         var r2 = isRoot || rect == null ? parent : rect.Resolve(parent);
@@ -89,7 +89,7 @@ public sealed partial class UiSystem
             }
         }
         if (scroll != null) clip = clip.Intersect(px);
-        grid?.Arrange(r2);
+        layout?.Arrange(r2);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject, r2, alpha, interact, blocks, clip, false);
     }

@@ -92,11 +92,14 @@ public sealed partial class UiSystem
             if (action != null)
             {
                 if (_actionUsed.Contains(action) || !input.Actions.WasPressed(action)) continue;
+                // A key that two actions share still clicks one button, the top-most.
+                k = input.Actions.PressedKey(action);
+                if (k != Key.None && _keyUsed[(int)k]) continue;
             }
             else if (k == Key.None || _keyUsed[(int)k] || !input.WasPressed(k)) continue;
             if (!Alive(b) || b.LaidAlpha <= 0f || !b.EffectiveInteractable || !Reachable(b) || Covered(b)) continue;
             if (action != null) _actionUsed.Add(action);
-            else _keyUsed[(int)k] = true;
+            if (k != Key.None) _keyUsed[(int)k] = true;
             _shortcutHits.Add(b);
         }
         // Clicked after the scan, since a listener may lay the UI out again.

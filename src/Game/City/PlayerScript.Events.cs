@@ -27,6 +27,8 @@ public sealed partial class PlayerScript
             _ => null,
         };
         if (choice < 1 || choice > 5 || Shown(choice)) yield break;
+        // A deed reported after the clock ran out would open over the interval screen.
+        if (GameOver) yield break;
         MUSIC?.SetActive(false);
         controlUI?.SetActive(false);
         newsPaperUI?.SetActive(true);
@@ -55,13 +57,18 @@ public sealed partial class PlayerScript
     public void closeNewsPaper()
     {
         MAXAdsControl?.hideMRECad();
+        HidePaper();
+        RestoreControls();
+    }
+
+    void HidePaper()
+    {
         newsPaperUI?.SetActive(false);
         news_hostage?.SetActive(false);
         news_missile?.SetActive(false);
         news_fire?.SetActive(false);
         news_monster?.SetActive(false);
         news_robber?.SetActive(false);
-        controlUI?.SetActive(true);
     }
 
     public void Accept_FightChallenge()
@@ -77,7 +84,7 @@ public sealed partial class PlayerScript
         MUSIC?.SetActive(true);
         isChallengeRejected = true;
         fightChallengeUI?.SetActive(false);
-        controlUI?.SetActive(true);
+        RestoreControls();
         TimeCount -= 2;
     }
 
@@ -92,7 +99,7 @@ public sealed partial class PlayerScript
     {
         MAXAdsControl?.hideMRECad();
         InfopageUI?.SetActive(false);
-        controlUI?.SetActive(true);
+        RestoreControls();
     }
 
     /// <summary>Lets go of the carried hostage, wherever the hero is; the paper is raised even with none.</summary>

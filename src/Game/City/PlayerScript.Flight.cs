@@ -37,8 +37,30 @@ public sealed partial class PlayerScript
         if (TimeCount > 0) { TimeCount--; return; }
         if (GameOver) return;
         GameOver = true;
+        CloseForTheEnd();
         interval?.SetActive(true);
         controlUI?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The interval screen is the one screen left at the end: a pop-up, the info page, the paper or game
+    /// over left open over it would take its keys and clicks (and the pop-up's ad would cover its buttons).
+    /// </summary>
+    void CloseForTheEnd()
+    {
+        MAXAdsControl?.hideMRECad();
+        // The pop-up and the paper silence the music; nothing would bring it back once they are gone.
+        MUSIC?.SetActive(true);
+        fightChallengeUI?.SetActive(false);
+        InfopageUI?.SetActive(false);
+        HidePaper();
+        GameOverUI?.SetActive(false);
+    }
+
+    /// <summary>Closing a panel brings the controls back only while the mission runs.</summary>
+    void RestoreControls()
+    {
+        if (!GameOver) controlUI?.SetActive(true);
     }
 
     public void Fly()

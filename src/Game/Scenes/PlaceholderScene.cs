@@ -22,15 +22,12 @@ public static class PlaceholderScene
         text.Color = SceneKit.Soft;
         float width = 300, gap = 30;
         float x0 = -(exits.Length - 1) * (width + gap) / 2;
+        // Esc is the first way back; the others take 1, 2, … from the left. The object keeps the bare
+        // label as its name, so `press Back to city` still finds the button.
+        var buttons = new ButtonTable(w, exits.Select((e, i) => new ButtonRow(e.Label, e.Label, () => SceneKit.LoadScene(w, e.Target), ExitKey(i))));
         for (int i = 0; i < exits.Length; i++)
-        {
-            var (label, target) = exits[i];
-            // Esc is the first way back; the others take 1, 2, … from the left. The object keeps the bare
-            // label as its name, so `press Back to city` still finds the button.
-            var key = ExitKey(i);
-            UiFactory.Button(canvas.Transform, label, $"{label} {KeyNames.Hint(key)}", SceneKit.Bottom, new Vector2(x0 + i * (width + gap), -90),
-                new Vector2(width, 80), () => SceneKit.LoadScene(w, target), i == 0 ? accent : UiFactory.ButtonColor, key);
-        }
+            buttons.Make(canvas.Transform, exits[i].Label, SceneKit.Bottom, new Vector2(x0 + i * (width + gap), -90), new Vector2(width, 80),
+                i == 0 ? accent : UiFactory.ButtonColor);
     };
 
     public static Key ExitKey(int index) => index == 0 ? Key.Escape : Key.Digit0 + index;

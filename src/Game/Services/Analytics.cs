@@ -11,7 +11,8 @@ public sealed class ZelkANLTC : Component
     public const string SCREEN_GAME = "game";
 
     // A world without the service (engine tests, tools) drops the events.
-    static AnalyticsService? Service => World.CurrentOrNull?.TryService<AnalyticsService>();
+    static readonly WorldService<AnalyticsService> _service = new();
+    static AnalyticsService? Service => _service.Value;
 
     public static void LogGameStart() => Service?.LogEvent(EVENT_GAME_START);
     public static void LogLevelStart(string levelName) => Service?.LogLevelStart(levelName);

@@ -23,6 +23,7 @@ public sealed class AppOpenManager : Component
 /// </summary>
 public static class AdUnits
 {
-    public static string AppOpen =>
-        World.CurrentOrNull?.TryService<AppSettings>()?.Ads.AppOpenId ?? AppSettings.Defaults.Ads.AppOpenId;
+    static readonly WorldService<AppSettings> _settings = new();
+
+    public static string AppOpen => _settings.Value?.Ads.AppOpenId ?? AppSettings.Defaults.Ads.AppOpenId;
 }

@@ -36,6 +36,9 @@ public sealed partial class AdSdk
         return sdk;
     }
 
+    // Ad views follow the SDK last of all, just before the UI layout, so a show or close made this frame is drawn.
+    public const int ViewsOrder = 300;
+
     AdSdk(World world)
     {
         _world = world;
@@ -48,7 +51,7 @@ public sealed partial class AdSdk
         MRec = new ViewAdEvents(AdKind.MRec, log);
         _screen = new AdScreen(this, world);
         world.AddSystem(FrameSlot.ServiceEvents, Tick);
-        world.AddSystem(FrameSlot.AdViews, _screen.Sync);
+        world.AddSystem(FrameSlot.Settle, _screen.Sync, ViewsOrder);
         // A full-screen ad suspends the game as a phone suspends the app under it; pause and resume are
         // not reported, or the app-open ad would follow every interstitial.
         world.HoldWhile(() => Overlay != null, HeldFrame);

@@ -11,10 +11,13 @@ public sealed class FrameShake
 {
     readonly List<(Transform Target, Vector3 Offset)> _requested = new(), _applied = new();
 
+    // Taken back before anything else of the frame runs; applied after tweens, before notices and ad views.
+    public const int TakeBackOrder = 0, ApplyOrder = 100;
+
     FrameShake(World world)
     {
-        world.AddSystem(FrameSlot.FrameStart, TakeBack);
-        world.AddSystem(FrameSlot.DisplayOffsets, Apply);
+        world.AddSystem(FrameSlot.FrameStart, TakeBack, TakeBackOrder);
+        world.AddSystem(FrameSlot.Settle, Apply, ApplyOrder);
     }
 
     public static FrameShake For(World world) => world.Service(static w => new FrameShake(w));

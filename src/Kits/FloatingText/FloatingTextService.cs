@@ -29,10 +29,13 @@ public sealed class FloatingTextService
     readonly List<string> _history = new();
     int _count;
 
+    // Texts age at the frame start, after last frame's display offsets are taken back and flashes fade.
+    public const int AgeOrder = 20;
+
     FloatingTextService(World world)
     {
         _world = world;
-        world.AddSystem(FrameSlot.FrameStart, Age);
+        world.AddSystem(FrameSlot.FrameStart, Age, AgeOrder);
     }
 
     public static FloatingTextService For(World world) => world.Service(static w => new FloatingTextService(w));

@@ -17,10 +17,13 @@ public sealed class Haptics
     readonly List<HapticType> _pulses = new();
     float _peak, _fade = PulseFade, _since;
 
+    // Flashes fade at the frame start, after display offsets are taken back.
+    public const int DecayOrder = 10;
+
     Haptics(World world)
     {
         _world = world;
-        world.AddSystem(FrameSlot.FrameStart, Decay);
+        world.AddSystem(FrameSlot.FrameStart, Decay, DecayOrder);
     }
 
     public static Haptics For(World world) => world.Service(static w => new Haptics(w));

@@ -40,10 +40,13 @@ public sealed class Notices
         public float Left = left;
     }
 
+    // Placed once moves and offsets have settled, so they sit clear of the buttons where those ended up.
+    public const int PlaceOrder = 200;
+
     Notices(World world)
     {
         _world = world;
-        world.AddSystem(FrameSlot.Notices, Tick);
+        world.AddSystem(FrameSlot.Settle, Tick, PlaceOrder);
     }
 
     public static Notices For(World world) => world.Service(static w => new Notices(w));

@@ -14,10 +14,13 @@ public sealed class Tweens
     readonly List<TweenRecord> _running = new();
     readonly Stack<TweenRecord> _free = new();
 
+    // Eased moves settle first, so offsets, notices and ad views see where things ended up.
+    public const int TickOrder = 0;
+
     Tweens(World world)
     {
         _world = world;
-        world.AddSystem(FrameSlot.Tweens, Tick);
+        world.AddSystem(FrameSlot.Settle, Tick, TickOrder);
     }
 
     public static Tweens For(World world) => world.Service(static w => new Tweens(w));

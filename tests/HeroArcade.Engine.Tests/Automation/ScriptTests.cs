@@ -34,10 +34,36 @@ public class ScriptTests : TestWorld
     [InlineData("press", "line 1: press needs a button label or object name")]
     [InlineData("dump now", "line 1: dump takes no arguments")]
     [InlineData("wait NaN", "line 1: 'NaN' is not a number")]
+    [InlineData("wait 1e39", "line 1: '1e39' is out of range: numbers go from -3.4E+38 to 3.4E+38")]
+    [InlineData("move Hero 1 NaN 0", "line 1: 'NaN' is not a number")]
+    [InlineData("move Hero -1e39 0 0", "line 1: '-1e39' is out of range: numbers go from -3.4E+38 to 3.4E+38")]
+    [InlineData("move Hero 0 0 Infinity", "line 1: 'Infinity' is out of range: numbers go from -3.4E+38 to 3.4E+38")]
+    [InlineData("frames 1\rjump", "line 2: unknown command 'jump'")]
     public void Bad_lines_are_reported_with_their_line_number(string script, string message)
     {
         var e = Assert.Throws<ScriptError>(() => RunScript(script));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    [InlineData("\r")]
+    public void Lines_end_with_LF_CR_LF_or_a_lone_CR(string end)
+    {
+        var commands = ScriptParser.Parse(string.Join(end, "frames 30", "", "dump", "quit") + end);
+        Assert.Equal(new[] { (1, ScriptVerb.Frames), (3, ScriptVerb.Dump), (4, ScriptVerb.Quit) }, commands.Select(c => (c.Line, c.Verb)));
+    }
+
+    [Fact]
+    public void Dump_writes_numbers_that_are_not_finite_as_null()
+    {
+        World.Create("Lost").Transform.Position = new Vector3(float.NaN, float.PositiveInfinity, 1.5f);
+        var output = new StringWriter();
+        RunScript("dump", output);
+        using var doc = JsonDocument.Parse(output.ToString());
+        var lost = doc.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Lost");
+        Assert.Equal("[null,null,1.5]", lost.GetProperty("position").GetRawText());
     }
 
     [Theory]

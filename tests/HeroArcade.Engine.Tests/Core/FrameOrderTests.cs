@@ -58,6 +58,24 @@ public class FrameOrderTests : TestWorld
         Assert.Equal(expected, calls);
     }
 
+    // Ticks sharing a slot run by their declared order, whichever was added first; equal orders keep registration order.
+    [Theory]
+    [InlineData("20 10 0", "0 10 20")]
+    [InlineData("0 10 20", "0 10 20")]
+    [InlineData("10 0 10 0", "0 0' 10 10'")]
+    public void Ticks_in_one_slot_run_by_their_declared_order(string registered, string expected)
+    {
+        var calls = new List<string>();
+        var seen = new HashSet<int>();
+        foreach (var order in registered.Split(' ').Select(int.Parse))
+        {
+            string name = seen.Add(order) ? order.ToString() : order + "'";
+            World.AddSystem(FrameSlot.FrameStart, () => calls.Add(name), order);
+        }
+        Frame();
+        Assert.Equal(expected, string.Join(' ', calls));
+    }
+
     [Fact]
     public void Fixed_step_slots_run_once_per_step_before_the_frame_slots()
     {

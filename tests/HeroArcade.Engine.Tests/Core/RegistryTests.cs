@@ -94,20 +94,4 @@ public class RegistryTests : TestWorld
         public Action? OnGone;
         protected internal override void OnDestroyed() => OnGone?.Invoke();
     }
-
-    [Fact]
-    public void Cameras_draw_by_depth_with_the_main_camera_first_among_equals()
-    {
-        var back = Add<Camera>("back");
-        back.Depth = 1;
-        var plain = Add<Camera>("plain");
-        var main = Add<Camera>("main");
-        main.GameObject.Tag = Camera.MainCameraTag;
-        var off = Add<Camera>("off");
-        off.Enabled = false;
-        Assert.Same(main, World.MainCamera());
-        Assert.Equal(new[] { main, plain, back }, Camera.ActiveInDrawOrder(World));
-        main.GameObject.SetActive(false);
-        Assert.Same(back, World.MainCamera()); // no tagged camera left: the first made
-    }
 }

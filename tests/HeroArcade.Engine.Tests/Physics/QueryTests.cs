@@ -126,22 +126,28 @@ public class QueryTests
         Assert.Equal(new[] { "Enemy", "Field" }, found.Select(c => c.Name));
     }
 
+    // 1280x720: the vertical field of view spans the screen's height, the width is 16/9 of it, so the side
+    // edges sit at atan(tan(fov / 2) * 16 / 9) from the view axis.
     [Theory]
-    [InlineData(640, 360, 0f, 0f)]
-    [InlineData(1280, 360, 1f, 0f)]
-    [InlineData(640, 0, 0f, 1f)]
-    public void The_camera_ray_through_a_screen_point_lands_where_the_screen_point_maps(float px, float py, float nx, float ny)
+    [InlineData(60f, 640, 360, 0f, 0f)]
+    [InlineData(60f, 640, 0, 0f, 30f)]          // top edge: half the field of view up
+    [InlineData(60f, 1280, 360, 45.746f, 0f)]   // right edge
+    [InlineData(90f, 640, 720, 0f, -45f)]       // bottom edge
+    [InlineData(90f, 0, 360, -60.642f, 0f)]     // left edge
+    [InlineData(90f, 1280, 0, 60.642f, 45f)]    // top right corner
+    public void The_camera_ray_through_a_screen_edge_leaves_at_the_field_of_view(float fov, float px, float py, float rightDeg, float upDeg)
     {
         var t = new TestWorld();
         var cam = t.Create("Camera").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(1, 2, 3);
+        cam.FieldOfView = fov;
         var ray = cam.ScreenPointToRay(new Vector2(px, py));
         Assert.Equal(cam.Transform.Position, ray.Origin);
         Assert.Equal(1f, ray.Direction.Length(), 4);
-        var expect = cam.ScreenToWorldPoint(new Vector2(px, py), 10f);
-        var along = ray.GetPoint(Vector3.Distance(expect, ray.Origin));
-        Assert.True(Vector3.Distance(expect, along) < 1e-3f);
-        Assert.Equal(nx == 0 && ny == 0, Vector3.Dot(ray.Direction, cam.Transform.Forward) > 0.9999f);
+        var d = ray.Direction;
+        Assert.True(d.Z > 0f, $"the ray looks backwards: {d}");
+        Assert.Equal(rightDeg, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 2);
+        Assert.Equal(upDeg, MathF.Atan2(d.Y, d.Z) * 180f / MathF.PI, 2);
     }
 
     [Fact]

@@ -43,6 +43,40 @@ public class TriggerContactTests
         t.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pair_that_keeps_moving_together_while_it_overlaps_begins_once(bool twoD)
+    {
+        var t = new TestWorld();
+        GameObject Mover(string name, float x)
+        {
+            var go = t.Create(name);
+            go.Transform.Position = new Vector3(x, 0, 0);
+            if (twoD)
+            {
+                go.AddComponent<CircleCollider2D>().Radius = 0.5f;
+                var body = go.AddComponent<RigidBody2D>();
+                body.UseGravity = false;
+                body.Velocity = new Vector2(4, 0);
+            }
+            else
+            {
+                go.AddComponent<SphereCollider>().Radius = 0.5f;
+                var body = go.AddComponent<RigidBody>();
+                body.UseGravity = false;
+                body.Velocity = new Vector3(4, 0, 0);
+            }
+            return go;
+        }
+        var a = Mover("A", 0f);
+        var log = a.AddComponent<ContactRecorder>();
+        var b = Mover("B", 0.6f);
+        t.RunFor(1f);
+        Assert.True(a.Transform.Position.X > 3f && b.Transform.Position.X - a.Transform.Position.X < 0.61f, "both moved, side by side");
+        Assert.Equal(new[] { twoD ? "begin2D B" : "begin B" }, log.Events);
+    }
+
     [Fact]
     public void A_move_seen_first_by_a_query_still_begins_a_contact_at_the_next_step()
     {

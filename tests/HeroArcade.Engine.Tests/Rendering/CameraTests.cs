@@ -27,15 +27,20 @@ public class CameraTests : TestWorld
         Assert.Same(first, World.MainCamera());
     }
 
-    [Fact]
-    public void Draw_order_is_by_depth_with_the_main_camera_first_among_equals()
+    [Theory]
+    [InlineData("", "", "back main plain overlay", "main")]
+    [InlineData("plain", "camera", "back main overlay", "main")]
+    [InlineData("main", "camera", "back plain overlay", "overlay")]   // no tagged camera left: the first made leads
+    [InlineData("main", "object", "back plain overlay", "overlay")]
+    public void Draw_order_is_by_depth_with_the_main_camera_first_among_equals_and_leaves_out_disabled_ones(
+        string off, string how, string order, string main)
     {
-        var overlay = MakeCamera("overlay", depth: 5);
-        var plain = MakeCamera("plain");
-        var main = MakeCamera("main", Camera.MainCameraTag);
-        var back = MakeCamera("back", depth: -1);
-        var order = Camera.ActiveInDrawOrder(World);
-        Assert.Equal(new[] { back, main, plain, overlay }, order);
+        var cameras = new[] { MakeCamera("overlay", depth: 5), MakeCamera("plain"), MakeCamera("main", Camera.MainCameraTag), MakeCamera("back", depth: -1) };
+        var switchedOff = cameras.SingleOrDefault(c => c.GameObject.Name == off);
+        if (how == "camera") switchedOff!.Enabled = false;
+        if (how == "object") switchedOff!.GameObject.SetActive(false);
+        Assert.Equal(order, string.Join(" ", Camera.ActiveInDrawOrder(World).Select(c => c.GameObject.Name)));
+        Assert.Equal(main, World.MainCamera()?.GameObject.Name);
     }
 
     // Camera at the origin looking along +Z; 1000x500 pixels, so the half-width is twice the half-height.

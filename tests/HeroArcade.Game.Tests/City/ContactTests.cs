@@ -73,6 +73,7 @@ public class ContactTests
         var p = go.GetComponent<PlayerScript>()!;
         p.healthField = t.Create("Health").AddComponent<UiText>();
         p.GameOverUI = t.Create("GameOverUI");
+        p.GameOverUI.SetActive(false);
         t.Frame();
         return (t, p, p.healthField, p.GameOverUI);
     }
@@ -100,7 +101,7 @@ public class ContactTests
         Assert.True(shot.GameObject.IsDestroyed);
         Assert.Equal(new Vector3(12, 1, 10), p.Transform.Position);
         Assert.Equal(1, FloatingTextService.For(t.World).History.Count(h => h == "BOOM"));
-        Assert.False(over.ActiveSelf && over.GetComponent<UiText>() != null);
+        Assert.False(over.ActiveSelf);
     }
 
     [Fact]
@@ -153,7 +154,6 @@ public class ContactTests
     {
         var (t, p, health, over) = Hero(new Vector3(0, 20, 0));
         p.health = 2;
-        over.SetActive(false);
         Shot(t, new Vector3(0.5f, 20, 0), p.Transform);
         Shot(t, new Vector3(-0.5f, 20, 0), p.Transform);
         t.Frames(2);

@@ -242,21 +242,16 @@ public class HazardComponentTests
     [InlineData("S", 0f, -1f)]
     [InlineData("D", 1f, 0f)]
     [InlineData("A", -1f, 0f)]
-    public void The_toy_mover_follows_wasd_at_its_speed(string key, float dx, float dz)
+    [InlineData("W+S", 0f, 0f)]   // together they cancel
+    public void The_toy_mover_follows_wasd_at_its_speed(string keys, float dx, float dz)
     {
         var t = new TestWorld();
         var go = t.Create("Car");
         go.Transform.Position = new Vector3(0, 0.3f, 0);
         go.AddComponent<WASDMovement>();
-        var k = Enum.Parse<Key>(key);
-        t.World.Input.SetKey(k, true);
+        foreach (var k in keys.Split('+')) t.World.Input.SetKey(Enum.Parse<Key>(k), true);
         t.RunFor(0.5f);
-        Assert.Equal(new Vector3(10f * dx, 0.3f, 10f * dz), go.Transform.Position, new Vec3Tolerance(0.2f));
-        t.World.Input.SetKey(Key.S, k == Key.W);
-        t.World.Input.SetKey(Key.W, k == Key.W);
-        var before = go.Transform.Position;
-        t.RunFor(0.5f);
-        if (k == Key.W) Assert.Equal(before, go.Transform.Position, new Vec3Tolerance(1e-3f));
+        Assert.Equal(new Vector3(10f * dx, 0.3f, 10f * dz), go.Transform.Position, new Vec3Tolerance(dx == 0 && dz == 0 ? 1e-3f : 0.2f));
     }
 
     sealed class Vec3Tolerance(float tol) : IEqualityComparer<Vector3>

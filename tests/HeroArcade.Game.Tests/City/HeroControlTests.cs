@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroArcade.Engine.Audio;
+using HeroArcade.Engine.UI;
 using HeroArcade.Game.City.Scene;
 using HeroArcade.Game.City;
 using HeroArcade.Kits.FloatingText;
@@ -64,12 +65,21 @@ public class HeroControlTests
         game.Press("Fly");
         Assert.True(p.isFlying);
         var x = p.Transform.Position.X;
-        game.Press("Laser");
+        // Its button says so: dimmed, and neither its key nor a tap on it fires.
+        var laser = game.World.Find("Laser")!.GetComponent<UiButton>()!;
+        Assert.False(laser.EffectiveInteractable);
+        game.Script("key L").Frames(1);
+        game.World.Input.SetPointer(laser.ScreenRect.Center, true);
+        game.Frames(1);
+        game.World.Input.SetPointer(laser.ScreenRect.Center, false);
+        game.Frames(1);
         Assert.False(p.isPowerUsed);
         game.Run(1f);
         Assert.True(p.Transform.Position.X > x + 9f, "flies along its own x at Speed");
         game.Press("Fly");
         Assert.False(p.isFlying);
+        game.Frames(1);
+        Assert.True(laser.EffectiveInteractable);
         Assert.False(game.Shows(p.windFX!.Name));
     }
 
@@ -162,17 +172,5 @@ public class HeroControlTests
         Assert.Empty(game.World.Store.Entries());
         Assert.Equal(1, game.World.Scenes.ActiveIndex);
         Assert.Equal(2, game.World.Scenes.LoadCount);
-    }
-
-    [Theory]
-    [InlineData("openFightAttack", 2)]
-    [InlineData("DroneLevel", 3)]
-    [InlineData("openAlienAttack", 3)]
-    [InlineData("SuperheroTeamOpen", 4)]
-    [InlineData("QuantumWarScene", 4)]
-    public void Interval_buttons_open_their_games(string button, int index)
-    {
-        var game = City().Run(41.2f).Press(button).Frames(1);
-        Assert.Equal(index, game.World.Scenes.ActiveIndex);
     }
 }

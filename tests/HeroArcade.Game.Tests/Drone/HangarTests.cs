@@ -72,23 +72,31 @@ public class HangarTests
         Assert.Single(game.World.Log.Last(EngineLog.KeptLines), l => l.Text == "Close");
     }
 
-    [Fact]
-    public void Upgrades_cost_the_price_of_the_rung_reached_and_the_top_rung_hides_the_button()
+    [Theory, MemberData(nameof(HangarFigures.Planes), MemberType = typeof(HangarFigures))]
+    public void Upgrades_cost_the_price_of_the_rung_reached_and_the_top_rung_hides_the_button(int plane, int buyPrice, int[] upgrades)
     {
-        var game = Hangar(1000);
-        int[] prices = HangarPlanes.All[0].RungPrices;
+        var game = ToCard(Hangar(1000), plane);
         int money = 1000;
-        for (int level = 1; level < 4; level++)
+        if (buyPrice > 0)
+        {
+            Assert.Equal(0, game.Int("level_plane" + plane));
+            game.Press("Buy");
+            Assert.Equal(buyPrice.ToString(), game.Text("Canvas/table_buy_plane/Panel/Price"));
+            game.Press("buy_plane").Frames(1);
+            money -= buyPrice;
+        }
+        Assert.Equal((money, 1), (game.Int("money"), game.Int("level_plane" + plane)));
+        for (int rung = 0; rung < upgrades.Length; rung++)
         {
             game.Press("btShowUpgrade").Frames(1);
-            Assert.Equal(prices[level].ToString(), game.Text("Canvas/tableUpgrade/Panel/Price"));
+            Assert.Equal(upgrades[rung].ToString(), game.Text("Canvas/tableUpgrade/Panel/Price"));
             game.Press("upgrade").Frames(1);
-            money -= prices[level];
-            Assert.Equal((money, level + 1), (game.Int("money"), game.Int("level_plane0")));
+            money -= upgrades[rung];
+            Assert.Equal((money, rung + 2), (game.Int("money"), game.Int("level_plane" + plane)));
         }
-        var c = Card(game, 0);
+        var c = Card(game, plane);
         Assert.False(c.btShowUpgrade!.ActiveSelf);
-        Assert.Equal(4, c.level_star.Count(s => s!.ActiveSelf));
+        Assert.Equal(upgrades.Length + 1, c.level_star.Count(s => s!.ActiveSelf));
         Assert.True(game.LoggedInfo("upgarade"));
         Assert.DoesNotContain(game.ButtonLabels(), l => l.StartsWith("Upgrade", StringComparison.Ordinal));
     }
@@ -112,14 +120,13 @@ public class HangarTests
     public void Play_saves_the_plane_and_its_own_level_ratings_and_starts_the_run()
     {
         var game = ToCard(Hangar(0, s => s.SetInt("level_plane1", 2)), 1);
-        var p = HangarPlanes.All[1];
         game.Press("Play").Frames(2);
         Assert.Equal("GamePlay drone", game.Scene);
         Assert.Equal(1, game.Int("plane"));
-        float step = HangarPlanes.RatingStep;
-        Assert.Equal(p.Speed + step, game.Float("speed"), 4);
-        Assert.Equal(p.Armor + step, game.Float("armor"), 4);
-        Assert.Equal(p.Attack + step, game.Float("attack"), 4);
+        // The Striker's base ratings as the scene sets them, one rung up.
+        Assert.Equal(0.35f + HangarFigures.RatingStep, game.Float("speed"), 4);
+        Assert.Equal(0.3f + HangarFigures.RatingStep, game.Float("armor"), 4);
+        Assert.Equal(0.4f + HangarFigures.RatingStep, game.Float("attack"), 4);
     }
 
     [Fact]
@@ -127,9 +134,9 @@ public class HangarTests
     {
         var game = Hangar(0);
         game.Press("btShowUpgrade").Press("close").Frames(1);
-        Assert.Equal(HangarPlanes.All[0].Speed + HangarPlanes.RatingStep, Card(game, 0).speed, 4);
+        Assert.Equal(0.45f + HangarFigures.RatingStep, Card(game, 0).speed, 4);
         game.Press("Play").Frames(2);
-        Assert.Equal(HangarPlanes.All[0].Speed, game.Float("speed"), 4);
+        Assert.Equal(0.45f, game.Float("speed"), 4);
     }
 
     [Fact]

@@ -44,11 +44,12 @@ public class ShapeImageTests
         Assert.Equal(looks.Count, looks.Distinct().Count());
     }
 
-    [Fact]
-    public void Each_upgrade_costs_two_or_three_won_levels()
+    [Theory, MemberData(nameof(HangarFigures.Planes), MemberType = typeof(HangarFigures))]
+    public void Each_upgrade_costs_two_or_three_won_levels(int plane, int buyPrice, int[] upgrades)
     {
-        foreach (var plane in HangarPlanes.All)
-            foreach (int price in plane.RungPrices.Skip(1))
-                Assert.InRange((price + HangarPlanes.ForMoneyWin - 1) / HangarPlanes.ForMoneyWin, 2, 3);
+        Assert.Equal(buyPrice, HangarPlanes.All[plane].BuyPrice);
+        Assert.Equal(upgrades, HangarPlanes.All[plane].RungPrices.Skip(1));
+        foreach (int price in upgrades)
+            Assert.InRange((price + HangarPlanes.ForMoneyWin - 1) / HangarPlanes.ForMoneyWin, 2, 3);
     }
 }

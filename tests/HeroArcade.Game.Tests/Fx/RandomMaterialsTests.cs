@@ -24,23 +24,24 @@ public class RandomMaterialsTests
 
     static string PaintOf(GameObject car) => car.GetComponentInChildren<ShapeRenderer>(true)!.Material.Name;
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Each_copy_gets_a_material_from_the_list_drawn_from_the_world_random(bool shapeOnChild)
+    /// <summary>The paint of each of 30 copies made in a fresh world with this seed.</summary>
+    static List<string> PaintsOfCopies(int seed, bool shapeOnChild)
     {
-        const int seed = 11;
         var world = new TestWorld(seed: seed).World;
-        var expected = new GameRandom(seed);
         var template = Car(world, shapeOnChild, Paints);
-        var seen = new HashSet<string>();
-        for (int i = 0; i < 30; i++)
-        {
-            var paint = PaintOf(world.Instantiate(template));
-            Assert.Equal(Paints[expected.Range(0, Paints.Length)].Name, paint);
-            seen.Add(paint);
-        }
-        Assert.Equal(3, seen.Count);
+        return Enumerable.Range(0, 30).Select(_ => PaintOf(world.Instantiate(template))).ToList();
+    }
+
+    [Theory]
+    [InlineData(false, 11, 12)]
+    [InlineData(true, 11, 12)]
+    [InlineData(false, 3, 40)]
+    public void Copies_are_painted_alike_under_one_seed_differently_under_another_and_show_every_paint(bool shapeOnChild, int seed, int other)
+    {
+        var paints = PaintsOfCopies(seed, shapeOnChild);
+        Assert.Equal(paints, PaintsOfCopies(seed, shapeOnChild));
+        Assert.NotEqual(paints, PaintsOfCopies(other, shapeOnChild));
+        Assert.Equal(new[] { "blue", "green", "red" }, paints.Distinct().Order());
     }
 
     [Fact]

@@ -26,6 +26,30 @@ static class ScreenLayout
         }
     }
 
+    /// <summary>
+    /// With the banner up, no box, text or button of the scene overlaps it (backdrops and their bands,
+    /// as wide as the window, lie under everything and do not count).
+    /// </summary>
+    public static void AssertClearOfBanner(World world, string screen)
+    {
+        var ui = UiSystem.For(world);
+        ui.Refresh();
+        var banner = world.Objects.FirstOrDefault(o => o.IsLive && o.Name.StartsWith("Banner ", StringComparison.Ordinal)
+            && o.Transform.Path.StartsWith("AdCanvas/", StringComparison.Ordinal))?.GetComponent<UiImage>();
+        Assert.True(banner != null && banner.IsActiveAndEnabled, $"{screen}: no banner is up");
+        var b = banner!.ScreenRect;
+        float across = world.Screen.Width - 1f;
+        foreach (var e in world.Objects.Where(o => o.IsLive && o.ActiveInHierarchy)
+            .SelectMany(o => o.GetComponents<UiComponent>()))
+        {
+            if (e is not (UiImage or UiText or UiButton) || !e.IsActiveAndEnabled || e.EffectiveAlpha <= 0f) continue;
+            if (e.Transform.Path.StartsWith("AdCanvas/", StringComparison.Ordinal)) continue;
+            var r = e.ScreenRect;
+            if (e is UiImage && r.W >= across) continue;
+            Assert.False(r.Overlaps(b), $"{screen}: {e.Transform.Path} at {Format(r)} lies under the banner at {Format(b)}");
+        }
+    }
+
     public static void AssertOnScreen(World world, RectF r, string what)
     {
         var s = world.Screen;

@@ -8,7 +8,6 @@ using HeroArcade.Game.Minigames;
 namespace HeroArcade.Game.Tests.Layout;
 
 /// <summary>Every screen a player reaches keeps its buttons apart, inside the window and clickable, at any window shape.</summary>
-[Collection("game statics")]
 public class ScreenLayoutTests
 {
     public static readonly TheoryData<int, int> Sizes = new()
@@ -44,16 +43,21 @@ public class ScreenLayoutTests
         ScreenLayout.Check(game.World, "fight challenge", "Accept_FightChallenge", "Reject_FightChallenge");
         ScreenLayout.AssertOnScreen(game.World, p.fightChallengeUI!.GetComponent<UiImage>()!.ScreenRect, "fight challenge");
         game.Press("Reject_FightChallenge");
+        ScreenLayout.AssertClearOfBanner(game.World, "controls");
 
+        // The pop-up and its ad left open as the clock runs out: the interval screen is still the one on top.
+        game.Single<ChallengeRing>().Open();
         RunToInterval(game, p);
         ScreenLayout.Check(game.World, "interval", "openFightAttack", "DroneLevel", "openAlienAttack", "SuperheroTeamOpen",
             "QuantumWarScene", "EscapeRun", "Applink_openLinktree", "OpenYoutubeChannel", "PromoteGame1", "RestartGame");
+        ScreenLayout.AssertClearOfBanner(game.World, "interval");
         ScreenLayout.AssertOnScreen(game.World, game.World.Find("More games")!.GetComponent<UiImage>()!.ScreenRect, "More games");
 
         // Nothing in play lowers health to zero yet; the screen is raised as the city's own health rule would.
         p.interval!.SetActive(false);
         p.GameOverUI!.SetActive(true);
         ScreenLayout.Check(game.World, "game over", "Revive");
+        ScreenLayout.AssertClearOfBanner(game.World, "game over");
         game.AssertNoErrors();
     }
 
@@ -66,6 +70,8 @@ public class ScreenLayoutTests
         ScreenLayout.Check(game.World, "menu page two", "City mission", "Fight level", "Link page", "More games");
         game.Press("More games").Frames(1);
         ScreenLayout.Check(game.World, "menu's more games", "openGame1", "Back");
+        game.Press("Back").Frames(1);
+        ScreenLayout.Check(game.World, "menu page two, back from more games", "City mission", "Fight level", "Link page", "More games");
         game.AssertNoErrors();
     }
 

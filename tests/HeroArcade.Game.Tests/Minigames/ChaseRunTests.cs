@@ -1,5 +1,7 @@
 using System.Numerics;
 using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Effects;
+using HeroArcade.Engine.UI;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Game.Minigames.Scene.Chase;
@@ -89,6 +91,40 @@ public class ChaseRunTests
         var missile = game.World.Objects.Single(o => o.Name == "Missile" && o.IsLive);
         game.Run(1.02f);
         Assert.True(Vector3.Distance(missile.Transform.Position, ship.Position) < 0.01f);
+    }
+
+    /// <summary>The run's own texts but its clock: anything a hit could add, a score or a damage figure.</summary>
+    static List<string> RunTexts(GameHarness g) => UiSystem.For(g.World).VisibleTexts()
+        .Where(t => t.Transform.Path.StartsWith("ChaseCanvas/", StringComparison.Ordinal) && t != g.Single<ChaseHud>().clock)
+        .Select(t => t.Text).ToList();
+
+    [Fact]
+    public void A_missile_reaching_a_bomber_shows_a_flash_and_a_puff_and_scores_nothing()
+    {
+        var game = Chase();
+        Still(game);
+        var ship = game.World.Find("Bomber 1")!;
+        var pixel = game.World.MainCamera()!.WorldToScreenPoint(ship.Transform.Position);
+        var textsBefore = RunTexts(game);
+        Tap(game, new Vector2(pixel.X, pixel.Y));
+        var missile = game.World.Objects.Single(o => o.Name == "Missile" && o.IsLive);
+        Assert.Equal(0, Live(game.World, "Missile hit"));
+        game.Run(1.05f);
+        var hit = game.World.Objects.Single(o => o.Name == "Missile hit" && o.IsLive);
+        // Where the missile meets the ship's box, not short of it.
+        var (min, max) = ship.GetComponent<BoxCollider>()!.WorldBounds;
+        var at = hit.Transform.Position;
+        Assert.True(at.X > min.X - 1 && at.Y > min.Y - 1 && at.Z > min.Z - 1 && at.X < max.X + 1 && at.Y < max.Y + 1 && at.Z < max.Z + 1, $"hit at {at}");
+        Assert.True(hit.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 0, "the puff of smoke");
+        Assert.True(hit.Transform.Find("Flash")!.GameObject.ActiveInHierarchy, "the flash");
+        // The missile's look goes out in the flash; the object itself keeps its 2 s.
+        Assert.True(missile.IsLive);
+        Assert.DoesNotContain(missile.GetComponentsInChildren<ShapeRenderer>(), r => r.IsActiveAndEnabled);
+        // No score, no damage: the bomber flies on and the screen's texts are as they were.
+        Assert.True(ship.IsLive && ship.ActiveSelf);
+        Assert.Equal(textsBefore, RunTexts(game));
+        game.Run(1f);
+        Assert.Equal(0, Live(game.World, "Missile hit"));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Game.Minigames.Scene.Escape;
 using HeroArcade.Game.Minigames;
@@ -77,7 +78,14 @@ public class EscapeRunTests
         Assert.Contains(EscapeScreens.ClosedText, game.VisibleTexts());
 
         int shots = Live(game.World, "Player shot");
-        game.Press("Shoot left");
+        // The closed portal's button is dimmed, and a tap on it fires nothing.
+        var button = game.World.Find("Shoot left")!.GetComponent<UiButton>()!;
+        Assert.False(button.EffectiveInteractable);
+        Assert.True(game.World.Find("Shoot right")!.GetComponent<UiButton>()!.EffectiveInteractable);
+        game.World.Input.SetPointer(button.ScreenRect.Center, true);
+        game.Frames(1);
+        game.World.Input.SetPointer(button.ScreenRect.Center, false);
+        game.Frames(1);
         Assert.Equal(shots, Live(game.World, "Player shot"));
         Assert.False(player.anim.GetBool("fire"));
         game.Script("key Left 0.1");

@@ -6,7 +6,6 @@ using HeroArcade.Game.Services;
 namespace HeroArcade.Game.Tests.Services;
 
 /// <summary>An address that goes nowhere tells the player so on screen, not only in the log.</summary>
-[Collection("game statics")]
 public class LinkFeedbackTests
 {
     sealed class FailingOpener : IUrlOpener, IReportsLateFailures

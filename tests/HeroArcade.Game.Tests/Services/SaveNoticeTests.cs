@@ -7,7 +7,6 @@ using HeroArcade.TestSupport;
 namespace HeroArcade.Game.Tests.Services;
 
 /// <summary>While saved data is not reaching the disk the player sees "Progress is not being saved: …".</summary>
-[Collection("game statics")]
 public sealed class SaveNoticeTests : IDisposable
 {
     readonly TempFolder _folder = new("heroarcade-notice-");

@@ -36,22 +36,25 @@ public class ButtonKeyTests
                 Assert.NotEqual(Key.None, KeyOf(game.World, b));
     }
 
+    // Each row opens its game one way: every key is checked to be its button's, and clicks and keys take turns.
     [Theory]
-    [InlineData("Digit1", "openFightAttack", 2)]
-    [InlineData("Digit2", "DroneLevel", 3)]
-    [InlineData("Digit3", "openAlienAttack", 3)]
-    [InlineData("Digit4", "SuperheroTeamOpen", 4)]
-    [InlineData("Digit5", "QuantumWarScene", 4)]
-    [InlineData("Digit6", "EscapeRun", 7)]
-    public void The_interval_screens_games_take_keys_1_to_6_while_it_shows(string key, string button, int scene)
+    [InlineData("Digit1", "openFightAttack", 2, true)]
+    [InlineData("Digit2", "DroneLevel", 3, false)]
+    [InlineData("Digit3", "openAlienAttack", 3, true)]
+    [InlineData("Digit4", "SuperheroTeamOpen", 4, false)]
+    [InlineData("Digit5", "QuantumWarScene", 4, true)]
+    [InlineData("Digit6", "EscapeRun", 7, false)]
+    public void The_interval_screens_games_open_by_click_or_by_keys_1_to_6_while_it_shows(string key, string button, int scene, bool click)
     {
         var game = GameHarness.Open("1").Frames(1);
         var hero = game.Single<PlayerScript>();
         game.Run(41.2f);
         Assert.True(hero.GameOver && game.Shows("interval"));
         AssertEveryKeyShown(game, "interval");
-        Assert.Contains(UiSystem.For(game.World).VisibleButtons(), b => b.GameObject.Name == button);
-        game.Script($"key {key}\nframes 3");
+        var shown = Assert.Single(UiSystem.For(game.World).VisibleButtons(), b => b.GameObject.Name == button);
+        Assert.Equal(Enum.Parse<Key>(key), KeyOf(game.World, shown));
+        if (click) game.Press(button).Frames(1);
+        else game.Script($"key {key}\nframes 3");
         Assert.Equal(scene, game.World.Scenes.ActiveIndex);
     }
 

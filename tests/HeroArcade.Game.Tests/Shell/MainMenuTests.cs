@@ -12,8 +12,6 @@ public class MainMenuTests
         Assert.True(game.Shows("Page one"));
         Assert.False(game.Shows("Page two"));
         game.Press("Start  [Enter]");
-        game.Single<mainMenuscript>().openSecond();
-        game.Frames(1);
         Assert.False(game.Shows("Page one"));
         Assert.True(game.Shows("Page two"));
         Assert.Contains("City mission  [1]", game.ButtonLabels());

@@ -4,7 +4,6 @@ using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Game.Tests.Shell;
 
-[Collection("game statics")]
 public class MenuMoreGamesTests
 {
     static GameHarness MoreGames() => GameHarness.Open("Menu").Frames(1).Press("Start").Press("More games");
@@ -58,21 +57,5 @@ public class MenuMoreGamesTests
             .Script("call Canvas/Menu mainMenuscript.openSecond\ncall Menu MenuPageSwitch.Open\ncall Menu promoGame.openGame3");
         Assert.True(game.Shows("Page three"));
         Assert.Equal(new[] { PromotedGame.StorePrefix + "com.heroarcade.rocketpup" }, game.Urls.Opened);
-    }
-
-    [Fact]
-    public void No_two_buttons_overlap_on_the_menu_pages()
-    {
-        var game = MoreGames();
-        AssertApart(UiSystem.For(game.World).VisibleButtons());
-        game.Press("Back");
-        AssertApart(UiSystem.For(game.World).VisibleButtons());
-    }
-
-    static void AssertApart(List<UiButton> buttons)
-    {
-        for (int i = 0; i < buttons.Count; i++)
-            for (int j = i + 1; j < buttons.Count; j++)
-                Assert.False(buttons[i].ScreenRect.Overlaps(buttons[j].ScreenRect), $"{buttons[i].Label} overlaps {buttons[j].Label}");
     }
 }

@@ -53,6 +53,36 @@ public sealed class AdOverlayTests
         Assert.Equal(expected, string.Join("|", rig.Journal));
     }
 
+    [Theory]
+    [InlineData(AdKind.Interstitial, true)]
+    [InlineData(AdKind.Rewarded, true)]
+    [InlineData(AdKind.AppOpen, true)]
+    [InlineData(AdKind.Banner, false)]
+    [InlineData(AdKind.MRec, false)]
+    public void A_full_screen_ad_holds_the_game_while_it_shows_and_lets_go_when_closed_and_a_view_holds_nothing(AdKind kind, bool fullScreen)
+    {
+        var rig = ReadyRig(kind, countdown: 1f);
+        var time = rig.World.Time;
+        rig.Show(kind, "u");
+        rig.Frame();
+        Assert.True(fullScreen ? rig.Sdk.Overlay?.Kind == kind : rig.Sdk.View(kind, "u")!.IsOnScreen, $"the {kind} ad shows");
+        Assert.Equal(fullScreen, rig.World.IsHeld);
+        double since = time.TimeExact;
+        int frames = time.FrameCount;
+        rig.RunForReal(1.5f);
+        // Held, the game gets no frames and its time stands still; beside a view it runs on.
+        Assert.Equal(fullScreen, time.TimeExact == since);
+        Assert.Equal(fullScreen, time.FrameCount == frames);
+        Assert.Equal(fullScreen, rig.World.IsHeld);
+
+        rig.Sdk.CloseOverlay();
+        Assert.False(rig.World.IsHeld);
+        frames = time.FrameCount;
+        rig.Frame();
+        Assert.Equal(frames + 1, time.FrameCount);
+        Assert.True(time.TimeExact > since);
+    }
+
     [Fact]
     public void A_rewarded_video_closed_before_its_countdown_ends_grants_nothing()
     {

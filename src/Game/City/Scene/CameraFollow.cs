@@ -19,9 +19,16 @@ public sealed class CameraFollow : Component
     /// <summary>Layers whose solid colliders the view must not pass through (the city's buildings); triggers never block.</summary>
     public int blockingLayers = ~0;
 
+    /// <summary>
+    /// The closest a wall may pull the view in before it looks from another side: nearer, the hero's
+    /// ball and the wall behind him fill the screen.
+    /// </summary>
+    public float nearest = 6f;
+
     Vector3 _heading = Vector3.UnitX;
     Vector3 _lastTarget;
     bool _placed;
+    int _view;
 
     /// <summary>A target that moved further than this in one frame was put somewhere, not flown there.</summary>
     public const float JumpDistance = 25f;
@@ -35,6 +42,7 @@ public sealed class CameraFollow : Component
         _lastTarget = target.Position;
         if (!_placed || jumped) { Snap(); return; }
         var goal = Unblocked(target, Goal(target), out bool blocked);
+        blocked |= _view != 0;
         // Behind a wall the hero is out of sight: close in quickly rather than glide.
         float rate = MathF.Max(0f, smoothing) * (blocked ? 4f : 1f);
         float k = 1f - MathF.Exp(-rate * Time.UnscaledDeltaTime);
@@ -74,11 +82,62 @@ public sealed class CameraFollow : Component
         return from + ray * (MathF.Max(0f, hit.Distance - WallMargin) / len);
     }
 
+    /// <summary>
+    /// Behind and above the hero, unless a wall there would pull the view closer than <see cref="nearest"/>:
+    /// then the first clear one of the other views (level behind, under a roof; high over his back; from
+    /// either side or the front; over the roofs), or the one that stands furthest off when none is clear.
+    /// </summary>
     Vector3 Goal(Transform t)
     {
         var flat = t.Right with { Y = 0f };
         // Pointing straight up or down has no flat heading; keep the last one.
         if (flat.LengthSquared() > 1e-6f) _heading = Vector3.Normalize(flat);
-        return t.Position - _heading * distance + Vector3.UnitY * height;
+        if (Clear(t, 0) >= nearest) { _view = 0; return View(t, 0); }
+        // The view found last frame stays while it is good, so the camera does not hop between equals.
+        if (_view != 0 && Clear(t, _view) >= nearest) return View(t, _view);
+        int best = 0;
+        float bestClear = -1f;
+        for (int i = 1; i < ViewCount; i++)
+        {
+            float clear = Clear(t, i);
+            if (clear >= nearest) { best = i; break; }
+            if (clear > bestClear) { best = i; bestClear = clear; }
+        }
+        _view = best;
+        return View(t, best);
+    }
+
+    const int ViewCount = 8;
+
+    Vector3 View(Transform t, int i)
+    {
+        var back = -_heading;
+        var side = Vector3.Cross(Vector3.UnitY, _heading);
+        var up = Vector3.UnitY;
+        float over = distance + height;
+        var offset = i switch
+        {
+            0 => back * distance + up * height,
+            1 => back * distance,
+            2 => back * (distance * 0.4f) + up * over,
+            3 => side * distance + up * height,
+            4 => -side * distance + up * height,
+            5 => -back * distance + up * height,
+            // Straight over the roofs, a little behind so the view still has a heading.
+            6 => back * 0.5f + up * (over * 1.5f),
+            _ => back * 0.5f + up * (over * 3f),
+        };
+        return t.Position + offset;
+    }
+
+    /// <summary>How far from the hero's middle the camera can stand on its way to view <paramref name="i"/>.</summary>
+    float Clear(Transform t, int i)
+    {
+        var from = t.Position + bodyMiddle;
+        var ray = View(t, i) - from;
+        float len = ray.Length();
+        if (len < 1e-4f) return 0f;
+        if (!World.Physics().Raycast(from, ray, len, out var hit, blockingLayers, includeTriggers: false)) return len;
+        return MathF.Max(0f, hit.Distance - WallMargin);
     }
 }

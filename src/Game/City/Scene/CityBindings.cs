@@ -5,55 +5,38 @@ using HeroArcade.Engine.UI;
 namespace HeroArcade.Game.City.Scene;
 
 /// <summary>
-/// The city's input actions: each button of the city clicks on its action, which keys and gamepad
-/// buttons press. Keys are shared between screens that never show together (1 is Tornado on the
+/// The city's buttons, one row each: object name, label, operation, key, gamepad button and the input
+/// action that clicks it. Keys are shared between screens that never show together (1 is Tornado on the
 /// controls and the first game on the interval screen).
 /// </summary>
 public static class CityBindings
 {
-    public static readonly IReadOnlyList<(string Button, string Action, Key Key, PadButton Pad)> Table = new[]
+    public static ButtonRow[] Rows(PlayerScript p) => new ButtonRow[]
     {
-        ("Fly", "Fly", Key.F, PadButton.South),
-        ("Laser", "Laser", Key.L, PadButton.West),
-        ("Turn", "Turn", Key.T, PadButton.East),
-        ("Height", "Height", Key.H, PadButton.North),
-        ("Tornado", "Tornado", Key.Digit1, PadButton.DpadUp),
-        ("Magic", "Magic", Key.Digit2, PadButton.DpadRight),
-        ("Electric", "Electric", Key.Digit3, PadButton.DpadDown),
-        ("Rumble", "Rumble", Key.Digit4, PadButton.DpadLeft),
-        ("Snow", "Snow", Key.Digit5, PadButton.RightBumper),
-        ("dropHostageBTN", "Drop hostage", Key.G, PadButton.LeftBumper),
-        ("openInfoPage", "Info", Key.I, PadButton.None),
-        ("closeInfo", "Close info", Key.X, PadButton.None),
-        ("closeNewsPaper", "Close paper", Key.C, PadButton.None),
-        ("Accept_FightChallenge", "Accept", Key.Y, PadButton.None),
-        ("Reject_FightChallenge", "Reject", Key.N, PadButton.None),
-        ("openFightAttack", "Game 1", Key.Digit1, PadButton.None),
-        ("DroneLevel", "Game 2", Key.Digit2, PadButton.None),
-        ("openAlienAttack", "Game 3", Key.Digit3, PadButton.None),
-        ("SuperheroTeamOpen", "Game 4", Key.Digit4, PadButton.None),
-        ("QuantumWarScene", "Game 5", Key.Digit5, PadButton.None),
-        ("EscapeRun", "Game 6", Key.Digit6, PadButton.None),
-        ("RestartGame", "Restart", Key.R, PadButton.Start),
-        ("Revive", "Revive", Key.V, PadButton.Back),
+        new("Fly", "Take off / Land", p.Fly, Key.F, PadButton.South),
+        new("Laser", "Laser", p.Jump, Key.L, PadButton.West),
+        new("Turn", "Turn", p.directionChange, Key.T, PadButton.East),
+        new("Height", "Height", p.changeHeight, Key.H, PadButton.North),
+        new("Tornado", "Tornado", p.choosePower_power_Tornado, Key.Digit1, PadButton.DpadUp),
+        new("Magic", "Magic", p.choosePower_power_magic, Key.Digit2, PadButton.DpadRight),
+        new("Electric", "Electric", p.choosePower_power_electric, Key.Digit3, PadButton.DpadDown),
+        new("Rumble", "Rumble", p.choosePower_power_rumble, Key.Digit4, PadButton.DpadLeft),
+        new("Snow", "Snow", p.EnableSnow, Key.Digit5, PadButton.RightBumper),
+        new("dropHostageBTN", "Drop hostage", p.DropHostage, Key.G, PadButton.LeftBumper, "Drop hostage"),
+        new("openInfoPage", "Info", p.openInfoPage, Key.I, Action: "Info"),
+        new("closeInfo", "Close info", p.closeInfo, Key.X, Action: "Close info"),
+        new("closeNewsPaper", "Close paper", p.closeNewsPaper, Key.C, Action: "Close paper"),
+        new("Accept_FightChallenge", "Accept", p.Accept_FightChallenge, Key.Y, Action: "Accept"),
+        new("Reject_FightChallenge", "Reject", p.Reject_FightChallenge, Key.N, Action: "Reject"),
+        new("openFightAttack", "Fight attack", p.openFightAttack, Key.Digit1, Action: "Game 1"),
+        new("DroneLevel", "Drone level", p.DroneLevel, Key.Digit2, Action: "Game 2"),
+        new("openAlienAttack", "Alien attack", p.openAlienAttack, Key.Digit3, Action: "Game 3"),
+        new("SuperheroTeamOpen", "Superhero team", p.SuperheroTeamOpen, Key.Digit4, Action: "Game 4"),
+        new("QuantumWarScene", "Quantum war", p.QuantumWarScene, Key.Digit5, Action: "Game 5"),
+        new("EscapeRun", "Escape run", () => p.World.Scenes.Load("Escape run"), Key.Digit6, Action: "Game 6"),
+        new("RestartGame", "Restart mission", p.RestartGame, Key.R, PadButton.Start, "Restart"),
+        new("Revive", "Revive (+health)", p.increasehealth, Key.V, PadButton.Back, "Revive"),
     };
 
-    /// <summary>Binds the actions and hands every listed button under <paramref name="root"/> its action and key hint.</summary>
-    public static void Apply(World w, Transform root)
-    {
-        var actions = w.Input.Actions;
-        var buttons = root.GameObject.GetComponentsInChildren<UiButton>(includeInactive: true);
-        foreach (var (name, action, key, pad) in Table)
-        {
-            actions.Bind(action, key).Bind(action, pad);
-            foreach (var b in buttons)
-            {
-                if (b.GameObject.Name != name) continue;
-                b.Action = action;
-                b.Shortcut = Key.None;
-                var hint = KeyNames.Hint(key);
-                if (!b.Label.EndsWith(hint, StringComparison.Ordinal)) b.Label = b.Label + " " + hint;
-            }
-        }
-    }
+    public static ButtonTable For(World w, PlayerScript p) => new(w, Rows(p));
 }

@@ -15,7 +15,7 @@ public static class CityPanels
     static readonly Vector2 BesideAd = new(170, 0);
     static readonly Vector2 Narrow = new(600, 520);
 
-    public static void Build(Transform root, PlayerScript p)
+    public static void Build(Transform root, PlayerScript p, ButtonTable buttons)
     {
         // The paper fills the screen: the city dims behind a broadsheet held up in front of it.
         p.newsPaperUI = UiFactory.FullPanel(root, "newsPaperUI", Night.WithAlpha(0.8f));
@@ -25,21 +25,19 @@ public static class CityPanels
         p.news_fire = Page(paper, "news_fire", "BLAZE PUT OUT IN SECONDS!", NewsPictures.Fire);
         p.news_monster = Page(paper, "news_monster", "MONSTER DRIVEN OFF!", NewsPictures.Monster);
         p.news_robber = Page(paper, "news_robber", "ROBBERS CAUGHT!", NewsPictures.Robber);
-        UiFactory.Button(paper, "closeNewsPaper", "Close paper [C]", Bottom, new Vector2(0, -22), new Vector2(300, 64),
-            p.closeNewsPaper, Rgba.Hex(0x2B2B2B));
+        buttons.Make(paper, "closeNewsPaper", Bottom, new Vector2(0, -22), new Vector2(300, 64), Rgba.Hex(0x2B2B2B));
 
         p.InfopageUI = Card(root, "InfopageUI", "How to play", Night.WithAlpha(0.97f), Soft, BesideAd, Narrow);
         Lines(p.InfopageUI.Transform, new[]
         {
-            "Fly over the city and keep it safe for the mission.",
+            "The mission is timed: keep the city safe till it ends.",
             "Touch a waiting hostage to carry it; drop it anywhere.",
             "Laser burns missiles and helicopters; powers put out fires.",
             "Turret shots cost health: below 1 the game is over.",
             "Fly into the glowing ring to meet a challenger.",
             "Steer the toy car in the park with W A S D.",
         });
-        UiFactory.Button(p.InfopageUI.Transform, "closeInfo", "Close info [X]", Bottom, new Vector2(0, -22), new Vector2(280, 64),
-            p.closeInfo, UiFactory.ButtonColor);
+        buttons.Make(p.InfopageUI.Transform, "closeInfo", Bottom, new Vector2(0, -22), new Vector2(280, 64), UiFactory.ButtonColor);
 
         p.fightChallengeUI = Card(root, "fightChallengeUI", "A challenger appears!", Rgba.Hex(0x3A0A0A, 0.97f), Gold, BesideAd, Narrow);
         Lines(p.fightChallengeUI.Transform, new[]
@@ -48,20 +46,17 @@ public static class CityPanels
             "Accept to fight him now,",
             "or reject and lose 2 s of the mission.",
         });
-        UiFactory.Button(p.fightChallengeUI.Transform, "Accept_FightChallenge", "Accept [Y]", Bottom, new Vector2(-140, -26),
-            new Vector2(240, 72), p.Accept_FightChallenge, Mint);
-        UiFactory.Button(p.fightChallengeUI.Transform, "Reject_FightChallenge", "Reject [N]", Bottom, new Vector2(140, -26),
-            new Vector2(240, 72), p.Reject_FightChallenge, Hero);
+        buttons.Make(p.fightChallengeUI.Transform, "Accept_FightChallenge", Bottom, new Vector2(-140, -26), new Vector2(240, 72), Mint);
+        buttons.Make(p.fightChallengeUI.Transform, "Reject_FightChallenge", Bottom, new Vector2(140, -26), new Vector2(240, 72), Hero);
 
         if (p.controlUI != null)
-            UiFactory.Button(p.controlUI.Transform, "openInfoPage", "Info [I]", TopRight, new Vector2(-20, 20), new Vector2(150, 60),
-                p.openInfoPage, Rgba.Hex(0x5C6B8A));
+            buttons.Make(p.controlUI.Transform, "openInfoPage", TopRight, new Vector2(-20, 20), new Vector2(150, 60), Rgba.Hex(0x5C6B8A));
     }
 
     /// <summary>Made before the interval and game-over screens, so they cover it while a hostage is carried.</summary>
-    public static void DropButton(Transform root, PlayerScript p)
+    public static void DropButton(Transform root, PlayerScript p, ButtonTable buttons)
     {
-        var drop = UiFactory.Button(root, "dropHostageBTN", "Drop hostage [G]", Bottom, new Vector2(0, -20), new Vector2(300, 70), p.DropHostage, Gold, Key.G);
+        var drop = buttons.Make(root, "dropHostageBTN", Bottom, new Vector2(0, -20), new Vector2(300, 70), Gold);
         p.dropHostageBTN = drop.GameObject;
     }
 

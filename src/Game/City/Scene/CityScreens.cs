@@ -18,13 +18,17 @@ public static class CityScreens
     {
         var canvas = UiFactory.Canvas(w, "CityCanvas");
         var root = canvas.Transform;
+        var buttons = CityBindings.For(w, p);
         Health(root, p);
-        p.controlUI = Controls(root, p);
-        CityPanels.DropButton(root, p);
-        p.interval = Interval(root, p);
-        p.GameOverUI = GameOver(root, p);
-        CityPanels.Build(root, p);
-        CityBindings.Apply(w, root);
+        var hud = canvas.AddComponent<CityHud>();
+        hud.player = p;
+        hud.clock = Clock(root);
+        p.controlUI = Controls(root, buttons);
+        hud.laser = p.controlUI.Transform.Find("Laser")!.GameObject.GetComponent<UiButton>()!;
+        CityPanels.DropButton(root, p, buttons);
+        p.interval = Interval(root, p, buttons);
+        p.GameOverUI = GameOver(root, buttons);
+        CityPanels.Build(root, p, buttons);
     }
 
     static void Health(Transform root, PlayerScript p)
@@ -38,47 +42,49 @@ public static class CityScreens
         p.healthField.Bold = true;
     }
 
-    static GameObject Controls(Transform root, PlayerScript p)
+    /// <summary>Beside the health: the mission's seconds left, clear of the banner at the top centre.</summary>
+    static UiText Clock(Transform root)
+    {
+        var box = UiFactory.Panel(root, "ClockBox", TopLeft, new Vector2(220, 20), new Vector2(190, 64), Rgba.Hex(0x1B1F2A));
+        var caption = UiFactory.Label(box.Transform, "Caption", "Time left", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(110, 40), 22, TextAlign.Left);
+        caption.Color = Soft;
+        var clock = UiFactory.Label(box.Transform, "Clock", "40", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(60, 56), 38, TextAlign.Right);
+        clock.Bold = true;
+        clock.Color = Gold;
+        return clock;
+    }
+
+    static GameObject Controls(Transform root, ButtonTable buttons)
     {
         var panel = root.GameObject.World.Create("controlUI", root);
         panel.AddComponent<UiRect>().SetFill();
-        var move = new (string, string, Action, Key, Rgba)[]
-        {
-            ("Fly", "Take off / Land [F]", p.Fly, Key.F, Sky),
-            ("Laser", "Laser [L]", p.Jump, Key.L, Hero),
-            ("Turn", "Turn [T]", p.directionChange, Key.T, UiFactory.ButtonColor),
-            ("Height", "Height [H]", p.changeHeight, Key.H, UiFactory.ButtonColor),
-        };
-        Column(panel.Transform, move, BottomLeft, new Vector2(20, -20), Wide);
+        var move = new (string, Rgba)[] { ("Fly", Sky), ("Laser", Hero), ("Turn", UiFactory.ButtonColor), ("Height", UiFactory.ButtonColor) };
+        Column(panel.Transform, buttons, move, BottomLeft, new Vector2(20, -20), Wide);
         // The laser is the hero's signature move: its button glows to invite a press.
         var glow = panel.Transform.Find("Laser")!.GameObject.AddComponent<ImageEffectt>();
         glow.ColorTransition = new Gradient(new GradientKey(0, Hero), new GradientKey(1, Rgba.Hex(0xFF8C42)));
         glow.speed = 1.2f;
-        var powers = new (string, string, Action, Key, Rgba)[]
+        var powers = new (string, Rgba)[]
         {
-            ("Tornado", "Tornado [1]", p.choosePower_power_Tornado, Key.Digit1, Rgba.Hex(0x2A9D8F)),
-            ("Magic", "Magic [2]", p.choosePower_power_magic, Key.Digit2, Rgba.Hex(0x9B5DE5)),
-            ("Electric", "Electric [3]", p.choosePower_power_electric, Key.Digit3, Rgba.Hex(0x00A6FB)),
-            ("Rumble", "Rumble [4]", p.choosePower_power_rumble, Key.Digit4, Rgba.Hex(0xA0522D)),
-            ("Snow", "Snow [5]", p.EnableSnow, Key.Digit5, Rgba.Hex(0x8FD3FE)),
+            ("Tornado", Rgba.Hex(0x2A9D8F)), ("Magic", Rgba.Hex(0x9B5DE5)), ("Electric", Rgba.Hex(0x00A6FB)),
+            ("Rumble", Rgba.Hex(0xA0522D)), ("Snow", Rgba.Hex(0x8FD3FE)),
         };
-        Column(panel.Transform, powers, BottomRight, new Vector2(-20, -20), new Vector2(170, 58));
+        Column(panel.Transform, buttons, powers, BottomRight, new Vector2(-20, -20), new Vector2(170, 58));
         return panel;
     }
 
     /// <summary>Stacks the buttons upward from <paramref name="start"/>, the first on top.</summary>
-    static void Column(Transform parent, (string Name, string Label, Action Act, Key Key, Rgba Color)[] buttons,
-        Vector2 anchor, Vector2 start, Vector2 size)
+    static void Column(Transform parent, ButtonTable table, (string Name, Rgba Color)[] buttons, Vector2 anchor, Vector2 start, Vector2 size)
     {
         for (int i = 0; i < buttons.Length; i++)
         {
-            var b = buttons[buttons.Length - 1 - i];
+            var (name, color) = buttons[buttons.Length - 1 - i];
             var offset = new Vector2(0, -i * (size.Y + 10));
-            UiFactory.Button(parent, b.Name, b.Label, anchor, start + offset, size, b.Act, b.Color, b.Key);
+            table.Make(parent, name, anchor, start + offset, size, color);
         }
     }
 
-    static GameObject Interval(Transform root, PlayerScript p)
+    static GameObject Interval(Transform root, PlayerScript p, ButtonTable buttons)
     {
         var screen = UiFactory.FullPanel(root, "interval", Night.WithAlpha(0.92f));
         // The choices fill the screen left of the links panel, so extra width or height goes to the margins.
@@ -91,33 +97,26 @@ public static class CityScreens
         title.GetComponent<UiRect>()!.SizeDelta = new Vector2(780, 100);
         var sub = UiFactory.Label(choices.Transform, "Subtitle", "Where next, hero?", Top, new Vector2(0, 160), new Vector2(700, 50), 32);
         sub.Color = Soft;
-        var games = new (string, string, Action, Key, Rgba)[]
+        var games = new (string, Rgba)[]
         {
-            ("openFightAttack", "Fight attack", p.openFightAttack, Key.None, Gold),
-            ("DroneLevel", "Drone level", p.DroneLevel, Key.None, Sky),
-            ("openAlienAttack", "Alien attack", p.openAlienAttack, Key.None, Mint),
-            ("SuperheroTeamOpen", "Superhero team", p.SuperheroTeamOpen, Key.None, Hero),
-            ("QuantumWarScene", "Quantum war", p.QuantumWarScene, Key.None, Rgba.Hex(0x9B5DE5)),
-            ("EscapeRun", "Escape run", () => p.World.Scenes.Load("Escape run"), Key.None, Rgba.Hex(0xF15BB5)),
+            ("openFightAttack", Gold), ("DroneLevel", Sky), ("openAlienAttack", Mint),
+            ("SuperheroTeamOpen", Hero), ("QuantumWarScene", Rgba.Hex(0x9B5DE5)), ("EscapeRun", Rgba.Hex(0xF15BB5)),
         };
         for (int i = 0; i < games.Length; i++)
         {
-            var g = games[i];
             var at = new Vector2(-165 + (i % 2) * 330, -80 + (i / 2) * 100);
-            UiFactory.Button(choices.Transform, g.Item1, g.Item2, Center, at, new Vector2(300, 88), g.Item3, g.Item5);
+            buttons.Make(choices.Transform, games[i].Item1, Center, at, new Vector2(300, 88), games[i].Item2);
         }
         MoreGames.Build(screen.Transform, p);
-        UiFactory.Button(choices.Transform, "RestartGame", "Restart mission [R]", Bottom, new Vector2(0, -70), new Vector2(380, 80),
-            p.RestartGame, UiFactory.ButtonColor, Key.R);
+        buttons.Make(choices.Transform, "RestartGame", Bottom, new Vector2(0, -70), new Vector2(380, 80), UiFactory.ButtonColor);
         return screen;
     }
 
-    static GameObject GameOver(Transform root, PlayerScript p)
+    static GameObject GameOver(Transform root, ButtonTable buttons)
     {
         var screen = UiFactory.FullPanel(root, "GameOverUI", Rgba.Hex(0x3A0A0A, 0.85f));
         Title(screen.Transform, "Game over", 180, 84, Hero);
-        UiFactory.Button(screen.Transform, "Revive", "Revive (+health) [V]", Center, new Vector2(0, 60), new Vector2(420, 96),
-            p.increasehealth, Mint, Key.V);
+        buttons.Make(screen.Transform, "Revive", Center, new Vector2(0, 60), new Vector2(420, 96), Mint);
         return screen;
     }
 }

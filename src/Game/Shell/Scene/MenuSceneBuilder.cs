@@ -19,27 +19,54 @@ public static class MenuSceneBuilder
         var menu = w.Create("Menu", canvas.Transform);
         menu.AddComponent<UiRect>().SetFill();
         var script = menu.AddComponent<mainMenuscript>();
+        var promo = menu.AddComponent<promoGame>();
+        var toMore = menu.AddComponent<MenuPageSwitch>();
+        var back = menu.AddComponent<MenuPageSwitch>();
 
+        // The promoted games come from the settings; the page shows the first eight, one per operation.
+        var open = new Action[] { promo.openGame1, promo.openGame2, promo.openGame3, promo.openGame4,
+            promo.openGame5, promo.openGame6, promo.openGame7, promo.openGame8 };
+        var games = Promoted.Games(w);
+        var promoted = Enumerable.Range(0, Math.Min(open.Length, games.Count))
+            .Select(i => new ButtonRow("openGame" + (i + 1), Promoted.Title(games[i]), open[i]));
+        var buttons = new ButtonTable(w, new ButtonRow[]
+        {
+            new("Start", "Start", script.openSecond, Key.Enter),
+            new("City mission", "City mission", script.openLevel, Key.Digit1),
+            new("Fight level", "Street fight", script.openfight_Level, Key.Digit2),
+            new("Link page", "Maker's page", script.openLinktree, Key.Digit3),
+            new("More games", "More games", toMore.Open, Key.Digit4),
+            new("Back", "Back", back.Open, Key.Escape),
+        }.Concat(promoted), hintGap: "  ");
+
+        // Page one: the title, the tagline and Start, one under the other.
         var one = Page(menu.Transform, "Page one");
-        SceneKit.Title(one.Transform, "HeroArcade", 170, 96);
-        var tag = UiFactory.Label(one.Transform, "Tagline", "Fly over the city, fight, rescue, shoot.", SceneKit.Top, new Vector2(0, 300), new Vector2(1000, 50), 32);
+        // Centred as a group, so Start stays where it always was: 130 below the middle at any window size.
+        var stack = one.AddComponent<UiStackLayout>();
+        stack.PadBottom = 4.4f;
+        stack.Spacing = 40;
+        SceneKit.Title(one.Transform, "HeroArcade", 0, 96);
+        var tag = UiFactory.Label(one.Transform, "Tagline", "Fly over the city, fight, rescue, shoot.", SceneKit.Top, Vector2.Zero, new Vector2(1000, 50), 32);
         tag.Color = SceneKit.Soft;
-        UiFactory.Button(one.Transform, "Start", "Start  [Enter]", SceneKit.Center, new Vector2(0, 130), new Vector2(360, 96),
-            script.openSecond, SceneKit.Hero, Key.Enter);
+        buttons.Make(one.Transform, "Start", SceneKit.Center, Vector2.Zero, new Vector2(360, 96), SceneKit.Hero);
 
+        // Page two: the three games and More games in a column under the title.
         var two = Page(menu.Transform, "Page two");
-        SceneKit.Title(two.Transform, "Choose your game", 90, 64);
-        Choice(two.Transform, "City mission", "City mission  [1]", -70, script.openLevel, SceneKit.Hero, Key.Digit1);
-        Choice(two.Transform, "Fight level", "Street fight  [2]", 50, script.openfight_Level, SceneKit.Mint, Key.Digit2);
-        Choice(two.Transform, "Link page", "Maker's page  [3]", 170, script.openLinktree, UiFactory.ButtonColor, Key.Digit3);
+        var choices = two.AddComponent<UiStackLayout>();
+        choices.PadTop = 197;
+        choices.Spacing = 25;
+        KeepPlace(SceneKit.Title(two.Transform, "Choose your game", 90, 64));
+        var choice = new Vector2(460, 96);
+        buttons.Make(two.Transform, "City mission", SceneKit.Center, Vector2.Zero, choice, SceneKit.Hero);
+        buttons.Make(two.Transform, "Fight level", SceneKit.Center, Vector2.Zero, choice, SceneKit.Mint);
+        buttons.Make(two.Transform, "Link page", SceneKit.Center, Vector2.Zero, choice, UiFactory.ButtonColor);
+        buttons.Make(two.Transform, "More games", SceneKit.Center, Vector2.Zero, new Vector2(300, 70), SceneKit.Sky);
 
-        var three = MoreGamesPage(menu.Transform, menu.AddComponent<promoGame>());
-        var pages = menu.AddComponent<MenuPageSwitch>();
-        pages.from = two;
-        pages.to = three;
-        // Below the three choices, so those keep their places.
-        UiFactory.Button(two.Transform, "More games", "More games  [4]", SceneKit.Center, new Vector2(0, 280), new Vector2(300, 70),
-            pages.Open, SceneKit.Sky, Key.Digit4);
+        var three = MoreGamesPage(menu.Transform, buttons);
+        toMore.from = two;
+        toMore.to = three;
+        back.from = three;
+        back.to = two;
 
         script.pageone = one;
         script.pagetwo = two;
@@ -47,24 +74,19 @@ public static class MenuSceneBuilder
     }
 
     /// <summary>The maker's other games, one button per operation of <see cref="promoGame"/>, and a way back.</summary>
-    static GameObject MoreGamesPage(Transform menu, promoGame promo)
+    static GameObject MoreGamesPage(Transform menu, ButtonTable buttons)
     {
+        // Two columns of games under the title, the way back below them.
         var page = Page(menu, "Page three");
-        SceneKit.Title(page.Transform, "More games", 90, 64);
-        var open = new Action[] { promo.openGame1, promo.openGame2, promo.openGame3, promo.openGame4,
-            promo.openGame5, promo.openGame6, promo.openGame7, promo.openGame8 };
-        var games = Promoted.Games(menu.GameObject.World);
-        for (int i = 0; i < open.Length && i < games.Count; i++)
-        {
-            var at = new Vector2(-170 + (i % 2) * 340, -120 + (i / 2) * 84);
-            UiFactory.Button(page.Transform, "openGame" + (i + 1), Promoted.Title(games[i]), SceneKit.Center, at, new Vector2(320, 70),
-                open[i], UiFactory.ButtonColor);
-        }
-        var back = page.AddComponent<MenuPageSwitch>();
-        back.from = page;
-        back.to = menu.Find("Page two")?.GameObject;
-        UiFactory.Button(page.Transform, "Back", "Back  [Esc]", SceneKit.Center, new Vector2(0, 250), new Vector2(300, 70),
-            back.Open, SceneKit.Mint, Key.Escape);
+        var grid = page.AddComponent<UiGridLayout>();
+        grid.Columns = 2;
+        grid.CellSize = new Vector2(320, 70);
+        grid.Spacing = new Vector2(20, 14);
+        grid.PadTop = 12;
+        KeepPlace(SceneKit.Title(page.Transform, "More games", 90, 64));
+        foreach (var row in buttons.Rows.Where(r => r.Name.StartsWith("openGame", StringComparison.Ordinal)))
+            buttons.Make(page.Transform, row.Name, SceneKit.Center, Vector2.Zero, grid.CellSize, UiFactory.ButtonColor);
+        KeepPlace(buttons.Make(page.Transform, "Back", SceneKit.Center, new Vector2(0, 250), new Vector2(300, 70), SceneKit.Mint));
         page.SetActive(false);
         return page;
     }
@@ -76,8 +98,7 @@ public static class MenuSceneBuilder
         return page;
     }
 
-    static void Choice(Transform page, string name, string label, float y, Action onClick, Rgba color, Key key) =>
-        UiFactory.Button(page, name, label, SceneKit.Center, new Vector2(0, y), new Vector2(460, 96), onClick, color, key);
+    static void KeepPlace(Component c) => c.GetComponent<UiRect>()!.IgnoreLayout = true;
 
     /// <summary>The menu plays the "Game" track through the music player.</summary>
     static void MusicFor(World w, GameObject camera)

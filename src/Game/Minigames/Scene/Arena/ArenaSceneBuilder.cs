@@ -74,6 +74,12 @@ public static class ArenaSceneBuilder
         fighter.anim = hero.Animator;
         fighter.target = target;
         camera.AddComponent<DuelCamera>().fighter = fighterGo.Transform;
+        // On very wide windows the view's sides would reach the wall and torches beside the camera.
+        var keep = camera.AddComponent<KeepWidth>();
+        keep.view = camera.GetComponent<Camera>();
+        keep.baseFieldOfView = keep.view!.FieldOfView;
+        keep.narrowestAspect = 0f;
+        keep.widestAspect = 2.4f;
         ArenaScreens.Build(w, fighter, enemy);
     }
 }

@@ -40,21 +40,26 @@ public static class ArenaScreens
         hud.health = UiFactory.Label(healthBox.Transform, "Health", "100", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 60), 36, TextAlign.Right);
         hud.health.Bold = true;
 
+        var buttons = new ButtonTable(w, new ButtonRow[]
+        {
+            new("Power 1", "Power 1", fighter.power1, Key.Digit1),
+            new("Power 2", "Power 2", fighter.power2, Key.Digit2),
+            new("Power 3", "Power 3", fighter.power31, Key.Digit3),
+            new("Back to city", "Back to city", fighter.GotoMenu, Key.B),
+        });
+
+        // The three powers in a row along the bottom edge.
         var during = w.Create("duringUI", root);
         during.AddComponent<UiRect>().SetFill();
-        var powers = new (string Name, string Label, Action Act, Key Key, Rgba Color)[]
-        {
-            ("Power 1", "Power 1 [1]", fighter.power1, Key.Digit1, Rgba.Hex(0xE8590C)),
-            ("Power 2", "Power 2 [2]", fighter.power2, Key.Digit2, Rgba.Hex(0x1C7ED6)),
-            ("Power 3", "Power 3 [3]", fighter.power31, Key.Digit3, Rgba.Hex(0x9B5DE5)),
-        };
-        hud.powers = new UiButton[powers.Length];
-        for (int i = 0; i < powers.Length; i++)
-        {
-            var p = powers[i];
-            hud.powers[i] = UiFactory.Button(during.Transform, p.Name, p.Label, Bottom, new Vector2((i - 1) * 250, -30), new Vector2(230, 84),
-                p.Act, p.Color, p.Key);
-        }
+        var row = during.AddComponent<UiStackLayout>();
+        row.Direction = StackDirection.Right;
+        row.Across = StackAlign.End;
+        row.PadBottom = 30;
+        row.Spacing = 20;
+        var colors = new[] { Rgba.Hex(0xE8590C), Rgba.Hex(0x1C7ED6), Rgba.Hex(0x9B5DE5) };
+        hud.powers = new UiButton[colors.Length];
+        for (int i = 0; i < colors.Length; i++)
+            hud.powers[i] = buttons.Make(during.Transform, "Power " + (i + 1), Bottom, Vector2.Zero, new Vector2(230, 84), colors[i]);
         fighter.duringUI = during;
 
         var finish = UiFactory.FullPanel(root, "finishUI", Rgba.Black.WithAlpha(0.35f));
@@ -66,8 +71,7 @@ public static class ArenaScreens
         title.Color = Gold;
         hud.result = UiFactory.Label(card.Transform, "Result", TimeUpText, Top, new Vector2(0, 96), new Vector2(720, 46), 30);
         hud.result.Color = Soft;
-        UiFactory.Button(card.Transform, "Back to city", "Back to city [B]", Bottom, new Vector2(0, -24), new Vector2(360, 84),
-            fighter.GotoMenu, Gold, Key.B);
+        buttons.Make(card.Transform, "Back to city", Bottom, new Vector2(0, -24), new Vector2(360, 84), Gold);
         fighter.finishUI = finish;
     }
 }

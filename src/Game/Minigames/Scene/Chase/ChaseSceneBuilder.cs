@@ -43,6 +43,7 @@ public static class ChaseSceneBuilder
         model.AddComponent<ShipWeave>().sway = 0f;
         var fighter = craft.AddComponent<chaseFighter>();
         fighter.missile = ChaseLook.Missile(w);
+        fighter.missile.AddComponent<MissileImpact>().puff = ChaseLook.HitPuff(w);
         fighter.ADS = controller;
 
         var bomb = ChaseLook.Bomb(w);
@@ -81,6 +82,7 @@ public static class ChaseSceneBuilder
         // Bottom left: the banner ad takes the top centre.
         var hint = UiFactory.Label(root, "Hint", "Tap a bomber to send a missile", BottomLeft, new Vector2(20, -40), new Vector2(430, 40), 26, TextAlign.Left);
         hint.Bold = true;
-        UiFactory.Button(root, "Fire", "Fire [Space]", BottomRight, new Vector2(-20, -30), new Vector2(260, 90), fighter.fire, Hero, Key.Space);
+        var buttons = new ButtonTable(root.GameObject.World, new ButtonRow[] { new("Fire", "Fire", fighter.fire, Key.Space) });
+        buttons.Make(root, "Fire", BottomRight, new Vector2(-20, -30), new Vector2(260, 90), Hero);
     }
 }

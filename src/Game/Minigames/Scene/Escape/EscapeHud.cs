@@ -3,7 +3,7 @@ using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Game.Minigames.Scene.Escape;
 
-/// <summary>Keeps the three health counters current and shows the shared end buttons under either end card.</summary>
+/// <summary>Keeps the three health counters and the shoot buttons current and shows the shared end buttons under either end card.</summary>
 public sealed class EscapeHud : Component
 {
     public escapeScript player = null!;
@@ -13,12 +13,17 @@ public sealed class EscapeHud : Component
     public UiText leftHealth = null!;
     public UiText rightHealth = null!;
     public GameObject endButtons = null!;
+    public UiButton shootLeft = null!;
+    public UiButton shootRight = null!;
 
     protected override void OnLateFrame()
     {
         Show(health, player.Health < 0 ? 0 : player.Health);
         Show(leftHealth, left.GameObject.IsLive ? left.health : -1);
         Show(rightHealth, right.GameObject.IsLive ? right.health : -1);
+        // A closed portal's button has nothing to shoot at: it dims.
+        shootLeft.Interactable = left.GameObject.IsLive;
+        shootRight.Interactable = right.GameObject.IsLive;
         bool ended = player.WinUI.ActiveSelf || player.OverUI.ActiveSelf;
         if (endButtons.ActiveSelf != ended) endButtons.SetActive(ended);
     }

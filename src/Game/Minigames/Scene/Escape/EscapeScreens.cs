@@ -14,6 +14,8 @@ namespace HeroArcade.Game.Minigames.Scene.Escape;
 public static class EscapeScreens
 {
     public const string ClosedText = "Closed";
+    /// <summary>Canvas units from the top: the banner's 50 and a margin.</summary>
+    const float BelowBanner = 70f;
 
     public static void Build(World w, escapeScript player, enemyPortal left, enemyPortal right)
     {
@@ -24,23 +26,30 @@ public static class EscapeScreens
         hud.left = left;
         hud.right = right;
         hud.leftHealth = Counter(root, "LeftHealth", "Left portal", TopLeft, new Vector2(20, 20), Rgba.Hex(0xC77DFF));
-        hud.health = Counter(root, "PlayerHealth", "Health", Top, new Vector2(0, 20), Hero);
+        // Under the top centre, which the city's banner ad keeps when it hands over to the run.
+        hud.health = Counter(root, "PlayerHealth", "Health", Top, new Vector2(0, BelowBanner), Hero);
         hud.rightHealth = Counter(root, "RightHealth", "Right portal", TopRight, new Vector2(-20, 20), Rgba.Hex(0x4CC9F0));
 
-        UiFactory.Button(root, "Shoot left", "Shoot left [←]", BottomLeft, new Vector2(20, -30), new Vector2(270, 84),
-            player.LeftHit, Rgba.Hex(0x7B2CBF), Key.Left);
-        UiFactory.Button(root, "Shoot right", "Shoot right [→]", BottomRight, new Vector2(-20, -30), new Vector2(270, 84),
-            player.RightHit, Rgba.Hex(0x0077B6), Key.Right);
+        var buttons = new ButtonTable(w, new ButtonRow[]
+        {
+            new("Shoot left", "Shoot left", player.LeftHit, Key.Left),
+            new("Shoot right", "Shoot right", player.RightHit, Key.Right),
+            new("Restart", "Restart", player.Restart, Key.R),
+            new("Back to city", "Back to city", player.backtoMenu, Key.B),
+        });
+        hud.shootLeft = buttons.Make(root, "Shoot left", BottomLeft, new Vector2(20, -30), new Vector2(270, 84), Rgba.Hex(0x7B2CBF));
+        hud.shootRight = buttons.Make(root, "Shoot right", BottomRight, new Vector2(-20, -30), new Vector2(270, 84), Rgba.Hex(0x0077B6));
 
-        player.WinUI = Card(root, "WinUI", 110, "You escaped!", "Both portals are closed.", Mint);
-        player.OverUI = Card(root, "OverUI", 285, "Game over", "The portals wore you down.", Hero);
+        player.WinUI = Card(root, "WinUI", BelowBanner + 80, "You escaped!", "Both portals are closed.", Mint);
+        player.OverUI = Card(root, "OverUI", BelowBanner + 255, "Game over", "The portals wore you down.", Hero);
 
         var bar = w.Create("EndButtons", root);
         bar.AddComponent<UiRect>().Place(Bottom, new Vector2(0, -30), new Vector2(560, 84));
-        UiFactory.Button(bar.Transform, "Restart", "Restart [R]", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(270, 84),
-            player.Restart, Gold, Key.R);
-        UiFactory.Button(bar.Transform, "Back to city", "Back to city [B]", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(270, 84),
-            player.backtoMenu, UiFactory.ButtonColor, Key.B);
+        var row = bar.AddComponent<UiStackLayout>();
+        row.Direction = StackDirection.Right;
+        row.Spacing = 20;
+        buttons.Make(bar.Transform, "Restart", Center, Vector2.Zero, new Vector2(270, 84), Gold);
+        buttons.Make(bar.Transform, "Back to city", Center, Vector2.Zero, new Vector2(270, 84), UiFactory.ButtonColor);
         hud.endButtons = bar;
         bar.SetActive(false);
     }

@@ -73,6 +73,23 @@ public static class ChaseLook
         return go;
     }
 
+    /// <summary>A missile meeting a bomber: a white flash that swells and goes, in a puff of grey smoke.</summary>
+    public static GameObject HitPuff(World w)
+    {
+        var go = w.CreateTemplate("Missile hit");
+        var flash = Group(go.Transform, "Flash", Vector3.Zero);
+        Ball(flash.Transform, "Glow", Vector3.Zero, 1f, Mat(0xFFF8E1, "hit flash", emissive: true, alpha: 0.9f));
+        var swell = flash.AddComponent<Swell>();
+        swell.size = 4.5f;
+        swell.life = 0.3f;
+        Particles(go.Transform, "Puff", Vector3.Zero, Quaternion.Identity, new ParticleSettings
+        {
+            EmissionRate = 0, Burst = 24, Looping = false, Duration = 0.1f, Lifetime = 0.9f, StartSpeed = 3.5f, StartSize = 1.3f, Radius = 0.6f,
+            StartColor = Rgba.Hex(0xD9D9D9, 0.9f), EndColor = Rgba.Hex(0x6C6C6C, 0f), Gravity = -1.5f, MaxParticles = 24,
+        });
+        return go;
+    }
+
     public static GameObject Missile(World w)
     {
         var go = w.CreateTemplate("Missile");
