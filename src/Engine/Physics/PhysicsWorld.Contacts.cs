@@ -69,6 +69,7 @@ internal sealed class ContactTracker
         bool any = _removed || _space.MovedCount > 0;
         _removed = false;
         _space.MovedCount = 0;
+        Array.Clear(_movedOn);
         for (int i = 0; i < pending.Count; i++)
         {
             var c = pending[i];
@@ -77,6 +78,7 @@ internal sealed class ContactTracker
             c.Moved = false;
             c.RepairStamp = stamp;
             c.RepairOrder = i;
+            if (c.IsRegistered) _movedOn[c.ProxyLayer]++;
         }
         if (!any) { pending.Clear(); return; }
 
@@ -102,7 +104,7 @@ internal sealed class ContactTracker
         // look for 5,000 moving bullets, not the other way round).
         _begun.Clear();
         var grid = _space.Grid;
-        uint lookers = PlanLooks(pending, stamp);
+        uint lookers = PlanLooks();
         for (int i = 0; i < pending.Count; i++)
         {
             var c = pending[i];
@@ -153,16 +155,10 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Decides which layers hand their looking over this update; returns the layers whose every collider looks.</summary>
-    uint PlanLooks(ColliderQueue pending, int stamp)
+    uint PlanLooks()
     {
-        Array.Clear(_movedOn);
         Array.Clear(_lookInto);
         Array.Clear(_skip);
-        for (int i = 0; i < pending.Count; i++)
-        {
-            var c = pending[i];
-            if (c.RepairStamp == stamp && c.IsRegistered) _movedOn[c.ProxyLayer]++;
-        }
         uint lookers = 0;
         var grid = _space.Grid;
         for (int a = 0; a < 32; a++)

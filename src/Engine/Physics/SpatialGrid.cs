@@ -153,7 +153,11 @@ internal sealed class SpatialGrid
         _freeEntry = -1;
     }
 
-    /// <summary>Every proxy on a layer of <paramref name="layerBits"/> whose box overlaps <paramref name="box"/>, each once, into <paramref name="into"/> (not cleared).</summary>
+    /// <summary>
+    /// Every proxy on a layer of <paramref name="layerBits"/> whose box overlaps <paramref name="box"/>, each
+    /// once, into <paramref name="into"/> (not cleared); <paramref name="except"/>, when given, is the proxy
+    /// whose own box this is, left out.
+    /// </summary>
     public void Query(in Aabb box, uint layerBits, List<int> into, int except = -1)
     {
         uint bits = layerBits & _presentLayers;
@@ -174,7 +178,8 @@ internal sealed class SpatialGrid
             {
                 int g = layer * Levels + l;
                 if (_groupCount[g] == 0) continue;
-                var r = Cells(box, l);
+                // A proxy asking around its own box already knows its cells on its own level.
+                var r = except >= 0 && _level[except] == l ? _range[except] : Cells(box, l);
                 if (r.CellCount > ScanAbove) { ScanGroup(layer, l, box, stamp, into); continue; }
                 var grid = _cells[g];
                 var entries = _entry;
