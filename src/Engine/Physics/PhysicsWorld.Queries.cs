@@ -82,16 +82,9 @@ public sealed partial class PhysicsWorld
         float max = MathF.Max(0f, maxDistance);
         var from = new Vector3(origin, 0f);
         var walk = new RayWalk<Collider2D>(_space2.Grid, layerMask, includeTriggers, from, new Vector3(dir, 0f), max);
-        if (pointOnly)
-        {
-            foreach (var c in Near<Collider2D>(_space2, new Aabb(from, from), layerMask, includeTriggers))
-                walk.Consider(c, Geometry2.Contains(c.Shape, origin), 0f, Vector3.Zero);
-        }
-        else
-        {
-            Sync();
-            _space2.Grid.Ray(from, new Vector3(dir, 0f), max, (uint)layerMask, ref walk);
-        }
+        Sync();
+        // A point test walks the point's own cell alone.
+        _space2.Grid.Ray(from, new Vector3(dir, 0f), pointOnly ? 0f : max, (uint)layerMask, ref walk);
         if (walk.Best == null) return false;
         var n = walk.BestNormal;
         hit = new RayHit2D(walk.Best, origin + dir * walk.BestDistance, new Vector2(n.X, n.Y), walk.BestDistance);
@@ -164,8 +157,13 @@ public sealed partial class PhysicsWorld
             else
             {
                 var s = ((Collider2D)(ColliderBase)c).Shape;
-                bool hit = Geometry2.Ray(s, new Vector2(origin.X, origin.Y), new Vector2(dir.X, dir.Y), max, out float d, out var n);
-                Consider(c, hit, d, new Vector3(n, 0f));
+                var from = new Vector2(origin.X, origin.Y);
+                if (dir == Vector3.Zero) Consider(c, Geometry2.Contains(s, from), 0f, Vector3.Zero);
+                else
+                {
+                    bool hit = Geometry2.Ray(s, from, new Vector2(dir.X, dir.Y), max, out float d, out var n);
+                    Consider(c, hit, d, new Vector3(n, 0f));
+                }
             }
             return BestDistance;
         }

@@ -230,15 +230,15 @@ public class GridWorldProperties
         bool Wanted(ColliderBase c) => (q.Triggers || !c.IsTrigger) && (q.Mask & (1 << (c.GameObject.Layer & 31))) != 0;
         var aim = q.Target >= 0 && live.Count > 0 ? live[q.Target % live.Count].Transform.Position + q.Aim * 0.05f : q.Aim;
 
-        // Overlap sphere and circle.
+        // Overlap sphere and circle: boxes first, then shapes.
         var sphere = Shape3.Sphere(q.Origin, q.Radius);
-        var want3 = live.OfType<Collider>().Where(c => Wanted(c) && Geometry3.Overlap(sphere, c.Shape)).OrderBy(c => c.ContactId).ToList();
+        var want3 = live.OfType<Collider>().Where(c => Wanted(c) && c.Bounds.Overlaps(sphere.Bounds()) && Geometry3.Overlap(sphere, c.Shape)).OrderBy(c => c.ContactId).ToList();
         var got3 = new List<Collider>();
         s.P.OverlapSphere(q.Origin, q.Radius, got3, q.Mask, q.Triggers);
         Assert.Equal(want3, got3);
         var o2 = new Vector2(q.Origin.X, q.Origin.Y);
         var circle = Shape2.Circle(o2, q.Radius);
-        var want2 = live.OfType<Collider2D>().Where(c => Wanted(c) && Geometry2.Overlap(circle, c.Shape)).OrderBy(c => c.ContactId).ToList();
+        var want2 = live.OfType<Collider2D>().Where(c => Wanted(c) && c.Bounds.Overlaps(circle.Bounds()) && Geometry2.Overlap(circle, c.Shape)).OrderBy(c => c.ContactId).ToList();
         var got2 = new List<Collider2D>();
         s.P.OverlapCircle(o2, q.Radius, got2, q.Mask, q.Triggers);
         Assert.Equal(want2, got2);
