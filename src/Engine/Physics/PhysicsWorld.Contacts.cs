@@ -46,6 +46,8 @@ internal sealed class ContactTracker
     }
 
     public int Count => _keys.Count;
+    const int CompactEvery = 64;
+    int _sinceCompact;
 
     /// <summary>The layer matrix or the cells changed: every collider looks again at the next update.</summary>
     public void Invalidate() => _stale = true;
@@ -68,6 +70,7 @@ internal sealed class ContactTracker
         int stamp = _stamp;
         bool any = _removed || _space.MovedCount > 0;
         _removed = false;
+        int movedNow = _space.MovedCount;
         _space.MovedCount = 0;
         Array.Clear(_movedOn);
         for (int i = 0; i < pending.Count; i++)
@@ -104,6 +107,13 @@ internal sealed class ContactTracker
         // look for 5,000 moving bullets, not the other way round).
         _begun.Clear();
         var grid = _space.Grid;
+        // When most of a crowd moves step after step, the cells' entries scatter in memory as proxies
+        // cross cells; laying them out afresh now and then halves the time the crowd spends looking.
+        if (movedNow * 4 > grid.Count * 3 && grid.Count > 256 && ++_sinceCompact >= CompactEvery)
+        {
+            _sinceCompact = 0;
+            grid.Compact();
+        }
         uint lookers = PlanLooks();
         for (int i = 0; i < pending.Count; i++)
         {

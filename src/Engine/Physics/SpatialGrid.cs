@@ -141,6 +141,19 @@ internal sealed partial class SpatialGrid
         _free[_freeCount++] = id;
     }
 
+    /// <summary>Lays every proxy into fresh cells in id order, so a crowd that all moved reads its cells from memory in one sweep.</summary>
+    public void Compact()
+    {
+        for (int g = 0; g < Groups; g++)
+            if (_groupCount[g] != 0) { _cells[g].Clear(); _groupCount[g] = 0; }
+        Array.Clear(_layerCount);
+        _presentLayers = 0;
+        _overCount = 0;
+        _entries = 0;
+        _freeEntry = -1;
+        for (int k = 0; k < _liveCount; k++) Place(_live[k]);
+    }
+
     public void Clear()
     {
         for (int g = 0; g < Groups; g++)

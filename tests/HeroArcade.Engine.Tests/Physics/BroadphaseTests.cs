@@ -52,9 +52,9 @@ public class BroadphaseTests
         Assert.Empty(pairs);
     }
 
-    // 0 add, 1 nudge (stays near), 2 jump, 3 resize, 4 remove, 5 relayer, 6 new cell size.
+    // 0 add, 1 nudge (stays near), 2 jump, 3 resize, 4 remove, 5 relayer, 6 new cell size, 7 fresh layout.
     static readonly Gen<(int Op, int Target, (Aabb Box, int Layer) Item, float Nudge)> GenGridOp =
-        Gen.Select(Gen.Int[0, 6], Gen.Int[0, 1000], GenBox, Gen.Float[-0.6f, 0.6f]);
+        Gen.Select(Gen.Int[0, 7], Gen.Int[0, 1000], GenBox, Gen.Float[-0.6f, 0.6f]);
 
     sealed class Collect : IRayVisitor
     {
@@ -93,6 +93,7 @@ public class BroadphaseTests
                     case 4: grid.Remove(id); live.Remove(id); continue;
                     case 5: live[id] = (old, item.Layer); break;
                     case 6: grid.CellSize = 0.5f + nudge * nudge * 20f; continue;
+                    case 7: grid.Compact(); continue;
                 }
                 grid.Move(id, live[id].Box, live[id].Layer);
             }
