@@ -37,17 +37,18 @@ internal sealed partial class SpatialGrid
     // Per proxy: its box, and the region its box may move in without leaving its cells.
     Aabb[] _box = new Aabb[64], _safe = new Aabb[64];
     CellBox[] _range = new CellBox[64];
-    int[] _layer = new int[64], _level = new int[64], _stamp = new int[64], _liveAt = new int[64], _overAt = new int[64];
+    int[] _layer = new int[64], _level = new int[64], _stamp = new int[64], _liveAt = new int[64], _overAt = new int[64], _firstEntry = new int[64];
     ColliderBase?[] _owner = new ColliderBase?[64];
     int[] _live = new int[64], _free = new int[64], _over = new int[8];
     int _ids, _liveCount, _freeCount, _overCount, _query;
 
     struct Entry
     {
-        public int Proxy, Next;
+        // Next and Prev chain a cell's entries (Prev −1 at the head); Own chains one proxy's entries, in the order of its cells.
+        public int Proxy, Next, Prev, Own;
     }
 
-    // Each cell's proxies are a chain of entries; freed entries chain up for reuse.
+    // Each cell's proxies are a chain of entries, so a proxy leaves a crowded cell without walking it; freed entries chain up for reuse.
     Entry[] _entry = new Entry[256];
     int _entries, _freeEntry = -1;
     readonly List<int> _found = new();
@@ -267,15 +268,23 @@ internal sealed partial class SpatialGrid
         if (_groupCount[g]++ == 0) _groupBox[g] = cells;
         else Grow(ref _groupBox[g], cells);
         var grid = _cells[g];
+        int last = -1;
         for (int x = r.X0; x <= r.X1; x++)
         for (int y = r.Y0; y <= r.Y1; y++)
         for (int z = r.Z0; z <= r.Z1; z++)
         {
             int e = NewEntry();
             ref int head = ref grid.GetValueRefOrAdd(Key(x, y, z), out _);
-            _entry[e].Proxy = id;
-            _entry[e].Next = head;
+            ref var en = ref _entry[e];
+            en.Proxy = id;
+            en.Next = head;
+            en.Prev = -1;
+            en.Own = -1;
+            if (head >= 0) _entry[head].Prev = e;
             head = e;
+            if (last < 0) _firstEntry[id] = e;
+            else _entry[last].Own = e;
+            last = e;
         }
     }
 
@@ -294,21 +303,24 @@ internal sealed partial class SpatialGrid
         --_groupCount[g];
         var r = _range[id];
         var grid = _cells[g];
+        int e = _firstEntry[id];
         for (int x = r.X0; x <= r.X1; x++)
         for (int y = r.Y0; y <= r.Y1; y++)
         for (int z = r.Z0; z <= r.Z1; z++)
         {
-            long key = Key(x, y, z);
-            ref int head = ref grid.ValueRef(key, out bool found);
-            if (!found) continue;
-            int prev = -1, e = head;
-            while (e >= 0 && _entry[e].Proxy != id) { prev = e; e = _entry[e].Next; }
-            if (e < 0) continue;
-            if (prev < 0) head = _entry[e].Next;
-            else _entry[prev].Next = _entry[e].Next;
-            _entry[e].Next = _freeEntry;
+            ref var en = ref _entry[e];
+            int next = en.Next, prev = en.Prev, own = en.Own;
+            if (next >= 0) _entry[next].Prev = prev;
+            if (prev >= 0) _entry[prev].Next = next;
+            else
+            {
+                long key = Key(x, y, z);
+                if (next >= 0) grid.ValueRef(key, out _) = next;
+                else grid.Remove(key);
+            }
+            en.Next = _freeEntry;
             _freeEntry = e;
-            if (prev < 0 && head < 0) grid.Remove(key);
+            e = own;
         }
     }
 
@@ -335,6 +347,7 @@ internal sealed partial class SpatialGrid
         Array.Resize(ref _stamp, n);
         Array.Resize(ref _liveAt, n);
         Array.Resize(ref _overAt, n);
+        Array.Resize(ref _firstEntry, n);
         Array.Resize(ref _owner, n);
         Array.Resize(ref _live, n);
     }
