@@ -12,6 +12,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>--size was given: it wins over the window size the options remember.</summary>
+    public bool SizeGiven { get; init; }
     public int? SmokeFrames { get; init; }
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
@@ -20,11 +22,16 @@ public sealed record LaunchOptions
     /// <summary>What --bench draws: lit boxes, or flat sprites for the 2D path.</summary>
     public BenchKind BenchKind { get; init; }
 
-    /// <summary>Runs driven by a test or a script: fixed frame time, no frame cap, never a real browser.</summary>
-    public bool Automated => Headless || SmokeFrames.HasValue || Script != null;
+    /// <summary>Where to record this run (seed, frame times, input) for --replay.</summary>
+    public string? Record { get; init; }
+    /// <summary>A recording to play back instead of the devices.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Runs driven by a test, a script or a recording: no frame cap, never a real browser.</summary>
+    public bool Automated => Headless || SmokeFrames.HasValue || Script != null || Replay != null;
 }
 
-public enum BenchKind { Boxes, Sprites }
+public enum BenchKind { Boxes, Sprites, Drone }
 
 public sealed record ParseResult(LaunchOptions? Options, string? Error)
 {
@@ -37,7 +44,7 @@ public static class CommandLine
     /// <summary>More boxes than this only measures how long building them takes.</summary>
     public const int MaxBenchShapes = 100_000;
     static readonly HashSet<string> Flags = new() { "--help", "--headless" };
-    static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench" };
+    static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench", "--record", "--replay" };
 
     public const string Usage = """
         Usage: HeroArcade [options]
@@ -52,6 +59,9 @@ public static class CommandLine
           --script FILE          play an input script, one command a line
           --bench N              draw a built-in scene of N lit boxes and report the frame rate
           --bench sprites:N      the same with N moving 2D sprites (boxes:N is the same as N)
+          --bench drone:N        the drone level in play with N enemy bullets kept on screen
+          --record FILE          record this run (seed, frame times, input) into FILE
+          --replay FILE          play a recording back (add --headless for no window); prints a dump at its end
         """;
 
     public static ParseResult Parse(string[] args)
@@ -82,6 +92,8 @@ public static class CommandLine
                 case "--scene": if (NonEmpty(value!) == null) return Fail("--scene needs a build index or a scene name"); o = o with { Scene = value }; break;
                 case "--data-dir": if (NonEmpty(value!) == null) return Fail("--data-dir needs a folder"); o = o with { DataDir = value }; break;
                 case "--script": if (NonEmpty(value!) == null) return Fail("--script needs a file"); o = o with { Script = value }; break;
+                case "--record": if (NonEmpty(value!) == null) return Fail("--record needs a file"); o = o with { Record = value }; break;
+                case "--replay": if (NonEmpty(value!) == null) return Fail("--replay needs a file"); o = o with { Replay = value }; break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         return Fail(IsWhole(value!, sign: true)
@@ -91,7 +103,7 @@ public static class CommandLine
                     break;
                 case "--size":
                     if (!TryParseSize(value!, out int w, out int h, out var why)) return Fail($"--size expects WIDTHxHEIGHT such as 1280x720, got '{value}': {why}");
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--smoke":
                     if (!TryPositive(value!, out int frames))
@@ -104,9 +116,10 @@ public static class CommandLine
                     var kind = BenchKind.Boxes;
                     string count = value!;
                     if (count.StartsWith("sprites:", StringComparison.OrdinalIgnoreCase)) { kind = BenchKind.Sprites; count = count[8..]; }
+                    else if (count.StartsWith("drone:", StringComparison.OrdinalIgnoreCase)) { kind = BenchKind.Drone; count = count[6..]; }
                     else if (count.StartsWith("boxes:", StringComparison.OrdinalIgnoreCase)) count = count[6..];
                     if (!TryPositive(count, out int shapes) || shapes > MaxBenchShapes)
-                        return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
+                        return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : kind == BenchKind.Drone ? "bullet" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
                     o = o with { BenchShapes = shapes, BenchKind = kind };
                     break;
                 case "--screenshot":
@@ -115,6 +128,14 @@ public static class CommandLine
                     break;
             }
         }
+        if (o.Replay != null)
+        {
+            // The recording fixes all of these.
+            foreach (var (given, name) in new[] { (o.Script != null, "--script"), (o.Scene != null, "--scene"), (o.Seed != null, "--seed"),
+                         (o.SizeGiven, "--size"), (o.Record != null, "--record"), (o.BenchShapes != null, "--bench"), (o.SmokeFrames != null, "--smoke") })
+                if (given) return Fail($"--replay plays what the recording holds; it cannot be used with {name}");
+        }
+        if (o.Record != null && o.BenchShapes != null) return Fail("--bench draws a scene of its own; it cannot be recorded");
         if (o.Screenshot != null && o.SmokeFrames == null) return Fail("--screenshot needs --smoke FRAMES");
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window; it cannot be used with --headless");
         if (o.BenchShapes != null && o.Headless) return Fail("--bench measures drawing; it cannot be used with --headless");

@@ -3,7 +3,9 @@ using HeroArcade.Desktop.Platform;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
+using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
+using HeroArcade.Game.Drone.Combat.Scene;
 
 namespace HeroArcade.Desktop;
 
@@ -16,6 +18,31 @@ public static class Launcher
     {
         List<ScriptCommand>? script = null;
         if (o.Script != null && !TryLoadScript(o.Script, out script)) return ExitUsage;
+        ReplayFile? replay = null;
+        string? replayDir = null;
+        bool replayDirTemporary = false;
+        if (o.Replay != null)
+        {
+            try { replay = ReplayFile.Read(o.Replay, Replays.GameVersion); }
+            catch (ReplayRefused e)
+            {
+                Console.Error.WriteLine($"HeroArcade: {e.Message}");
+                return ExitUsage;
+            }
+            replayDir = Replays.PrepareFolder(o.DataDir, replay.Header, out replayDirTemporary, out var folderError);
+            if (replayDir == null)
+            {
+                Console.Error.WriteLine($"HeroArcade: {folderError}");
+                return ExitUsage;
+            }
+            o = o with { DataDir = replayDir, Scene = replay.Header.Scene, Seed = replay.Header.Seed, Width = replay.Header.Width, Height = replay.Header.Height };
+        }
+        try { return Run(o, script, replay); }
+        finally { if (replayDirTemporary) Replays.RemoveQuietly(replayDir!); }
+    }
+
+    static int Run(LaunchOptions o, List<ScriptCommand>? script, ReplayFile? replay)
+    {
         if (!o.Headless && DisplayCheck.Missing() is string noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -27,9 +54,16 @@ public static class Launcher
         {
             ConsoleLevel = o.Automated ? LogLevel.Error : LogLevel.Info,
         };
+        // What the recorded run starts from, read before the game touches the folder.
+        var startFiles = o.Record != null && o.BenchShapes == null ? Replays.Snapshot(StoreLocation.Resolve(o.DataDir)) : new();
         World world;
         SceneEntry? scene;
-        if (o.BenchShapes is int boxes)
+        if (o.BenchShapes is int bullets && o.BenchKind == BenchKind.Drone)
+        {
+            world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Seed = o.Seed ?? 1, Log = log, UrlOpener = new RecordingUrlOpener() });
+            scene = new SceneEntry(10, "GamePlay drone", w => DroneBench.Build(w, bullets));
+        }
+        else if (o.BenchShapes is int boxes)
         {
             world = BenchScene.CreateWorld(boxes, log, o.BenchKind);
             scene = world.Scenes.Lookup(0);
@@ -53,11 +87,46 @@ public static class Launcher
                 return ExitUsage;
             }
         }
+        ReplayRecorder? recorder = null;
+        if (o.Record != null)
+        {
+            try
+            {
+                recorder = new ReplayRecorder(o.Record, new ReplayHeader
+                {
+                    Game = Replays.GameVersion, Seed = o.Seed ?? 1, Scene = o.Scene, Width = o.Width, Height = o.Height, Files = startFiles,
+                });
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"HeroArcade: recording {o.Record} cannot be written ({e.Message})");
+                world.Log.Close();
+                return ExitUsage;
+            }
+        }
+        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames));
         try
         {
-            return o.Headless ? HeadlessLoop.Run(world, scene!, o, script) : WindowHost.Run(world, scene!, o, script);
+            int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);
+            recorder?.Finish(world);
+            if (replay != null && code == ExitOk) code = EndReplay(world, replay);
+            return code;
         }
-        finally { world.Log.Close(); }
+        finally
+        {
+            recorder?.Dispose();
+            world.Log.Close();
+        }
+    }
+
+    /// <summary>Prints the dump the replay ended with; one that differs from the recorded run's is a failure.</summary>
+    static int EndReplay(World world, ReplayFile replay)
+    {
+        string dump = WorldDump.ToJson(world);
+        Console.Out.WriteLine(dump);
+        if (dump == replay.EndDump) return ExitOk;
+        Console.Error.WriteLine("HeroArcade: the replay ended differently from the recorded run (its dump differs)");
+        return ExitFailed;
     }
 
     static bool TryLoadScript(string path, out List<ScriptCommand>? commands)
@@ -77,5 +146,18 @@ public static class Launcher
             Console.Error.WriteLine($"HeroArcade: script {path}, {e.Message}");
         }
         return false;
+    }
+}
+
+/// <summary>What drives a run besides the devices: a script, a recorder taking it down, a recording played back.</summary>
+public sealed record HostRun(List<ScriptCommand>? Script, ReplayRecorder? Recorder, ReplayPlayer? Replay)
+{
+    /// <summary>A script runner whose direct commands reach the recorder.</summary>
+    public ScriptRunner? MakeRunner(World world, Func<string, bool>? screenshot = null)
+    {
+        if (Script == null) return null;
+        var runner = new ScriptRunner(world, Script, Console.Out, screenshot);
+        if (Recorder != null) runner.ActedDirectly += Recorder.Command;
+        return runner;
     }
 }

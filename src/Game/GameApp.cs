@@ -3,6 +3,7 @@ using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game.Scenes;
 using HeroArcade.Game.Services;
+using HeroArcade.Game.Shell;
 using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Notices;
@@ -51,6 +52,7 @@ public static class GameApp
         }
         else if (!options.InMemoryStore)
             SaveNotice.Always(world, "the data folder cannot be used");
+        OptionsRig.Use(world, PlayerOptions.Load(dataDir, log));
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());

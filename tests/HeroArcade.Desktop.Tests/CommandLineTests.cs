@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData(null, 1280, 720, BenchKind.Boxes, 300, "--bench", "300", "--smoke", "600", "--screenshot", "b.png")]
     [InlineData(null, 1280, 720, BenchKind.Boxes, 100000, "--bench", "100000")]
     [InlineData(null, 960, 540, BenchKind.Sprites, 40, "--bench", "sprites:40", "--smoke", "31", "--size", "960x540")]
+    [InlineData(null, 1280, 720, BenchKind.Drone, 10000, "--bench", "drone:10000", "--smoke", "430")]
     [InlineData(null, 1280, 720, BenchKind.Boxes, 40, "--bench", "40", "--smoke", "5", "--screenshot", "b.png")]
     public void Valid_lines_parse(string? scene, int width, int height, BenchKind kind, int? benchCount, params string[] args)
     {
@@ -83,6 +84,11 @@ public class CommandLineTests
     [InlineData("--bench draws a scene of its own; it cannot be used with --scene", "--scene", "1", "--bench", "sprites:5")]
     [InlineData("--bench measures after 30 warm-up frames; with --smoke give it more than 30 frames", "--bench", "5", "--smoke", "5")]
     [InlineData("--bench measures after 30 warm-up frames; with --smoke give it more than 30 frames", "--bench", "5", "--smoke", "30")]
+    [InlineData("--replay plays what the recording holds; it cannot be used with --script", "--replay", "r", "--script", "s")]
+    [InlineData("--replay plays what the recording holds; it cannot be used with --seed", "--seed", "3", "--replay", "r")]
+    [InlineData("--replay plays what the recording holds; it cannot be used with --record", "--replay", "r", "--record", "s")]
+    [InlineData("--record needs a file", "--record", "")]
+    [InlineData("--bench draws a scene of its own; it cannot be recorded", "--bench", "5", "--record", "r")]
     public void Bad_lines_name_the_problem(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);

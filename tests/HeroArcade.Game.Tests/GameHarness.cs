@@ -20,10 +20,11 @@ public sealed class GameHarness
     public HeadlessHost Host => Fixture.Host;
     public RecordingUrlOpener Urls { get; private set; }
 
-    public static GameHarness Open(string scene, Action<World>? beforeStart = null, int seed = 1)
+    /// <param name="dataDir">A real data folder (store, log, options); none keeps everything in memory.</param>
+    public static GameHarness Open(string scene, Action<World>? beforeStart = null, int seed = 1, string? dataDir = null)
     {
         var urls = new RecordingUrlOpener();
-        var world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Seed = seed, UrlOpener = urls, Headless = true });
+        var world = GameApp.CreateWorld(new GameOptions { InMemoryStore = dataDir == null, DataDir = dataDir, Seed = seed, UrlOpener = urls, Headless = true });
         var h = new GameHarness(world) { Urls = urls };
         beforeStart?.Invoke(world);
         var entry = GameApp.ResolveScene(world, scene, out var error) ?? throw new ArgumentException(error);

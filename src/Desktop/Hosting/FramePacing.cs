@@ -7,11 +7,12 @@ public readonly record struct FramePacing(int TargetFps, bool VSync)
     /// A positive target rate caps the frame rate; otherwise a vsync count syncs to the display;
     /// otherwise frames are unlimited. Automated runs are always unlimited: their frame time is fixed.
     /// </summary>
-    public static FramePacing Decide(int targetFrameRate, int vSyncCount, bool automated)
+    /// <remarks>The player's vsync option syncs to the display too, and leaves the game's own frame cap in place.</remarks>
+    public static FramePacing Decide(int targetFrameRate, int vSyncCount, bool automated, bool vsyncOption = false)
     {
         if (automated) return new FramePacing(0, false);
-        if (targetFrameRate > 0) return new FramePacing(targetFrameRate, false);
-        return new FramePacing(0, vSyncCount > 0);
+        if (targetFrameRate > 0) return new FramePacing(targetFrameRate, vsyncOption);
+        return new FramePacing(0, vSyncCount > 0 || vsyncOption);
     }
 }
 

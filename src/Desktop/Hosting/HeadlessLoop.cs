@@ -8,26 +8,33 @@ namespace HeroArcade.Desktop.Hosting;
 /// <summary>Steps the world with fixed 1/60 s frames, as fast as it can, without touching raylib.</summary>
 public static class HeadlessLoop
 {
-    public static int Run(World world, SceneEntry scene, LaunchOptions o, List<ScriptCommand>? script)
+    public static int Run(World world, SceneEntry scene, LaunchOptions o, HostRun run)
     {
         world.Screen.Width = o.Width;
         world.Screen.Height = o.Height;
         world.Screen.HasWindow = false;
         var host = new HeadlessHost(world);
         GameApp.Start(world, scene);
-        var runner = script == null ? null : new ScriptRunner(world, script, Console.Out);
+        var runner = run.MakeRunner(world);
         for (int frame = 0; o.SmokeFrames is not int n || frame < n; frame++)
         {
+            float seconds = host.FrameTime;
             try
             {
                 if (runner != null && !runner.BeforeFrame()) break;
+                if (run.Replay != null)
+                {
+                    if (run.Replay.BeforeFrame() is not float recorded) break;
+                    seconds = recorded;
+                }
             }
             catch (ScriptError e)
             {
-                Console.Error.WriteLine($"HeroArcade: script {o.Script}, {e.Message}");
+                Console.Error.WriteLine($"HeroArcade: {(run.Replay != null ? "replay " + o.Replay : "script " + o.Script)}, {e.Message}");
                 return Launcher.ExitUsage;
             }
-            host.Frame();
+            run.Recorder?.Frame(world, seconds);
+            world.Step(seconds);
         }
         return Launcher.ExitOk;
     }

@@ -4,6 +4,7 @@ using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
+using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -15,11 +16,12 @@ public static class WindowHost
 {
     const float AutomatedFrameTime = 1f / 60f;
 
-    public static int Run(World world, SceneEntry scene, LaunchOptions o, List<ScriptCommand>? script)
+    public static int Run(World world, SceneEntry scene, LaunchOptions o, HostRun run)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(o.Width, o.Height, "HeroArcade");
+        var (width, height) = WindowOptions.OpeningSize(PlayerOptions.For(world), o);
+        InitWindow(width, height, "HeroArcade");
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("HeroArcade: no window could be opened (is a display available? try --headless)");
@@ -27,6 +29,8 @@ public static class WindowHost
         }
         // Escape belongs to the game (back, pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        var windowOptions = new WindowOptions(world, o);
+        windowOptions.AfterOpen(o);
         var audio = o.Automated ? new SilentAudioOutput() : RaylibAudioOutput.OpenOrSilent();
         world.Audio = audio;
         var renderer = new SceneRenderer(world.Log);
@@ -34,27 +38,46 @@ public static class WindowHost
         {
             FeedScreen(world);
             GameApp.Start(world, scene);
-            return Loop(world, o, script, renderer);
+            return Loop(world, o, run, renderer, windowOptions);
         }
         finally
         {
+            windowOptions.BeforeClose();
             renderer.Dispose();
             (audio as IDisposable)?.Dispose();
             CloseWindow();
         }
     }
 
-    static int Loop(World world, LaunchOptions o, List<ScriptCommand>? script, SceneRenderer renderer)
+    static int Loop(World world, LaunchOptions o, HostRun run, SceneRenderer renderer, WindowOptions windowOptions)
     {
         var focus = new FocusTracker();
-        var meter = o.BenchShapes is int n ? new FrameRateMeter(n, o.BenchKind == BenchKind.Sprites ? "sprites" : "boxes") : null;
+        var meter = o.BenchShapes is int n ? new FrameRateMeter(n, o.BenchKind switch { BenchKind.Sprites => "sprites", BenchKind.Drone => "drone bullets", _ => "boxes" }) : null;
         FramePacing? pacing = null;
-        var runner = script == null ? null : new ScriptRunner(world, script, Console.Out, path => ScriptShot(world, renderer, path));
+        var runner = run.MakeRunner(world, path => ScriptShot(world, renderer, path));
+        var stats = new FrameStats();
+        stats.Attach(world);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        string dataDir = (world.Store as FileStore)?.Folder ?? StoreLocation.Resolve(o.DataDir);
         for (int frame = 1; !WindowShouldClose(); frame++)
         {
-            pacing = ApplyPacing(world, o, pacing);
-            if (!o.Automated && focus.Update(IsWindowFocused()) is bool paused) world.ReportAppPaused(paused);
-            if (runner == null) InputFeeder.Feed(world.Input);
+            pacing = ApplyPacing(world, o, pacing, windowOptions.VSync);
+            if (!o.Automated && focus.Update(IsWindowFocused()) is bool paused)
+            {
+                world.ReportAppPaused(paused);
+                run.Recorder?.AppPaused(paused);
+            }
+            float? recorded = null;
+            if (run.Replay != null)
+            {
+                try { if ((recorded = run.Replay.BeforeFrame()) == null) break; }
+                catch (ScriptError e)
+                {
+                    Console.Error.WriteLine($"HeroArcade: replay {o.Replay}, {e.Message}");
+                    return Launcher.ExitUsage;
+                }
+            }
+            else if (runner == null) InputFeeder.Feed(world.Input);
             else
             {
                 try { if (!runner.BeforeFrame()) break; }
@@ -65,13 +88,22 @@ public static class WindowHost
                 }
             }
             // The window's own key: it goes through the world's input so scripts can press it too.
-            if (world.Input.WasPressed(Key.F11)) ToggleBorderlessWindowed();
+            windowOptions.Frame(world.Input.WasPressed(Key.F11));
+            if (world.Input.WasPressed(Key.F3)) stats.Toggle();
+            bool shoot = world.Input.WasPressed(Key.F12);
             // Read every frame, after the toggle: the layout follows a resized window at once.
-            FeedScreen(world);
-            world.Step(o.Automated ? AutomatedFrameTime : GetFrameTime());
+            // A replay keeps the screen it was recorded at, so clicks land where they did.
+            if (recorded == null) FeedScreen(world);
+            float seconds = recorded ?? (o.Automated ? AutomatedFrameTime : GetFrameTime());
+            run.Recorder?.Frame(world, seconds);
+            world.Step(seconds);
             world.Audio.Update();
+            // The player's screenshot is the scene alone: taken before the overlay, and before its own notice shows.
+            if (shoot) PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path));
             BeginDrawing();
             renderer.Draw(world);
+            int drawCalls = DrawStats.Take() + 1;
+            FrameOverlay.Draw(stats, renderer.Fonts);
             bool last = frame == o.SmokeFrames;
             if (last && o.Screenshot != null && !Screenshot.Save(o.Screenshot, out var error))
             {
@@ -80,6 +112,8 @@ public static class WindowHost
                 return Launcher.ExitFailed;
             }
             EndDrawing();
+            stats.EndFrame(world, clock.Elapsed.TotalSeconds, drawCalls);
+            clock.Restart();
             meter?.Tick(world);
             if (last) break;
         }
@@ -87,7 +121,7 @@ public static class WindowHost
         return Launcher.ExitOk;
     }
 
-    /// <summary>A script's screenshot shows the world as it stands now, so the frame is drawn again first.</summary>
+    /// <summary>A script's screenshot shows the world as it stands now, so the frame is drawn again first (without the F3 overlay).</summary>
     static bool ScriptShot(World world, SceneRenderer renderer, string path)
     {
         BeginDrawing();
@@ -98,9 +132,9 @@ public static class WindowHost
         return ok;
     }
 
-    static FramePacing ApplyPacing(World world, LaunchOptions o, FramePacing? before)
+    static FramePacing ApplyPacing(World world, LaunchOptions o, FramePacing? before, bool vsyncOption)
     {
-        var now = FramePacing.Decide(world.Time.TargetFrameRate, world.Time.VSyncCount, o.Automated);
+        var now = FramePacing.Decide(world.Time.TargetFrameRate, world.Time.VSyncCount, o.Automated, vsyncOption);
         if (before == now) return now;
         SetTargetFPS(now.TargetFps);
         if (now.VSync) SetWindowState(ConfigFlags.VSyncHint);

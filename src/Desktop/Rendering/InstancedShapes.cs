@@ -166,6 +166,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         Rlgl.SetUniform(_perVertex, &perVertex, (int)ShaderUniformDataType.Int, 1);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Upload((int)kind, n);
+        DrawStats.Calls++;
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, n);
         return n;

@@ -129,6 +129,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         {
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+            DrawStats.Calls++;
         }
     }
 
@@ -138,6 +139,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         // A negative scale turns the shape inside out; show both faces rather than none.
         bool mirrored = d.Model.GetDeterminant() < 0;
         if (mirrored) Rlgl.DisableBackfaceCulling();
+        DrawStats.Calls++;
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         if (mirrored) Rlgl.EnableBackfaceCulling();
@@ -154,6 +156,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     void DrawFlat(in MeshDraw d)
     {
         _fallback.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToColor(d.Color);
+        DrawStats.Calls++;
         DrawMesh(_meshes[d.Kind], _fallback, RaylibSpace.ForRaylib(d.Model));
     }
 

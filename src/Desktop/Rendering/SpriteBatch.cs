@@ -132,6 +132,7 @@ public sealed unsafe class SpriteBatch : IDisposable
         Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(viewProjection));
         Upload();
         Rlgl.DrawVertexArray(0, _count);
+        DrawStats.Calls++;
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         _count = 0;

@@ -11,6 +11,8 @@ public sealed class AudioSource : Component
     readonly List<string> _history = new();
 
     public AudioClip? Clip { get; set; }
+    /// <summary>Which of the player's volumes applies besides the master.</summary>
+    public AudioChannel Channel { get; set; }
     public bool Loop { get; set; }
     /// <summary>Starts the clip each time the source turns on (music objects: active means playing).</summary>
     public bool PlayOnEnable { get; set; }
@@ -20,13 +22,13 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); Output.SetVolume(this, Effective); }
+        set { _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); ApplyVolume(); }
     }
 
     public bool Mute
     {
         get => _mute;
-        set { _mute = value; Output.SetVolume(this, Effective); }
+        set { _mute = value; ApplyVolume(); }
     }
 
     bool _playing;
@@ -39,7 +41,10 @@ public sealed class AudioSource : Component
         }
     }
 
-    float Effective => _mute ? 0f : _volume;
+    /// <summary>What reaches the output: the source's volume times the player's for its channel.</summary>
+    public float Effective => _mute ? 0f : _volume * AudioMix.For(World).Gain(Channel);
+
+    internal void ApplyVolume() => Output.SetVolume(this, Effective);
     IAudioOutput Output => World.Audio;
 
     protected internal override void OnEnabled()

@@ -10,7 +10,11 @@ public enum ScriptVerb { Wait, Frames, Press, Click, Drag, Key, Screenshot, Dump
 /// <param name="Method">call: the public method's name.</param>
 /// <param name="Argument">call: the argument as written (unquoted), or null for none.</param>
 public sealed record ScriptCommand(int Line, ScriptVerb Verb, string Text = "", float[]? Numbers = null, Key Key = Key.None,
-    string Component = "", string Method = "", string? Argument = null);
+    string Component = "", string Method = "", string? Argument = null)
+{
+    /// <summary>The line as written (a replay keeps the commands that act on objects directly).</summary>
+    public string Source { get; init; } = "";
+}
 
 /// <summary>A script line that cannot run, with the line it came from.</summary>
 public sealed class ScriptError : Exception
@@ -71,7 +75,7 @@ public static class ScriptParser
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
-            list.Add(ParseLine(i + 1, line));
+            list.Add(ParseLine(i + 1, line) with { Source = line });
         }
         return list;
     }

@@ -26,6 +26,9 @@ public sealed partial class ScriptRunner
     }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>A command that acts on objects, not through input (call, move), has just run: a recording keeps it.</summary>
+    public event Action<ScriptCommand>? ActedDirectly;
     public bool Finished => QuitRequested || (_next >= _commands.Count && _done == null);
 
     /// <summary>Runs commands up to the next one that needs frames. Returns false once the script has ended.</summary>
@@ -74,9 +77,11 @@ public sealed partial class ScriptRunner
             }
             case ScriptVerb.Call:
                 Call(c);
+                ActedDirectly?.Invoke(c);
                 break;
             case ScriptVerb.Move:
                 FindObject(c).Transform.Position = new Vector3(c.Numbers![0], c.Numbers[1], c.Numbers[2]);
+                ActedDirectly?.Invoke(c);
                 break;
             case ScriptVerb.Click:
                 Tap(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])), null, null);

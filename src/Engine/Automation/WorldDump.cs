@@ -99,4 +99,11 @@ public static class WorldDump
         if (double.IsFinite(v)) w.WriteNumber(name, v);
         else w.WriteNull(name);
     }
+
+    // Written as a float, so 0.02 reads 0.02 rather than its widened double.
+    static void Number(Utf8JsonWriter w, string name, float v)
+    {
+        if (float.IsFinite(v)) w.WriteNumber(name, v);
+        else w.WriteNull(name);
+    }
 }

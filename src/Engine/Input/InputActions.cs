@@ -31,6 +31,7 @@ public sealed class InputActions
     readonly Dictionary<string, ActionEntry> _actions = new();
     readonly Dictionary<string, AxisEntry> _axes = new();
     readonly List<ActionEntry> _driven = new();
+    readonly Dictionary<string, Key> _chosen = new();
 
     internal InputActions(InputState input) => _input = input;
 
@@ -95,6 +96,34 @@ public sealed class InputActions
 
     /// <summary>The first key bound to the action, for a button's "[K]" hint; <see cref="Key.None"/> when there is none.</summary>
     public Key FirstKey(string action) => _actions.TryGetValue(action, out var e) && e.Keys.Count > 0 ? e.Keys[0] : Key.None;
+
+    // ---- the player's keys ---------------------------------------------------------------
+
+    /// <summary>The key the player chose for the action, else <paramref name="defaultKey"/>: what a button binds and hints.</summary>
+    public Key KeyFor(string action, Key defaultKey) =>
+        defaultKey != Key.None && _chosen.TryGetValue(action, out var k) ? k : defaultKey;
+
+    /// <summary>The player's own keys, by action.</summary>
+    public IReadOnlyDictionary<string, Key> ChosenKeys => _chosen;
+
+    /// <summary>
+    /// Gives the action the player's key in place of <paramref name="defaultKey"/>, also while it is bound
+    /// (the old key lets go at once); <see cref="Key.None"/> or the default itself goes back to the default.
+    /// </summary>
+    public void ChooseKey(string action, Key defaultKey, Key key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(action);
+        var before = KeyFor(action, defaultKey);
+        if (key == Key.None || key == defaultKey) _chosen.Remove(action);
+        else _chosen[action] = key;
+        var now = KeyFor(action, defaultKey);
+        if (before == now || !_actions.TryGetValue(action, out var e) || !e.Keys.Contains(before)) return;
+        e.Keys[e.Keys.IndexOf(before)] = now;
+        KeyChanged?.Invoke(action, now);
+    }
+
+    /// <summary>A bound action's key changed (action, new key): hints on screen follow it.</summary>
+    public event Action<string, Key>? KeyChanged;
 
     // ---- reading --------------------------------------------------------------------------
 

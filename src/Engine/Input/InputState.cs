@@ -73,6 +73,33 @@ public sealed class InputState
 
     public void SetPadAxis(PadAxis a, float value) => _padAxes[(int)a] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
+    /// <summary>Copies what the host has fed for the coming frame (a replay records it).</summary>
+    public void Capture(InputFrame into)
+    {
+        into.Pointer = PointerPosition;
+        into.PointerHeld = _pointerHeld;
+        into.Held.Clear(); into.Tapped.Clear(); into.Pads.Clear();
+        for (int i = 1; i < KeyCount; i++)
+        {
+            if (_held[i]) into.Held.Add((Key)i);
+            if (_tapped[i]) into.Tapped.Add((Key)i);
+        }
+        for (int i = 1; i < PadButtonCount; i++) if (_padHeld[i]) into.Pads.Add((PadButton)i);
+        Array.Copy(_padAxes, into.Axes, _padAxes.Length);
+    }
+
+    /// <summary>Feeds a frame as <see cref="Capture"/> took it, in place of the devices.</summary>
+    public void Apply(InputFrame f)
+    {
+        SetPointer(f.Pointer, f.PointerHeld);
+        Array.Clear(_held);
+        foreach (var k in f.Held) SetKey(k, true);
+        foreach (var k in f.Tapped) PressKey(k);
+        Array.Clear(_padHeld);
+        foreach (var b in f.Pads) SetPadButton(b, true);
+        for (int i = 0; i < _padAxes.Length; i++) SetPadAxis((PadAxis)i, f.Axes[i]);
+    }
+
     internal void EndFrame()
     {
         Array.Clear(_tapped);
@@ -82,4 +109,14 @@ public sealed class InputState
         _pointerWas = _pointerHeld;
         _lastPointer = PointerPosition;
     }
+}
+
+/// <summary>One frame of fed input: pointer, keys held and tapped, gamepad buttons and axes.</summary>
+public sealed class InputFrame
+{
+    public Vector2 Pointer;
+    public bool PointerHeld;
+    public readonly List<Key> Held = new(), Tapped = new();
+    public readonly List<PadButton> Pads = new();
+    public readonly float[] Axes = new float[Enum.GetValues<PadAxis>().Length];
 }

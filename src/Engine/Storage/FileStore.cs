@@ -58,12 +58,19 @@ public sealed class FileStore : IKeyValueStore, IDisposable
             mayTouch: store._savingOff == null);
         store._savingOff ??= outcome.Unreadable;
         store._keepBackup = outcome.Repaired;
+        store.AfreshCopy = outcome.AfreshCopy;
         if (outcome.CopiedAside) lock (store._gate) store.Save();
         return store;
     }
 
     /// <summary>Why nothing is written this session, or null. Set once at start and never cleared.</summary>
     public string? SavingOffReason { get { lock (_gate) return _savingOff; } }
+
+    /// <summary>
+    /// Set when the saved data was damaged beyond use and this session started from empty saved data:
+    /// where the old data is kept (its set-aside copy, or the file itself when it could not be moved).
+    /// </summary>
+    public string? AfreshCopy { get; private set; }
 
     /// <summary>The last attempt to save did not reach the disk; <see cref="LastWriteError"/> says why.</summary>
     public bool LastWriteFailed { get { lock (_gate) return _lastError != null; } }

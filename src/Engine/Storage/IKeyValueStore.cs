@@ -6,8 +6,9 @@ public enum StoredType { Int, Float, String }
 public readonly record struct StoredEntry(string Key, StoredType Type, object Value);
 
 /// <summary>
-/// Typed integers, floats and strings under text keys. A key never written reads as 0 / 0 / "",
-/// and a key read with the wrong type's getter reads as that getter's default.
+/// Typed integers, floats and strings under text keys. A key never written reads as 0 / 0 / "".
+/// A number saved as an int reads through the float getter as that number, and a float holding a whole
+/// number reads through the int getter as that number; any other mismatch reads as the getter's default.
 /// </summary>
 public interface IKeyValueStore
 {

@@ -6,11 +6,28 @@ public sealed class MemoryStore : IKeyValueStore
 {
     readonly SortedDictionary<string, StoredEntry> _entries = new(StringComparer.Ordinal);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Find(key) is { Type: StoredType.Int } e ? (int)e.Value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Find(key) is { } e && AsInt(e) is int i ? i : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        Find(key) is { Type: StoredType.Float } e ? (float)e.Value : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Find(key) is { } e && AsFloat(e) is float f ? f : defaultValue;
+
+    /// <summary>
+    /// The entry as an int: an int, or a float holding a whole number in int range (the same number saved
+    /// with the other getter's type). Anything else is not an int.
+    /// </summary>
+    public static int? AsInt(StoredEntry e) => e.Type switch
+    {
+        StoredType.Int => (int)e.Value,
+        StoredType.Float when (float)e.Value is var f && f == MathF.Floor(f) && f >= int.MinValue && f < 2147483648f => (int)f,
+        _ => null,
+    };
+
+    /// <summary>The entry as a float: a float, or an int read as that number.</summary>
+    public static float? AsFloat(StoredEntry e) => e.Type switch
+    {
+        StoredType.Float => (float)e.Value,
+        StoredType.Int => (int)e.Value,
+        _ => null,
+    };
 
     public string GetString(string key, string defaultValue = "") =>
         Find(key) is { Type: StoredType.String } e ? (string)e.Value : defaultValue;

@@ -5,7 +5,8 @@ namespace HeroArcade.Engine.Storage;
 /// <summary>What loading found: why the files must be left alone, and whether the loaded values need writing back.</summary>
 /// <param name="Repaired">store.json holds damaged entries: replace it without making it the backup.</param>
 /// <param name="CopiedAside">The damaged original is safe in a copy, so the repaired values may be written now.</param>
-internal sealed record StoreLoadOutcome(string? Unreadable, bool Repaired = false, bool CopiedAside = false);
+/// <param name="AfreshCopy">The session starts from empty saved data because the saved data was damaged: where it is kept now.</param>
+internal sealed record StoreLoadOutcome(string? Unreadable, bool Repaired = false, bool CopiedAside = false, string? AfreshCopy = null);
 
 /// <summary>
 /// Reads the store at startup. Damaged content (not JSON, wrong shape, bad entries) is set aside and worked
@@ -61,21 +62,34 @@ static class StoreLoader
             return new StoreLoadOutcome(unreadable);
         }
 
+        string? mainCopy = null, backupCopy = null;
         if (main.Kind == Kind.Damaged)
-            log.Warning($"saved data {storePath} is damaged ({main.Problem}); {(mayTouch ? MoveAside(files, storePath, log) : "left in place")}; {outcome}");
+            log.Warning($"saved data {storePath} is damaged ({main.Problem}); {Aside(files, storePath, mayTouch, log, out mainCopy)}; {outcome}");
         else if (backup.Kind == Kind.Read)
             log.Info($"saved data {storePath} is missing; {outcome}");
 
         if (backup.Kind == Kind.Damaged)
-            log.Warning($"backup saved data {backupPath} is damaged ({backup.Problem}); {(mayTouch ? MoveAside(files, backupPath, log) : "left in place")}");
+            log.Warning($"backup saved data {backupPath} is damaged ({backup.Problem}); {Aside(files, backupPath, mayTouch, log, out backupCopy)}");
 
         if (backup.Kind == Kind.Read)
         {
             into.Load(backup.Contents!.Entries);
             if (backup.Contents.BadKeys.Count > 0)
                 log.Warning($"backup saved data {backupPath} has damaged entries ({Keys(backup.Contents.BadKeys)}); they stay unset");
+            return new StoreLoadOutcome(null);
         }
-        return new StoreLoadOutcome(null);
+        // Nothing was readable, yet something was there: the player must hear of it, not only the log.
+        return new StoreLoadOutcome(null, AfreshCopy: mainCopy ?? backupCopy);
+    }
+
+    /// <returns>Where the file went, as words for the log line; <paramref name="now"/> is where it is now.</returns>
+    static string Aside(IStoreFiles files, string path, bool mayTouch, EngineLog log, out string now)
+    {
+        now = path;
+        if (!mayTouch) return "left in place";
+        var (words, at) = SetAside(files, path, files.Move, "moved it to", log);
+        if (at != null) now = at;
+        return words;
     }
 
     /// <summary>Keeps the valid entries; a bad key takes the backup's value when that one is valid.</summary>
@@ -127,14 +141,14 @@ static class StoreLoader
         catch (InvalidDataException e) { return new FileRead(Kind.Damaged, e.Message); }
     }
 
-    /// <returns>Where the file went, as words for the log line.</returns>
-    static string MoveAside(IStoreFiles files, string path, EngineLog log) =>
-        SetAside(files, path, files.Move, "moved it to", log).Words;
+    static (string Words, bool Done) CopyAside(IStoreFiles files, string path, EngineLog log)
+    {
+        var (words, at) = SetAside(files, path, files.Copy, "kept a copy of the original as", log);
+        return (words, at != null);
+    }
 
-    static (string Words, bool Done) CopyAside(IStoreFiles files, string path, EngineLog log) =>
-        SetAside(files, path, files.Copy, "kept a copy of the original as", log);
-
-    static (string Words, bool Done) SetAside(IStoreFiles files, string path, Action<string, string> put, string done, EngineLog log)
+    /// <returns>Words for the log line, and the new path (null when it stayed in place).</returns>
+    static (string Words, string? At) SetAside(IStoreFiles files, string path, Action<string, string> put, string done, EngineLog log)
     {
         string stamp = log.Clock.UtcNow.ToString("yyyyMMdd-HHmmss");
         try
@@ -144,12 +158,12 @@ static class StoreLoader
                 string aside = $"{path}.damaged-{stamp}-{n}";
                 if (files.Exists(aside)) continue;
                 put(path, aside);
-                return ($"{done} {aside}", true);
+                return ($"{done} {aside}", aside);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return ($"could not set it aside ({e.Message}), left in place", false);
+            return ($"could not set it aside ({e.Message}), left in place", null);
         }
     }
 

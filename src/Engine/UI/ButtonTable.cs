@@ -15,6 +15,18 @@ public sealed record ButtonRow(string Name, string Label, Action? Operation, Key
     public string ActionName => Action ?? Name;
 }
 
+/// <summary>A row's label as a player sees it, with room for a detail that changes (a price) before the key hint.</summary>
+public readonly record struct ButtonLabel(string Label, string Gap, string Hint)
+{
+    public string With(string? detail = null)
+    {
+        var text = string.IsNullOrEmpty(detail) ? Label : Label + " " + detail;
+        return Hint.Length == 0 ? text : text + Gap + Hint;
+    }
+
+    public override string ToString() => With();
+}
+
 /// <summary>
 /// A scene's buttons. Each button, the binding of its key and gamepad button to its action, and the key
 /// hint in its label all come from the button's one row. The bindings last as long as the scene: when it
@@ -25,7 +37,8 @@ public sealed class ButtonTable
     readonly World _world;
     readonly string _hintGap;
     readonly Dictionary<string, ButtonRow> _rows = new();
-    readonly List<ButtonRow> _bound = new();
+    readonly List<(ButtonRow Row, Key Key)> _bound = new();
+    readonly List<(UiButton Button, ButtonRow Row, string? Detail)> _made = new();
 
     /// <param name="hintGap">What stands between a label and its key hint ("Start  [Enter]" has two spaces).</param>
     public ButtonTable(World world, IEnumerable<ButtonRow> rows, string hintGap = " ")
@@ -34,38 +47,63 @@ public sealed class ButtonTable
         _hintGap = hintGap;
         foreach (var row in rows) _rows.Add(row.Name, row);
         world.SceneEnded += TakeBack;
+        world.Input.Actions.KeyChanged += Relabel;
     }
 
     public IEnumerable<ButtonRow> Rows => _rows.Values;
 
     public ButtonRow this[string name] => _rows[name];
 
-    /// <summary>The label a player sees: the row's label and its key hint.</summary>
-    public string LabelOf(ButtonRow row) => row.Key == Key.None ? row.Label : row.Label + _hintGap + KeyNames.Hint(row.Key);
+    /// <summary>The key that presses the row's button: the player's choice for its action, else the row's.</summary>
+    public Key KeyOf(ButtonRow row) => _world.Input.Actions.KeyFor(row.ActionName, row.Key);
 
-    /// <summary>The row's button under <paramref name="parent"/>, wired to its action.</summary>
-    public UiButton Make(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null)
+    /// <summary>The label a player sees: the row's label and its key hint.</summary>
+    public string LabelOf(ButtonRow row) => LabelFor(row.Name).With();
+
+    /// <summary>The row's label and key hint, for a button whose label carries a detail that changes.</summary>
+    public ButtonLabel LabelFor(string name)
     {
         var row = _rows[name];
-        var b = UiFactory.Button(parent, row.Name, LabelOf(row), anchor, position, size, row.Operation, color);
-        Wire(b, row);
+        var key = KeyOf(row);
+        return new ButtonLabel(row.Label, _hintGap, key == Key.None ? "" : KeyNames.Hint(key));
+    }
+
+    /// <summary>The row's button under <paramref name="parent"/>, wired to its action; a detail goes before the key hint.</summary>
+    public UiButton Make(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Rgba? color = null,
+        string? detail = null)
+    {
+        var row = _rows[name];
+        var b = UiFactory.Button(parent, row.Name, LabelFor(name).With(detail), anchor, position, size, row.Operation, color);
+        Wire(b, row, detail);
         return b;
     }
 
     /// <summary>Gives a button made elsewhere (a kit's, a shared helper's) its row's label, key and action.</summary>
-    public void Wire(UiButton b, ButtonRow row)
+    public void Wire(UiButton b, ButtonRow row, string? detail = null)
     {
-        b.Label = LabelOf(row);
+        b.Label = LabelFor(row.Name).With(detail);
         b.Shortcut = Key.None;
         b.Action = row.ActionName;
-        _world.Input.Actions.Bind(row.ActionName, row.Key).Bind(row.ActionName, row.Pad);
-        _bound.Add(row);
+        var key = KeyOf(row);
+        _world.Input.Actions.Bind(row.ActionName, key).Bind(row.ActionName, row.Pad);
+        _bound.Add((row, key));
+        _made.Add((b, row, detail));
+    }
+
+    void Relabel(string action, Key key)
+    {
+        for (int i = 0; i < _bound.Count; i++)
+            if (_bound[i].Row.ActionName == action) _bound[i] = (_bound[i].Row, key);
+        foreach (var (b, row, detail) in _made)
+            if (row.ActionName == action && !b.IsDestroyed) b.Label = LabelFor(row.Name).With(detail);
     }
 
     void TakeBack(string scene)
     {
         _world.SceneEnded -= TakeBack;
-        foreach (var row in _bound) _world.Input.Actions.Unbind(row.ActionName, row.Key, row.Pad);
+        _world.Input.Actions.KeyChanged -= Relabel;
+        foreach (var (row, key) in _bound) _world.Input.Actions.Unbind(row.ActionName, key, row.Pad);
         _bound.Clear();
+        _made.Clear();
     }
 }

@@ -16,7 +16,10 @@ public sealed class UiButton : UiComponent
     public Rgba NormalTint { get; set; } = Rgba.White;
     public Rgba HoverTint { get; set; } = new(0.88f, 0.88f, 0.88f);
     public Rgba PressedTint { get; set; } = new(0.72f, 0.72f, 0.72f);
-    public Rgba DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
+    /// <summary>The look of a button that cannot act now: grey and half see-through.</summary>
+    public static readonly Rgba DimmedTint = new(0.6f, 0.6f, 0.6f, 0.5f);
+
+    public Rgba DisabledTint { get; set; } = DimmedTint;
     /// <summary>A key that clicks the button while it is visible and interactable.</summary>
     public Key Shortcut { get; set; } = Key.None;
     /// <summary>A named input action (see <see cref="InputActions"/>) whose press clicks the button, instead of <see cref="Shortcut"/>.</summary>

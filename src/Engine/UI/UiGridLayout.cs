@@ -14,6 +14,8 @@ public sealed class UiGridLayout : Component, IUiLayout
     public Vector2 Spacing { get; set; } = new(10f, 10f);
     /// <summary>Cells per row; 0 fits as many as the width allows.</summary>
     public int Columns { get; set; }
+    /// <summary>Rows start at the top of the rect instead of the grid being centred in it (a list that grows downward).</summary>
+    public bool FromTop { get; set; }
     /// <summary>Margins inside the object's rect that the grid stays out of.</summary>
     public float PadLeft { get; set; }
     public float PadTop { get; set; }
@@ -45,7 +47,7 @@ public sealed class UiGridLayout : Component, IUiLayout
         float k = MathF.Min(1f, MathF.Min(area.W / MathF.Max(1f, w), area.H / MathF.Max(1f, h)));
         var cell = CellSize * k;
         var gap = Spacing * k;
-        var origin = new Vector2(-w * k / 2 + cell.X / 2, -h * k / 2 + cell.Y / 2);
+        var origin = new Vector2(-w * k / 2 + cell.X / 2, (FromTop ? -area.H : -h * k) / 2 + cell.Y / 2);
         int n = 0;
         for (int i = 0; i < children.Count; i++)
         {

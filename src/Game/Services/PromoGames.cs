@@ -32,7 +32,7 @@ public static class Promoted
     public static string Title(PromotedGame game)
     {
         var name = game.ShortName.Length > 0 ? game.ShortName : game.Package[(game.Package.LastIndexOf('.') + 1)..];
-        name = name.Replace('_', ' ');
+        name = name.Replace('_', ' ').Trim();
         return name.Length == 0 ? "Game" : System.Globalization.CultureInfo.InvariantCulture.TextInfo.ToTitleCase(name);
     }
 

@@ -9,8 +9,18 @@ public static class SaveNotice
 {
     public const string Prefix = "Progress is not being saved: ";
 
+    public const string AfreshText = "Saved progress could not be read, so the game starts afresh. Its copy is kept at:";
+    /// <summary>Real seconds the start-afresh notice stays up: long enough to read a path past the splash.</summary>
+    public const float AfreshSeconds = 20f;
+
     public static void Watch(World world, FileStore store)
     {
+        if (store.AfreshCopy is { } copy)
+        {
+            // Bottom line first: the path under the sentence that explains it.
+            Notices.For(world).Show(copy, AfreshSeconds);
+            Notices.For(world).Show(AfreshText, AfreshSeconds);
+        }
         // Checked every frame: build the text only when the reason changes.
         string? reason = null, text = null;
         Notices.For(world).ShowWhile(() =>

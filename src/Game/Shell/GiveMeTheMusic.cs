@@ -34,6 +34,7 @@ public sealed class GiveMeTheMusic : Component
             copy.Transform.LocalPosition = Vector3.Zero;
         }
         _source = copy.GetComponent<AudioSource>();
+        if (_source != null) _source.Channel = AudioChannel.Music;
     }
 
     public void PlayMusic(string name)

@@ -22,8 +22,12 @@ public sealed class FrameShake
 
     public static FrameShake For(World world) => world.Service(static w => new FrameShake(w));
 
+    /// <summary>0..1: how far shakes reach (the player's "reduce flashes" softens camera shakes).</summary>
+    public float Scale { get; set; } = 1f;
+
     /// <summary>Shows <paramref name="target"/> moved by <paramref name="offset"/> (local units) for this frame.</summary>
-    public void Nudge(Transform target, Vector3 offset) => _requested.Add((target, offset));
+    public void Nudge(Transform target, Vector3 offset) =>
+        _requested.Add((target, offset * Math.Clamp(float.IsFinite(Scale) ? Scale : 1f, 0f, 1f)));
 
     void Apply()
     {

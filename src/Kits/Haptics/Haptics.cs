@@ -33,6 +33,9 @@ public sealed class Haptics
     /// <summary>Off: pulses are neither recorded nor flashed (a player setting).</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>0..1: how strong flashes show (the player's "reduce flashes" softens them).</summary>
+    public float FlashScale { get; set; } = 1f;
+
     /// <summary>The latest pulses, oldest first, at most <see cref="HistoryLimit"/>.</summary>
     public IReadOnlyList<HapticType> Pulses => _pulses;
 
@@ -52,7 +55,7 @@ public sealed class Haptics
     /// <summary>Lights the edge flash; a weaker flash does not cut short a stronger one still showing.</summary>
     public void Flash(Rgba color, float strength, float fadeSeconds)
     {
-        strength = Math.Clamp(strength, 0f, 1f);
+        strength = Math.Clamp(strength, 0f, 1f) * Math.Clamp(float.IsFinite(FlashScale) ? FlashScale : 1f, 0f, 1f);
         if (strength < FlashStrength) return;
         _peak = strength;
         _fade = MathF.Max(0f, fadeSeconds);

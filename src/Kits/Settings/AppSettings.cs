@@ -15,6 +15,9 @@ public sealed record AppSettings(
 {
     public const string FileName = "appsettings.json";
 
+    /// <summary>Promoted games the city's links panel has buttons for; later ones in the list are not offered.</summary>
+    public const int PromotedGamesShown = 9;
+
     /// <summary>The values shipped with the game; src/Game/appsettings.json holds the same.</summary>
     public static AppSettings Defaults { get; } = new(
         new AdsSettings(

@@ -39,6 +39,8 @@ internal static class PromotedGamesReader
             }
             games.Add(new PromotedGame(package!, shortName!));
         }
+        if (games.Count > AppSettings.PromotedGamesShown)
+            r.Report($"setting {Name} lists {games.Count} games; only the first {AppSettings.PromotedGamesShown} are shown");
         return games;
     }
 

@@ -79,9 +79,12 @@ internal static class SettingsLoader
         string Link(string name, string fallback)
         {
             // An overlong address gets its own reason: "not an http address" would send the reader hunting.
-            bool tooLong = s[name] is JsonValue v && v.TryGetValue<string>(out var text) && text.Length > SettingsRules.MaxLinkLength;
-            return r.Text(s, "Links", name, fallback, SettingsRules.IsLink,
-                (tooLong ? SettingsRules.LinkTooLong : SettingsRules.LinkExpected) + "; left empty", "");
+            string? text = s[name] is JsonValue v && v.TryGetValue<string>(out var t) ? t : null;
+            string expected = text == null ? SettingsRules.LinkExpected
+                : text.Length > SettingsRules.MaxLinkLength ? SettingsRules.LinkTooLong
+                : text.IndexOf(SettingsRules.Undecodable) >= 0 ? SettingsRules.LinkNotUtf8
+                : SettingsRules.LinkExpected;
+            return r.Text(s, "Links", name, fallback, SettingsRules.IsLink, expected + "; left empty", "");
         }
         return new LinkSettings(Link("LinkPage", d.LinkPage), Link("VideoChannel", d.VideoChannel));
     }

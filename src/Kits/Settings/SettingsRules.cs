@@ -13,7 +13,10 @@ public static partial class SettingsRules
     public const int MaxLinkLength = 8 * 1024;
     public const string LinkTooLong = "an address of at most 8 KB";
     public const string PackageExpected = "a package name such as com.maker.game (letters, digits and '_' in dot-separated parts)";
-    public const string ShortNameExpected = "up to 32 letters, digits, '_' or '-'";
+    public const string ShortNameExpected = "up to 32 letters, digits, '_' or '-', with at least one letter or digit";
+    public const string LinkNotUtf8 = "an address in valid UTF-8 (the file holds bytes that are not)";
+    /// <summary>A settings file is read as UTF-8; the reader puts this character where bytes are not.</summary>
+    public const char Undecodable = '\uFFFD';
 
     [GeneratedRegex(@"\A[A-Za-z0-9_-]{86}\z")]
     private static partial Regex SdkKeyPattern();
@@ -24,7 +27,8 @@ public static partial class SettingsRules
     [GeneratedRegex(@"\A[A-Za-z_][A-Za-z0-9_]*(\.[A-Za-z_][A-Za-z0-9_]*)+\z")]
     private static partial Regex PackagePattern();
 
-    [GeneratedRegex(@"\A[A-Za-z0-9_-]{0,32}\z")]
+    // A name of only '_' and '-' would title its button as blanks.
+    [GeneratedRegex(@"\A(?=[^A-Za-z0-9]*[A-Za-z0-9]|\z)[A-Za-z0-9_-]{0,32}\z")]
     private static partial Regex ShortNamePattern();
 
     public static bool IsSdkKey(string? value) => value != null && SdkKeyPattern().IsMatch(value);
@@ -34,7 +38,7 @@ public static partial class SettingsRules
 
     /// <summary>An absolute http(s) address with a host; empty means "no link" and is allowed.</summary>
     public static bool IsLink(string? value) =>
-        value != null && value.Length <= MaxLinkLength && (value.Length == 0 ||
+        value != null && value.Length <= MaxLinkLength && value.IndexOf(Undecodable) < 0 && (value.Length == 0 ||
             UrlPolicy.Web.Permits(value, out _) && Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Host.Length > 0);
 
     public static string Malformed(string setting, string expected) => $"setting {setting} is malformed: expected {expected}";

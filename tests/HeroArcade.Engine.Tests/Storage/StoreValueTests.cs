@@ -1,5 +1,6 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Storage;
+using CsCheck;
 
 namespace HeroArcade.Engine.Tests.Storage;
 
@@ -83,16 +84,37 @@ public sealed class StoreValueTests : FolderTest
     }
 
     [Theory, MemberData(nameof(Kinds))]
-    public void Reading_with_the_wrong_type_gives_the_default(string kind)
+    public void Reading_text_with_a_number_getter_or_a_number_as_text_gives_the_default(string kind)
     {
         var store = WriteThenRead(kind, s => { s.SetInt("i", 5); s.SetFloat("f", 2.5f); s.SetString("s", "7"); });
-        Assert.Equal(-1f, store.GetFloat("i", -1f));
         Assert.Equal("d", store.GetString("i", "d"));
-        Assert.Equal(-1, store.GetInt("f", -1));
+        Assert.Equal("d", store.GetString("f", "d"));
+        Assert.Equal(-1, store.GetInt("f", -1)); // not a whole number
         Assert.Equal(-1, store.GetInt("s", -1));
         Assert.Equal(-1f, store.GetFloat("s", -1f));
         Assert.True(store.HasKey("i"));
     }
+
+    public static TheoryData<string, float, int> WholeFloats => new()
+    {
+        { "memory", 1f, 1 }, { "file reopened", -3f, -3 }, { "memory", -0f, 0 },
+        { "memory", int.MinValue, int.MinValue }, { "memory", 2147483520f, 2147483520 },
+        { "memory", 2147483648f, -1 }, { "memory", float.NaN, -1 }, { "memory", float.PositiveInfinity, -1 },
+        { "memory", float.NegativeInfinity, -1 }, { "memory", 0.5f, -1 }, { "memory", -1e30f, -1 },
+    };
+
+    [Theory, MemberData(nameof(WholeFloats))]
+    public void A_float_holding_a_whole_number_in_range_reads_as_that_int(string kind, float saved, int read) =>
+        Assert.Equal(read, WriteThenRead(kind, s => s.SetFloat("k", saved)).GetInt("k", -1));
+
+    [Fact]
+    public void Every_int_reads_through_the_float_getter_as_its_nearest_float() =>
+        Gen.Int.Sample(i =>
+        {
+            var store = new MemoryStore();
+            store.SetInt("k", i);
+            return store.GetFloat("k", float.NaN) == (float)i;
+        });
 
     [Theory, MemberData(nameof(Kinds))]
     public void Overwriting_with_another_type_replaces_the_value(string kind)

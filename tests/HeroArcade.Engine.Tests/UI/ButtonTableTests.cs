@@ -41,6 +41,35 @@ public class ButtonTableTests
         Assert.Equal(new[] { "fly 0", "fly 0", "back 0" }, clicks);
     }
 
+    // The player gives Fly another key while the scene runs: the hint follows, the old key lets go, and the
+    // next scene binds the chosen key from the start; nothing of it stays bound after the scene that bound it.
+    [Fact]
+    public void A_chosen_key_moves_the_binding_and_the_hint_at_once()
+    {
+        var t = new TestWorld();
+        var clicks = new List<string>();
+        t.LoadScenes(Scene(0, Key.Escape, clicks), Scene(1, Key.B, clicks));
+        t.Frame();
+        t.World.Input.Actions.ChooseKey("Fly", Key.F, Key.K);
+        t.Frame();
+        Assert.Contains("Take off [K]", UiSystem.For(t.World).VisibleButtons().Select(b => b.Label));
+        t.TapKey(Key.F);
+        t.TapKey(Key.K);
+        Assert.Equal(new[] { "fly 0" }, clicks);
+
+        t.World.Scenes.Load(1);
+        t.Frame();
+        Assert.Contains("Take off [K]", UiSystem.For(t.World).VisibleButtons().Select(b => b.Label));
+        t.TapKey(Key.K);
+        Assert.Equal(new[] { "fly 0", "fly 1" }, clicks);
+        t.World.Input.Actions.ChooseKey("Fly", Key.F, Key.None);
+        t.Frame();
+        t.TapKey(Key.K);
+        t.TapKey(Key.F);
+        Assert.Equal(new[] { "fly 0", "fly 1", "fly 1" }, clicks);
+        Assert.Contains("Take off [F]", UiSystem.For(t.World).VisibleButtons().Select(b => b.Label));
+    }
+
     // The first scene's keys are taken back when it ends: Esc no longer means Back where Back is on B.
     [Fact]
     public void A_scene_that_ends_takes_its_bindings_with_it()

@@ -1,6 +1,9 @@
+using System.Numerics;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.UI;
+using CsCheck;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game.Tests.Layout;
 
 namespace HeroArcade.Game.Tests.Drone;
@@ -29,14 +32,52 @@ public class DroneLayoutTests
         for (int i = 0; i < buttons.Count; i++)
         {
             ScreenLayout.AssertOnScreen(game.World, buttons[i].ScreenRect, buttons[i].Label);
-            Assert.NotEqual(Key.None, buttons[i].Shortcut);
-            Assert.EndsWith(KeyNames.Hint(buttons[i].Shortcut), buttons[i].Label);
+            // A button's key is its shortcut, or the first key bound to its action.
+            var key = buttons[i].Action is { } action ? game.World.Input.Actions.FirstKey(action) : buttons[i].Shortcut;
+            Assert.NotEqual(Key.None, key);
+            Assert.EndsWith(KeyNames.Hint(key), buttons[i].Label);
             for (int j = i + 1; j < buttons.Count; j++) Assert.False(buttons[i].ScreenRect.Overlaps(buttons[j].ScreenRect), $"{buttons[i].Label} overlaps {buttons[j].Label}");
             var hit = ui.HitTest(buttons[i].ScreenRect.Center);
             Assert.True(hit != null && hit.Transform.IsChildOf(buttons[i].Transform), $"a click on {buttons[i].Label} reaches {hit?.Transform.Path}");
         }
         Assert.All(ui.VisibleButtons().Where(b => !b.Transform.IsChildOf(root)), b => Assert.False(b.EffectiveInteractable, $"{b.Label} still takes presses"));
     }
+
+    [Theory]
+    [InlineData("3", int.MaxValue, "2.14B")]
+    [InlineData("8", 9_999_999, "9.99M")]
+    [InlineData("9", int.MinValue, "-2.14B")]
+    [InlineData("3", 99_999, "99999")]
+    public void Every_counter_keeps_its_digits_clear_of_its_icon_up_to_the_largest_int(string scene, int value, string shown)
+    {
+        var game = GameHarness.Open(scene, w => DroneTestKit.Played(value, s => s.SetInt("boom", value))(w.Store)).Run(0.5f);
+        foreach (var name in new[] { "Coins", "Bombs" })
+        {
+            var box = game.World.Find(name)!.Transform;
+            var label = box.Find(name + " value")!.GameObject.GetComponent<UiText>()!;
+            var icon = box.Find("Icon")!.GameObject.GetComponent<UiImage>()!.ScreenRect;
+            Assert.Equal(shown, label.Text);
+            Assert.True(label.ScreenRect.X >= icon.Right, $"{name}: the digits' box starts at {label.ScreenRect.X}, over the icon ending at {icon.Right}");
+            Assert.True(BoldWidth(label.Text, label.FontSize) <= label.ScreenRect.W, $"{name}: '{label.Text}' may not fit {label.ScreenRect.W}");
+        }
+    }
+
+    // Advance widths of the bold UI font, in em, rounded up.
+    static float BoldWidth(string text, float size) =>
+        text.Sum(c => c switch { >= '0' and <= '9' => 0.70f, '.' or '-' => 0.42f, 'M' => 1.0f, _ => 0.78f }) * size;
+
+    [Fact]
+    public void A_compact_counter_is_short_and_never_shows_more_than_there_is() =>
+        Gen.Int.Sample(n =>
+        {
+            string t = CounterText.Compact(n);
+            if (t.Length > CounterText.MaxLength) return false;
+            if (n > -10_000 && n < 100_000) return t == n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            long unit = t[^1] switch { 'K' => 1_000L, 'M' => 1_000_000L, 'B' => 1_000_000_000L, _ => 0 };
+            decimal shown = Math.Abs(decimal.Parse(t[..^1], System.Globalization.CultureInfo.InvariantCulture)) * unit;
+            decimal real = Math.Abs((decimal)n);
+            return shown <= real && shown > real * 0.99m && (t[0] == '-') == (n < 0);
+        });
 
     [Theory, MemberData(nameof(Sizes))]
     public void The_shop_panel_fits_and_shuts_off_the_menu_under_it(int width, int height)

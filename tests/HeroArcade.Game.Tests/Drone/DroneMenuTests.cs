@@ -1,5 +1,9 @@
 using HeroArcade.Game.Drone.Frontend;
 using HeroArcade.Game.StreetFight.Template;
+using CsCheck;
+using HeroArcade.Engine.UI;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.Notices;
 using HeroArcade.Kits.Ads;
 
 namespace HeroArcade.Game.Tests.Drone;
@@ -43,6 +47,43 @@ public class DroneMenuTests
         Assert.Equal(("50", "4"), (game.Text("Coins value"), game.Text("Bombs value")));
         game.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, 2, "Free coins +10", int.MaxValue, 2, null)]
+    [InlineData(int.MaxValue - 4, 2, "Free coins +10", int.MaxValue, 2, null)]
+    [InlineData(500, int.MaxValue, "Buy bomb (100 coins)", 500, int.MaxValue, "No room for more bombs")]
+    [InlineData(int.MaxValue, int.MaxValue - 1, "Buy bomb (100 coins)", int.MaxValue - 100, int.MaxValue, null)]
+    [InlineData(99, 2, "Buy bomb (100 coins)", 99, 2, "Not enough coins")]
+    public void Shop_counters_stop_at_the_largest_int_and_a_purchase_that_cannot_add_takes_no_coins(
+        int money, int bombs, string button, int moneyAfter, int bombsAfter, string? notice)
+    {
+        var game = DroneTestKit.Open("3", DroneTestKit.Played(money: money, more: s => s.SetInt("boom", bombs)));
+        game.Press("Shop").Press(button).Frames(1);
+        Assert.Equal((moneyAfter, bombsAfter), (game.Int("money"), game.Int("boom")));
+        Assert.Equal(notice == null ? [] : new[] { notice }, Notices.For(game.World).Shown);
+        game.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(99, 2, false)]
+    [InlineData(100, 2, true)]
+    [InlineData(100, int.MaxValue, false)]
+    public void Buy_bomb_looks_dimmed_while_it_cannot_buy(int money, int bombs, bool bright)
+    {
+        var game = DroneTestKit.Open("3", DroneTestKit.Played(money: money, more: s => s.SetInt("boom", bombs)));
+        game.Press("Shop").Frames(1);
+        var buy = game.World.Find("BuyBomb")!.GetComponent<UiButton>()!;
+        Assert.Equal(bright, buy.CurrentTint.A == 1f);
+        Assert.True(buy.Interactable);
+        if (!bright) return;
+        game.Press("Buy bomb (100 coins)").Frames(1);
+        Assert.True(buy.CurrentTint.A < 1f); // the last 100 coins are spent
+    }
+
+    [Fact]
+    public void A_saved_counter_sum_is_the_true_sum_held_inside_the_int_range() =>
+        Gen.Select(Gen.Int, Gen.Int).Sample((a, b) =>
+            SavedCounter.Sum(a, b) == Math.Clamp((long)a + b, int.MinValue, int.MaxValue));
 
     [Fact]
     public void Free_coins_three_times_add_30_and_the_counter_shows_it()
@@ -145,6 +186,15 @@ public class DroneMenuTests
         game.Frames(1);
         Assert.Null(AdSdk.For(game.World).Overlay);
         game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_volume_saved_as_a_whole_int_plays_and_shows_as_that_number()
+    {
+        var game = DroneTestKit.Open("3", DroneTestKit.Played(more: s => { s.SetInt("sound", 1); s.SetInt("sfx", 0); }));
+        var menu = game.Single<MenuScript>();
+        Assert.Equal((1f, 0f), (SoundManager.instance!.volSound, SoundManager.instance.volSFX));
+        Assert.Equal((1f, 0f), (menu.sliderSound!.Value, menu.sliderSFX!.Value));
     }
 
     [Theory]

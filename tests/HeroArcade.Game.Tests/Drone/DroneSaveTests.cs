@@ -30,21 +30,48 @@ public class DroneSaveTests
         game.AssertNoErrors();
     }
 
-    [Theory]
-    [InlineData(null)]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void A_first_game_mark_other_than_1_gets_the_defaults_again_over_the_old_progress(int? mark)
+    public static TheoryData<string, string, Action<IKeyValueStore>> DamagedMarks() => new()
+    {
+        { "3", "missing", s => s.DeleteKey("firstGame") },
+        { "8", "0", s => s.SetInt("firstGame", 0) },
+        { "9", "out of range", s => s.SetInt("firstGame", 2) },
+        { "3", "a string", s => s.SetString("firstGame", "yes") },
+        { "8", "NaN", s => s.SetFloat("firstGame", float.NaN) },
+    };
+
+    [Theory, MemberData(nameof(DamagedMarks))]
+    public void A_damaged_first_game_mark_fills_only_the_missing_defaults_and_keeps_the_progress(string scene, string _, Action<IKeyValueStore> mark)
+    {
+        var game = DroneTestKit.Open(scene, s =>
+        {
+            s.SetInt("money", 500);
+            s.SetInt("boom", 3);
+            s.SetInt("level_plane0", 2);
+            s.SetInt("level_plane1", 1);
+            s.SetFloat("sound", 0.8f);
+            s.SetInt("firstGame", 7);
+            mark(s);
+        });
+        Assert.Equal((500, 3, 2, 1), (game.Int("money"), game.Int("boom"), game.Int("level_plane0"), game.Int("level_plane1")));
+        Assert.Equal((0, 1, 1), (game.Int("level_plane2"), game.Int("lock1"), game.Int("firstGame")));
+        Assert.Equal((0.8f, 0.5f), (game.Float("sound"), game.Float("sfx")));
+        Assert.True(game.LoggedInfo("save first: filled level_plane2, lock1, sfx; kept the saved level_plane0, level_plane1, boom, money, sound"));
+    }
+
+    [Fact]
+    public void Values_that_cannot_be_read_as_their_type_get_their_default_and_numbers_of_the_other_type_stay()
     {
         var game = DroneTestKit.Open("3", s =>
         {
-            DroneTestKit.Played(money: 900, more: x => x.SetInt("level_plane1", 3))(s);
-            if (mark is int m) s.SetInt("firstGame", m); else s.DeleteKey("firstGame");
+            s.SetString("money", "lots");
+            s.SetFloat("boom", 4f);
+            s.SetFloat("level_plane0", 1.5f);
+            s.SetInt("sound", 1);
+            s.SetFloat("sfx", float.PositiveInfinity);
         });
-        Assert.Equal((0, 2, 1, 0, 0, 1), (game.Int("money"), game.Int("boom"), game.Int("level_plane0"), game.Int("level_plane1"), game.Int("level_plane2"), game.Int("lock1")));
+        Assert.Equal((0, 4, 1), (game.Int("money"), game.Int("boom"), game.Int("level_plane0")));
         Assert.Equal((1f, 0.5f), (game.Float("sound"), game.Float("sfx")));
-        Assert.False(game.World.Store.HasKey("star1"));
-        Assert.False(game.World.Store.HasKey("lock2"));
+        Assert.True(game.LoggedInfo("save first: filled level_plane0, level_plane1, level_plane2, money, lock1, sfx; kept the saved boom, sound"));
     }
 
     [Fact]
@@ -106,6 +133,12 @@ public class DroneSaveTests
         { "plane 7", s => s.SetInt("plane", 7) },
         { "Level 0", s => s.SetInt("Level", 0) },
         { "sound 3", s => s.SetFloat("sound", 3f) },
+        { "level_plane0 \"two\" (text, read as 0)", s => s.SetString("level_plane0", "two") },
+        { "sound 1 (an int, read as 1)", s => s.SetInt("sound", 1) },
+        { "boom 2.5 (a float, not a whole number, read as 0)", s => s.SetFloat("boom", 2.5f) },
+        { "star2 5 (0 to 3 stars)", s => s.SetInt("star2", 5) },
+        { "lock3 -1 (1 open, 0 locked)", s => s.SetInt("lock3", -1) },
+        { "speed NaN (a rating)", s => s.SetFloat("speed", float.NaN) },
     };
 
     [Theory, MemberData(nameof(OddStores))]

@@ -233,6 +233,21 @@ public class HangarTests
     }
 
     [Theory]
+    [InlineData("upgrade")]
+    [InlineData("warning")]
+    public void Behind_a_dialog_an_owned_planes_Play_is_dimmed_not_red_and_white_again_after(string dialog)
+    {
+        var game = Hangar(0).Press("btShowUpgrade");
+        if (dialog == "warning") game.Press("upgrade");
+        game.Frames(1);
+        var tint = Play(game).CurrentTint;
+        Assert.False(Play(game).EffectiveInteractable);
+        Assert.True(tint.R == tint.G && tint.G == tint.B && tint.A < 1f, $"Play looks {tint} behind the {dialog} dialog");
+        game.Script("key Escape\nframes 2");
+        Assert.Equal(Rgba.White, Play(game).CurrentTint);
+    }
+
+    [Theory]
     [InlineData(0, 99)]
     [InlineData(0, -3)]
     [InlineData(1, 7)]

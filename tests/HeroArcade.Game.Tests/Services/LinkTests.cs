@@ -12,6 +12,14 @@ public class LinkTests
     static List<string> Events(GameHarness g) => AnalyticsService.For(g.World).Events
         .Select(e => e.Name + string.Concat(e.Parameters.Select(p => $" {p.Key}={p.Value}"))).ToList();
 
+    [Theory]
+    [InlineData("com.heroarcade.skyrunner", "skyrunner", "Skyrunner")]
+    [InlineData("com.heroarcade.frostbite_falls", "", "Frostbite Falls")]
+    [InlineData("com.heroarcade._", "", "Game")]
+    [InlineData("com.heroarcade.__", "_", "Game")]
+    public void A_promoted_games_button_title_is_never_blank(string package, string shortName, string title) =>
+        Assert.Equal(title, Promoted.Title(new HeroArcade.Kits.Settings.PromotedGame(package, shortName)));
+
     [Fact]
     public void Link_page_logs_the_cross_promotion_then_opens_the_page()
     {

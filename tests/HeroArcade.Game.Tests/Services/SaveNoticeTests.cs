@@ -54,4 +54,49 @@ public sealed class SaveNoticeTests : IDisposable
         var t = Start();
         Assert.Equal(SaveNotice.Prefix + $"another copy of the game is using {_dir}", Assert.Single(Notices(t.World)));
     }
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "not JSON", "store.json" },
+        { "{\"version\":9}", "store.json" },
+        { "not JSON either", "store.json.bak" },
+    };
+
+    [Theory, MemberData(nameof(Damaged))]
+    public void Saved_data_too_damaged_to_read_says_on_screen_that_the_game_starts_afresh_and_where_the_copy_is(string content, string file)
+    {
+        File.WriteAllText(Path.Combine(_dir, file), content);
+        var t = Start();
+        var shown = global::HeroArcade.Kits.Notices.Notices.For(t.World).Shown;
+        Assert.Equal(2, shown.Count);
+        Assert.Equal(SaveNotice.AfreshText, shown[0]);
+        Assert.StartsWith(Path.Combine(_dir, file) + ".damaged-", shown[1]);
+        Assert.True(File.Exists(shown[1]), $"no copy at {shown[1]}");
+        Assert.Contains(shown[0], VisibleTexts(t.World));
+        t.RunForReal(SaveNotice.AfreshSeconds + 1f);
+        Assert.Empty(global::HeroArcade.Kits.Notices.Notices.For(t.World).Shown);
+        ((FileStore)t.World.Store).Dispose();
+    }
+
+    [Fact]
+    public void A_first_start_and_a_store_loaded_from_its_backup_show_no_such_notice()
+    {
+        var t = Start();
+        Assert.Empty(global::HeroArcade.Kits.Notices.Notices.For(t.World).Shown);
+        t.World.Store.SetInt("money", 3);
+        t.World.Store.SetInt("money", 4);
+        ((FileStore)t.World.Store).Dispose();
+        File.WriteAllText(Path.Combine(_dir, FileStore.FileName), "damaged");
+        t = Start();
+        Assert.Empty(global::HeroArcade.Kits.Notices.Notices.For(t.World).Shown);
+        Assert.Equal(3, t.World.Store.GetInt("money"));
+        ((FileStore)t.World.Store).Dispose();
+    }
+
+    static List<string> VisibleTexts(World w)
+    {
+        var ui = UiSystem.For(w);
+        ui.Refresh();
+        return ui.VisibleTexts().Select(t => t.Text).ToList();
+    }
 }

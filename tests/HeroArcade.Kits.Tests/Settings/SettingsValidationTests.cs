@@ -46,6 +46,8 @@ public sealed class SettingsValidationTests : SettingsFolderTest
         { "PromotedGames[0].Package", "\"com.hero-arcade.game\"", false },
         { "PromotedGames[0].Package", "\"heroarcade\"", false },
         { "PromotedGames[0].ShortName", "\"sky runner!\"", false },
+        { "PromotedGames[0].ShortName", "\"_\"", false },
+        { "PromotedGames[0].ShortName", "\"-_-\"", false },
         { "Analytics.Enabled", "0", false },
     };
 
@@ -85,6 +87,45 @@ public sealed class SettingsValidationTests : SettingsFolderTest
         var game = Assert.Single(s.PromotedGames);
         Assert.Equal(("com.heroarcade.b", "market://details?id=com.heroarcade.b", (string?)null), (game.Package, game.StoreAddress, game.Label));
         Assert.Contains(problems, p => p.StartsWith("setting PromotedGames[2] is malformed"));
+    }
+
+    [Theory]
+    [InlineData("LinkPage", new byte[] { 0xC3, 0x28 })]
+    [InlineData("VideoChannel", new byte[] { 0xFF })]
+    [InlineData("LinkPage", new byte[] { 0xE2, 0x82 })]
+    public void An_address_with_bytes_that_are_not_UTF8_is_left_empty_with_one_warning(string link, byte[] bad)
+    {
+        var bytes = new List<byte>(System.Text.Encoding.UTF8.GetBytes($"{{ \"Links\": {{ \"{link}\": \"https://heroarcade.example/caf"));
+        bytes.AddRange(bad);
+        bytes.AddRange(System.Text.Encoding.UTF8.GetBytes("\" } }"));
+        File.WriteAllBytes(Path.Combine(ProgramFolder.Path, AppSettings.FileName), bytes.ToArray());
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, null, Log);
+        Assert.Equal(new[] { $"setting Links.{link} is malformed: expected {SettingsRules.LinkNotUtf8}; left empty" }, problems);
+        Assert.Equal("", link == "LinkPage" ? s.Links.LinkPage : s.Links.VideoChannel);
+    }
+
+    [Fact]
+    public void An_address_with_other_letters_in_valid_UTF8_stays()
+    {
+        ProgramFolder.Write(AppSettings.FileName, """{ "Links": { "LinkPage": "https://heroarcade.example/café" } }""");
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, null, Log);
+        Assert.Empty(problems);
+        Assert.Equal("https://heroarcade.example/café", s.Links.LinkPage);
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    [InlineData(1000, true)]
+    public void A_promoted_games_list_longer_than_the_city_shows_gets_one_warning(int count, bool warned)
+    {
+        var list = new JsonArray();
+        for (int i = 0; i < count; i++) list.Add(new JsonObject { ["Package"] = $"com.heroarcade.game{i}", ["ShortName"] = $"g{i}" });
+        ProgramFolder.Write(AppSettings.FileName, new JsonObject { ["PromotedGames"] = list }.ToJsonString());
+        var (s, problems) = AppSettings.Load(ProgramFolder.Path, null, Log);
+        Assert.Equal(count, s.PromotedGames.Count);
+        Assert.Equal(warned ? new[] { $"setting PromotedGames lists {count} games; only the first {AppSettings.PromotedGamesShown} are shown" } : [],
+            problems);
     }
 
     [Fact]

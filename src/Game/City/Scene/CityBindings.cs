@@ -11,7 +11,9 @@ namespace HeroArcade.Game.City.Scene;
 /// </summary>
 public static class CityBindings
 {
-    public static ButtonRow[] Rows(PlayerScript p) => new ButtonRow[]
+    /// <param name="restart">What Restart mission does; the wipe itself unless the scene asks first.</param>
+    /// <param name="confirm">The restart question's yes; <paramref name="cancel"/> its no.</param>
+    public static ButtonRow[] Rows(PlayerScript p, Action? restart = null, Action? confirm = null, Action? cancel = null) => new ButtonRow[]
     {
         new("Fly", "Take off / Land", p.Fly, Key.F, PadButton.South),
         new("Laser", "Laser", p.Jump, Key.L, PadButton.West),
@@ -34,9 +36,13 @@ public static class CityBindings
         new("SuperheroTeamOpen", "Superhero team", p.SuperheroTeamOpen, Key.Digit4, Action: "Game 4"),
         new("QuantumWarScene", "Quantum war", p.QuantumWarScene, Key.Digit5, Action: "Game 5"),
         new("EscapeRun", "Escape run", () => p.World.Scenes.Load("Escape run"), Key.Digit6, Action: "Game 6"),
-        new("RestartGame", "Restart mission", p.RestartGame, Key.R, PadButton.Start, "Restart"),
+        new("StreetFight", "Street fight", () => p.World.Scenes.Load("Level"), Key.Digit7, Action: "Game 7"),
+        new("RestartGame", "Restart mission", restart ?? p.RestartGame, Key.R, PadButton.Start, "Restart"),
+        new("ConfirmRestart", "Restart", confirm, Key.Y, Action: "Confirm restart"),
+        new("CancelRestart", "Cancel", cancel, Key.N, Action: "Cancel restart"),
         new("Revive", "Revive (+health)", p.increasehealth, Key.V, PadButton.Back, "Revive"),
     };
 
-    public static ButtonTable For(World w, PlayerScript p) => new(w, Rows(p));
+    public static ButtonTable For(World w, PlayerScript p, Action? restart = null, Action? confirm = null, Action? cancel = null) =>
+        new(w, Rows(p, restart, confirm, cancel).Concat(MoreGames.Rows(p)));
 }

@@ -84,6 +84,7 @@ public static class CitySceneBuilder
         var source = music.AddComponent<AudioSource>();
         source.Clip = CitySounds.Music;
         source.Loop = true;
+        source.Channel = AudioChannel.Music;
         source.Volume = 0.6f;
         source.PlayOnEnable = true;
         return music;

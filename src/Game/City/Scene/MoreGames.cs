@@ -15,29 +15,35 @@ public static class MoreGames
     /// <summary>Canvas units the panel and its margin take from the right edge of the screen.</summary>
     public const float Reserved = Width + Margin;
 
-    public static void Build(Transform screen, PlayerScript p)
+    /// <summary>The panel's links, as rows of the city's button table (lists of links do without keys).</summary>
+    public static IEnumerable<ButtonRow> Rows(PlayerScript p)
     {
-        var panel = UiFactory.Panel(screen, "More games", new Vector2(1, 0.5f), new Vector2(-Margin, -20), new Vector2(Width, 480),
-            Rgba.Black.WithAlpha(0.4f));
-        var heading = UiFactory.Label(panel.Transform, "Heading", "More games", Top, new Vector2(0, 12), new Vector2(400, 44), 30);
-        heading.Bold = true;
-        heading.Color = Gold;
-        var links = new List<(string Name, string Label, Action Act)>
-        {
-            ("Applink_openLinktree", "Maker's page", p.Applink_openLinktree),
-            ("OpenYoutubeChannel", "Video channel", p.OpenYoutubeChannel),
-        };
+        yield return new ButtonRow("Applink_openLinktree", "Maker's page", p.Applink_openLinktree);
+        yield return new ButtonRow("OpenYoutubeChannel", "Video channel", p.OpenYoutubeChannel);
         var promote = new Action[] { p.PromoteGame1, p.PromoteGame2, p.PromoteGame3, p.PromoteGame4, p.PromoteGame5,
             p.PromoteGame6, p.PromoteGame7, p.PromoteGame8, p.PromoteGame9 };
         var games = Promoted.Games(p.World);
-        for (int i = 0; i < games.Count && i < promote.Length; i++)
-            links.Add(("PromoteGame" + (i + 1), Promoted.Title(games[i]), promote[i]));
-        for (int i = 0; i < links.Count; i++)
-        {
-            var (name, label, act) = links[i];
-            var at = new Vector2(-102 + (i % 2) * 204, 70 + (i / 2) * 64);
-            UiFactory.Button(panel.Transform, name, label, Top, at, new Vector2(192, 54), act,
-                i < 2 ? Sky : UiFactory.ButtonColor);
-        }
+        for (int i = 0; i < games.Count && i < promote.Length && i < Kits.Settings.AppSettings.PromotedGamesShown; i++)
+            yield return new ButtonRow("PromoteGame" + (i + 1), Promoted.Title(games[i]), promote[i]);
+    }
+
+    public static void Build(Transform screen, ButtonTable buttons, IEnumerable<ButtonRow> links)
+    {
+        var panel = UiFactory.Panel(screen, "More games", new Vector2(1, 0.5f), new Vector2(-Margin, -20), new Vector2(Width, 480),
+            Rgba.Black.WithAlpha(0.4f));
+        // Two columns of links under the heading, growing downward.
+        var grid = panel.AddComponent<UiGridLayout>();
+        grid.Columns = 2;
+        grid.CellSize = new Vector2(192, 54);
+        grid.Spacing = new Vector2(12, 10);
+        grid.FromTop = true;
+        grid.PadTop = 70;
+        var heading = UiFactory.Label(panel.Transform, "Heading", "More games", Top, new Vector2(0, 12), new Vector2(400, 44), 30);
+        heading.Bold = true;
+        heading.Color = Gold;
+        heading.GetComponent<UiRect>()!.IgnoreLayout = true;
+        int i = 0;
+        foreach (var link in links)
+            buttons.Make(panel.Transform, link.Name, Top, Vector2.Zero, grid.CellSize, i++ < 2 ? Sky : UiFactory.ButtonColor);
     }
 }

@@ -1,6 +1,9 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.StreetFight.Template;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Game.Shared;
+using HeroArcade.Kits.Notices;
 
 namespace HeroArcade.Game.Drone.Frontend;
 
@@ -18,10 +21,12 @@ public sealed class GetItem : Component
     protected override void OnStart() { }
     protected override void OnFrame() { }
 
+    public const string NotEnoughCoins = "Not enough coins";
+    public const string BombsFull = "No room for more bombs";
+
     public void GetItemFree()
     {
-        int money = World.Store.GetInt(MenuScript.MONEY_KEY) + FreeCoins;
-        World.Store.SetInt(MenuScript.MONEY_KEY, money);
+        int money = SavedCounter.Add(World.Store, MenuScript.MONEY_KEY, FreeCoins);
         if (moneyText != null) moneyText.Text = MenuScript.Count(money);
     }
 
@@ -31,12 +36,19 @@ public sealed class GetItem : Component
     {
         var s = World.Store;
         int money = s.GetInt(MenuScript.MONEY_KEY), boom = s.GetInt(MenuScript.BOOM_KEY);
-        if (money < BombPrice) return;
+        // A press that cannot buy says why: the button looks off but still answers.
+        if (money < BombPrice) { Notices.For(World).Show(NotEnoughCoins); return; }
+        if (!CanStock(s)) { Notices.For(World).Show(BombsFull); return; }
         s.SetInt(MenuScript.BOOM_KEY, boom + 1);
         s.SetInt(MenuScript.MONEY_KEY, money - BombPrice);
         if (bombText != null) bombText.Text = MenuScript.Count(boom + 1);
         if (moneyText != null) moneyText.Text = MenuScript.Count(money - BombPrice);
     }
+
+    /// <summary>Whether a bomb can be bought now: enough coins, and room in the stock.</summary>
+    public bool CanBuyBomb() => World.Store.GetInt(MenuScript.MONEY_KEY) >= BombPrice && CanStock(World.Store);
+
+    static bool CanStock(IKeyValueStore s) => SavedCounter.HasRoomFor(s, MenuScript.BOOM_KEY, 1);
 
     public void ShowMoney() => moneyPanel?.SetActive(true);
     public void CloseMoney() => moneyPanel?.SetActive(false);

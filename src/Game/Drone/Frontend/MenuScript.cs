@@ -1,6 +1,7 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.StreetFight.Template;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Drone.Frontend;
 
@@ -80,6 +81,7 @@ public sealed class MenuScript : Component
 
     public void MoreGame() => StreetFightAds.instance?.ShowInterstitial();
 
-    // Counters change only on a press, so the text is made then and not each frame.
-    internal static string Count(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Counters change only on a press, so the text is made then and not each frame; a large one is
+    // abbreviated so it stays inside its box.
+    internal static string Count(int n) => CounterText.Compact(n);
 }

@@ -2,6 +2,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Engine.UI;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Drone.Frontend;
 
@@ -149,7 +150,8 @@ public sealed class PlaneInformation : Component
         play.Interactable = on;
         // The tint shows on the button's image in both states: white lets its colour through, red marks it off.
         play.NormalTint = PlayOn;
-        play.DisabledTint = PlayOff;
+        // An owned plane's Play is only out of reach while a dialog covers the page: dimmed, not marked "not owned".
+        play.DisabledTint = on ? UiButton.DimmedTint : PlayOff;
     }
 
     void setInf(UiImage? bSpeed, UiImage? bArmor, UiImage? bAttack, int level)
@@ -216,7 +218,7 @@ public sealed class PlaneInformation : Component
     {
         Log.Info("buy");
         if (!takeMoney(price_buy_plane)) return;
-        int level = Store.GetInt(LEVEL_PLANE + Select) + 1;
+        int level = SavedCounter.Sum(Store.GetInt(LEVEL_PLANE + Select), 1);
         Store.SetInt(LEVEL_PLANE + Select, level);
         closeBuy();
         getLevel(level, firstLoad: false);

@@ -22,6 +22,7 @@ public static class DroneHangarBuilder
         public ShapeImage BuyPic = null!, OldPic = null!, NewPic = null!;
         public UiImage[] BuyBars = null!, OldBars = null!, NewBars = null!;
         public UiText BuyPrice = null!, UpPrice = null!;
+        public ButtonTable Buttons = null!;
     }
 
     public static void Build(World w)
@@ -33,9 +34,21 @@ public static class DroneHangarBuilder
         (menu.TXTenergy, menu.TXTboom) = DroneKit.Counters(root);
 
         var s = new Shared();
-        s.Play = DroneKit.Button(root, "Play", "Play", Key.Enter, BottomRight, new Vector2(-20, -20), new Vector2(260, 64), () => { }, Gold);
-        s.Play.RemoveAllListeners();
-        DroneKit.Button(root, "Back", "Back", Key.Escape, BottomLeft, new Vector2(20, -20), new Vector2(220, 64), menu.loadScene, Hero);
+        // The hangar's wiring adds the listeners of Play, the cards' buttons and the dialogs' buttons.
+        s.Buttons = new ButtonTable(w, new ButtonRow[]
+        {
+            new("Play", "Play", null, Key.Enter),
+            new("Back", "Back", menu.loadScene, Key.Escape),
+            new("Buy", "Buy", null, Key.B),
+            new("btShowUpgrade", "Upgrade", null, Key.U),
+            new("buy_plane", "Buy", null, Key.Y),
+            new("close_table_plane", "Close", null, Key.Escape),
+            new("upgrade", "Upgrade", null, Key.Y),
+            new("close", "Close", null, Key.Escape),
+            new("close_table_warning", "OK", null, Key.Escape),
+        });
+        s.Play = s.Buttons.Make(root, "Play", BottomRight, new Vector2(-20, -20), new Vector2(260, 64), Gold);
+        s.Buttons.Make(root, "Back", BottomLeft, new Vector2(20, -20), new Vector2(220, 64), Hero);
         var hint = UiFactory.Label(root, "Swipe hint", "Drag the planes or press [←] [→]", Bottom, new Vector2(0, -36), new Vector2(520, 34), 22);
         hint.Color = Soft;
         Dialogs(canvas.Transform, s);
@@ -114,7 +127,8 @@ public static class DroneHangarBuilder
         var locked = Holder(t, "lockPlane");
         var lockBadge = Badge(locked.Transform, $"Not owned · {plane.BuyPrice} coins");
         var buyFocus = Focus(locked.Transform, groups);
-        DroneKit.Button(buyFocus.Transform, "Buy", $"Buy ({plane.BuyPrice} coins)", Key.B, Bottom, new Vector2(0, -14), new Vector2(300, 54), info.showBuy, Mint);
+        s.Buttons.Make(buyFocus.Transform, "Buy", Bottom, new Vector2(0, -14), new Vector2(300, 54), Mint, $"({plane.BuyPrice} coins)")
+            .AddListener(info.showBuy);
 
         // Owned: the level and the Upgrade button, which the top rung hides.
         var unlocked = Holder(t, "unlockPlane");
@@ -122,7 +136,8 @@ public static class DroneHangarBuilder
         var upFocus = Focus(unlocked.Transform, groups);
         var top = UiFactory.Label(upFocus.Transform, "Top level", "Top level reached", Bottom, new Vector2(0, -24), new Vector2(300, 34), 22);
         top.Color = DroneLook.Coin;
-        var up = DroneKit.Button(upFocus.Transform, "btShowUpgrade", "Upgrade", Key.U, Bottom, new Vector2(0, -14), new Vector2(300, 54), info.showUpgrade, Sky);
+        var up = s.Buttons.Make(upFocus.Transform, "btShowUpgrade", Bottom, new Vector2(0, -14), new Vector2(300, 54), Sky);
+        up.AddListener(info.showUpgrade);
 
         info.preSpeed = DroneKit.Bar(t, "Speed", new Vector2(40, 266), 200, DroneLook.Speed);
         info.preArmor = DroneKit.Bar(t, "Armor", new Vector2(40, 292), 200, DroneLook.Armor);
@@ -143,6 +158,7 @@ public static class DroneHangarBuilder
         var labels = card.AddComponent<CardLabels>();
         labels.card = info;
         labels.upgradeLabel = up.GetComponentInChildren<UiText>();
+        labels.upgradeText = s.Buttons.LabelFor("btShowUpgrade");
         labels.badge = ownBadge;
         labels.topLevel = top.GameObject;
         _ = lockBadge;
@@ -216,8 +232,7 @@ public static class DroneHangarBuilder
         s.BuyPic = DroneKit.Picture(buy, "plane_buy", Top, new Vector2(-170, 90), 170);
         s.BuyBars = Bars(buy, 130, 110);
         s.BuyPrice = Price(buy, 290);
-        s.BuyOk = DroneKit.Button(buy, "buy_plane", "Buy", Key.Y, Bottom, new Vector2(-130, -24), new Vector2(220, 60), () => { }, Mint);
-        s.BuyClose = DroneKit.Button(buy, "close_table_plane", "Close", Key.Escape, Bottom, new Vector2(130, -24), new Vector2(220, 60), () => { }, UiFactory.ButtonColor);
+        (s.BuyOk, s.BuyClose) = Answers(buy, s.Buttons, "buy_plane", "close_table_plane");
 
         s.Upgrade = DroneKit.Dialog(canvas, "tableUpgrade", new Vector2(760, 470), "Upgrade");
         var up = s.Upgrade.Transform.Find("Panel")!;
@@ -230,8 +245,7 @@ public static class DroneHangarBuilder
         s.OldBars = Bars(up, -160, 236);
         s.NewBars = Bars(up, 220, 236);
         s.UpPrice = Price(up, 340);
-        s.UpOk = DroneKit.Button(up, "upgrade", "Upgrade", Key.Y, Bottom, new Vector2(-130, -24), new Vector2(220, 60), () => { }, Mint);
-        s.UpClose = DroneKit.Button(up, "close", "Close", Key.Escape, Bottom, new Vector2(130, -24), new Vector2(220, 60), () => { }, UiFactory.ButtonColor);
+        (s.UpOk, s.UpClose) = Answers(up, s.Buttons, "upgrade", "close");
         var holder = s.Upgrade.AddComponent<UpgradeUI>();
         holder.Price = s.UpPrice;
         holder.Bar = s.NewBars[0];
@@ -241,8 +255,19 @@ public static class DroneHangarBuilder
         var warn = s.Warning.Transform.Find("Panel")!;
         var text = UiFactory.Label(warn, "Text", "Win levels or visit the item shop for more coins.", Top, new Vector2(0, 90), new Vector2(540, 60), 24);
         text.Color = Soft;
-        s.WarnClose = DroneKit.Button(warn, "close_table_warning", "OK", Key.Escape, Bottom, new Vector2(0, -24), new Vector2(220, 60), () => { }, UiFactory.ButtonColor);
-        foreach (var b in new[] { s.BuyOk, s.BuyClose, s.UpOk, s.UpClose, s.WarnClose }) b.RemoveAllListeners();
+        s.WarnClose = s.Buttons.Make(warn, "close_table_warning", Bottom, new Vector2(0, -24), new Vector2(220, 60), UiFactory.ButtonColor);
+    }
+
+    /// <summary>A dialog's yes and close buttons, side by side along its bottom edge.</summary>
+    static (UiButton Yes, UiButton Close) Answers(Transform panel, ButtonTable buttons, string yes, string close)
+    {
+        var row = panel.GameObject.World.Create("Answers", panel);
+        row.AddComponent<UiRect>().Place(Bottom, new Vector2(0, -24), new Vector2(480, 60), new Vector2(0.5f, 1f));
+        var stack = row.AddComponent<UiStackLayout>();
+        stack.Direction = StackDirection.Right;
+        stack.Spacing = 40;
+        return (buttons.Make(row.Transform, yes, Center, Vector2.Zero, new Vector2(220, 60), Mint),
+            buttons.Make(row.Transform, close, Center, Vector2.Zero, new Vector2(220, 60), UiFactory.ButtonColor));
     }
 
     static void Caption(Transform panel, string text, float x)

@@ -33,6 +33,7 @@ public static class DroneKit
         var music = w.Create("Music", go.Transform).AddComponent<AudioSource>();
         music.Clip = DroneSounds.Music;
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         sm.backGroundSound = music;
         sm.shoot_1 = DroneSounds.Shot(0);
         sm.shoot_2 = DroneSounds.Shot(1);
@@ -61,13 +62,16 @@ public static class DroneKit
     public static (UiText Coins, UiText Bombs) Counters(Transform parent)
     {
         var coins = Counter(parent, "Coins", 20, DroneLook.Coin, "$");
-        var bombs = Counter(parent, "Bombs", 220, DroneLook.Bomb, "B");
+        var bombs = Counter(parent, "Bombs", 20 + CounterWidth + 20, DroneLook.Bomb, "B");
         return (coins, bombs);
     }
 
+    /// <summary>Wide enough for the longest counter text ("-2.14B") at its size right of the icon.</summary>
+    public const float CounterWidth = 200;
+
     static UiText Counter(Transform parent, string name, float x, Rgba color, string mark)
     {
-        var box = UiFactory.Panel(parent, name, TopLeft, new Vector2(x, 20), new Vector2(180, 56), DroneLook.Panel);
+        var box = UiFactory.Panel(parent, name, TopLeft, new Vector2(x, 20), new Vector2(CounterWidth, 56), DroneLook.Panel);
         box.GetComponent<UiImage>()!.RaycastTarget = false;
         var icon = UiFactory.Panel(box.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(40, 40), color, UiShape.Circle);
         icon.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
@@ -76,15 +80,11 @@ public static class DroneKit
         m.Bold = true;
         m.Color = Rgba.Hex(0x1B1F2A);
         m.Shadow = false;
-        var value = UiFactory.Label(box.Transform, name + " value", "0", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(110, 44), 32, TextAlign.Right);
+        var value = UiFactory.Label(box.Transform, name + " value", "0", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(CounterWidth - 70, 44), 32, TextAlign.Right);
         value.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0.5f);
         value.Bold = true;
         return value;
     }
-
-    public static UiButton Button(Transform parent, string name, string label, Key key, Vector2 anchor, Vector2 at, Vector2 size,
-        Action onClick, Rgba color) =>
-        UiFactory.Button(parent, name, key == Key.None ? label : $"{label} {KeyNames.Hint(key)}", anchor, at, size, onClick, color, key);
 
     /// <summary>A full-screen dim with a centred panel: a dialog, hidden until something shows it.</summary>
     public static GameObject Dialog(Transform canvas, string name, Vector2 size, string title)

@@ -29,12 +29,16 @@ public static class DroneMapBuilder
         grid.CellSize = new Vector2(190, 128);
         grid.Spacing = new Vector2(20, 18);
         grid.Columns = 4;
-        for (int n = 1; n <= MapLevels.Count; n++) Level(w, board.Transform, n);
+        // Each level's button opens it through its Unlock; the rows give the keys A–L and the hints.
+        var rows = Enumerable.Range(1, MapLevels.Count).Select(n => new ButtonRow("Level " + n, "Level " + n, null, Keys[n - 1]))
+            .Append(new ButtonRow("Back", "Back", menu.loadScene, Key.Escape));
+        var buttons = new ButtonTable(w, rows);
+        for (int n = 1; n <= MapLevels.Count; n++) Level(w, board.Transform, n, buttons);
 
-        DroneKit.Button(root, "Back", "Back", Key.Escape, BottomLeft, new Vector2(20, -20), new Vector2(220, 64), menu.loadScene, Hero);
+        buttons.Make(root, "Back", BottomLeft, new Vector2(20, -20), new Vector2(220, 64), Hero);
     }
 
-    static void Level(World w, Transform board, int n)
+    static void Level(World w, Transform board, int n, ButtonTable buttons)
     {
         var size = new Vector2(190, 128);
         var go = UiFactory.Panel(board, "Level " + n, Center, Vector2.Zero, size, DroneLook.Locked);
@@ -42,15 +46,15 @@ public static class DroneMapBuilder
         img.OutlineColor = UiFactory.Darker(DroneLook.Locked, 0.6f);
         img.OutlineWidth = 3f;
         var button = go.AddComponent<UiButton>();
-        button.Shortcut = Keys[n - 1];
 
         Padlock(go.Transform);
         var open = UiFactory.FullPanel(go.Transform, "unLock", Rgba.Hex(0x1B98E0));
         open.GetComponent<UiImage>()!.Shape = UiShape.RoundedRect;
         open.GetComponent<UiImage>()!.RaycastTarget = false;
         open.GetComponent<UiRect>()!.SetFill(3f);
-        var label = UiFactory.Label(go.Transform, "Label", $"Level {n} {KeyNames.Hint(Keys[n - 1])}", Top, new Vector2(0, 12), new Vector2(180, 36), 24);
+        var label = UiFactory.Label(go.Transform, "Label", "", Top, new Vector2(0, 12), new Vector2(180, 36), 24);
         label.Bold = true;
+        buttons.Wire(button, buttons["Level " + n]);
 
         var strip = w.Create("Star", go.Transform);
         strip.AddComponent<UiRect>().Place(Bottom, new Vector2(0, -10), new Vector2(150, 50));

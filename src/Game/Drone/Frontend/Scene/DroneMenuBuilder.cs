@@ -25,14 +25,33 @@ public static class DroneMenuBuilder
         hero.sprite = PlaneLook.Picture(PlaneLook.Striker, 5);
         Volumes(root, menu);
 
-        var shop = Shop(canvas.Transform, menu);
+        var dialog = DroneKit.Dialog(canvas.Transform, "Shop panel", new Vector2(820, 420), "Item shop");
+        var item = dialog.AddComponent<GetItem>();
+        var shop = dialog.AddComponent<ShopPanel>();
+        var buttons = new ButtonTable(w, new ButtonRow[]
+        {
+            new("Play", "Play", menu.loadScene, Key.Enter),
+            new("Shop", "Shop", shop.Open, Key.S),
+            new("More games", "More games", menu.MoreGame, Key.M),
+            // The drone menu has no way back of its own; a player needs one to return to the hub.
+            new("Back to city", "Back to city", () => w.Scenes.Load(1), Key.Escape),
+            new("GetItemFree", "Free coins +10", item.GetItemFree, Key.Digit1),
+            new("ShowRewardVideo", "Watch video", item.ShowRewardVideo, Key.Digit2),
+            new("BuyBomb", "Buy bomb (100 coins)", item.BuyBomb, Key.Digit3),
+            new("Close shop", "Close", shop.Close, Key.Escape),
+        });
+        Shop(dialog, menu, item, shop, buttons);
+
+        // Play over the two smaller choices, in a column at the middle of the screen.
+        var choices = w.Create("Choices", root);
+        choices.AddComponent<UiRect>().Place(Center, new Vector2(0, 55), new Vector2(340, 300));
+        var column = choices.AddComponent<UiStackLayout>();
+        column.Spacing = 18;
         var col = new Vector2(280, 76);
-        DroneKit.Button(root, "Play", "Play", Key.Enter, Center, new Vector2(0, -40), new Vector2(340, 90), menu.loadScene, Gold);
-        DroneKit.Button(root, "Shop", "Shop", Key.S, Center, new Vector2(0, 65), col, shop.Open, Mint);
-        DroneKit.Button(root, "More games", "More games", Key.M, Center, new Vector2(0, 155), col, menu.MoreGame, UiFactory.ButtonColor);
-        // The drone menu has no way back of its own; a player needs one to return to the hub.
-        DroneKit.Button(root, "Back to city", "Back to city", Key.Escape, BottomLeft, new Vector2(20, -20), new Vector2(260, 64),
-            () => w.Scenes.Load(1), Hero);
+        buttons.Make(choices.Transform, "Play", Center, Vector2.Zero, new Vector2(340, 90), Gold);
+        buttons.Make(choices.Transform, "Shop", Center, Vector2.Zero, col, Mint);
+        buttons.Make(choices.Transform, "More games", Center, Vector2.Zero, col, UiFactory.ButtonColor);
+        buttons.Make(root, "Back to city", BottomLeft, new Vector2(20, -20), new Vector2(260, 64), Hero);
 
         var gate = page.AddComponent<DialogGate>();
         gate.page = page.GetComponent<CanvasGroup>();
@@ -57,34 +76,43 @@ public static class DroneMenuBuilder
     }
 
     /// <summary>The item shop panel: coins on one side, bombs on the other.</summary>
-    static ShopPanel Shop(Transform canvas, MenuScript menu)
+    /// <summary>The item shop panel: coins on one side, bombs on the other, each a column under its heading.</summary>
+    static void Shop(GameObject dialog, MenuScript menu, GetItem item, ShopPanel shop, ButtonTable buttons)
     {
-        var dialog = DroneKit.Dialog(canvas, "Shop panel", new Vector2(820, 420), "Item shop");
         var panel = dialog.Transform.Find("Panel")!;
-        var item = dialog.AddComponent<GetItem>();
+        panel.Find("Title")!.GameObject.GetComponent<UiRect>()!.IgnoreLayout = true;
+        var sides = panel.GameObject.AddComponent<UiStackLayout>();
+        sides.Direction = StackDirection.Right;
+        sides.Across = StackAlign.Start;
+        sides.PadTop = 80;
+        sides.Spacing = 20;
         item.moneyText = menu.TXTenergy;
         item.bombText = menu.TXTboom;
-        item.moneyPanel = Section(panel, "Money panel", -200, "Coins", DroneLook.Coin);
-        item.bombPanel = Section(panel, "Bomb panel", 200, "Bombs", DroneLook.Bomb);
+        item.moneyPanel = Section(panel, "Money panel", "Coins", DroneLook.Coin);
+        item.bombPanel = Section(panel, "Bomb panel", "Bombs", DroneLook.Bomb);
         var size = new Vector2(340, 70);
-        DroneKit.Button(item.moneyPanel.Transform, "GetItemFree", "Free coins +10", Key.Digit1, Top, new Vector2(0, 70), size, item.GetItemFree, Mint);
-        DroneKit.Button(item.moneyPanel.Transform, "ShowRewardVideo", "Watch video", Key.Digit2, Top, new Vector2(0, 160), size, item.ShowRewardVideo, Sky);
-        DroneKit.Button(item.bombPanel.Transform, "BuyBomb", "Buy bomb (100 coins)", Key.Digit3, Top, new Vector2(0, 70), size, item.BuyBomb, Gold);
-        var note = UiFactory.Label(item.bombPanel.Transform, "Bomb note", "Bombs clear the screen in a level.", Top, new Vector2(0, 165), new Vector2(340, 60), 20);
+        buttons.Make(item.moneyPanel.Transform, "GetItemFree", Top, Vector2.Zero, size, Mint);
+        buttons.Make(item.moneyPanel.Transform, "ShowRewardVideo", Top, Vector2.Zero, size, Sky);
+        var buy = buttons.Make(item.bombPanel.Transform, "BuyBomb", Top, Vector2.Zero, size, Gold);
+        var note = UiFactory.Label(item.bombPanel.Transform, "Bomb note", "Bombs clear the screen in a level.", Top, Vector2.Zero, new Vector2(340, 60), 20);
         note.Color = Soft;
-        var shop = dialog.AddComponent<ShopPanel>();
         shop.menu = menu;
         shop.item = item;
         shop.Panel = dialog;
-        DroneKit.Button(panel, "Close shop", "Close", Key.Escape, Bottom, new Vector2(0, -20), new Vector2(220, 60), shop.Close, UiFactory.ButtonColor);
-        return shop;
+        shop.buyBomb = buy;
+        var close = buttons.Make(panel, "Close shop", Bottom, new Vector2(0, -20), new Vector2(220, 60), UiFactory.ButtonColor);
+        close.GetComponent<UiRect>()!.IgnoreLayout = true;
     }
 
-    static GameObject Section(Transform panel, string name, float x, string title, Rgba color)
+    static GameObject Section(Transform panel, string name, string title, Rgba color)
     {
-        var go = UiFactory.Panel(panel, name, Top, new Vector2(x, 80), new Vector2(380, 250), Rgba.Black.WithAlpha(0.25f));
+        var go = UiFactory.Panel(panel, name, Top, Vector2.Zero, new Vector2(380, 250), Rgba.Black.WithAlpha(0.25f));
         go.GetComponent<UiImage>()!.RaycastTarget = false;
-        var t = UiFactory.Label(go.Transform, "Heading", title, Top, new Vector2(0, 10), new Vector2(340, 40), 28);
+        var column = go.AddComponent<UiStackLayout>();
+        column.Along = StackAlign.Start;
+        column.PadTop = 10;
+        column.Spacing = 20;
+        var t = UiFactory.Label(go.Transform, "Heading", title, Top, Vector2.Zero, new Vector2(340, 40), 28);
         t.Color = color;
         t.Bold = true;
         return go;
@@ -97,6 +125,21 @@ public sealed class ShopPanel : Component
     public MenuScript? menu;
     public GetItem? item;
     public GameObject? Panel;
+    /// <summary>Looks dimmed while a bomb cannot be bought, yet still takes the press that says why.</summary>
+    public UiButton? buyBomb;
+    bool? _canBuy;
+    (Rgba Normal, Rgba Hover, Rgba Pressed)? _bright;
+
+    protected override void OnLateFrame()
+    {
+        if (buyBomb == null || item == null || Panel is not { ActiveSelf: true }) return;
+        bool can = item.CanBuyBomb();
+        if (can == _canBuy) return;
+        _canBuy = can;
+        var bright = _bright ??= (buyBomb.NormalTint, buyBomb.HoverTint, buyBomb.PressedTint);
+        var dim = UiButton.DimmedTint;
+        (buyBomb.NormalTint, buyBomb.HoverTint, buyBomb.PressedTint) = can ? bright : (dim, dim, dim);
+    }
 
     public void Open()
     {

@@ -60,6 +60,8 @@ public sealed class CardLabels : Component
 {
     public PlaneInformation? card;
     public UiText? upgradeLabel;
+    /// <summary>The Upgrade row's label and key hint; the price goes between them.</summary>
+    public ButtonLabel upgradeText;
     public UiText? badge;
     /// <summary>"Top level reached": only true of the top rung, not of a level off the ladder.</summary>
     public GameObject? topLevel;
@@ -76,7 +78,7 @@ public sealed class CardLabels : Component
         _shown = level;
         int rungs = card.level_Plane.Count;
         if (upgradeLabel != null && level >= 1 && level < rungs)
-            upgradeLabel.Text = $"Upgrade ({card.level_Plane[level].price} coins) {KeyNames.Hint(Key.U)}";
+            upgradeLabel.Text = upgradeText.With($"({card.level_Plane[level].price} coins)");
         topLevel?.SetActive(level == rungs);
         if (badge != null)
             badge.Text = level >= 1 && level <= rungs ? $"Owned · level {level} of {rungs}" : level == 0 ? "Not owned" : "Level unknown";
