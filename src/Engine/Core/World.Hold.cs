@@ -23,6 +23,34 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// For a hold's own tick: the frame and late hooks of the components under <paramref name="root"/>
+    /// (a menu shown over the held scene), then the destroys they queued. Nothing else of the scene runs.
+    /// </summary>
+    public void RunHooksWithin(Transform root)
+    {
+        RunHooksUnder(_frameHooks, root, static c => c.OnFrame(), "frame");
+        RunHooksUnder(_lateHooks, root, static c => c.OnLateFrame(), "late frame");
+        RunDestroyQueue();
+    }
+
+    void RunHooksUnder(ComponentSet<Component> list, Transform root, Action<Component> hook, string where)
+    {
+        int n = list.End;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list.At(i);
+            if (c == null || !c.Started || !c.IsActiveAndEnabled || !c.Transform.IsChildOf(root)) continue;
+            try { hook(c); } catch (Exception e) { ReportException(c, where, e); }
+        }
+    }
+
+    /// <summary>Set by <see cref="RequestQuit"/>: the host ends its loop after this frame and closes the app.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the app once the frame is over.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     bool StepHeld(float realDelta)
     {
         for (int i = 0; i < _holds.Count; i++)

@@ -26,6 +26,7 @@ public sealed partial class UiSystem
             Walk(c.GameObject, new RectF(0, 0, size.X, size.Y), 1f, true, true, screen, isRoot: true);
         }
         _canvas = null;
+        AddRing();
     }
 
     // Insertion sort: stable, allocation-free, and the list is almost always sorted already.

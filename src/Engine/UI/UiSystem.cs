@@ -95,6 +95,7 @@ public sealed partial class UiSystem
         Refresh();
         HandlePointer();
         HandleShortcuts();
+        HandlePad();
         UpdateTints();
     }
 
