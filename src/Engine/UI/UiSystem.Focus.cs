@@ -7,7 +7,8 @@ namespace HeroArcade.Engine.UI;
 
 /// <summary>
 /// Menus with a gamepad, on every screen at once: the d-pad or the left stick moves a focus ring to the
-/// nearest button that can be pressed in the pushed direction, South clicks it, and East or Back clicks the
+/// nearest button or slider that can be used in the pushed direction, South clicks a button (left and right
+/// move a focused slider a tenth of its range instead of the focus), and East or Back clicks the
 /// screen's way back (its top-most button on Escape). A pad button some pressable button already has
 /// (the city's South = Fly), or one a game action reads without a button, keeps that meaning and does
 /// not navigate; the stick navigates only while no axis reads it.
@@ -28,20 +29,23 @@ public sealed partial class UiSystem
 
     static readonly int PadCount = Enum.GetValues<PadButton>().Length;
     readonly bool[] _padClaimed = new bool[PadCount];
-    readonly List<UiButton> _usable = new();
-    UiButton? _focused;
+    readonly List<UiComponent> _usable = new();
+    UiComponent? _focused;
     UiImage? _ring;
     Vector2 _stickWas;
     bool _padActive;
 
-    /// <summary>The button the gamepad's focus is on, if any.</summary>
-    public UiButton? Focused => _focused != null && Alive(_focused) ? _focused : null;
+    /// <summary>A focused slider moves this share of its range a push.</summary>
+    public const float SliderStep = 0.1f;
+
+    /// <summary>The button or slider the gamepad's focus is on, if any.</summary>
+    public UiComponent? Focused => _focused != null && Alive(_focused) ? _focused : null;
 
     /// <summary>True when the last frame's pad button <paramref name="b"/> belonged to menu navigation.</summary>
     public bool PadNavigates(PadButton b) => !_padClaimed[(int)b];
 
     /// <summary>Puts the focus on a button, as the pad would (null takes it away).</summary>
-    public void Focus(UiButton? b)
+    public void Focus(UiComponent? b)
     {
         _focused = b;
         _padActive = b != null;
@@ -64,13 +68,14 @@ public sealed partial class UiSystem
         if (step != Vector2.Zero)
         {
             _padActive = true;
-            _focused = _focused == null ? First() : Nearest(_focused, step) ?? _focused;
+            if (_focused is UiSlider slider && step.Y == 0f) Nudge(slider, step.X);
+            else _focused = _focused == null ? First() : Nearest(_focused, step) ?? _focused;
         }
         if (!_padClaimed[(int)PadButton.South] && input.WasPressed(PadButton.South))
         {
             _padActive = true;
-            if (_focused != null) _focused.Click();
-            else _focused = First();
+            if (_focused is UiButton b) b.Click();
+            else _focused ??= First();
         }
         if ((!_padClaimed[(int)PadButton.East] && input.WasPressed(PadButton.East))
             || (!_padClaimed[(int)PadButton.Back] && input.WasPressed(PadButton.Back)))
@@ -93,6 +98,20 @@ public sealed partial class UiSystem
             for (int p = 1; p < PadCount; p++)
                 if (_world.Input.Actions.HasPad(b.Action, (PadButton)p)) _padClaimed[p] = true;
         }
+        for (int i = 0; i < _sliders.Count; i++)
+        {
+            var s = _sliders[i];
+            if (!Alive(s) || s.LaidAlpha <= 0f || !s.EffectiveInteractable || !Reachable(s)) continue;
+            if (!s.LaidClip.Contains(s.ScreenRect.Center) || Covered(s)) continue;
+            _usable.Add(s);
+        }
+    }
+
+    static void Nudge(UiSlider s, float sign)
+    {
+        float step = (s.MaxValue - s.MinValue) * SliderStep;
+        if (s.WholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        s.Value += sign * step;
     }
 
     Vector2 StickDirection(InputState input)
@@ -105,9 +124,9 @@ public sealed partial class UiSystem
     }
 
     // The top-most row's left-most button: where a reader starts.
-    UiButton? First()
+    UiComponent? First()
     {
-        UiButton? best = null;
+        UiComponent? best = null;
         for (int i = 0; i < _usable.Count; i++)
         {
             var r = _usable[i].ScreenRect;
@@ -119,11 +138,11 @@ public sealed partial class UiSystem
         return best;
     }
 
-    /// <summary>The nearest pressable button whose centre lies in <paramref name="dir"/>; off-line ones count double their offset.</summary>
-    UiButton? Nearest(UiButton from, Vector2 dir)
+    /// <summary>The nearest usable button or slider whose centre lies in <paramref name="dir"/>; off-line ones count double their offset.</summary>
+    UiComponent? Nearest(UiComponent from, Vector2 dir)
     {
         var o = from.ScreenRect.Center;
-        UiButton? best = null;
+        UiComponent? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < _usable.Count; i++)
         {
@@ -145,7 +164,7 @@ public sealed partial class UiSystem
         var actions = _world.Input.Actions;
         for (int i = _usable.Count - 1; i >= 0; i--)
         {
-            var b = _usable[i];
+            if (_usable[i] is not UiButton b) continue;
             if (b.Shortcut == Key.Escape || (b.Action != null && actions.HasKey(b.Action, Key.Escape))) return b;
         }
         return null;
