@@ -45,6 +45,12 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// For a hold's own tick: the services' queued answers (ad loads and their events) still arrive, as an
+    /// app's services go on while its game is paused.
+    /// </summary>
+    public void RunServiceEvents() => RunSlot(FrameSlot.ServiceEvents);
+
     /// <summary>Set by <see cref="RequestQuit"/>: the host ends its loop after this frame and closes the app.</summary>
     public bool QuitRequested { get; private set; }
 

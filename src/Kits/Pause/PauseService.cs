@@ -110,6 +110,8 @@ public sealed class PauseService
         if (_menu == null || _menu.IsDestroyed) { Close(); return; }
         var ui = UiSystem.For(_world);
         var root = _menu.Transform;
+        // Ads still load and may open over the menu (the app-open ad when the window comes back).
+        _world.RunServiceEvents();
         ui.TickWithin(root);
         if (_open) _world.RunHooksWithin(root);
         ui.Refresh();
