@@ -102,6 +102,19 @@ public sealed partial class ScriptRunner
                 };
                 break;
             }
+            case ScriptVerb.Pad:
+            {
+                var pad = c.Pad;
+                double until = time.UnscaledTimeExact + c.Numbers![0];
+                input.SetPadButton(pad, true);
+                _done = () =>
+                {
+                    if (time.UnscaledTimeExact + 1e-6 < until) return false;
+                    input.SetPadButton(pad, false);
+                    return true;
+                };
+                break;
+            }
             case ScriptVerb.Screenshot:
                 if (_screenshot == null) throw new ScriptError(c.Line, "screenshot needs the window (not available with --headless)");
                 if (!_screenshot(c.Text)) throw new ScriptError(c.Line, $"screenshot could not be written to {c.Text}");

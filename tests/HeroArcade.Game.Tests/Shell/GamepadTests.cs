@@ -138,9 +138,9 @@ public class GamepadTests
     public void South_clicks_the_focused_button_and_the_city_keeps_its_own_pad_buttons()
     {
         var menu = Screen("menu page one");
-        Pad(menu, PadButton.DpadDown);
+        menu.Script("pad DpadDown\nframes 1");   // a script's pad line, as a replay or a test drives it
         Assert.Equal("Start", UiSystem.For(menu.World).Focused?.GameObject.Name);
-        Pad(menu, PadButton.South);
+        menu.Script("pad south\nframes 1");
         Assert.Contains(menu.ButtonLabels(), l => l.StartsWith("City mission", StringComparison.Ordinal));
 
         // In the city's controls every face button and the d-pad are the controls' own: South still takes off.
