@@ -135,6 +135,22 @@ public class GamepadTests
     }
 
     [Fact]
+    public void A_key_button_of_the_options_waits_for_a_key_and_East_lets_a_pad_player_out_of_it()
+    {
+        var g = Screen("options");
+        var ui = UiSystem.For(g.World);
+        var options = g.Single<OptionsScreen>();
+        ui.Focus(g.World.Find("Key " + KeyBindings.Table[0].Action)!.GetComponent<UiButton>());
+        Pad(g, PadButton.South);
+        Assert.Equal(KeyBindings.Table[0].Action, options.WaitingFor);
+        Pad(g, PadButton.East);
+        Assert.Null(options.WaitingFor);
+        Assert.False(options.IsDestroyed);
+        Pad(g, PadButton.East);
+        Assert.Null(g.World.FindSingle<OptionsScreen>());
+    }
+
+    [Fact]
     public void South_clicks_the_focused_button_and_the_city_keeps_its_own_pad_buttons()
     {
         var menu = Screen("menu page one");
