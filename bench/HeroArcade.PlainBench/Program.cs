@@ -8,9 +8,12 @@ using static Raylib_cs.Raylib;
 // cube: one DrawCube per visible box (raylib's vertex batch); draw: one DrawMesh per visible box; instanced: one DrawMeshInstanced for all visible boxes.
 // Same boxes, spin, camera, lighting shader and view culling as the game; ground plane, the row of
 // five other shapes and the title too (not the line above them).
+// bullets N [frames [screenshot.png]]: the drone level's bullet rain (see Bullets.cs), against --bench drone:N.
+if (args.Length >= 2 && args[0] == "bullets" && int.TryParse(args[1], out int rain) && rain > 0)
+    return PlainBullets.Run(rain, args.Length > 2 ? int.Parse(args[2]) : 400, args.Length > 3 ? args[3] : null);
 if (args.Length < 2 || args[0] is not ("cube" or "draw" or "instanced") || !int.TryParse(args[1], out int boxes) || boxes < 1)
 {
-    Console.Error.WriteLine("usage: HeroArcade.PlainBench cube|draw|instanced BOXES [FRAMES]");
+    Console.Error.WriteLine("usage: HeroArcade.PlainBench cube|draw|instanced BOXES [FRAMES] | bullets N [FRAMES]");
     return 2;
 }
 bool instanced = args[0] == "instanced", cubes = args[0] == "cube";

@@ -31,7 +31,7 @@ public sealed record LaunchOptions
     public bool Automated => Headless || SmokeFrames.HasValue || Script != null || Replay != null;
 }
 
-public enum BenchKind { Boxes, Sprites }
+public enum BenchKind { Boxes, Sprites, Drone }
 
 public sealed record ParseResult(LaunchOptions? Options, string? Error)
 {
@@ -59,6 +59,7 @@ public static class CommandLine
           --script FILE          play an input script, one command a line
           --bench N              draw a built-in scene of N lit boxes and report the frame rate
           --bench sprites:N      the same with N moving 2D sprites (boxes:N is the same as N)
+          --bench drone:N        the drone level in play with N enemy bullets kept on screen
           --record FILE          record this run (seed, frame times, input) into FILE
           --replay FILE          play a recording back (add --headless for no window); prints a dump at its end
         """;
@@ -115,9 +116,10 @@ public static class CommandLine
                     var kind = BenchKind.Boxes;
                     string count = value!;
                     if (count.StartsWith("sprites:", StringComparison.OrdinalIgnoreCase)) { kind = BenchKind.Sprites; count = count[8..]; }
+                    else if (count.StartsWith("drone:", StringComparison.OrdinalIgnoreCase)) { kind = BenchKind.Drone; count = count[6..]; }
                     else if (count.StartsWith("boxes:", StringComparison.OrdinalIgnoreCase)) count = count[6..];
                     if (!TryPositive(count, out int shapes) || shapes > MaxBenchShapes)
-                        return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
+                        return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : kind == BenchKind.Drone ? "bullet" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
                     o = o with { BenchShapes = shapes, BenchKind = kind };
                     break;
                 case "--screenshot":

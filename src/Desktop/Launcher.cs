@@ -5,6 +5,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
+using HeroArcade.Game.Drone.Combat.Scene;
 
 namespace HeroArcade.Desktop;
 
@@ -57,7 +58,12 @@ public static class Launcher
         var startFiles = o.Record != null && o.BenchShapes == null ? Replays.Snapshot(StoreLocation.Resolve(o.DataDir)) : new();
         World world;
         SceneEntry? scene;
-        if (o.BenchShapes is int boxes)
+        if (o.BenchShapes is int bullets && o.BenchKind == BenchKind.Drone)
+        {
+            world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Seed = o.Seed ?? 1, Log = log, UrlOpener = new RecordingUrlOpener() });
+            scene = new SceneEntry(10, "GamePlay drone", w => DroneBench.Build(w, bullets));
+        }
+        else if (o.BenchShapes is int boxes)
         {
             world = BenchScene.CreateWorld(boxes, log, o.BenchKind);
             scene = world.Scenes.Lookup(0);

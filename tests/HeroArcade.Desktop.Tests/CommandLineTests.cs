@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData(null, 1280, 720, BenchKind.Boxes, 300, "--bench", "300", "--smoke", "600", "--screenshot", "b.png")]
     [InlineData(null, 1280, 720, BenchKind.Boxes, 100000, "--bench", "100000")]
     [InlineData(null, 960, 540, BenchKind.Sprites, 40, "--bench", "sprites:40", "--smoke", "31", "--size", "960x540")]
+    [InlineData(null, 1280, 720, BenchKind.Drone, 10000, "--bench", "drone:10000", "--smoke", "430")]
     [InlineData(null, 1280, 720, BenchKind.Boxes, 40, "--bench", "40", "--smoke", "5", "--screenshot", "b.png")]
     public void Valid_lines_parse(string? scene, int width, int height, BenchKind kind, int? benchCount, params string[] args)
     {

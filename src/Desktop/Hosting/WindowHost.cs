@@ -52,7 +52,7 @@ public static class WindowHost
     static int Loop(World world, LaunchOptions o, HostRun run, SceneRenderer renderer, WindowOptions windowOptions)
     {
         var focus = new FocusTracker();
-        var meter = o.BenchShapes is int n ? new FrameRateMeter(n, o.BenchKind == BenchKind.Sprites ? "sprites" : "boxes") : null;
+        var meter = o.BenchShapes is int n ? new FrameRateMeter(n, o.BenchKind switch { BenchKind.Sprites => "sprites", BenchKind.Drone => "drone bullets", _ => "boxes" }) : null;
         FramePacing? pacing = null;
         var runner = run.MakeRunner(world, path => ScriptShot(world, renderer, path));
         var stats = new FrameStats();

@@ -47,7 +47,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (IsDestroyed || !GameObject.ActiveInHierarchy || World.IsBatching) return;
+            // A copy being made is not attached yet: its hooks run when it joins its object.
+            if (IsDestroyed || GameObject == null || !GameObject.ActiveInHierarchy || World.IsBatching) return;
             if (value) Activate(); else DisableOnly();
         }
     }

@@ -183,6 +183,17 @@ public sealed partial class UiSystem
         return false;
     }
 
+    /// <summary>True when a button took <paramref name="key"/> this frame (its screen may have changed since).</summary>
+    public bool TookKey(Key key) => _keyUsed[(int)key];
+
+    /// <summary>True when a button's action with the gamepad button <paramref name="pad"/> clicked it this frame.</summary>
+    public bool TookPad(PadButton pad)
+    {
+        if (!_world.Input.WasPressed(pad)) return false;
+        foreach (var action in _actionUsed) if (_world.Input.Actions.HasPad(action, pad)) return true;
+        return false;
+    }
+
     /// <summary>True when a shown button (pressable or not) has the gamepad button <paramref name="pad"/>.</summary>
     public bool AnyShownButtonOn(PadButton pad)
     {

@@ -5,6 +5,7 @@ using HeroArcade.Game.Minigames.Scene.Arena;
 using HeroArcade.Game.Minigames.Scene.Chase;
 using HeroArcade.Game.Minigames.Scene.Escape;
 using HeroArcade.Game.Shell.Scene;
+using HeroArcade.Game.Drone.Combat.Scene;
 
 namespace HeroArcade.Game.Scenes;
 
@@ -21,15 +22,11 @@ public static class GameScenes
         new SceneEntry(3, "MainMenu drone", DroneMenuBuilder.Build, "from the city's drone / alien-attack buttons"),
         new SceneEntry(4, "Chase run", ChaseSceneBuilder.Build,
             "from the city's team / quantum-war buttons"),
-        new SceneEntry(5, "Level", PlaceholderScene.Builder("Street fight",
-            "A street fight with fruit pickups, a power-up bar and a second chance.", SceneKit.Mint,
-            ("Back to menu", "Menu"), ("Back to city", City)), "from Menu → Street fight"),
+        new SceneEntry(5, "Level", StreetFight.Template.Scene.LevelSceneBuilder.Build, "from Menu → Street fight and the city's interval screen"),
         new SceneEntry(6, "Menu", MenuSceneBuilder.Build, "main menu; the splash hands over to it"),
         new SceneEntry(7, "Escape run", EscapeSceneBuilder.Build, "from the city's interval screen"),
         new SceneEntry(8, "Map drone", DroneMapBuilder.Build, "from the drone menu"),
         new SceneEntry(9, "Store drone", DroneHangarBuilder.Build, "from the level map"),
-        new SceneEntry(10, "GamePlay drone", PlaceholderScene.Builder("Drone mission",
-            "Clear three waves of enemies and the boss.", SceneKit.Sky,
-            ("Level map", "Map drone"), ("Drone menu", "MainMenu drone"), ("Back to city", City)), "from the hangar's Play"),
+        new SceneEntry(10, "GamePlay drone", DroneGameBuilder.Build, "from the hangar's Play"),
     };
 }

@@ -100,8 +100,8 @@ public sealed class PauseService
         var input = _world.Input;
         var ui = UiSystem.For(_world);
         if (input.WasPressed(PauseKey)
-            || (input.WasPressed(Key.Escape) && !ui.AnyShownButtonOn(Key.Escape))
-            || (input.WasPressed(PausePad) && !ui.AnyShownButtonOn(PausePad)))
+            || (input.WasPressed(Key.Escape) && !ui.TookKey(Key.Escape) && !ui.AnyShownButtonOn(Key.Escape))
+            || (input.WasPressed(PausePad) && !ui.TookPad(PausePad) && !ui.AnyShownButtonOn(PausePad)))
             Request();
     }
 

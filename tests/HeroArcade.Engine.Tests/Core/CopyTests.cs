@@ -19,6 +19,25 @@ public class CopyTests : TestWorld
         protected internal override void OnCreated() => createdCount++;
     }
 
+    sealed class Counter : Component
+    {
+        public int enabledCount;
+        protected internal override void OnEnabled() => enabledCount++;
+    }
+
+    [Fact]
+    public void A_disabled_component_is_copied_disabled_and_turns_on_when_enabled()
+    {
+        var template = World.CreateTemplate("T");
+        template.AddComponent<Counter>().Enabled = false;
+        var copy = World.Instantiate(template);
+        var c = copy.GetComponent<Counter>()!;
+        Assert.Equal((false, 0), (c.Enabled, c.enabledCount));
+        c.Enabled = true;
+        Assert.Equal(1, c.enabledCount);
+        AssertNoErrors();
+    }
+
     [Fact]
     public void Copy_clones_fields_and_points_inner_references_at_the_copies()
     {

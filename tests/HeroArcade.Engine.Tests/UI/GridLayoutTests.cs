@@ -67,19 +67,7 @@ public class GridLayoutTests
             {
                 var (_, _, cells) = Setup(count, new Vector2(w, h), new Vector2(cell, cell * 0.6f), new Vector2(gap, gap), columns);
                 var area = new RectF(640 - w / 2, 360 - h / 2, w, h);
-                var rects = cells.Select(c => c.GetCanvasRect()).ToList();
-                for (int i = 0; i < rects.Count; i++)
-                {
-                    var r = rects[i];
-                    if (r.X < area.X - 0.01f || r.Y < area.Y - 0.01f || r.Right > area.Right + 0.01f || r.Bottom > area.Bottom + 0.01f) return false;
-                    for (int j = i + 1; j < rects.Count; j++)
-                    {
-                        var o = rects[j];
-                        bool apart = r.Right <= o.X + 0.01f || o.Right <= r.X + 0.01f || r.Bottom <= o.Y + 0.01f || o.Bottom <= r.Y + 0.01f;
-                        if (!apart) return false;
-                    }
-                }
-                return true;
+                return UiRig.ApartAndInside(cells.Select(c => c.GetCanvasRect()).ToList(), area);
             }, iter: 300);
     }
 }

@@ -81,19 +81,7 @@ public class StackLayoutTests
             {
                 var sizes = Enumerable.Range(0, count).Select(i => new Vector2(ws[i], hs[i])).ToArray();
                 var (_, _, items) = Setup((StackDirection)dir, StackAlign.Center, StackAlign.Center, gap, sizes);
-                var rects = items.Select(c => c.GetCanvasRect()).ToList();
-                for (int i = 0; i < rects.Count; i++)
-                {
-                    var r = rects[i];
-                    if (r.X < Area.X - 0.01f || r.Y < Area.Y - 0.01f || r.Right > Area.Right + 0.01f || r.Bottom > Area.Bottom + 0.01f) return false;
-                    for (int j = i + 1; j < rects.Count; j++)
-                    {
-                        var o = rects[j];
-                        bool apart = r.Right <= o.X + 0.01f || o.Right <= r.X + 0.01f || r.Bottom <= o.Y + 0.01f || o.Bottom <= r.Y + 0.01f;
-                        if (!apart) return false;
-                    }
-                }
-                return true;
+                return UiRig.ApartAndInside(items.Select(c => c.GetCanvasRect()).ToList(), Area);
             }, iter: 300);
     }
 }

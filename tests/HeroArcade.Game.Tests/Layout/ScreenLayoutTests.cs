@@ -49,7 +49,7 @@ public class ScreenLayoutTests
         game.Single<ChallengeRing>().Open();
         RunToInterval(game, p);
         ScreenLayout.Check(game.World, "interval", "openFightAttack", "DroneLevel", "openAlienAttack", "SuperheroTeamOpen",
-            "QuantumWarScene", "EscapeRun", "Applink_openLinktree", "OpenYoutubeChannel", "PromoteGame1", "RestartGame");
+            "QuantumWarScene", "EscapeRun", "StreetFight", "Applink_openLinktree", "OpenYoutubeChannel", "PromoteGame1", "RestartGame");
         ScreenLayout.AssertClearOfBanner(game.World, "interval");
         ScreenLayout.AssertOnScreen(game.World, game.World.Find("More games")!.GetComponent<UiImage>()!.ScreenRect, "More games");
 
@@ -67,7 +67,7 @@ public class ScreenLayoutTests
         var game = GameHarness.Open("Menu", w => Resize(w, width, height)).Frames(1);
         ScreenLayout.Check(game.World, "menu page one", "Start");
         game.Press("Start").Frames(1);
-        ScreenLayout.Check(game.World, "menu page two", "City mission", "Fight level", "Link page", "More games");
+        ScreenLayout.Check(game.World, "menu page two", "City mission", "Fight level", "Link page", "More games", "Fight setup");
         game.Press("More games").Frames(1);
         ScreenLayout.Check(game.World, "menu's more games", "openGame1", "Back");
         game.Press("Back").Frames(1);
@@ -148,6 +148,54 @@ public class ScreenLayoutTests
         duel.AssertNoErrors();
         escape.AssertNoErrors();
         chase.AssertNoErrors();
+    }
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void Street_fight_screens_keep_their_buttons_and_panels_apart(int width, int height)
+    {
+        var menu = GameHarness.Open("Menu", w => Resize(w, width, height)).Frames(1).Press("Start").Frames(1).Press("Fight setup").Frames(1);
+        ScreenLayout.Check(menu.World, "fight setup", "Difficulty Easy", "Difficulty Insane", "Prev level", "Next level",
+            "Prev fighter", "Next fighter", "Upgrades", "Fight", "Back");
+        menu.Press("Upgrades").Frames(1);
+        ScreenLayout.Check(menu.World, "fight upgrades", "Buy Health", "Buy Punch", "Buy Kick", "Buy Weapon", "Back");
+
+        var fight = GameHarness.Open("5", w =>
+        {
+            Resize(w, width, height);
+            w.Store.SetInt("OC", 50);
+        }).Frames(2);
+        var d = fight.Single<HeroArcade.Game.StreetFight.Template.FightDirector>();
+        d.LastFoe = d.ActiveEnemies[0];
+        fight.Frames(1);
+        ScreenLayout.Check(fight.World, "fight", "Move left", "Move right", "Move up", "Move down", "Punch", "Kick", "Jump",
+            "Defend", "Pick up", "Power up", "Pause");
+        PanelsApart(fight.World, "fight", "PlayerPanel", "FoePanel", "Oranges", "Move up", "Move left", "Punch", "Defend", "Pause");
+        fight.Press("Pause").Frames(1);
+        ScreenLayout.Check(fight.World, "fight paused", "Resume", "Restart", "Fight menu", "Back to city", "Title screen");
+        fight.Press("Resume").Frames(1);
+        d.Player!.TakeBlow(d.Player, HeroArcade.Game.StreetFight.Template.Moves.Punches[0], 999f);
+        fight.Run(3f);
+        ScreenLayout.Check(fight.World, "fight over", "Revive", "Restart", "Fight menu", "Back to city", "Title screen");
+        PanelsApart(fight.World, "fight over", "LeftSide", "RightSide", "Restart", "Title screen");
+        fight.Press("Revive").Run(1f);   // standing up again, he cannot be hit
+        d.Player.TakeBlow(d.Player, HeroArcade.Game.StreetFight.Template.Moves.Punches[0], 999f);
+        fight.Run(3f);
+        ScreenLayout.Check(fight.World, "fight over, revival used", "Restart", "Fight menu", "Back to city", "Title screen");
+        PanelsApart(fight.World, "fight over, revival used", "RightSide", "Restart", "Title screen");
+
+        var won = GameHarness.Open("5", w => Resize(w, width, height)).Frames(2);
+        var wd = won.Single<HeroArcade.Game.StreetFight.Template.FightDirector>();
+        won.RunUntil(() =>
+        {
+            foreach (var e in wd.ActiveEnemies.ToArray())
+                if (!e.Untouchable) e.TakeBlow(wd.Player!, HeroArcade.Game.StreetFight.Template.Moves.Punches[0], 9999f);
+            if (wd.CurrentWave is { } wave) wd.Player!.Transform.Position = new System.Numerics.Vector3(0, 0, wave._endPoint - 3f);
+            return wd.Phase == HeroArcade.Game.StreetFight.Template.FightPhase.Completed;
+        }, 120f, "the level ends");
+        ScreenLayout.Check(won.World, "level completed", "Next level", "Restart", "Fight menu", "Back to city", "Title screen");
+        menu.AssertNoErrors();
+        fight.AssertNoErrors();
+        won.AssertNoErrors();
     }
 
     static void PanelsApart(World w, string screen, params string[] names)

@@ -44,7 +44,8 @@ public class ButtonKeyTests
     [InlineData("Digit4", "SuperheroTeamOpen", 4, false)]
     [InlineData("Digit5", "QuantumWarScene", 4, true)]
     [InlineData("Digit6", "EscapeRun", 7, false)]
-    public void The_interval_screens_games_open_by_click_or_by_keys_1_to_6_while_it_shows(string key, string button, int scene, bool click)
+    [InlineData("Digit7", "StreetFight", 5, true)]
+    public void The_interval_screens_games_open_by_click_or_by_keys_1_to_7_while_it_shows(string key, string button, int scene, bool click)
     {
         var game = GameHarness.Open("1").Frames(1);
         var hero = game.Single<PlayerScript>();

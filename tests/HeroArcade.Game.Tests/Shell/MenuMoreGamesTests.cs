@@ -34,7 +34,7 @@ public class MenuMoreGamesTests
         var game = GameHarness.Open("Menu").Frames(1).Press("Start");
         var ui = UiSystem.For(game.World);
         var before = ui.VisibleButtons().Where(b => b.GameObject.Name != "More games").ToDictionary(b => b.GameObject.Name, b => b.ScreenRect);
-        Assert.Equal(new[] { "City mission", "Fight level", "Link page" }, before.Keys.Order());
+        Assert.Equal(new[] { "City mission", "Fight level", "Fight setup", "Link page" }, before.Keys.Order());
 
         game.Script("key 4\nframes 2");
         Assert.False(game.Shows("Page two"));

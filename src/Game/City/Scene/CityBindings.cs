@@ -36,6 +36,7 @@ public static class CityBindings
         new("SuperheroTeamOpen", "Superhero team", p.SuperheroTeamOpen, Key.Digit4, Action: "Game 4"),
         new("QuantumWarScene", "Quantum war", p.QuantumWarScene, Key.Digit5, Action: "Game 5"),
         new("EscapeRun", "Escape run", () => p.World.Scenes.Load("Escape run"), Key.Digit6, Action: "Game 6"),
+        new("StreetFight", "Street fight", () => p.World.Scenes.Load("Level"), Key.Digit7, Action: "Game 7"),
         new("RestartGame", "Restart mission", restart ?? p.RestartGame, Key.R, PadButton.Start, "Restart"),
         new("ConfirmRestart", "Restart", confirm, Key.Y, Action: "Confirm restart"),
         new("CancelRestart", "Cancel", cancel, Key.N, Action: "Cancel restart"),

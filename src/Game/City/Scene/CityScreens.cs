@@ -98,12 +98,13 @@ public static class CityScreens
         area.SetFill();
         area.SizeDelta = new Vector2(-MoreGames.Reserved, 0);
         area.AnchoredPosition = new Vector2(-MoreGames.Reserved / 2, 0);
-        // The six games in two columns, a little below the middle; the title, subtitle and Restart keep their anchors.
+        // The seven games in two columns between the subtitle and Restart mission; the title, subtitle and Restart keep their anchors.
         var grid = choices.AddComponent<UiGridLayout>();
         grid.Columns = 2;
         grid.CellSize = new Vector2(300, 88);
         grid.Spacing = new Vector2(30, 12);
-        grid.PadTop = 40;
+        grid.PadTop = 215;
+        grid.PadBottom = 155;
         var title = Title(choices.Transform, "Mission over!", 60, 72);
         var titleRect = title.GetComponent<UiRect>()!;
         titleRect.SizeDelta = new Vector2(780, 100);
@@ -115,6 +116,7 @@ public static class CityScreens
         {
             ("openFightAttack", Gold), ("DroneLevel", Sky), ("openAlienAttack", Mint),
             ("SuperheroTeamOpen", Hero), ("QuantumWarScene", Rgba.Hex(0x9B5DE5)), ("EscapeRun", Rgba.Hex(0xF15BB5)),
+            ("StreetFight", Rgba.Hex(0xE8590C)),
         };
         foreach (var (name, color) in games) buttons.Make(choices.Transform, name, Center, Vector2.Zero, grid.CellSize, color);
         MoreGames.Build(screen.Transform, buttons, MoreGames.Rows(p));

@@ -6,6 +6,7 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Scenes;
 using HeroArcade.Game.Services;
+using HeroArcade.Game.StreetFight.Template.Scene;
 
 namespace HeroArcade.Game.Shell.Scene;
 
@@ -22,6 +23,7 @@ public static class MenuSceneBuilder
         var promo = menu.AddComponent<promoGame>();
         var toMore = menu.AddComponent<MenuPageSwitch>();
         var back = menu.AddComponent<MenuPageSwitch>();
+        var toFight = menu.AddComponent<MenuPageSwitch>();
 
         // The promoted games come from the settings; the page shows the first eight, one per operation.
         var open = new Action[] { promo.openGame1, promo.openGame2, promo.openGame3, promo.openGame4,
@@ -36,6 +38,7 @@ public static class MenuSceneBuilder
             new("Fight level", "Street fight", script.openfight_Level, Key.Digit2),
             new("Link page", "Maker's page", script.openLinktree, Key.Digit3),
             new("More games", "More games", toMore.Open, Key.Digit4),
+            new("Fight setup", "Fight setup", toFight.Open, Key.Digit5),
             new("Back", "Back", back.Open, Key.Escape),
             new("Options", "Options", () => OptionsScreen.Open(w), Key.O),
         }.Concat(promoted), hintGap: "  ");
@@ -64,12 +67,17 @@ public static class MenuSceneBuilder
         buttons.Make(two.Transform, "Fight level", SceneKit.Center, Vector2.Zero, choice, SceneKit.Mint);
         buttons.Make(two.Transform, "Link page", SceneKit.Center, Vector2.Zero, choice, UiFactory.ButtonColor);
         buttons.Make(two.Transform, "More games", SceneKit.Center, Vector2.Zero, new Vector2(300, 70), SceneKit.Sky);
+        buttons.Make(two.Transform, "Fight setup", SceneKit.Center, Vector2.Zero, new Vector2(300, 70), SceneKit.Gold);
 
         var three = MoreGamesPage(menu.Transform, buttons);
         toMore.from = two;
         toMore.to = three;
         back.from = three;
         back.to = two;
+        // The street fight's own pages: difficulty, level, fighter, and the upgrades.
+        var fight = FightSetupPages.Build(menu.Transform, two);
+        toFight.from = two;
+        toFight.to = fight;
 
         script.pageone = one;
         script.pagetwo = two;

@@ -1,10 +1,11 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Drone.Combat.Scene;
 
 namespace HeroArcade.Game.Drone.Frontend.Scene;
 
-/// <summary>The map's levels as the scene sets them: three named, still empty wave lists and a background each.</summary>
+/// <summary>The map's levels as the scene sets them: the three wave lists of the combat levels and a background each.</summary>
 public static class MapLevels
 {
     public const int Count = 12;
@@ -14,20 +15,14 @@ public static class MapLevels
         Rgba.Hex(0x1D4E89), Rgba.Hex(0x2A9D8F), Rgba.Hex(0x6A4C93), Rgba.Hex(0xE76F51),
     };
 
-    /// <summary>Fills a level button's waves; the combat levels will put enemies under these templates.</summary>
+    /// <summary>Fills a level button's waves with the level's templates.</summary>
     public static void Fill(World w, Unlock level)
     {
         int n = level.numberlevel;
-        level.enemy_normal_line = Waves(w, n, "line", 2);
-        level.enemy_normal_curve = Waves(w, n, "curve", 2);
-        level.enemy_hard = Waves(w, n, "hard", 1);
+        var waves = LevelWaves.For(w, n);
+        level.enemy_normal_line = waves.Line;
+        level.enemy_normal_curve = waves.Curve;
+        level.enemy_hard = waves.Hard;
         level.backGround = new Material(Backgrounds[(n - 1) % Backgrounds.Length], name: $"Level {n} sky");
-    }
-
-    static List<GameObject> Waves(World w, int level, string kind, int count)
-    {
-        var list = new List<GameObject>(count);
-        for (int i = 1; i <= count; i++) list.Add(w.CreateTemplate($"Level {level} {kind} wave {i}"));
-        return list;
     }
 }
