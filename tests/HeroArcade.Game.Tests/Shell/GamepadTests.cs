@@ -4,7 +4,9 @@ using HeroArcade.Game.City;
 using HeroArcade.Game.City.Scene;
 using HeroArcade.Game.Minigames;
 using HeroArcade.Game.Shell;
+using HeroArcade.Game.StreetFight.Template;
 using HeroArcade.Game.Tests.Drone;
+using HeroArcade.Game.Tests.Drone.Combat;
 using HeroArcade.Kits.Pause;
 
 namespace HeroArcade.Game.Tests.Shell;
@@ -63,6 +65,20 @@ public class GamepadTests
                 player.Health = 0;
                 return g.Frames(2);
             }
+            case "fight setup": return GameHarness.Open("Menu").Frames(1).Press("Start").Frames(1).Press("Fight setup").Frames(2);
+            case "fight upgrades": return GameHarness.Open("Menu").Frames(1).Press("Start").Frames(1).Press("Fight setup").Frames(2).Press("Upgrades").Frames(1);
+            case "fight paused": return GameHarness.Open("5").Frames(2).Script("key Escape\nframes 2");
+            case "fight knocked out":
+            {
+                var g = GameHarness.Open("5").Frames(2);
+                var p = g.Single<FightDirector>().Player!;
+                p.TakeBlow(p, Moves.Punches[0], 999f);
+                return g.Run(3f);
+            }
+            case "drone level start": return CombatKit.Level();
+            case "drone level paused": return CombatKit.Level().Play().Press("Pause").Frames(1);
+            case "drone level won": { var g = CombatKit.Level().Play(); g.Manager().gameWin(); return g.Frames(1); }
+            case "drone level lost": { var g = CombatKit.Level().Play(); g.Hud().gameOver(); return g.Frames(1); }
             default: throw new ArgumentException(screen);
         }
     }
@@ -73,6 +89,8 @@ public class GamepadTests
         "city interval", "city game over", "city challenge",
         "drone menu", "drone shop", "drone map", "hangar", "hangar buy", "hangar warning", "hangar upgrade",
         "duel finished", "escape ended",
+        "fight setup", "fight upgrades", "fight paused", "fight knocked out",
+        "drone level start", "drone level paused", "drone level won", "drone level lost",
     };
 
     // What a tap could use now: shown, interactable and on top where its middle is.
@@ -122,6 +140,8 @@ public class GamepadTests
     [InlineData("drone map", PadButton.East)]
     [InlineData("hangar buy", PadButton.East)]
     [InlineData("hangar", PadButton.Back)]
+    [InlineData("fight upgrades", PadButton.East)]
+    [InlineData("fight paused", PadButton.East)]
     public void East_and_Back_close_the_screen_or_go_back(string screen, PadButton pad)
     {
         var g = Screen(screen);
