@@ -60,13 +60,14 @@ public sealed partial class World
     public event Action<bool>? AppPaused;
 
     // Sets are tidied only at the end of a frame, so indices hold while hooks add and destroy components.
-    void RunHooks(ComponentSet<Component> list, Action<Component> hook, string where)
+    // With a root, only the components under it (a menu over a held scene).
+    void RunHooks(ComponentSet<Component> list, Action<Component> hook, string where, Transform? root = null)
     {
         int n = list.End;
         for (int i = 0; i < n; i++)
         {
             var c = list.At(i);
-            if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
+            if (c == null || !c.Started || !c.IsActiveAndEnabled || (root != null && !c.Transform.IsChildOf(root))) continue;
             try { hook(c); } catch (Exception e) { ReportException(c, where, e); }
         }
     }

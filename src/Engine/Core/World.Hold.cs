@@ -29,20 +29,9 @@ public sealed partial class World
     /// </summary>
     public void RunHooksWithin(Transform root)
     {
-        RunHooksUnder(_frameHooks, root, static c => c.OnFrame(), "frame");
-        RunHooksUnder(_lateHooks, root, static c => c.OnLateFrame(), "late frame");
+        RunHooks(_frameHooks, static c => c.OnFrame(), "frame", root);
+        RunHooks(_lateHooks, static c => c.OnLateFrame(), "late frame", root);
         RunDestroyQueue();
-    }
-
-    void RunHooksUnder(ComponentSet<Component> list, Transform root, Action<Component> hook, string where)
-    {
-        int n = list.End;
-        for (int i = 0; i < n; i++)
-        {
-            var c = list.At(i);
-            if (c == null || !c.Started || !c.IsActiveAndEnabled || !c.Transform.IsChildOf(root)) continue;
-            try { hook(c); } catch (Exception e) { ReportException(c, where, e); }
-        }
     }
 
     /// <summary>

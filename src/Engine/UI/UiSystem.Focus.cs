@@ -171,14 +171,20 @@ public sealed partial class UiSystem
     }
 
     /// <summary>True when a shown button (pressable or not) answers <paramref name="key"/>: that key already means something here.</summary>
-    public bool AnyShownButtonOn(Key key)
+    public bool AnyShownButtonOn(Key key) => AnyShownButton(key, PadButton.None);
+
+    /// <summary>True when a shown button (pressable or not) has the gamepad button <paramref name="pad"/>.</summary>
+    public bool AnyShownButtonOn(PadButton pad) => AnyShownButton(Key.None, pad);
+
+    bool AnyShownButton(Key key, PadButton pad)
     {
         var actions = _world.Input.Actions;
         for (int i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
             if (!Alive(b) || b.LaidAlpha <= 0f || !Reachable(b)) continue;
-            if (b.Shortcut == key || (b.Action != null && actions.HasKey(b.Action, key))) return true;
+            if (key != Key.None && (b.Shortcut == key || (b.Action != null && actions.HasKey(b.Action, key)))) return true;
+            if (pad != PadButton.None && b.Action != null && actions.HasPad(b.Action, pad)) return true;
         }
         return false;
     }
@@ -191,19 +197,6 @@ public sealed partial class UiSystem
     {
         if (!_world.Input.WasPressed(pad)) return false;
         foreach (var action in _actionUsed) if (_world.Input.Actions.HasPad(action, pad)) return true;
-        return false;
-    }
-
-    /// <summary>True when a shown button (pressable or not) has the gamepad button <paramref name="pad"/>.</summary>
-    public bool AnyShownButtonOn(PadButton pad)
-    {
-        var actions = _world.Input.Actions;
-        for (int i = 0; i < _buttons.Count; i++)
-        {
-            var b = _buttons[i];
-            if (!Alive(b) || b.LaidAlpha <= 0f || !Reachable(b)) continue;
-            if (b.Action != null && actions.HasPad(b.Action, pad)) return true;
-        }
         return false;
     }
 
