@@ -41,7 +41,7 @@ public sealed partial class UiSystem
     /// <summary>The button or slider the gamepad's focus is on, if any.</summary>
     public UiComponent? Focused => _focused != null && Alive(_focused) ? _focused : null;
 
-    /// <summary>True when the last frame's pad button <paramref name="b"/> belonged to menu navigation.</summary>
+    /// <summary>True when, at the last pad input, the pad button <paramref name="b"/> belonged to menu navigation.</summary>
     public bool PadNavigates(PadButton b) => !_padClaimed[(int)b];
 
     /// <summary>Puts the focus on a button, as the pad would (null takes it away).</summary>
@@ -55,6 +55,8 @@ public sealed partial class UiSystem
     {
         var input = _world.Input;
         if (input.PointerPressed) { _focused = null; _padActive = false; }
+        // Nothing to do for a player without a pad in hand: the usable buttons cost a hit test each.
+        if (!_padActive && _stickWas == Vector2.Zero && !AnyPadPress(input)) return;
         CollectUsable();
         if (_focused != null && !_usable.Contains(_focused)) _focused = _padActive ? First() : null;
 
@@ -80,6 +82,12 @@ public sealed partial class UiSystem
         if ((!_padClaimed[(int)PadButton.East] && input.WasPressed(PadButton.East))
             || (!_padClaimed[(int)PadButton.Back] && input.WasPressed(PadButton.Back)))
             BackButton()?.Click();
+    }
+
+    static bool AnyPadPress(InputState input)
+    {
+        for (int p = 1; p < PadCount; p++) if (input.WasPressed((PadButton)p)) return true;
+        return MathF.Abs(input.Axis(PadAxis.LeftX)) >= StickStep || MathF.Abs(input.Axis(PadAxis.LeftY)) >= StickStep;
     }
 
     // Pressable now: shown, interactable, inside the held root if any, in its clip and not under another screen.

@@ -1,6 +1,7 @@
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
+using HeroArcade.Engine.UI;
 using HeroArcade.Game.Shell;
 using HeroArcade.Kits.Pause;
 
@@ -88,6 +89,22 @@ public class PauseTests
         Assert.False(Pause(game).IsOpen);
         Assert.False(game.World.IsHeld);
         game.AssertNoErrors();
+    }
+
+    [Theory, MemberData(nameof(Layout.ScreenLayoutTests.Sizes), MemberType = typeof(Layout.ScreenLayoutTests))]
+    public void The_menu_keeps_its_buttons_apart_and_on_screen_at_every_window_size(int width, int height)
+    {
+        var game = GameHarness.Open("2", w => { w.Screen.Width = width; w.Screen.Height = height; }).Frames(2);
+        game.Fixture.TapKey(Key.P);
+        var ui = UiSystem.For(game.World);
+        var buttons = ui.VisibleButtons().Where(b => b.Transform.Path.StartsWith(PauseMenu.CanvasName + "/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "Resume", "Options", "Back to city", "Quit" }, buttons.Select(b => b.GameObject.Name));
+        foreach (var b in buttons)
+        {
+            Layout.ScreenLayout.AssertOnScreen(game.World, b.ScreenRect, b.GameObject.Name);
+            Assert.All(buttons.Where(o => o != b), o => Assert.False(o.ScreenRect.Overlaps(b.ScreenRect)));
+            Assert.True(ui.HitTest(b.ScreenRect.Center)!.Transform.IsChildOf(b.Transform), $"{b.GameObject.Name} takes no click");
+        }
     }
 
     [Fact]
