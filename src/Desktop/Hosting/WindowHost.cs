@@ -64,7 +64,7 @@ public static class WindowHost
         stats.Attach(world);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         string dataDir = (world.Store as FileStore)?.Folder ?? StoreLocation.Resolve(o.DataDir);
-        for (int frame = 1; !WindowShouldClose(); frame++)
+        for (int frame = 1; !WindowShouldClose() && !world.QuitRequested; frame++)
         {
             pacing = ApplyPacing(world, o, pacing, windowOptions.VSync);
             if (!o.Automated && focus.Update(IsWindowFocused()) is bool paused)
