@@ -59,6 +59,52 @@ public static class Launcher
         };
         // What the recorded run starts from, read before the game touches the folder.
         var startFiles = o.Record != null && o.BenchShapes == null ? Replays.Snapshot(StoreLocation.Resolve(o.DataDir)) : new();
+        // A window's world is built on a worker while this thread opens the window: each takes about as long.
+        var building = o.Headless ? null : Task.Run(() => BuildWorld(o, log));
+        if (building != null) WindowHost.Open(o);
+        var (world, scene) = building?.GetAwaiter().GetResult() ?? BuildWorld(o, log);
+        if (building != null) world.Enter();
+        if (scene == null)
+        {
+            WindowHost.CloseIfOpen();
+            return ExitUsage;
+        }
+        ReplayRecorder? recorder = null;
+        if (o.Record != null)
+        {
+            try
+            {
+                recorder = new ReplayRecorder(o.Record, new ReplayHeader
+                {
+                    Game = Replays.GameVersion, Seed = o.Seed ?? 1, Scene = o.Scene, Width = o.Width, Height = o.Height, Files = startFiles,
+                });
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"HeroArcade: recording {o.Record} cannot be written ({e.Message})");
+                WindowHost.CloseIfOpen();
+                world.Log.Close();
+                return ExitUsage;
+            }
+        }
+        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames));
+        try
+        {
+            int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);
+            recorder?.Finish(world);
+            if (replay != null && code == ExitOk) code = EndReplay(world, replay);
+            return code;
+        }
+        finally
+        {
+            recorder?.Dispose();
+            world.Log.Close();
+        }
+    }
+
+    /// <summary>The world the options ask for and its first scene; no scene when the one asked for is unknown.</summary>
+    static (World World, SceneEntry? Scene) BuildWorld(LaunchOptions o, EngineLog log)
+    {
         World world;
         SceneEntry? scene;
         if (o.BenchShapes is int bullets && o.BenchKind == BenchKind.Drone)
@@ -87,39 +133,10 @@ public static class Launcher
             if (scene == null)
             {
                 Console.Error.WriteLine($"HeroArcade: {error}");
-                return ExitUsage;
+                return (world, null);
             }
         }
-        ReplayRecorder? recorder = null;
-        if (o.Record != null)
-        {
-            try
-            {
-                recorder = new ReplayRecorder(o.Record, new ReplayHeader
-                {
-                    Game = Replays.GameVersion, Seed = o.Seed ?? 1, Scene = o.Scene, Width = o.Width, Height = o.Height, Files = startFiles,
-                });
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Console.Error.WriteLine($"HeroArcade: recording {o.Record} cannot be written ({e.Message})");
-                world.Log.Close();
-                return ExitUsage;
-            }
-        }
-        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames));
-        try
-        {
-            int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);
-            recorder?.Finish(world);
-            if (replay != null && code == ExitOk) code = EndReplay(world, replay);
-            return code;
-        }
-        finally
-        {
-            recorder?.Dispose();
-            world.Log.Close();
-        }
+        return (world, scene);
     }
 
     /// <summary>Prints the dump the replay ended with; one that differs from the recorded run's is a failure.</summary>

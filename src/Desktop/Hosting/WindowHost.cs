@@ -16,14 +16,41 @@ public static class WindowHost
 {
     const float AutomatedFrameTime = 1f / 60f;
 
-    public static int Run(World world, SceneEntry scene, LaunchOptions o, HostRun run)
+    static bool _opened, _hidden;
+
+    /// <summary>
+    /// Opens the window before the world exists. Where the player's saved size applies it opens hidden, and
+    /// <see cref="Run"/> gives it that size before showing it.
+    /// </summary>
+    public static void Open(LaunchOptions o)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = WindowOptions.OpeningSize(PlayerOptions.For(world), o);
-        StartupTimes.Mark("world built");
-        InitWindow(width, height, "HeroArcade");
+        _hidden = WindowOptions.SavedSizeApplies(o);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (_hidden ? ConfigFlags.HiddenWindow : 0));
+        InitWindow(o.Width, o.Height, "HeroArcade");
+        _opened = true;
         StartupTimes.Mark("window and GL");
+    }
+
+    /// <summary>Closes a window <see cref="Open"/> opened when the run ends before it starts.</summary>
+    public static void CloseIfOpen()
+    {
+        if (!_opened) return;
+        _opened = false;
+        if (IsWindowReady()) CloseWindow();
+    }
+
+    public static int Run(World world, SceneEntry scene, LaunchOptions o, HostRun run)
+    {
+        StartupTimes.Mark("world built");
+        if (!_opened) Open(o);
+        _opened = false;
+        if (IsWindowReady() && _hidden)
+        {
+            var (width, height) = WindowOptions.OpeningSize(PlayerOptions.For(world), o);
+            if (width != o.Width || height != o.Height) SetWindowSize(width, height);
+            ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("HeroArcade: no window could be opened (is a display available? try --headless)");

@@ -24,7 +24,10 @@ public sealed class WindowOptions
 
     /// <summary>The size to open at: --size when given, else the remembered one, else the default.</summary>
     public static (int Width, int Height) OpeningSize(PlayerOptions options, LaunchOptions o) =>
-        !o.Automated && !o.SizeGiven && options.Window is WindowPlace p ? (p.Width, p.Height) : (o.Width, o.Height);
+        SavedSizeApplies(o) && options.Window is WindowPlace p ? (p.Width, p.Height) : (o.Width, o.Height);
+
+    /// <summary>Whether the saved window, when there is one, decides the opening size.</summary>
+    public static bool SavedSizeApplies(LaunchOptions o) => !o.Automated && !o.SizeGiven;
 
     /// <summary>Right after the window opened: its remembered place, and full screen when it was left so.</summary>
     public void AfterOpen(LaunchOptions o)
