@@ -148,7 +148,7 @@ for ((r = 1; r <= rounds; r++)); do
       [ -x "$bare" ] && record startup $r bare "$(timed "$bare")"
     done
   fi
-  if ((do_plain)); then
+  if ((do_plain && do_bench)); then
     # Only the plain loops that a chosen bench is set against.
     for b in "${benches[@]}"; do
       case $b in
