@@ -44,6 +44,18 @@ public class WindowSmokeTests(WindowSkips skips) : FolderTest, IClassFixture<Win
         Assert.True(DistinctColours(img) > 16, $"only {DistinctColours(img)} colours in the {scene} screenshot");
     }
 
+    // The window opens while the world is built, so the scene is found unknown only after it opened.
+    [SkippableTheory]
+    [InlineData("unknown scene 'Nowhere'; scenes are: 0 \"Splash\"", "--scene", "Nowhere", "--smoke", "5")]
+    [InlineData("unknown scene '99'", "--scene", "99")]
+    public void A_window_run_with_an_unknown_scene_exits_with_2_and_says_why(string message, params string[] args)
+    {
+        Display.Require(skips);
+        var run = ProgramRun.Start(args.Concat(new[] { "--data-dir", Folder.Path }).ToArray());
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(message, run.Errors);
+    }
+
     public static TheoryData<string> EveryScene()
     {
         var data = new TheoryData<string>();
