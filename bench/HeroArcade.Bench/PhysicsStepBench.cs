@@ -9,7 +9,7 @@ namespace HeroArcade.Bench;
 /// One physics step (bodies, push-out, broad phase, trigger contacts) at the 0.001 s step slow motion
 /// leaves behind: 2,000 moving 3D triggers, and 5,000 2D bullets against 100 enemy colliders.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn, MinColumn, MaxColumn]
 public class PhysicsStepBench
 {
     sealed class HitCounter : Component

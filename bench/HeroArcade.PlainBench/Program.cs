@@ -8,12 +8,15 @@ using static Raylib_cs.Raylib;
 // cube: one DrawCube per visible box (raylib's vertex batch); draw: one DrawMesh per visible box; instanced: one DrawMeshInstanced for all visible boxes.
 // Same boxes, spin, camera, lighting shader and view culling as the game; ground plane, the row of
 // five other shapes and the title too (not the line above them).
+//   ... sprites N [frames [screenshot.png]]: the --bench sprites scene, one textured quad per sprite from an atlas.
 // bullets N [frames [screenshot.png]]: the drone level's bullet rain (see Bullets.cs), against --bench drone:N.
+if (args.Length >= 2 && args[0] == "sprites" && int.TryParse(args[1], out int sprites) && sprites >= 1)
+    return PlainSprites.Run(sprites, args.Length > 2 ? int.Parse(args[2]) : 400, args.Length > 3 ? args[3] : null);
 if (args.Length >= 2 && args[0] == "bullets" && int.TryParse(args[1], out int rain) && rain > 0)
     return PlainBullets.Run(rain, args.Length > 2 ? int.Parse(args[2]) : 400, args.Length > 3 ? args[3] : null);
 if (args.Length < 2 || args[0] is not ("cube" or "draw" or "instanced") || !int.TryParse(args[1], out int boxes) || boxes < 1)
 {
-    Console.Error.WriteLine("usage: HeroArcade.PlainBench cube|draw|instanced BOXES [FRAMES] | bullets N [FRAMES]");
+    Console.Error.WriteLine("usage: HeroArcade.PlainBench cube|draw|instanced BOXES [FRAMES] | sprites SPRITES [FRAMES] | bullets N [FRAMES]");
     return 2;
 }
 bool instanced = args[0] == "instanced", cubes = args[0] == "cube";
@@ -146,13 +149,7 @@ for (int frame = 1; frame <= frames + WarmUp && !WindowShouldClose(); frame++)
     }
     EndMode3D();
     DrawText($"{boxes} boxes", Width / 2 - 60, 30, 30, Color.White);
-    if (frame == frames + WarmUp && args.Length > 3)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var shot = LoadImageFromScreen();
-        ExportImage(shot, args[3]);
-        UnloadImage(shot);
-    }
+    if (frame == frames + WarmUp && args.Length > 3) PlainSprites.SaveScreen(args[3]);
     EndDrawing();
 }
 clock.Stop();
@@ -182,7 +179,9 @@ static class Shaders
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main() {
+            fragLight = vec3(0.0);
             mat4 model = {{(instanced ? "instanceTransform" : "matModel")}};
             fragColor = vertexColor;
             fragPos = vec3(model * vec4(vertexPosition, 1.0));
@@ -201,7 +200,9 @@ static class Shaders
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main() {
+            fragLight = vec3(0.0);
             fragColor = vertexColor;
             fragPos = vertexPosition;
             fragNormal = vertexNormal;

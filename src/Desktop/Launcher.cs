@@ -1,5 +1,6 @@
 using HeroArcade.Desktop.Hosting;
 using HeroArcade.Desktop.Platform;
+using HeroArcade.Desktop.Rendering;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
@@ -48,6 +49,8 @@ public static class Launcher
             Console.Error.WriteLine(noDisplay);
             return ExitFailed;
         }
+        // The glyphs rasterise on a worker while the world is built and the window opens.
+        if (!o.Headless) FontBook.StartBaking();
 
         // Automated runs keep the console for errors, dumps and their own reports.
         var log = new EngineLog(new SystemWallClock(), new StandardConsole())

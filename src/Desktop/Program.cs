@@ -1,4 +1,7 @@
 using HeroArcade.Desktop;
+using HeroArcade.Desktop.Hosting;
+
+StartupTimes.Mark("runtime started");
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)

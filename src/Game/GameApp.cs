@@ -61,6 +61,7 @@ public static class GameApp
         if (options.UrlOpener is IReportsLateFailures late)
             late.Failed += (url, _) => Notices.For(world).Post(ExternalLinks.FailureNotice(url));
         GameResources.Register(world);
+        PauseMenu.Use(world);
         return world;
     }
 

@@ -76,7 +76,8 @@ public class ShapeDrawListTests : TestWorld
 
     [Theory]
     [InlineData(4f, MeshKind.Sphere)]
-    [InlineData(300f, MeshKind.SphereLow)]
+    [InlineData(60f, MeshKind.SphereLow)]
+    [InlineData(300f, MeshKind.SphereTiny)]
     public void Far_round_shapes_use_the_coarse_mesh(float distance, MeshKind expected)
     {
         var cam = Scene();

@@ -205,4 +205,25 @@ public class StaticChunksTests : TestWorld
         var baked = Assert.Single(new StaticChunk(StaticChunks.KeyOf(box), new[] { box }).Bake(Units(), fine: false, new[] { ground }));
         Assert.Equal(10, baked.TriangleCount);
     }
+
+    // Crowns of radius 3 and 0.5 beside a flat box: the cell takes the cut its biggest round shape needs.
+    [Theory]
+    [InlineData(20f, Detail.Full, Detail.Low)]    // the big one 60 px: fine, small ones stay coarse
+    [InlineData(5f, Detail.Low, Detail.Low)]      // 15 px
+    [InlineData(1f, Detail.Tiny, Detail.Tiny)]    // 3 px: all at the coarsest cut
+    public void A_cell_cuts_its_round_shapes_by_how_big_its_biggest_shows(float pixelsPerUnit, Detail big, Detail small)
+    {
+        var shapes = new[]
+        {
+            Shape(PrimitiveShape.Sphere, new Vector3(5, 3, 5), Vector3.One * 6f, Vector3.Zero, Rgba.Green),
+            Shape(PrimitiveShape.Sphere, new Vector3(9, 1, 5), Vector3.One, Vector3.Zero, Rgba.Green),
+            Shape(PrimitiveShape.Box, new Vector3(2, 1, 2), Vector3.One * 2f, Vector3.Zero, Rgba.White),
+        };
+        var chunk = new StaticChunk(StaticChunks.KeyOf(shapes[0]), shapes);
+        var cut = chunk.CutAt(pixelsPerUnit);
+        Assert.Equal(big, cut.For(3f));
+        Assert.Equal(small, cut.For(0.5f));
+        // Views that cut alike share one bake.
+        Assert.Equal(cut, chunk.CutAt(pixelsPerUnit * 1.01f));
+    }
 }

@@ -16,7 +16,7 @@ public static class HeadlessLoop
         var host = new HeadlessHost(world);
         GameApp.Start(world, scene);
         var runner = run.MakeRunner(world);
-        for (int frame = 0; o.SmokeFrames is not int n || frame < n; frame++)
+        for (int frame = 0; (o.SmokeFrames is not int n || frame < n) && !world.QuitRequested; frame++)
         {
             float seconds = host.FrameTime;
             try

@@ -21,7 +21,9 @@ public static class WindowHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = WindowOptions.OpeningSize(PlayerOptions.For(world), o);
+        StartupTimes.Mark("world built");
         InitWindow(width, height, "HeroArcade");
+        StartupTimes.Mark("window and GL");
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("HeroArcade: no window could be opened (is a display available? try --headless)");
@@ -33,11 +35,14 @@ public static class WindowHost
         windowOptions.AfterOpen(o);
         var audio = o.Automated ? new SilentAudioOutput() : RaylibAudioOutput.OpenOrSilent();
         world.Audio = audio;
+        StartupTimes.Mark("audio");
         var renderer = new SceneRenderer(world.Log);
+        StartupTimes.Mark("renderer");
         try
         {
             FeedScreen(world);
             GameApp.Start(world, scene);
+            StartupTimes.Mark("scene started");
             return Loop(world, o, run, renderer, windowOptions);
         }
         finally
@@ -59,7 +64,7 @@ public static class WindowHost
         stats.Attach(world);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         string dataDir = (world.Store as FileStore)?.Folder ?? StoreLocation.Resolve(o.DataDir);
-        for (int frame = 1; !WindowShouldClose(); frame++)
+        for (int frame = 1; !WindowShouldClose() && !world.QuitRequested; frame++)
         {
             pacing = ApplyPacing(world, o, pacing, windowOptions.VSync);
             if (!o.Automated && focus.Update(IsWindowFocused()) is bool paused)
@@ -98,12 +103,14 @@ public static class WindowHost
             run.Recorder?.Frame(world, seconds);
             world.Step(seconds);
             world.Audio.Update();
+            if (frame == 1) StartupTimes.Mark("first step");
             // The player's screenshot is the scene alone: taken before the overlay, and before its own notice shows.
             if (shoot) PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path));
             BeginDrawing();
             renderer.Draw(world);
             int drawCalls = DrawStats.Take() + 1;
             FrameOverlay.Draw(stats, renderer.Fonts);
+            if (frame == 1) StartupTimes.Mark("first draw");
             bool last = frame == o.SmokeFrames;
             if (last && o.Screenshot != null && !Screenshot.Save(o.Screenshot, out var error))
             {
@@ -112,6 +119,7 @@ public static class WindowHost
                 return Launcher.ExitFailed;
             }
             EndDrawing();
+            if (frame == 1) StartupTimes.FirstFrame();
             stats.EndFrame(world, clock.Elapsed.TotalSeconds, drawCalls);
             clock.Restart();
             meter?.Tick(world);

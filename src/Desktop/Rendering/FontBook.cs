@@ -12,37 +12,57 @@ public sealed class FontBook : IDisposable
 {
     public const int BakeSize = 64, SmallBakeSize = 24;
     const string Folder = "/usr/share/fonts/truetype/dejavu/";
+    static readonly (string File, int Size)[] Faces =
+    {
+        ("DejaVuSans.ttf", BakeSize), ("DejaVuSans-Bold.ttf", BakeSize), ("DejaVuSans.ttf", SmallBakeSize), ("DejaVuSans-Bold.ttf", SmallBakeSize),
+    };
+    static Task<GlyphBake?[]>? _early;
 
     readonly List<Font> _owned = new();
     readonly Font _regular, _bold, _smallRegular, _smallBold;
 
+    /// <summary>
+    /// Starts rasterising the glyphs on a worker, so it overlaps opening the window; the font book
+    /// made next picks the result up. Rasterising needs no GL, only the upload does.
+    /// </summary>
+    public static void StartBaking() => _early ??= Task.Run(BakeAll);
+
     public FontBook(EngineLog log)
     {
-        var codepoints = Codepoints();
-        _regular = Load(Folder + "DejaVuSans.ttf", BakeSize, codepoints, log);
-        _bold = Load(Folder + "DejaVuSans-Bold.ttf", BakeSize, codepoints, log);
-        _smallRegular = Load(Folder + "DejaVuSans.ttf", SmallBakeSize, codepoints, log);
-        _smallBold = Load(Folder + "DejaVuSans-Bold.ttf", SmallBakeSize, codepoints, log);
+        var early = Interlocked.Exchange(ref _early, null);
+        var bakes = early?.Result ?? BakeAll();
+        _regular = Load(bakes[0], Faces[0], log);
+        _bold = Load(bakes[1], Faces[1], log);
+        _smallRegular = Load(bakes[2], Faces[2], log);
+        _smallBold = Load(bakes[3], Faces[3], log);
     }
 
     /// <summary>The bake that suits text drawn <paramref name="pixels"/> tall.</summary>
     public Font For(bool bold, float pixels) =>
         pixels <= SmallBakeSize * 1.25f ? (bold ? _smallBold : _smallRegular) : (bold ? _bold : _regular);
 
-    Font Load(string path, int bakeSize, int[] codepoints, EngineLog log)
+    static GlyphBake?[] BakeAll()
     {
-        if (!File.Exists(path))
+        var codepoints = Codepoints();
+        return Faces.Select(f => GlyphBake.From(Folder + f.File, f.Size, codepoints)).ToArray();
+    }
+
+    Font Load(GlyphBake? bake, (string File, int Size) face, EngineLog log)
+    {
+        string path = Folder + face.File;
+        if (bake == null)
         {
-            if (bakeSize == BakeSize) log.Warning($"font {path} not found; using the built-in font");
+            if (face.Size == BakeSize)
+                log.Warning(File.Exists(path) ? $"font {path} could not be loaded; using the built-in font" : $"font {path} not found; using the built-in font");
             return GetFontDefault();
         }
-        var font = LoadFontEx(path, bakeSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        var font = bake.Upload();
+        if (font.Texture.Id == 0)
         {
+            UnloadFont(font);
             log.Warning($"font {path} could not be loaded; using the built-in font");
             return GetFontDefault();
         }
-        GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         _owned.Add(font);
         return font;
@@ -67,5 +87,91 @@ public sealed class FontBook : IDisposable
     {
         foreach (var f in _owned) UnloadFont(f);
         _owned.Clear();
+    }
+
+    /// <summary>One face's glyphs and atlas image in memory, as raylib's own font loader makes them, before the upload.</summary>
+    sealed unsafe class GlyphBake
+    {
+        const int Padding = 4;
+        GlyphInfo* _glyphs;
+        Rectangle* _recs;
+        Image _atlas;
+        int _count, _size;
+
+        public static GlyphBake? From(string path, int size, int[] codepoints)
+        {
+            byte[] data;
+            try { data = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+            GlyphInfo* glyphs;
+            fixed (byte* d = data)
+            fixed (int* c = codepoints)
+                glyphs = LoadFontData(d, data.Length, size, c, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            if (atlas.Data == null)
+            {
+                UnloadFontData(glyphs, codepoints.Length);
+                return null;
+            }
+            return new GlyphBake { _glyphs = glyphs, _recs = recs, _atlas = WithMipmaps(atlas), _count = codepoints.Length, _size = size };
+        }
+
+        /// <summary>
+        /// The atlas with its mip chain, each level the rounded mean of 2×2 texels of the one above, as
+        /// the GL's own mipmap generation makes them; done here it costs the GL thread nothing (on
+        /// software GL the first generation call alone takes about 0.1 s).
+        /// </summary>
+        static Image WithMipmaps(Image atlas)
+        {
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
+            int w = atlas.Width, h = atlas.Height, levels = 1, bytes = w * h * 2;
+            for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+            {
+                lw = Math.Max(1, lw / 2);
+                lh = Math.Max(1, lh / 2);
+                bytes += lw * lh * 2;
+            }
+            var data = (byte*)MemAlloc((uint)bytes);
+            Buffer.MemoryCopy(atlas.Data, data, bytes, w * h * 2);
+            byte* src = data;
+            for (int level = 1, sw = w, sh = h; level < levels; level++)
+            {
+                int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+                byte* dst = src + sw * sh * 2;
+                for (int y = 0; y < dh; y++)
+                    for (int x = 0; x < dw; x++)
+                    {
+                        int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                        int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                        for (int c = 0; c < 2; c++)
+                        {
+                            int sum = src[(y0 * sw + x0) * 2 + c] + src[(y0 * sw + x1) * 2 + c] + src[(y1 * sw + x0) * 2 + c] + src[(y1 * sw + x1) * 2 + c];
+                            dst[(y * dw + x) * 2 + c] = (byte)((sum + 2) >> 2);
+                        }
+                    }
+                src = dst;
+                (sw, sh) = (dw, dh);
+            }
+            UnloadImage(atlas);
+            return new Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        }
+
+        /// <summary>On the GL thread: the atlas goes up as the font's texture; the font then owns the glyphs.</summary>
+        public Font Upload()
+        {
+            var font = new Font
+            {
+                BaseSize = _size,
+                GlyphCount = _count,
+                GlyphPadding = Padding,
+                Glyphs = _glyphs,
+                Recs = _recs,
+                Texture = LoadTextureFromImage(_atlas),
+            };
+            UnloadImage(_atlas);
+            return font;
+        }
     }
 }

@@ -26,7 +26,7 @@ public sealed unsafe class InstancedShapes : IDisposable
     const int ModelLocation = 10, ColorLocation = 14;
     const int GlFloat = 0x1406;
 
-    const string Vertex = """
+    const string Vertex = $$"""
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
@@ -43,6 +43,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         out vec3 fragColor;
         out vec3 fragLight;
         out float fragEmissive;
+        {{LitShaderSource.SunLight}}
         void main() {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceModel);
@@ -53,17 +54,12 @@ public sealed unsafe class InstancedShapes : IDisposable
             fragColor = instanceColor.rgb;
             fragEmissive = instanceColor.a;
             fragLight = vec3(0.0);
-            if (perVertex != 0) {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -sunDir), 0.0);
-                vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
-                fragLight = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
-            }
+            if (perVertex != 0) fragLight = sunLight(normalize(fragNormal));
             gl_Position = viewProjection * world;
         }
         """;
 
-    const string Fragment = """
+    const string Fragment = $$"""
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
@@ -79,14 +75,10 @@ public sealed unsafe class InstancedShapes : IDisposable
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        {{LitShaderSource.SunLight}}
         void main() {
             vec3 light = fragLight;
-            if (perVertex == 0) {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, -sunDir), 0.0);
-                vec3 amb = mix(groundColor, vec3(1.0), n.y * 0.5 + 0.5) * ambient;
-                light = min(amb + sunColor * diffuse * (1.0 - ambient), vec3(1.0));
-            }
+            if (perVertex == 0) light = sunLight(normalize(fragNormal));
             vec3 col = fragColor * mix(light, vec3(1.0), fragEmissive);
             if (fogColor.a > 0.0) {
                 float f = clamp((distance(fragPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -96,51 +88,70 @@ public sealed unsafe class InstancedShapes : IDisposable
         }
         """;
 
-    readonly int _viewProjection, _perVertex, _sunDir, _sunColor, _ground, _ambient, _viewPos, _fogColor, _fogRange;
+    /// <summary>One compiled variant, lit at the corners or per pixel, with where its uniforms live.</summary>
+    sealed class Program
+    {
+        public readonly Shader Shader;
+        public readonly int ViewProjection, SunDir, SunColor, Ground, Ambient, ViewPos, FogColor, FogRange;
+
+        public Program(bool perVertex)
+        {
+            // Built into the program rather than a uniform: software GL runs both sides of a branch.
+            string Fixed(string source) => source.Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};");
+            Shader = LoadShaderFromMemory(Fixed(Vertex), Fixed(Fragment));
+            ViewProjection = GetShaderLocation(Shader, "viewProjection");
+            SunDir = GetShaderLocation(Shader, "sunDir");
+            SunColor = GetShaderLocation(Shader, "sunColor");
+            Ground = GetShaderLocation(Shader, "groundColor");
+            Ambient = GetShaderLocation(Shader, "ambient");
+            ViewPos = GetShaderLocation(Shader, "viewPos");
+            FogColor = GetShaderLocation(Shader, "fogColor");
+            FogRange = GetShaderLocation(Shader, "fogRange");
+        }
+    }
+
+    readonly Program _perPixel, _corners;
     readonly uint[] _buffers = new uint[Enum.GetValues<MeshKind>().Length];
     readonly int[] _capacity = new int[Enum.GetValues<MeshKind>().Length];
     ShapeInstance[] _staging = new ShapeInstance[256];
+    Program? _bound;
 
     public InstancedShapes()
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
-        IsReady = Shader.Id != Rlgl.GetShaderIdDefault();
-        _viewProjection = GetShaderLocation(Shader, "viewProjection");
-        _perVertex = GetShaderLocation(Shader, "perVertex");
-        _sunDir = GetShaderLocation(Shader, "sunDir");
-        _sunColor = GetShaderLocation(Shader, "sunColor");
-        _ground = GetShaderLocation(Shader, "groundColor");
-        _ambient = GetShaderLocation(Shader, "ambient");
-        _viewPos = GetShaderLocation(Shader, "viewPos");
-        _fogColor = GetShaderLocation(Shader, "fogColor");
-        _fogRange = GetShaderLocation(Shader, "fogRange");
+        _perPixel = new Program(perVertex: false);
+        _corners = new Program(perVertex: true);
+        uint fallback = Rlgl.GetShaderIdDefault();
+        IsReady = _perPixel.Shader.Id != fallback && _corners.Shader.Id != fallback;
     }
 
-    public Shader Shader { get; }
     /// <summary>False when the GPU refused the shader; the shapes then go one draw at a time.</summary>
     public bool IsReady { get; }
 
     /// <summary>Boxes and planes have one normal per face, so lighting at the corners is the same picture.</summary>
     public static bool IsFlatFaced(MeshKind kind) => kind is MeshKind.Box or MeshKind.Plane;
 
-    /// <summary>Binds the shader and sets what every kind shares this camera.</summary>
+    /// <summary>Sets what every kind shares this camera, in both variants.</summary>
     public void Begin(RenderSettings s, Vector3 eyeRaylib, in Matrix4x4 viewProjection)
     {
-        Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
-        var sun = RaylibSpace.Point(s.SunDirection);
-        var sunColor = new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B);
-        var ground = new Vector3(s.GroundColor.R, s.GroundColor.G, s.GroundColor.B);
-        float ambient = Math.Clamp(s.Ambient, 0f, 1f);
-        var fog = s.FogColor is { } f ? new Vector4(f.R, f.G, f.B, f.A) : Vector4.Zero;
-        var range = new Vector2(s.FogStart, s.FogEnd);
-        Rlgl.SetUniform(_sunDir, &sun, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_sunColor, &sunColor, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_ground, &ground, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_ambient, &ambient, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(_viewPos, &eyeRaylib, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_fogColor, &fog, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        foreach (var p in new[] { _corners, _perPixel })
+        {
+            Rlgl.EnableShader(p.Shader.Id);
+            Rlgl.SetUniformMatrix(p.ViewProjection, Matrix4x4.Transpose(viewProjection));
+            var sun = RaylibSpace.Point(s.SunDirection);
+            var sunColor = new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B);
+            var ground = new Vector3(s.GroundColor.R, s.GroundColor.G, s.GroundColor.B);
+            float ambient = Math.Clamp(s.Ambient, 0f, 1f);
+            var fog = s.FogColor is { } f ? new Vector4(f.R, f.G, f.B, f.A) : Vector4.Zero;
+            var range = new Vector2(s.FogStart, s.FogEnd);
+            Rlgl.SetUniform(p.SunDir, &sun, (int)ShaderUniformDataType.Vec3, 1);
+            Rlgl.SetUniform(p.SunColor, &sunColor, (int)ShaderUniformDataType.Vec3, 1);
+            Rlgl.SetUniform(p.Ground, &ground, (int)ShaderUniformDataType.Vec3, 1);
+            Rlgl.SetUniform(p.Ambient, &ambient, (int)ShaderUniformDataType.Float, 1);
+            Rlgl.SetUniform(p.ViewPos, &eyeRaylib, (int)ShaderUniformDataType.Vec3, 1);
+            Rlgl.SetUniform(p.FogColor, &fog, (int)ShaderUniformDataType.Vec4, 1);
+            Rlgl.SetUniform(p.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        }
+        _bound = _perPixel;
     }
 
     /// <summary>
@@ -162,8 +173,8 @@ public sealed unsafe class InstancedShapes : IDisposable
             };
         }
         if (n == 0) return 0;
-        int perVertex = IsFlatFaced(kind) ? 1 : 0;
-        Rlgl.SetUniform(_perVertex, &perVertex, (int)ShaderUniformDataType.Int, 1);
+        var program = IsFlatFaced(kind) ? _corners : _perPixel;
+        if (program != _bound) { Rlgl.EnableShader(program.Shader.Id); _bound = program; }
         Rlgl.EnableVertexArray(mesh.VaoId);
         Upload((int)kind, n);
         DrawStats.Calls++;
@@ -208,6 +219,7 @@ public sealed unsafe class InstancedShapes : IDisposable
     public void Dispose()
     {
         foreach (var b in _buffers) if (b != 0) Rlgl.UnloadVertexBuffer(b);
-        if (IsReady) UnloadShader(Shader);
+        uint fallback = Rlgl.GetShaderIdDefault();
+        foreach (var p in new[] { _perPixel, _corners }) if (p.Shader.Id != fallback) UnloadShader(p.Shader);
     }
 }

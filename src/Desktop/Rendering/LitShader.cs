@@ -17,9 +17,14 @@ public sealed class LitShader : IDisposable
     readonly int _mvp, _model, _normal, _colour, _vertexColour;
     float _lastEmissive = -1f;
 
-    public LitShader()
+    /// <summary>
+    /// With <paramref name="perVertex"/> the program lights at the corners, for flat faces. The choice is
+    /// built into the program rather than passed as a uniform: software GL runs both sides of a branch.
+    /// </summary>
+    public LitShader(bool perVertex = false)
     {
-        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        string Fixed(string source) => source.Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};");
+        Shader = LoadShaderFromMemory(Fixed(LitShaderSource.Vertex), Fixed(LitShaderSource.Fragment));
         IsLit = Shader.Id != Rlgl.GetShaderIdDefault();
         _sunDir = GetShaderLocation(Shader, "sunDir");
         _sunColor = GetShaderLocation(Shader, "sunColor");

@@ -16,8 +16,8 @@ public sealed class SceneRenderer : IDisposable
 {
     static readonly Rgba NoCamera = new(0.08f, 0.08f, 0.1f);
 
-    readonly ShapeDrawer _shapes = new();
-    readonly FlatDrawer _flat = new();
+    readonly ShapeDrawer _shapes;
+    readonly FlatDrawer _flat;
     readonly UiDrawer _ui;
     readonly OverlayDrawer _overlays;
     readonly List<Camera> _cameras = new();
@@ -28,7 +28,12 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(EngineLog log)
     {
+        _shapes = new ShapeDrawer();
+        Hosting.StartupTimes.Mark("3D shaders and meshes");
+        _flat = new FlatDrawer();
+        Hosting.StartupTimes.Mark("2D shader");
         Fonts = new FontBook(log);
+        Hosting.StartupTimes.Mark("fonts");
         _ui = new UiDrawer(Fonts);
         _overlays = new OverlayDrawer(Fonts);
         if (!_shapes.IsLit) log.Warning("the lighting shader did not compile; shapes are drawn without shading");

@@ -6,7 +6,10 @@ using HeroArcade.Engine.Rendering;
 
 namespace HeroArcade.Desktop.Rendering;
 
-public enum MeshKind { Box, Plane, Sphere, SphereLow, Cylinder, CylinderLow, Cone, ConeLow, Dome, DomeLow }
+public enum MeshKind { Box, Plane, Sphere, SphereLow, Cylinder, CylinderLow, Cone, ConeLow, Dome, DomeLow, SphereTiny, CylinderTiny, ConeTiny, DomeTiny }
+
+/// <summary>How finely round shapes are cut: by how big they show on screen.</summary>
+public enum Detail { Tiny, Low, Full }
 
 /// <summary>One mesh to draw: its raylib-space model matrix (row-vector order) and its look.</summary>
 public readonly record struct MeshDraw(MeshKind Kind, Matrix4x4 Model, Rgba Color, bool Emissive, float Distance);
@@ -24,13 +27,18 @@ public sealed class ShapeDrawList
     readonly List<MeshDraw> _seeThrough = new();
     /// <summary>Round shapes smaller than this on screen (radius, pixels) use the coarse meshes.</summary>
     public const float DetailPixels = 32f;
+    /// <summary>Below this (radius, pixels) the coarsest ones: their outline then moves by under half a pixel.</summary>
+    public const float TinyPixels = 8f;
+
+    /// <summary>The cut that suits a round shape spanning <paramref name="pixels"/> from centre to edge.</summary>
+    public static Detail DetailFor(float pixels) => pixels >= DetailPixels ? Detail.Full : pixels >= TinyPixels ? Detail.Low : Detail.Tiny;
 
     public IReadOnlyList<MeshDraw> Opaque(MeshKind kind) => _opaque[(int)kind];
     public IReadOnlyList<MeshDraw> SeeThrough => _seeThrough;
 
     /// <summary>
     /// Collects the draws for <paramref name="shapes"/>; with <paramref name="skipStatic"/> the static
-    /// ones are left to the merged meshes.
+    /// ones the merged meshes take are left to them.
     /// </summary>
     public void Build(IReadOnlyList<ShapeRenderer> shapes, Camera camera, int width, int height, bool skipStatic = false)
     {
@@ -41,7 +49,7 @@ public sealed class ShapeDrawList
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            if (skipStatic && s.IsStatic) continue;
+            if (skipStatic && StaticChunks.Takes(s)) continue;
             var m = s.Material;
             if (m.Color.A <= 0f || !camera.Sees(s.GameObject)) continue;
             var t = s.Transform;
@@ -49,14 +57,16 @@ public sealed class ShapeDrawList
             var scale = t.LossyScale;
             // Every unit shape fits in the unit cube, so half the scaled diagonal bounds it.
             if (!camera.MayShow(pos, 0.5f * scale.Length(), width, height)) continue;
-            bool detailed = ScreenRadius(camera, pos, 0.5f * MaxAbs(scale), height) >= DetailPixels;
+            var detail = DetailFor(ScreenRadius(camera, pos, 0.5f * MaxAbs(scale), height));
             var frame = Frame(t);
             float distance = Vector3.DistanceSquared(eye, pos);
-            int n = Pieces(s.Shape, scale, detailed, pieces);
+            int n = Pieces(s.Shape, scale, detail, pieces);
             for (int k = 0; k < n; k++)
                 Add(new MeshDraw(pieces[k].Kind, pieces[k].Local * frame, m.Color, m.Emissive, distance));
         }
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // Near first: what is behind then fails the depth test before it is shaded.
+        foreach (var l in _opaque) if (l.Count > 1) l.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     void Add(MeshDraw d)
@@ -75,15 +85,18 @@ public sealed class ShapeDrawList
     public static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     /// <summary>The unit meshes a shape is drawn with, each with its matrix within the object's <see cref="Frame"/>.</summary>
-    public static int Pieces(PrimitiveShape shape, Vector3 scale, bool detailed, Span<MeshPiece> into)
+    public static int Pieces(PrimitiveShape shape, Vector3 scale, bool detailed, Span<MeshPiece> into) =>
+        Pieces(shape, scale, detailed ? Detail.Full : Detail.Low, into);
+
+    public static int Pieces(PrimitiveShape shape, Vector3 scale, Detail detail, Span<MeshPiece> into)
     {
-        if (shape == PrimitiveShape.Capsule) return CapsulePieces(scale, detailed, into);
-        into[0] = new MeshPiece(KindOf(shape, detailed), Matrix4x4.CreateTranslation(CentreOffset(shape)) * Matrix4x4.CreateScale(scale));
+        if (shape == PrimitiveShape.Capsule) return CapsulePieces(scale, detail, into);
+        into[0] = new MeshPiece(KindOf(shape, detail), Matrix4x4.CreateTranslation(CentreOffset(shape)) * Matrix4x4.CreateScale(scale));
         return 1;
     }
 
     /// <summary>A capsule keeps round ends however it is stretched: a tube between two domes.</summary>
-    static int CapsulePieces(Vector3 scale, bool detailed, Span<MeshPiece> into)
+    static int CapsulePieces(Vector3 scale, Detail detail, Span<MeshPiece> into)
     {
         float height = MathF.Abs(scale.Y);
         float radius = MathF.Min(MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 0.5f, height * 0.5f);
@@ -92,10 +105,10 @@ public sealed class ShapeDrawList
         if (body > 1e-4f)
         {
             var tube = Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(scale.X, body, scale.Z);
-            into[n++] = new MeshPiece(detailed ? MeshKind.Cylinder : MeshKind.CylinderLow, tube);
+            into[n++] = new MeshPiece(KindOf(PrimitiveShape.Cylinder, detail), tube);
         }
         var dome = Matrix4x4.CreateScale(scale.X, 2f * radius, scale.Z);
-        var kind = detailed ? MeshKind.Dome : MeshKind.DomeLow;
+        var kind = detail switch { Detail.Full => MeshKind.Dome, Detail.Low => MeshKind.DomeLow, _ => MeshKind.DomeTiny };
         into[n++] = new MeshPiece(kind, dome * Matrix4x4.CreateTranslation(0, body * 0.5f, 0));
         into[n++] = new MeshPiece(kind, dome * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -body * 0.5f, 0));
         return n;
@@ -105,11 +118,13 @@ public sealed class ShapeDrawList
     public static Vector3 CentreOffset(PrimitiveShape shape) =>
         shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone ? new Vector3(0, -0.5f, 0) : Vector3.Zero;
 
-    public static MeshKind KindOf(PrimitiveShape shape, bool detailed) => shape switch
+    public static MeshKind KindOf(PrimitiveShape shape, bool detailed) => KindOf(shape, detailed ? Detail.Full : Detail.Low);
+
+    public static MeshKind KindOf(PrimitiveShape shape, Detail detail) => shape switch
     {
-        PrimitiveShape.Sphere => detailed ? MeshKind.Sphere : MeshKind.SphereLow,
-        PrimitiveShape.Cylinder => detailed ? MeshKind.Cylinder : MeshKind.CylinderLow,
-        PrimitiveShape.Cone => detailed ? MeshKind.Cone : MeshKind.ConeLow,
+        PrimitiveShape.Sphere => detail switch { Detail.Full => MeshKind.Sphere, Detail.Low => MeshKind.SphereLow, _ => MeshKind.SphereTiny },
+        PrimitiveShape.Cylinder => detail switch { Detail.Full => MeshKind.Cylinder, Detail.Low => MeshKind.CylinderLow, _ => MeshKind.CylinderTiny },
+        PrimitiveShape.Cone => detail switch { Detail.Full => MeshKind.Cone, Detail.Low => MeshKind.ConeLow, _ => MeshKind.ConeTiny },
         PrimitiveShape.Plane => MeshKind.Plane,
         _ => MeshKind.Box,
     };

@@ -20,6 +20,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     readonly ShapeMeshes _meshes = new();
     static readonly MeshKind[] Kinds = Enum.GetValues<MeshKind>();
     readonly LitShader _shader = new();
+    readonly LitShader _cornerLit = new(perVertex: true);
     readonly InstancedShapes _instanced = new();
     readonly ShapeDrawList _list = new();
     readonly StaticMeshes _static = new();
@@ -31,8 +32,8 @@ public sealed unsafe class ShapeDrawer : IDisposable
 
     public bool IsLit => _shader.IsLit;
 
-    /// <summary>A chunk in view: how far (squared) for ordering, and whether its round shapes show big enough for the fine meshes.</summary>
-    readonly record struct ChunkDraw(StaticChunk Chunk, float Distance, bool Fine);
+    /// <summary>A chunk in view: how far (squared) for ordering, and how finely its round shapes are cut.</summary>
+    readonly record struct ChunkDraw(StaticChunk Chunk, float Distance, ChunkCut Detail);
 
     public void Draw(IReadOnlyList<ShapeRenderer> shapes, Camera camera, RenderSettings settings, int width, int height)
     {
@@ -40,12 +41,18 @@ public sealed unsafe class ShapeDrawer : IDisposable
         if (!_shader.IsLit) { _list.Build(shapes, camera, width, height); DrawUnlit(); return; }
         _static.Refresh(shapes);
         _list.Build(shapes, camera, width, height, skipStatic: true);
-        VisibleChunks(camera, width, height);
+        VisibleChunks(camera, width, height, settings);
         // Set inside 3D mode: the view and the camera's own projection.
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        var eyeRaylib = RaylibSpace.Point(camera.Transform.Position);
+        // The cells' flat-faced parts, lit at the corners, then their round parts, each pass near to far.
+        var flat = _cornerLit.IsLit ? _cornerLit : _shader;
+        Rlgl.EnableShader(flat.Shader.Id);
+        flat.SetScene(settings, eyeRaylib);
+        foreach (var c in _opaqueChunks) Submit(flat, c, viewProjection, perVertex: true);
         Rlgl.EnableShader(_shader.Shader.Id);
-        _shader.SetScene(settings, RaylibSpace.Point(camera.Transform.Position));
-        foreach (var c in _opaqueChunks) Submit(c, viewProjection);
+        _shader.SetScene(settings, eyeRaylib);
+        foreach (var c in _opaqueChunks) Submit(_shader, c, viewProjection, perVertex: false);
         _shader.WhiteVertexColour();
         if (_instanced.IsReady) DrawInstanced(settings, camera, viewProjection);
         else
@@ -70,7 +77,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
                 Rlgl.EnableVertexArray(mesh.VaoId);
                 Submit(mesh, d, viewProjection);
             }
-            else Submit(_seeThroughChunks[b++], viewProjection);
+            else Submit(_shader, _seeThroughChunks[b++], viewProjection);
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
@@ -101,32 +108,38 @@ public sealed unsafe class ShapeDrawer : IDisposable
         }
     }
 
-    void VisibleChunks(Camera camera, int width, int height)
+    void VisibleChunks(Camera camera, int width, int height, RenderSettings settings)
     {
+        float fogOut = settings.FogColor is { A: >= 1f } ? MathF.Max(settings.FogEnd, settings.FogStart) : float.PositiveInfinity;
         _opaqueChunks.Clear();
         _seeThroughChunks.Clear();
         var eye = camera.Transform.Position;
         foreach (var chunk in _static.Chunks)
         {
             if ((camera.CullingMask & (1 << chunk.Key.Layer)) == 0 || !camera.MayShow(chunk.Centre, chunk.Radius, width, height)) continue;
-            // The coarse-mesh rule of single shapes, judged at the chunk's nearest point for its biggest round shape.
-            bool fine = chunk.HasFineDetail
-                && ShapeDrawList.ScreenRadiusAt(camera, chunk.DistanceFrom(eye), chunk.LargestRound, height) >= ShapeDrawList.DetailPixels;
+            // The sphere round a cell of tall buildings is loose; its box is checked too. Past the fog's
+            // end a cell is only sky-coloured haze.
+            float near = chunk.DistanceFrom(eye);
+            if (near > fogOut || !ViewFrustum.MayShowBox(camera, chunk.Min, chunk.Max, width, height)) continue;
+            // Single shapes' rule, each round shape judged at the chunk's nearest point.
+            var detail = chunk.CutAt(ShapeDrawList.ScreenRadiusAt(camera, near, 1f, height));
             float distance = Vector3.DistanceSquared(eye, chunk.Centre);
-            if (chunk.Key.SeeThrough) _seeThroughChunks.Add(new ChunkDraw(chunk, distance, fine));
+            if (chunk.Key.SeeThrough) _seeThroughChunks.Add(new ChunkDraw(chunk, distance, detail));
             // Near first, wide ones (the ground) last: hidden pixels then fail the depth test before shading.
-            else _opaqueChunks.Add(new ChunkDraw(chunk, chunk.Key.Wide ? float.MaxValue : distance, fine));
+            else _opaqueChunks.Add(new ChunkDraw(chunk, chunk.Key.Wide ? float.MaxValue : distance, detail));
         }
         _opaqueChunks.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         _seeThroughChunks.Sort(static (x, y) => y.Distance.CompareTo(x.Distance));
     }
 
     /// <summary>A merged mesh is already in place and coloured; it draws with no transform of its own.</summary>
-    void Submit(in ChunkDraw c, in Matrix4x4 viewProjection)
+    void Submit(LitShader shader, in ChunkDraw c, in Matrix4x4 viewProjection, bool? perVertex = null)
     {
-        _shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive);
-        foreach (var mesh in _static.MeshesFor(c.Chunk, c.Fine, _meshes.Geometry))
+        bool set = false;
+        foreach (var (mesh, cornerLit) in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry))
         {
+            if (perVertex is bool only && only != cornerLit) continue;
+            if (!set) { shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive); set = true; }
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
             DrawStats.Calls++;
@@ -165,6 +178,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         _static.Dispose();
         _instanced.Dispose();
         _shader.Dispose();
+        _cornerLit.Dispose();
         _meshes.Dispose();
     }
 }

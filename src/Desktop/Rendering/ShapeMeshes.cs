@@ -9,7 +9,7 @@ public sealed unsafe class ShapeMeshes : IDisposable
 {
     readonly Mesh[] _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
     UnitMesh[]? _geometry;
-    const int Slices = 24, SlicesLow = 14;
+    const int Slices = 24, SlicesLow = 14, SlicesTiny = 8;
 
     public ShapeMeshes()
     {
@@ -24,6 +24,11 @@ public sealed unsafe class ShapeMeshes : IDisposable
         // Half a sphere of radius 0.5, flat side at y = 0, dome up: the ends of capsules.
         _meshes[(int)MeshKind.Dome] = GenMeshHemiSphere(0.5f, 8, 24);
         _meshes[(int)MeshKind.DomeLow] = GenMeshHemiSphere(0.5f, 5, 14);
+        // For shapes a few pixels across, where the outline moves by under half a pixel.
+        _meshes[(int)MeshKind.SphereTiny] = GenMeshSphere(0.5f, 6, SlicesTiny);
+        _meshes[(int)MeshKind.CylinderTiny] = GenMeshCylinder(0.5f, 1f, SlicesTiny);
+        _meshes[(int)MeshKind.ConeTiny] = GenMeshCone(0.5f, 1f, SlicesTiny);
+        _meshes[(int)MeshKind.DomeTiny] = GenMeshHemiSphere(0.5f, 3, SlicesTiny);
     }
 
     public Mesh this[MeshKind kind] => _meshes[(int)kind];
@@ -36,6 +41,7 @@ public sealed unsafe class ShapeMeshes : IDisposable
     {
         MeshKind.Cylinder => UnitMesh.Cylinder(Slices),
         MeshKind.CylinderLow => UnitMesh.Cylinder(SlicesLow),
+        MeshKind.CylinderTiny => UnitMesh.Cylinder(SlicesTiny),
         _ => Read(_meshes[(int)k]),
     }).ToArray();
 

@@ -77,6 +77,20 @@ public sealed class StaticChunks
     }
 }
 
+/// <summary>
+/// Which meshes a chunk's round shapes are baked with: the fine ones from radius
+/// <paramref name="FullFrom"/> up, the coarse ones from <paramref name="LowFrom"/>, the coarsest below.
+/// </summary>
+public readonly record struct ChunkCut(float FullFrom, float LowFrom)
+{
+    /// <summary>Fine meshes for round shapes of at least <see cref="StaticChunk.DetailedRadius"/>, coarse ones for the rest.</summary>
+    public static ChunkCut Fine => new(StaticChunk.DetailedRadius, 0f);
+    public static ChunkCut Coarse => new(float.PositiveInfinity, 0f);
+    public static ChunkCut AllTiny => new(float.PositiveInfinity, float.PositiveInfinity);
+
+    public Detail For(float radius) => radius >= FullFrom ? Detail.Full : radius >= LowFrom ? Detail.Low : Detail.Tiny;
+}
+
 /// <summary>One merged mesh's shapes and the box and sphere around them, in world space, for view checks.</summary>
 public sealed class StaticChunk
 {
@@ -115,6 +129,18 @@ public sealed class StaticChunk
     /// <summary>Whether a fine bake differs from the coarse one.</summary>
     public bool HasFineDetail => LargestRound >= DetailedRadius;
 
+    /// <summary>
+    /// How to cut the round shapes when one world unit of radius spans <paramref name="pixelsPerUnit"/>
+    /// pixels at the chunk's nearest point, judged by the biggest: fine, coarse, or all at the coarsest
+    /// cut. Three bakes at most, so moving about never bakes again once each has been seen.
+    /// </summary>
+    public ChunkCut CutAt(float pixelsPerUnit) => ShapeDrawList.DetailFor(LargestRound * pixelsPerUnit) switch
+    {
+        Detail.Full when HasFineDetail => ChunkCut.Fine,
+        Detail.Tiny when LargestRound > 0f => ChunkCut.AllTiny,
+        _ => ChunkCut.Coarse,
+    };
+
     public float DistanceFrom(Vector3 point) => Vector3.Distance(point, Vector3.Clamp(point, Min, Max));
 
     /// <summary>
@@ -128,19 +154,30 @@ public sealed class StaticChunk
     /// front of them inside a neighbouring box of the chunk, or below one of <paramref name="grounds"/>
     /// (a building's bottom on the street, walls where two blocks meet).
     /// </remarks>
-    public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, bool fine, IReadOnlyList<ShapeRenderer>? grounds = null)
+    public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, bool fine, IReadOnlyList<ShapeRenderer>? grounds = null) =>
+        Bake(units, fine ? ChunkCut.Fine : ChunkCut.Coarse, grounds);
+
+    /// <summary>The same with each round shape cut as <paramref name="cut"/> says for its radius.</summary>
+    public List<BakedMesh> Bake(IReadOnlyList<UnitMesh> units, ChunkCut cut, IReadOnlyList<ShapeRenderer>? grounds = null)
     {
         var items = new List<(UnitMesh Unit, Matrix4x4 Model, Raylib_cs.Color Colour, int Owner)>();
+        var flat = new List<bool>();
+        var tops = new List<float>();
         Span<MeshPiece> pieces = stackalloc MeshPiece[ShapeDrawList.MaxPieces];
         var occluders = new List<Occluder>();
         for (int o = 0; o < Shapes.Count; o++)
         {
             var s = Shapes[o];
             var scale = s.Transform.LossyScale;
-            int n = ShapeDrawList.Pieces(s.Shape, scale, fine && RoundRadius(s.Shape, scale) >= DetailedRadius, pieces);
+            int n = ShapeDrawList.Pieces(s.Shape, scale, cut.For(RoundRadius(s.Shape, scale)), pieces);
             var frame = ShapeDrawList.Frame(s.Transform);
             var colour = RaylibSpace.ToColor(s.Material.Color);
-            for (int k = 0; k < n; k++) items.Add((units[(int)pieces[k].Kind], pieces[k].Local * frame, colour, o));
+            for (int k = 0; k < n; k++)
+            {
+                items.Add((units[(int)pieces[k].Kind], pieces[k].Local * frame, colour, o));
+                tops.Add(Top(units[(int)pieces[k].Kind], pieces[k].Local * frame));
+                flat.Add(InstancedShapes.IsFlatFaced(pieces[k].Kind));
+            }
             if (!Key.SeeThrough && Occluder.For(s, o) is { } occluder) occluders.Add(occluder);
         }
         if (!Key.SeeThrough && grounds != null)
@@ -167,23 +204,40 @@ public sealed class StaticChunk
             keep.Add(mask);
         }
 
+        // Flat-faced pieces first and in meshes of their own, lit per vertex; round ones after, per pixel.
+        // Highest tops first: seen from above, roofs and roads then hide what lies under them before
+        // it is shaded, rather than painting over it.
+        var order = Enumerable.Range(0, items.Count).OrderBy(k => flat[k] ? 0 : 1).ThenByDescending(k => tops[k]).ToArray();
         var parts = new List<BakedMesh>();
-        for (int first = 0; first < items.Count;)
+        for (int first = 0; first < order.Length;)
         {
             int end = first, vertices = 0, triangles = 0;
-            while (end < items.Count && (end == first || vertices + items[end].Unit.VertexCount <= BakedMesh.MaxVertices))
+            bool perVertex = flat[order[first]];
+            while (end < order.Length && flat[order[end]] == perVertex
+                && (end == first || vertices + items[order[end]].Unit.VertexCount <= BakedMesh.MaxVertices))
             {
-                vertices += items[end].Unit.VertexCount;
-                triangles += kept[end];
+                vertices += items[order[end]].Unit.VertexCount;
+                triangles += kept[order[end]];
                 end++;
             }
-            var part = new BakedMesh(vertices, triangles);
+            var part = new BakedMesh(vertices, triangles) { PerVertexLit = perVertex };
             int v = 0, i = 0;
-            for (int k = first; k < end; k++) Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k]);
+            for (int j = first; j < end; j++)
+            {
+                int k = order[j];
+                Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k]);
+            }
             parts.Add(part);
             first = end;
         }
         return parts;
+    }
+
+    static float Top(UnitMesh unit, in Matrix4x4 model)
+    {
+        float top = float.MinValue;
+        foreach (var p in unit.Positions) top = MathF.Max(top, Vector3.Transform(p, model).Y);
+        return top;
     }
 
     /// <summary>How far in front of a triangle the space must be solid for the triangle to be hidden.</summary>

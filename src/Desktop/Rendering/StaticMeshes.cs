@@ -4,11 +4,14 @@ using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
 
+/// <summary>One uploaded part of a chunk, and whether it is lit at its corners.</summary>
+public readonly record struct ChunkMesh(Mesh Mesh, bool PerVertexLit);
+
 /// <summary>The GPU side of <see cref="StaticChunks"/>: each chunk baked and uploaded the first time it is drawn.</summary>
 public sealed unsafe class StaticMeshes : IDisposable
 {
     readonly StaticChunks _chunks = new();
-    readonly Dictionary<(StaticChunk Chunk, bool Fine), Mesh[]> _uploaded = new();
+    readonly Dictionary<(StaticChunk Chunk, ChunkCut Cut), ChunkMesh[]> _uploaded = new();
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks.Chunks;
 
@@ -19,15 +22,15 @@ public sealed unsafe class StaticMeshes : IDisposable
         var live = new HashSet<StaticChunk>(_chunks.Chunks);
         foreach (var stale in _uploaded.Keys.Where(k => !live.Contains(k.Chunk)).ToList())
         {
-            foreach (var m in _uploaded[stale]) UnloadMesh(m);
+            foreach (var m in _uploaded[stale]) UnloadMesh(m.Mesh);
             _uploaded.Remove(stale);
         }
     }
 
-    /// <summary>The chunk's meshes, baked and uploaded on first use; fine ones only for chunks that have any.</summary>
-    public Mesh[] MeshesFor(StaticChunk chunk, bool fine, IReadOnlyList<UnitMesh> units)
+    /// <summary>The chunk's meshes at this cut, baked and uploaded on first use.</summary>
+    public ChunkMesh[] MeshesFor(StaticChunk chunk, ChunkCut cut, IReadOnlyList<UnitMesh> units)
     {
-        var key = (chunk, fine && chunk.HasFineDetail);
+        var key = (chunk, cut);
         if (_uploaded.TryGetValue(key, out var meshes)) return meshes;
         // Ground planes live in their own wide chunks; buildings standing on them hide their bottoms.
         var grounds = _chunks.Chunks.Where(c => c.Key.Wide && !c.Key.SeeThrough && c.Key.Layer == chunk.Key.Layer && c != chunk)
@@ -37,7 +40,7 @@ public sealed unsafe class StaticMeshes : IDisposable
         return meshes;
     }
 
-    static Mesh Upload(BakedMesh baked)
+    static ChunkMesh Upload(BakedMesh baked)
     {
         var mesh = new Mesh(baked.VertexCount, baked.TriangleCount);
         mesh.AllocVertices();
@@ -49,12 +52,12 @@ public sealed unsafe class StaticMeshes : IDisposable
         baked.Colors.CopyTo(mesh.ColorsAs<byte>());
         baked.Indices.CopyTo(mesh.IndicesAs<ushort>());
         UploadMesh(ref mesh, false);
-        return mesh;
+        return new ChunkMesh(mesh, baked.PerVertexLit);
     }
 
     public void Dispose()
     {
-        foreach (var m in _uploaded.Values.SelectMany(static x => x)) UnloadMesh(m);
+        foreach (var m in _uploaded.Values.SelectMany(static x => x)) UnloadMesh(m.Mesh);
         _uploaded.Clear();
     }
 }

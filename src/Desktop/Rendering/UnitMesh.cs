@@ -97,6 +97,8 @@ public sealed class BakedMesh(int vertexCount, int triangleCount)
 
     public int VertexCount { get; } = vertexCount;
     public int TriangleCount { get; } = triangleCount;
+    /// <summary>Only flat-faced shapes: lit at the corners, which is the same picture for less work.</summary>
+    public bool PerVertexLit { get; init; }
     /// <summary>x, y, z per vertex.</summary>
     public float[] Positions { get; } = new float[vertexCount * 3];
     /// <summary>x, y, z per vertex; not normalised, as the per-draw normal matrix leaves them.</summary>

@@ -3,14 +3,14 @@ using HeroArcade.Engine.Input;
 
 namespace HeroArcade.Engine.Automation;
 
-public enum ScriptVerb { Wait, Frames, Press, Click, Drag, Key, Screenshot, Dump, Quit, Call, Move }
+public enum ScriptVerb { Wait, Frames, Press, Click, Drag, Key, Screenshot, Dump, Quit, Call, Move, Pad }
 
 /// <param name="Text">press: the label; screenshot: the file; call and move: the object path.</param>
 /// <param name="Component">call: the component's type name.</param>
 /// <param name="Method">call: the public method's name.</param>
 /// <param name="Argument">call: the argument as written (unquoted), or null for none.</param>
 public sealed record ScriptCommand(int Line, ScriptVerb Verb, string Text = "", float[]? Numbers = null, Key Key = Key.None,
-    string Component = "", string Method = "", string? Argument = null)
+    string Component = "", string Method = "", string? Argument = null, PadButton Pad = PadButton.None)
 {
     /// <summary>The line as written (a replay keeps the commands that act on objects directly).</summary>
     public string Source { get; init; } = "";
@@ -112,6 +112,13 @@ public static class ScriptParser
                 var secs = args.Length == 2 ? Nums(n, verb, args[1..], 1, 1, nonNegative: true) : new[] { 0f };
                 if (secs[0] > MaxWaitSeconds) throw new ScriptError(n, $"key takes at most {MaxWaitSeconds} seconds (a day)");
                 return new(n, ScriptVerb.Key, Numbers: secs, Key: key);
+            case "pad":
+                if (args.Length is < 1 or > 2) throw new ScriptError(n, "pad takes a gamepad button name and optional seconds");
+                if (!args[0].All(char.IsAsciiLetter) || !Enum.TryParse<PadButton>(args[0], ignoreCase: true, out var pad) || pad == PadButton.None)
+                    throw new ScriptError(n, $"unknown gamepad button '{args[0]}'");
+                var held = args.Length == 2 ? Nums(n, verb, args[1..], 1, 1, nonNegative: true) : new[] { 0f };
+                if (held[0] > MaxWaitSeconds) throw new ScriptError(n, $"pad takes at most {MaxWaitSeconds} seconds (a day)");
+                return new(n, ScriptVerb.Pad, Numbers: held, Pad: pad);
             case "screenshot":
                 if (rest.Length == 0) throw new ScriptError(n, "screenshot needs a file name");
                 return new(n, ScriptVerb.Screenshot, Text: Unquote(rest));

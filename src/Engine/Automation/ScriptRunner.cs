@@ -49,6 +49,20 @@ public sealed partial class ScriptRunner
         }
     }
 
+    // Down now, up once the seconds of real time have passed (at least one frame later).
+    void HoldFor(float seconds, Action<bool> set)
+    {
+        var time = _world.Time;
+        double until = time.UnscaledTimeExact + seconds;
+        set(true);
+        _done = () =>
+        {
+            if (time.UnscaledTimeExact + 1e-6 < until) return false;
+            set(false);
+            return true;
+        };
+    }
+
     void Begin(ScriptCommand c)
     {
         var input = _world.Input;
@@ -90,18 +104,11 @@ public sealed partial class ScriptRunner
                 Drag(CanvasToScreen(new Vector2(c.Numbers![0], c.Numbers[1])), CanvasToScreen(new Vector2(c.Numbers[2], c.Numbers[3])), c.Numbers[4]);
                 break;
             case ScriptVerb.Key:
-            {
-                var key = c.Key;
-                double until = time.UnscaledTimeExact + c.Numbers![0];
-                input.SetKey(key, true);
-                _done = () =>
-                {
-                    if (time.UnscaledTimeExact + 1e-6 < until) return false;
-                    input.SetKey(key, false);
-                    return true;
-                };
+                HoldFor(c.Numbers![0], held => input.SetKey(c.Key, held));
                 break;
-            }
+            case ScriptVerb.Pad:
+                HoldFor(c.Numbers![0], held => input.SetPadButton(c.Pad, held));
+                break;
             case ScriptVerb.Screenshot:
                 if (_screenshot == null) throw new ScriptError(c.Line, "screenshot needs the window (not available with --headless)");
                 if (!_screenshot(c.Text)) throw new ScriptError(c.Line, $"screenshot could not be written to {c.Text}");

@@ -22,7 +22,12 @@ public sealed class GameObject
     public World World { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    int _layer;
+    public int Layer
+    {
+        get => _layer;
+        set { if (_layer == value) return; _layer = value; Transform.Watcher?.LayerChanged(); }
+    }
     public Transform Transform { get; }
     public bool IsTemplate { get; }
     public bool IsDestroyed { get; internal set; }

@@ -118,6 +118,7 @@ public sealed class Transform
             LocalScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
         MarkChanged();
+        NotifyReparented();
         GameObject.OnParentChanged();
     }
 
@@ -147,12 +148,30 @@ public sealed class Transform
     /// <summary>Counts moves of this transform or an ancestor, so caches (collider shapes) know when to refresh.</summary>
     internal uint Version;
 
+    /// <summary>Hears of moves of this transform or an ancestor and of its object's layer changes: the physics keeps its grid in step this way.</summary>
+    internal ITransformWatcher? Watcher;
+
+    void NotifyReparented()
+    {
+        Watcher?.Reparented();
+        for (int i = 0; i < _children.Count; i++) _children[i].NotifyReparented();
+    }
+
     void MarkChanged()
     {
         HasChanged = true;
         Version++;
+        Watcher?.Moved();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkChanged();
     }
 
     static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
+}
+
+internal interface ITransformWatcher
+{
+    void Moved();
+    void LayerChanged();
+    /// <summary>This transform or an ancestor has a new parent.</summary>
+    void Reparented();
 }

@@ -40,7 +40,7 @@ public sealed partial class World
         AddSystem(FrameSlot.SceneChange, RunSceneChange);
     }
 
-    /// <summary>Tells every active component that the app was paused (focus lost) or resumed.</summary>
+    /// <summary>Tells every active component, then the <see cref="AppPaused"/> listeners, that the app was paused (focus lost) or resumed.</summary>
     public void ReportAppPaused(bool paused)
     {
         using var scope = Enter();
@@ -49,16 +49,25 @@ public sealed partial class World
             {
                 try { c.OnAppPaused(paused); } catch (Exception e) { ReportException(c, "app paused", e); }
             }
+        if (AppPaused == null) return;
+        foreach (var d in AppPaused.GetInvocationList())
+        {
+            try { ((Action<bool>)d)(paused); } catch (Exception e) { ReportException(null, "app paused", e); }
+        }
     }
 
+    /// <summary>World-wide services hear of focus loss (true) and return (false) here, after the components.</summary>
+    public event Action<bool>? AppPaused;
+
     // Sets are tidied only at the end of a frame, so indices hold while hooks add and destroy components.
-    void RunHooks(ComponentSet<Component> list, Action<Component> hook, string where)
+    // With a root, only the components under it (a menu over a held scene).
+    void RunHooks(ComponentSet<Component> list, Action<Component> hook, string where, Transform? root = null)
     {
         int n = list.End;
         for (int i = 0; i < n; i++)
         {
             var c = list.At(i);
-            if (c == null || !c.Started || !c.IsActiveAndEnabled) continue;
+            if (c == null || !c.Started || !c.IsActiveAndEnabled || (root != null && !c.Transform.IsChildOf(root))) continue;
             try { hook(c); } catch (Exception e) { ReportException(c, where, e); }
         }
     }

@@ -23,6 +23,29 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// For a hold's own tick: the frame and late hooks of the components under <paramref name="root"/>
+    /// (a menu shown over the held scene), then the destroys they queued. Nothing else of the scene runs.
+    /// </summary>
+    public void RunHooksWithin(Transform root)
+    {
+        RunHooks(_frameHooks, static c => c.OnFrame(), "frame", root);
+        RunHooks(_lateHooks, static c => c.OnLateFrame(), "late frame", root);
+        RunDestroyQueue();
+    }
+
+    /// <summary>
+    /// For a hold's own tick: the services' queued answers (ad loads and their events) still arrive, as an
+    /// app's services go on while its game is paused.
+    /// </summary>
+    public void RunServiceEvents() => RunSlot(FrameSlot.ServiceEvents);
+
+    /// <summary>Set by <see cref="RequestQuit"/>: the host ends its loop after this frame and closes the app.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the app once the frame is over.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     bool StepHeld(float realDelta)
     {
         for (int i = 0; i < _holds.Count; i++)

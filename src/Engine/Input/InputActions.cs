@@ -15,6 +15,8 @@ public sealed class InputActions
         public readonly List<Key> Keys = new();
         public readonly List<PadButton> Pads = new();
         public bool Pointer, DrivenHeld, DrivenWas, DrivenTap;
+        /// <summary>Bound for an on-screen button: its pad buttons are the button's only while the button can be pressed.</summary>
+        public bool ForButton;
     }
 
     sealed class AxisEntry
@@ -92,6 +94,40 @@ public sealed class InputActions
         e.Drags.RemoveAll(d => d.Axis == pointer);
         e.Drags.Add((pointer, float.IsFinite(pixelsForFull) && pixelsForFull > 0f ? pixelsForFull : 20f));
         return this;
+    }
+
+    /// <summary>
+    /// Marks the action as an on-screen button's: its gamepad buttons then belong to the pad's menu
+    /// navigation whenever no button using the action can be pressed (see <c>UiSystem</c>).
+    /// </summary>
+    public InputActions ForButton(string action)
+    {
+        Action(action).ForButton = true;
+        return this;
+    }
+
+    /// <summary>True when <paramref name="key"/> is one of the action's keys.</summary>
+    public bool HasKey(string action, Key key) => _actions.TryGetValue(action, out var e) && e.Keys.Contains(key);
+
+    /// <summary>True when <paramref name="button"/> is one of the action's gamepad buttons.</summary>
+    public bool HasPad(string action, PadButton button) => _actions.TryGetValue(action, out var e) && e.Pads.Contains(button);
+
+    /// <summary>Marks in <paramref name="claimed"/> (by <see cref="PadButton"/>) the pad buttons of every action not bound for a button.</summary>
+    internal void ClaimGamePads(bool[] claimed)
+    {
+        foreach (var e in _actions.Values)
+        {
+            if (e.ForButton) continue;
+            for (int i = 0; i < e.Pads.Count; i++) claimed[(int)e.Pads[i]] = true;
+        }
+    }
+
+    /// <summary>True when some axis reads <paramref name="padAxis"/>: the game steers with that stick.</summary>
+    public bool IsAxisBound(PadAxis padAxis)
+    {
+        foreach (var e in _axes.Values)
+            for (int i = 0; i < e.Pads.Count; i++) if (e.Pads[i].Axis == padAxis) return true;
+        return false;
     }
 
     /// <summary>The first key bound to the action, for a button's "[K]" hint; <see cref="Key.None"/> when there is none.</summary>

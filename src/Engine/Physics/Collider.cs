@@ -7,7 +7,7 @@ namespace HeroArcade.Engine.Physics;
 /// What 3D and 2D colliders share: the trigger flag, the registration with the world's physics (on
 /// enable; leaving on disable and destroy) and the rigid body it moves with.
 /// </summary>
-public abstract class ColliderBase : Component
+public abstract class ColliderBase : Component, ITransformWatcher
 {
     bool _isTrigger = true;
     public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
@@ -25,8 +25,25 @@ public abstract class ColliderBase : Component
     /// <summary>Rebuilt since the physics step last looked: the step must look for new and lost contacts.</summary>
     [NonSerialized] internal bool ChangedSinceStep = true;
 
+    /// <summary>Where this collider sits in its world's grid, or −1 while unregistered.</summary>
+    [NonSerialized] internal int Proxy = -1;
+    [NonSerialized] internal int ProxyLayer;
+    /// <summary>Index in its space's list of colliders that move with a body, or −1.</summary>
+    [NonSerialized] internal int BodiedAt = -1;
+    // Queued in its space; moved since the grid last looked; moved since contacts last looked; layer to read again.
+    [NonSerialized] internal bool InPending, NeedsSync, Moved, LayerStale;
+    /// <summary>The next registered collider on the same transform: its transform tells the first, which tells the rest.</summary>
+    [NonSerialized] internal ColliderBase? NextWatcher;
+    /// <summary>Set while a contact update runs: the stamp of that update and this collider's turn in it.</summary>
+    [NonSerialized] internal int RepairStamp, RepairOrder;
+    [NonSerialized] internal PhysicsSpace? Space;
+
     /// <summary>A shape setting changed: the next refresh rebuilds even if the transform stayed put.</summary>
-    protected internal void ShapeChanged() => _shapeStale = true;
+    protected internal void ShapeChanged()
+    {
+        _shapeStale = true;
+        Space?.MarkDirty(this);
+    }
 
     /// <summary>Refreshes the world-space shape and bounds, unless neither the transform nor the shape changed.</summary>
     internal void Refresh()
@@ -39,6 +56,26 @@ public abstract class ColliderBase : Component
         Rebuild();
     }
 
+    void ITransformWatcher.Moved()
+    {
+        for (var c = this; c != null; c = c.NextWatcher) c.Space!.MarkDirty(c);
+    }
+
+    void ITransformWatcher.LayerChanged()
+    {
+        for (var c = this; c != null; c = c.NextWatcher)
+        {
+            c.LayerStale = true;
+            c.Space!.MarkDirty(c);
+        }
+    }
+
+    // A new ancestor may carry another body.
+    void ITransformWatcher.Reparented()
+    {
+        for (var c = this; c != null; c = c.NextWatcher) c.Space!.Physics.QueueAttach(c);
+    }
+
     /// <summary>Registered and taking part in contacts and queries.</summary>
     public bool IsRegistered => Slot >= 0;
 
@@ -48,6 +85,8 @@ public abstract class ColliderBase : Component
     internal abstract bool Is2D { get; }
     internal abstract void Rebuild();
     internal abstract bool Touches(ColliderBase other);
+    /// <summary>How far and along which normal (towards this one) to move this collider out of <paramref name="solid"/>.</summary>
+    internal abstract bool PushOutOf(ColliderBase solid, out Vector3 normal, out float depth);
     /// <summary>Calls the begin or end hook of <paramref name="to"/> with <paramref name="other"/>, typed by kind.</summary>
     internal abstract void SendBegin(Component to, ColliderBase other);
     internal abstract void SendEnd(Component to, ColliderBase other);
@@ -71,6 +110,8 @@ public abstract class Collider : ColliderBase
 
     internal abstract Shape3 BuildShape();
     internal override bool Touches(ColliderBase other) => other is Collider c && Geometry3.Overlap(Shape, c.Shape);
+    internal override bool PushOutOf(ColliderBase solid, out Vector3 normal, out float depth) =>
+        Geometry3.Penetration(Shape, ((Collider)solid).Shape, out normal, out depth);
     internal override void SendBegin(Component to, ColliderBase other) => to.OnTriggerBegin((Collider)other);
     internal override void SendEnd(Component to, ColliderBase other) => to.OnTriggerEnd((Collider)other);
 }
@@ -90,6 +131,12 @@ public abstract class Collider2D : ColliderBase
 
     internal abstract Shape2 BuildShape();
     internal override bool Touches(ColliderBase other) => other is Collider2D c && Geometry2.Overlap(Shape, c.Shape);
+    internal override bool PushOutOf(ColliderBase solid, out Vector3 normal, out float depth)
+    {
+        bool hit = Geometry2.Penetration(Shape, ((Collider2D)solid).Shape, out var n, out depth);
+        normal = new Vector3(n, 0f);
+        return hit;
+    }
     internal override void SendBegin(Component to, ColliderBase other) => to.OnTriggerBegin2D((Collider2D)other);
     internal override void SendEnd(Component to, ColliderBase other) => to.OnTriggerEnd2D((Collider2D)other);
 }

@@ -4,8 +4,8 @@ namespace HeroArcade.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    readonly List<ColliderBase> _statics = new();
-    readonly List<BodyBase> _moved = new();
+    readonly List<ColliderBase> _solids = new();
+    readonly List<int> _near = new();
 
     /// <summary>Dynamic bodies: gravity and this step's forces change the velocity, the velocity moves the transform.</summary>
     void MoveBodies(float dt)
@@ -38,75 +38,61 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Solid colliders of dynamic and blocking bodies leave the static solid colliders they overlap,
-    /// along the shortest way out; a dynamic body loses its speed into the surface (no bounce).
-    /// Bodies do not push each other.
+    /// along the shortest way out, trying the solids in the order they joined; a dynamic body loses its
+    /// speed into the surface (no bounce). Bodies do not push each other. The grid names the solids near
+    /// each body, so the cost follows the bodies, not the size of the level.
     /// </summary>
     void PushOutOfStatics(float dt)
     {
-        _moved.Clear();
-        PushOut(_colliders3, dt);
-        PushOut(_colliders2, dt);
-        for (int i = 0; i < _moved.Count; i++)
-        {
-            _moved[i].PushedThisStep = false;
-            RefreshBody(_moved[i]);
-        }
+        PushOut(_space3, Gravity.Length(), dt);
+        PushOut(_space2, Gravity2D.Length(), dt);
     }
 
-    void PushOut(List<ColliderBase> colliders, float dt)
+    void PushOut(PhysicsSpace space, float gravity, float dt)
     {
-        _statics.Clear();
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].AttachedBody == null && !colliders[i].IsTrigger) _statics.Add(colliders[i]);
-        if (_statics.Count == 0) return;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            var body = c.AttachedBody;
-            if (body == null || c.IsTrigger || (body.IsKinematic && !body.Blocking) || !body.IsActiveAndEnabled) continue;
-            bool moved = false;
-            for (int s = 0; s < _statics.Count; s++)
-            {
-                var st = _statics[s];
-                if (!LayersCollide(c.GameObject.Layer, st.GameObject.Layer) || !c.Bounds.Overlaps(st.Bounds)) continue;
-                if (c is Collider c3 && st is Collider s3)
-                {
-                    if (!Geometry3.Penetration(c3.Shape, s3.Shape, out var n, out float depth)) continue;
-                    body.Transform.Position += n * depth;
-                    if (body is RigidBody rb && !rb.IsKinematic)
-                    {
-                        float into = Vector3.Dot(rb.Velocity, n);
-                        if (into < 0f) rb.Velocity -= n * into;
-                        var slide = rb.Velocity - n * Vector3.Dot(rb.Velocity, n);
-                        float speed = slide.Length(), drop = rb.Friction * Gravity.Length() * dt;
-                        if (speed > 0f) rb.Velocity -= slide * MathF.Min(1f, drop / speed);
-                    }
-                }
-                else if (c is Collider2D c2 && st is Collider2D s2)
-                {
-                    if (!Geometry2.Penetration(c2.Shape, s2.Shape, out var n, out float depth)) continue;
-                    body.Transform.Position += new Vector3(n * depth, 0f);
-                    if (body is RigidBody2D rb && !rb.IsKinematic)
-                    {
-                        float into = Vector2.Dot(rb.Velocity, n);
-                        if (into < 0f) rb.Velocity -= n * into;
-                        var slide = rb.Velocity - n * Vector2.Dot(rb.Velocity, n);
-                        float speed = slide.Length(), drop = rb.Friction * Gravity2D.Length() * dt;
-                        if (speed > 0f) rb.Velocity -= slide * MathF.Min(1f, drop / speed);
-                    }
-                }
-                c.Refresh();
-                moved = true;
-            }
-            // Remember the body once, so all its colliders follow it.
-            if (moved && !body.PushedThisStep) { body.PushedThisStep = true; _moved.Add(body); }
-        }
-    }
-
-    void RefreshBody(BodyBase body)
-    {
-        var list = body is RigidBody2D ? _colliders2 : _colliders3;
+        var list = space.Bodied;
         for (int i = 0; i < list.Count; i++)
-            if (list[i].AttachedBody == body) list[i].Refresh();
+        {
+            var c = list[i];
+            var body = c.AttachedBody!;
+            if (c.IsTrigger || (body.IsKinematic && !body.Blocking) || !body.IsActiveAndEnabled) continue;
+            int after = -1;
+            // After each push the collider stands elsewhere: ask again for the solids that come later.
+            while (GatherSolids(space, c, after))
+            {
+                bool pushed = false;
+                for (int s = 0; s < _solids.Count; s++)
+                {
+                    var solid = _solids[s];
+                    after = solid.Slot;
+                    if (!c.PushOutOf(solid, out var n, out float depth)) continue;
+                    body.Transform.Position += n * depth;
+                    body.Land(n, gravity, dt);
+                    c.Refresh();
+                    pushed = true;
+                    break;
+                }
+                if (!pushed) break;
+            }
+        }
+    }
+
+    /// <summary>The static solid colliders joined after slot <paramref name="after"/> whose boxes overlap <paramref name="c"/>'s, in slot order.</summary>
+    bool GatherSolids(PhysicsSpace space, ColliderBase c, int after)
+    {
+        _solids.Clear();
+        _near.Clear();
+        var grid = space.Grid;
+        grid.Query(c.Bounds, LayerMask(c.ProxyLayer), _near);
+        for (int i = 0; i < _near.Count; i++)
+        {
+            var o = grid.Owner(_near[i])!;
+            if (o.AttachedBody != null || o.IsTrigger || o.Slot <= after) continue;
+            int j = _solids.Count - 1;
+            _solids.Add(o);
+            while (j >= 0 && _solids[j].Slot > o.Slot) { _solids[j + 1] = _solids[j]; j--; }
+            _solids[j + 1] = o;
+        }
+        return _solids.Count > 0;
     }
 }

@@ -26,19 +26,15 @@ public readonly record struct RayHit2D(Collider2D Collider, Vector2 Point, Vecto
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    readonly List<int> _candidates = new();
+
     /// <summary>Every enabled 3D collider touching the sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
     public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = ~0, bool includeTriggers = true)
     {
         results.Clear();
         var probe = Shape3.Sphere(centre, MathF.Max(0f, radius));
-        var box = probe.Bounds();
-        for (int i = 0; i < _colliders3.Count; i++)
-        {
-            var c = (Collider)_colliders3[i];
-            if (!Wanted(c, layerMask, includeTriggers)) continue;
-            c.Refresh();
-            if (c.Bounds.Overlaps(box) && Geometry3.Overlap(probe, c.Shape)) results.Add(c);
-        }
+        foreach (var c in Near<Collider>(_space3, probe.Bounds(), layerMask, includeTriggers))
+            if (Geometry3.Overlap(probe, c.Shape)) results.Add(c);
         SortByAge(results);
         return results.Count;
     }
@@ -48,14 +44,8 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         var probe = Shape2.Circle(centre, MathF.Max(0f, radius));
-        var box = probe.Bounds();
-        for (int i = 0; i < _colliders2.Count; i++)
-        {
-            var c = (Collider2D)_colliders2[i];
-            if (!Wanted(c, layerMask, includeTriggers)) continue;
-            c.Refresh();
-            if (c.Bounds.Overlaps(box) && Geometry2.Overlap(probe, c.Shape)) results.Add(c);
-        }
+        foreach (var c in Near<Collider2D>(_space2, probe.Bounds(), layerMask, includeTriggers))
+            if (Geometry2.Overlap(probe, c.Shape)) results.Add(c);
         SortByAge(results);
         return results.Count;
     }
@@ -72,22 +62,11 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f)) return false;
         var dir = Vector3.Normalize(direction);
-        Collider? best = null;
-        float bestDist = float.MaxValue;
-        Vector3 bestNormal = default;
-        for (int i = 0; i < _colliders3.Count; i++)
-        {
-            var c = (Collider)_colliders3[i];
-            if (!Wanted(c, layerMask, includeTriggers)) continue;
-            c.Refresh();
-            if (!Geometry3.Ray(c.Shape, origin, dir, maxDistance, out float d, out var n)) continue;
-            if (d < bestDist || (d == bestDist && best != null && c.ContactId < best.ContactId))
-            {
-                best = c; bestDist = d; bestNormal = n;
-            }
-        }
-        if (best == null) return false;
-        hit = new RayHit(best, origin + dir * bestDist, bestNormal, bestDist);
+        Sync();
+        var walk = new RayWalk<Collider>(_space3.Grid, layerMask, includeTriggers, origin, dir, maxDistance);
+        _space3.Grid.Ray(origin, dir, maxDistance, (uint)layerMask, ref walk);
+        if (walk.Best == null) return false;
+        hit = new RayHit(walk.Best, origin + dir * walk.BestDistance, walk.BestNormal, walk.BestDistance);
         return true;
     }
 
@@ -100,29 +79,25 @@ public sealed partial class PhysicsWorld
         hit = default;
         bool pointOnly = direction.LengthSquared() < 1e-12f;
         var dir = pointOnly ? Vector2.Zero : Vector2.Normalize(direction);
-        Collider2D? best = null;
-        float bestDist = float.MaxValue;
-        Vector2 bestNormal = default;
-        for (int i = 0; i < _colliders2.Count; i++)
-        {
-            var c = (Collider2D)_colliders2[i];
-            if (!Wanted(c, layerMask, includeTriggers)) continue;
-            c.Refresh();
-            float d; Vector2 n;
-            if (pointOnly)
-            {
-                if (!Geometry2.Contains(c.Shape, origin)) continue;
-                d = 0f; n = Vector2.Zero;
-            }
-            else if (!Geometry2.Ray(c.Shape, origin, dir, MathF.Max(0f, maxDistance), out d, out n)) continue;
-            if (d < bestDist || (d == bestDist && best != null && c.ContactId < best.ContactId))
-            {
-                best = c; bestDist = d; bestNormal = n;
-            }
-        }
-        if (best == null) return false;
-        hit = new RayHit2D(best, origin + dir * bestDist, bestNormal, bestDist);
+        float max = MathF.Max(0f, maxDistance);
+        var from = new Vector3(origin, 0f);
+        var walk = new RayWalk<Collider2D>(_space2.Grid, layerMask, includeTriggers, from, new Vector3(dir, 0f), max);
+        Sync();
+        // A point test walks the point's own cell alone.
+        _space2.Grid.Ray(from, new Vector3(dir, 0f), pointOnly ? 0f : max, (uint)layerMask, ref walk);
+        if (walk.Best == null) return false;
+        var n = walk.BestNormal;
+        hit = new RayHit2D(walk.Best, origin + dir * walk.BestDistance, new Vector2(n.X, n.Y), walk.BestDistance);
         return true;
+    }
+
+    /// <summary>The wanted colliders of <paramref name="space"/> whose boxes overlap <paramref name="box"/>, as they stand now.</summary>
+    CandidateList<T> Near<T>(PhysicsSpace space, in Aabb box, int layerMask, bool includeTriggers) where T : ColliderBase
+    {
+        Sync();
+        _candidates.Clear();
+        space.Grid.Query(box, (uint)layerMask, _candidates);
+        return new CandidateList<T>(space.Grid, _candidates, layerMask, includeTriggers);
     }
 
     static bool Wanted(ColliderBase c, int layerMask, bool includeTriggers) =>
@@ -136,6 +111,70 @@ public sealed partial class PhysicsWorld
             int j = i - 1;
             while (j >= 0 && list[j].ContactId > x.ContactId) { list[j + 1] = list[j]; j--; }
             list[j + 1] = x;
+        }
+    }
+
+    /// <summary>Walks a grid's candidates as colliders, skipping the unwanted; a struct, so a foreach allocates nothing.</summary>
+    readonly struct CandidateList<T>(SpatialGrid grid, List<int> ids, int layerMask, bool includeTriggers) where T : ColliderBase
+    {
+        public Enumerator GetEnumerator() => new(grid, ids, layerMask, includeTriggers);
+
+        public struct Enumerator(SpatialGrid grid, List<int> ids, int layerMask, bool includeTriggers)
+        {
+            int _i = -1;
+            public T Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                while (++_i < ids.Count)
+                {
+                    var c = (T)grid.Owner(ids[_i])!;
+                    if (!Wanted(c, layerMask, includeTriggers)) continue;
+                    Current = c;
+                    return true;
+                }
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Keeps the nearest hit of a ray walk, 3D or 2D (Z = 0); ties go to the older collider.</summary>
+    struct RayWalk<T>(SpatialGrid grid, int layerMask, bool includeTriggers, Vector3 origin, Vector3 dir, float max) : IRayVisitor where T : ColliderBase
+    {
+        public T? Best;
+        public float BestDistance = float.MaxValue;
+        public Vector3 BestNormal;
+
+        public float Visit(int proxy)
+        {
+            var c = (T)grid.Owner(proxy)!;
+            if (!Wanted(c, layerMask, includeTriggers)) return BestDistance;
+            if (c is Collider c3)
+            {
+                bool hit = Geometry3.Ray(c3.Shape, origin, dir, max, out float d, out var n);
+                Consider(c, hit, d, n);
+            }
+            else
+            {
+                var s = ((Collider2D)(ColliderBase)c).Shape;
+                var from = new Vector2(origin.X, origin.Y);
+                if (dir == Vector3.Zero) Consider(c, Geometry2.Contains(s, from), 0f, Vector3.Zero);
+                else
+                {
+                    bool hit = Geometry2.Ray(s, from, new Vector2(dir.X, dir.Y), max, out float d, out var n);
+                    Consider(c, hit, d, new Vector3(n, 0f));
+                }
+            }
+            return BestDistance;
+        }
+
+        public void Consider(T c, bool hit, float d, Vector3 n)
+        {
+            if (!hit) return;
+            if (d < BestDistance || (d == BestDistance && Best != null && c.ContactId < Best.ContactId))
+            {
+                Best = c; BestDistance = d; BestNormal = n;
+            }
         }
     }
 }

@@ -12,20 +12,20 @@ namespace HeroArcade.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     readonly World _world;
-    readonly List<ColliderBase> _colliders3 = new(), _colliders2 = new();
+    readonly PhysicsSpace _space3, _space2;
     readonly List<BodyBase> _bodies = new();
-    readonly Dictionary<int, ColliderBase> _byContactId = new();
     readonly uint[] _layerMasks = new uint[32];
-    readonly ContactTracker _contacts3, _contacts2;
+    // Registrations whose colliders may have gained or lost a body.
+    readonly List<ColliderBase> _attachColliders = new();
+    readonly List<BodyBase> _attachBodies = new();
     int _nextContactId;
-    bool _attachmentsDirty;
 
     PhysicsWorld(World world)
     {
         _world = world;
         Array.Fill(_layerMasks, uint.MaxValue);
-        _contacts3 = new ContactTracker(this, 4f);
-        _contacts2 = new ContactTracker(this, 1f);
+        _space3 = new PhysicsSpace(this, is2D: false, cellSize: 4f);
+        _space2 = new PhysicsSpace(this, is2D: true, cellSize: 1f);
         world.AddSystem(FrameSlot.Physics, Step);
     }
 
@@ -37,14 +37,14 @@ public sealed partial class PhysicsWorld
     public Vector2 Gravity2D { get; set; } = new(0f, -9.81f);
 
     /// <summary>Broad-phase cell size for 3D; about the size of the common small collider works best.</summary>
-    public float CellSize { get => _contacts3.Grid.CellSize; set => _contacts3.Grid.CellSize = value; }
-    public float CellSize2D { get => _contacts2.Grid.CellSize; set => _contacts2.Grid.CellSize = value; }
+    public float CellSize { get => _space3.Grid.CellSize; set { _space3.Grid.CellSize = value; _space3.Contacts.Invalidate(); } }
+    public float CellSize2D { get => _space2.Grid.CellSize; set { _space2.Grid.CellSize = value; _space2.Contacts.Invalidate(); } }
 
-    public int ColliderCount => _colliders3.Count;
-    public int ColliderCount2D => _colliders2.Count;
+    public int ColliderCount => _space3.Colliders.Count;
+    public int ColliderCount2D => _space2.Colliders.Count;
     public int BodyCount => _bodies.Count;
     /// <summary>Trigger pairs in contact after the last step, 3D and 2D.</summary>
-    public int ContactCount => _contacts3.Count + _contacts2.Count;
+    public int ContactCount => _space3.Contacts.Count + _space2.Contacts.Count;
 
     // ---- layers -------------------------------------------------------------------------
 
@@ -56,40 +56,57 @@ public sealed partial class PhysicsWorld
         a &= 31; b &= 31;
         if (collide) { _layerMasks[a] |= 1u << b; _layerMasks[b] |= 1u << a; }
         else { _layerMasks[a] &= ~(1u << b); _layerMasks[b] &= ~(1u << a); }
-        _contacts3.Invalidate();
-        _contacts2.Invalidate();
+        _space3.Contacts.Invalidate();
+        _space2.Contacts.Invalidate();
     }
 
     internal uint LayerMask(int layer) => _layerMasks[layer & 31];
 
     // ---- registration -------------------------------------------------------------------
 
+    PhysicsSpace SpaceOf(ColliderBase c) => c.Is2D ? _space2 : _space3;
+
     internal void Register(ColliderBase c)
     {
         if (c.Slot >= 0) return;
-        var list = c.Is2D ? _colliders2 : _colliders3;
+        var space = SpaceOf(c);
         c.ContactId = ++_nextContactId;
+        c.Space = space;
+        c.Slot = space.Colliders.Count;
+        space.Colliders.Add(c);
         c.ShapeChanged();
-        c.Slot = list.Count;
-        list.Add(c);
-        _byContactId[c.ContactId] = c;
-        _attachmentsDirty = true;
-        (c.Is2D ? _contacts2 : _contacts3).Invalidate();
+        c.Refresh();
+        c.ProxyLayer = c.GameObject.Layer & 31;
+        c.Proxy = space.Grid.Add(c.Bounds, c.ProxyLayer, c);
+        var t = c.Transform;
+        c.NextWatcher = t.Watcher as ColliderBase;
+        t.Watcher = c;
+        space.Repair(c);
+        _attachColliders.Add(c);
     }
 
     internal void Unregister(ColliderBase c)
     {
         if (c.Slot < 0) return;
-        var list = c.Is2D ? _colliders2 : _colliders3;
+        var space = SpaceOf(c);
+        var list = space.Colliders;
         int last = list.Count - 1;
         list[c.Slot] = list[last];
         list[c.Slot].Slot = c.Slot;
         list.RemoveAt(last);
         c.Slot = -1;
-        // Contacts are remembered by this id: dropping it drops them without an end report.
-        _byContactId.Remove(c.ContactId);
-        c.AttachedBody = null;
-        (c.Is2D ? _contacts2 : _contacts3).Invalidate();
+        space.Grid.Remove(c.Proxy);
+        c.Proxy = -1;
+        space.Forget(c);
+        var t = c.Transform;
+        if (t.Watcher == c) t.Watcher = c.NextWatcher;
+        else
+            for (var w = t.Watcher as ColliderBase; w != null; w = w.NextWatcher)
+                if (w.NextWatcher == c) { w.NextWatcher = c.NextWatcher; break; }
+        c.NextWatcher = null;
+        space.SetBody(c, null);
+        // Contacts are remembered by contact id, which the next enable renews: they drop without an end report.
+        space.Contacts.NoteRemoval();
     }
 
     internal void Register(BodyBase b)
@@ -97,7 +114,7 @@ public sealed partial class PhysicsWorld
         if (b.Slot >= 0) return;
         b.Slot = _bodies.Count;
         _bodies.Add(b);
-        _attachmentsDirty = true;
+        _attachBodies.Add(b);
     }
 
     internal void Unregister(BodyBase b)
@@ -108,43 +125,58 @@ public sealed partial class PhysicsWorld
         _bodies[b.Slot].Slot = b.Slot;
         _bodies.RemoveAt(last);
         b.Slot = -1;
-        _attachmentsDirty = true;
+        _attachBodies.Add(b);
     }
 
-    internal ColliderBase? ByContactId(int id) => _byContactId.TryGetValue(id, out var c) ? c : null;
+    internal void QueueAttach(ColliderBase c) => _attachColliders.Add(c);
+
+    /// <summary>Brings the grids up to date with every collider that moved, turned, reshaped or changed layer.</summary>
+    internal void Sync()
+    {
+        _space3.Sync();
+        _space2.Sync();
+    }
 
     /// <summary>Runs one physics step now; the world calls it after the physics-step hooks.</summary>
     public void Step()
     {
         float dt = _world.Time.FixedDeltaTime;
-        if (_attachmentsDirty) Attach();
+        if (_attachBodies.Count + _attachColliders.Count > 0) Attach();
         MoveBodies(dt);
-        RefreshAll(_colliders3);
-        RefreshAll(_colliders2);
+        Sync();
         PushOutOfStatics(dt);
+        Sync();
         // Steps in which nothing moved, turned or changed (most of the 17 steps of a slow-motion city frame) keep their pairs.
-        _contacts3.Update(_colliders3);
-        _contacts2.Update(_colliders2);
+        _space3.Contacts.Update();
+        _space2.Contacts.Update();
     }
-
-    static void RefreshAll(List<ColliderBase> list)
-    {
-        for (int i = 0; i < list.Count; i++) list[i].Refresh();
-    }
-
 
     void Attach()
     {
-        _attachmentsDirty = false;
-        _contacts3.Invalidate();
-        _contacts2.Invalidate();
-        AttachAll(_colliders3);
-        AttachAll(_colliders2);
+        for (int i = 0; i < _attachBodies.Count; i++)
+            ReattachTree(_attachBodies[i].Transform, _attachBodies[i] is RigidBody2D);
+        for (int i = 0; i < _attachColliders.Count; i++)
+            if (_attachColliders[i].IsRegistered) Reattach(_attachColliders[i]);
+        _attachBodies.Clear();
+        _attachColliders.Clear();
     }
 
-    static void AttachAll(List<ColliderBase> list)
+    /// <summary>A body joined or left: the colliders on its object and below may move with another body now.</summary>
+    void ReattachTree(Transform t, bool is2D)
     {
-        for (int i = 0; i < list.Count; i++) list[i].AttachedBody = FindBody(list[i]);
+        var comps = t.GameObject.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ColliderBase c && c.IsRegistered && c.Is2D == is2D) Reattach(c);
+        for (int i = 0; i < t.ChildCount; i++) ReattachTree(t.GetChild(i), is2D);
+    }
+
+    void Reattach(ColliderBase c)
+    {
+        var body = FindBody(c);
+        if (body == c.AttachedBody) return;
+        var space = SpaceOf(c);
+        space.SetBody(c, body);
+        space.Repair(c);
     }
 
     /// <summary>The nearest registered body of the collider's kind on its object or an ancestor.</summary>

@@ -12,7 +12,6 @@ public abstract class BodyBase : Component
 {
     float _mass = 1f;
     [NonSerialized] internal int Slot = -1;
-    [NonSerialized] internal bool PushedThisStep;
 
     public bool UseGravity { get; set; } = true;
     public bool IsKinematic { get; set; }
@@ -30,6 +29,9 @@ public abstract class BodyBase : Component
 
     protected internal override void OnEnabled() => PhysicsWorld.For(World).Register(this);
     protected internal override void OnDisabled() => PhysicsWorld.For(World).Unregister(this);
+
+    /// <summary>After a push out along <paramref name="normal"/>: a dynamic body loses its speed into the surface and slides with friction.</summary>
+    internal abstract void Land(Vector3 normal, float gravity, float dt);
 }
 
 public sealed class RigidBody : BodyBase
@@ -43,6 +45,16 @@ public sealed class RigidBody : BodyBase
 
     /// <summary>Changes the velocity at once by impulse / mass.</summary>
     public void AddImpulse(Vector3 impulse) => Velocity += impulse / Mass;
+
+    internal override void Land(Vector3 n, float gravity, float dt)
+    {
+        if (IsKinematic) return;
+        float into = Vector3.Dot(Velocity, n);
+        if (into < 0f) Velocity -= n * into;
+        var slide = Velocity - n * Vector3.Dot(Velocity, n);
+        float speed = slide.Length(), drop = Friction * gravity * dt;
+        if (speed > 0f) Velocity -= slide * MathF.Min(1f, drop / speed);
+    }
 }
 
 public sealed class RigidBody2D : BodyBase
@@ -56,4 +68,15 @@ public sealed class RigidBody2D : BodyBase
 
     /// <summary>Changes the velocity at once by impulse / mass.</summary>
     public void AddImpulse(Vector2 impulse) => Velocity += impulse / Mass;
+
+    internal override void Land(Vector3 normal, float gravity, float dt)
+    {
+        if (IsKinematic) return;
+        var n = new Vector2(normal.X, normal.Y);
+        float into = Vector2.Dot(Velocity, n);
+        if (into < 0f) Velocity -= n * into;
+        var slide = Velocity - n * Vector2.Dot(Velocity, n);
+        float speed = slide.Length(), drop = Friction * gravity * dt;
+        if (speed > 0f) Velocity -= slide * MathF.Min(1f, drop / speed);
+    }
 }

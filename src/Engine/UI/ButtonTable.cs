@@ -86,7 +86,7 @@ public sealed class ButtonTable
         b.Shortcut = Key.None;
         b.Action = row.ActionName;
         var key = KeyOf(row);
-        _world.Input.Actions.Bind(row.ActionName, key).Bind(row.ActionName, row.Pad);
+        _world.Input.Actions.Bind(row.ActionName, key).Bind(row.ActionName, row.Pad).ForButton(row.ActionName);
         _bound.Add((row, key));
         _made.Add((b, row, detail));
     }

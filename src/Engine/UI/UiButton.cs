@@ -22,8 +22,22 @@ public sealed class UiButton : UiComponent
     public Rgba DisabledTint { get; set; } = DimmedTint;
     /// <summary>A key that clicks the button while it is visible and interactable.</summary>
     public Key Shortcut { get; set; } = Key.None;
-    /// <summary>A named input action (see <see cref="InputActions"/>) whose press clicks the button, instead of <see cref="Shortcut"/>.</summary>
-    public string? Action { get; set; }
+    /// <summary>
+    /// A named input action (see <see cref="InputActions"/>) whose press clicks the button, instead of
+    /// <see cref="Shortcut"/>. The action becomes a button's: its pad buttons go back to menu navigation
+    /// while no button using it can be pressed.
+    /// </summary>
+    public string? Action
+    {
+        get => _action;
+        set
+        {
+            _action = value;
+            if (!string.IsNullOrEmpty(value) && GameObject != null) World.Input.Actions.ForButton(value);
+        }
+    }
+
+    string? _action;
 
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }

@@ -13,6 +13,7 @@ public sealed partial class UiSystem
         _draw.Clear();
         _hits.Clear();
         _buttons.Clear();
+        _sliders.Clear();
         _texts.Clear();
         SortCanvases();
         var screen = new RectF(0, 0, _world.Screen.Width, _world.Screen.Height);
@@ -26,6 +27,7 @@ public sealed partial class UiSystem
             Walk(c.GameObject, new RectF(0, 0, size.X, size.Y), 1f, true, true, screen, isRoot: true);
         }
         _canvas = null;
+        AddRing();
     }
 
     // Insertion sort: stable, allocation-free, and the list is almost always sorted already.
@@ -85,7 +87,7 @@ public sealed partial class UiSystem
             {
                 case UiElement e: AddElement(e, button, px, clip, alpha, blocks); break;
                 case UiButton b: _buttons.Add(b); break;
-                case UiSlider s: s.SyncFill(); break;
+                case UiSlider s: s.SyncFill(); _sliders.Add(s); break;
             }
         }
         if (scroll != null) clip = clip.Intersect(px);

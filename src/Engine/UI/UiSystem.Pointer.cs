@@ -108,7 +108,7 @@ public sealed partial class UiSystem
     }
 
     // A key works only where a tap would: a screen drawn over the button (game over, a dialog) takes it too.
-    bool Covered(UiButton b)
+    bool Covered(UiComponent b)
     {
         var hit = HitTest(b.ScreenRect.Center);
         return hit != null && !hit.Transform.IsChildOf(b.Transform);

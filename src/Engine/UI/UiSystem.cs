@@ -18,6 +18,7 @@ public sealed partial class UiSystem
     readonly List<UiDrawItem> _draw = new();
     readonly List<UiElement> _hits = new();
     readonly List<UiButton> _buttons = new();
+    readonly List<UiSlider> _sliders = new();
     readonly List<UiText> _texts = new();
     int _nextOrder;
 
@@ -95,6 +96,7 @@ public sealed partial class UiSystem
         Refresh();
         HandlePointer();
         HandleShortcuts();
+        HandlePad();
         UpdateTints();
     }
 

@@ -141,6 +141,8 @@ public sealed class OptionsScreen : Component
     {
         if (_waitingFor == null) return;
         var input = World.Input;
+        // A gamepad has no keys to give: its way back keeps the old one, as Esc does.
+        if (input.WasPressed(PadButton.East) || input.WasPressed(PadButton.Back)) { TakeKey(Key.Escape); return; }
         // Skips the frame of the click itself; any key after it counts.
         for (var k = Key.A; k <= Key.F12; k++)
             if (input.WasPressed(k)) { TakeKey(k); return; }

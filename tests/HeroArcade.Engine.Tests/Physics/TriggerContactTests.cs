@@ -196,6 +196,29 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_collider_put_under_a_body_moves_with_it_from_the_next_step()
+    {
+        var t = new TestWorld();
+        var hero = t.Create("Hero");
+        hero.AddComponent<RigidBody>().IsKinematic = true;
+        hero.AddComponent<SphereCollider>();
+        var shield = t.Create("Shield");
+        shield.AddComponent<SphereCollider>();
+        var log = shield.AddComponent<ContactRecorder>();
+        t.RunFor(0.1f);
+        Assert.Equal(new[] { "begin Hero" }, log.Events);
+        shield.Transform.SetParent(hero.Transform);
+        t.RunFor(0.1f);
+        // Now part of the hero: colliders of one body do not touch, so the pair ends.
+        Assert.Same(hero.GetComponent<RigidBody>(), shield.GetComponent<SphereCollider>()!.Body);
+        Assert.Equal(new[] { "begin Hero", "end Hero" }, log.Events);
+        shield.Transform.SetParent(null);
+        t.RunFor(0.1f);
+        Assert.Null(shield.GetComponent<SphereCollider>()!.Body);
+        Assert.Equal(new[] { "begin Hero", "end Hero", "begin Hero" }, log.Events);
+    }
+
+    [Fact]
     public void Contacts_come_after_bodies_move_in_the_same_step()
     {
         var t = new TestWorld();

@@ -78,8 +78,25 @@ public sealed class CameraFollow : Component
         float len = ray.Length();
         RayHit hit = default;
         blocked = len > 1e-4f && World.Physics().Raycast(from, ray, len, out hit, blockingLayers, includeTriggers: false);
-        if (!blocked) return point;
-        return from + ray * (MathF.Max(0f, hit.Distance - WallMargin) / len);
+        var at = blocked ? from + ray * (MathF.Max(0f, hit.Distance - WallMargin) / len) : point;
+        // A point the ray reaches can still graze a wall beside it, and the view would clip into that wall:
+        // step back towards the hero until the camera has room around it.
+        for (int i = 0; i < 8 && Crowded(at); i++) at = Vector3.Lerp(from, at, 0.75f);
+        return at;
+    }
+
+    /// <summary>How much room the camera keeps around it, so its near plane never reaches into a wall.</summary>
+    public const float Room = 0.3f;
+
+    readonly List<Collider> _near = new();
+
+    bool Crowded(Vector3 at)
+    {
+        _near.Clear();
+        World.Physics().OverlapSphere(at, Room, _near, blockingLayers, includeTriggers: false);
+        for (int i = 0; i < _near.Count; i++)
+            if (target == null || !_near[i].Transform.IsChildOf(target)) return true;
+        return false;
     }
 
     /// <summary>

@@ -51,7 +51,8 @@ public class CameraJamTests
             var solids = new List<Collider>();
             game.World.Physics().OverlapSphere(p.Transform.Position + follow.bodyMiddle, 0.2f, solids, includeTriggers: false);
             // A spot inside a building is no place a knock-back ends.
-            if (solids.Any(c => !c.Transform.IsChildOf(p.Transform))) return;
+            // Put down inside a building, he is pushed out under the street: no knock-back ends there either.
+            if (solids.Any(c => !c.Transform.IsChildOf(p.Transform)) || p.Transform.Position.Y < 0f) return;
             AssertSeen(game, p, $"put at ({x:0.0}, {z:0.0}) turned {turns * 45}");
         }, iter: 60, threads: 1, seed: "0N0XIzNsQ0O2");
     }
