@@ -168,4 +168,19 @@ public class PauseTests
         Assert.False(Pause(game).IsOpen);
         Assert.False(game.World.IsHeld);
     }
+
+    // The drone run and the street fight have pause screens of their own: P and a lost focus open those.
+    [Theory]
+    [InlineData("10", "Resume [Space]")]
+    [InlineData("5", "Resume [Esc]")]
+    public void The_drone_run_and_the_street_fight_open_their_own_pause(string scene, string resume)
+    {
+        var game = GameHarness.Open(scene).Frames(2);
+        if (scene == "10") game.Press("Start").Frames(1);
+        game.Run(1f);
+        game.Fixture.TapKey(Key.P);
+        Assert.Contains(resume, game.ButtonLabels());
+        Assert.False(Pause(game).IsOpen);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+    }
 }

@@ -4,11 +4,12 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Frontend;
 using HeroArcade.Kits.BulletPatterns;
+using HeroArcade.Kits.Pause;
 
 namespace HeroArcade.Game.Drone.Combat;
 
 /// <summary>The run's display: hit points, portrait, lives, bombs and score; the start, pause, win and loss panels; stars and the bomb.</summary>
-public sealed class UIManager : Component
+public sealed class UIManager : Component, IOwnPause
 {
     static readonly WaitSeconds RocketTime = new(1.5f);
 
@@ -75,6 +76,9 @@ public sealed class UIManager : Component
         _gameManager!.gameState = GameState.Pause;
         Time.TimeScale = 0f;
     }
+
+    // The window's pause key and a lost focus open the run's own pause panel.
+    void IOwnPause.OpenPause() => pauseGame();
 
     public void resumeGame()
     {

@@ -1,9 +1,10 @@
 using HeroArcade.Engine.Core;
+using HeroArcade.Kits.Pause;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
 
 /// <summary>The in-game menu's operations: pause and resume, restart, next level, and the ways out of the fight.</summary>
-public sealed class FightMenu : Component
+public sealed class FightMenu : Component, IOwnPause
 {
     public FightDirector director = null!;
     public FightScreens screens = null!;
@@ -17,6 +18,9 @@ public sealed class FightMenu : Component
         Time.TimeScale = 0f;
         screens.ShowPause(true);
     }
+
+    // The window's pause key and a lost focus open the fight's own pause screen.
+    void IOwnPause.OpenPause() => Pause();
 
     public void Resume()
     {
