@@ -10,7 +10,12 @@ internal static class Geometry3
         bool boxA = a.Kind == ShapeKind.Box, boxB = b.Kind == ShapeKind.Box;
         if (!boxA && !boxB)
         {
-            SegmentSegment(a.A, a.B, b.A, b.B, out var pa, out var pb);
+            // The closest points round differently with the segments swapped, which at a touch flips the
+            // answer: always put the same one first, so both sides of a pair hear the same.
+            bool swap = Precedes(b, a);
+            ref readonly var first = ref swap ? ref b : ref a;
+            ref readonly var second = ref swap ? ref a : ref b;
+            SegmentSegment(first.A, first.B, second.A, second.B, out var pa, out var pb);
             float r = a.Radius + b.Radius;
             return Vector3.DistanceSquared(pa, pb) <= r * r;
         }
@@ -20,6 +25,17 @@ internal static class Geometry3
         var p = ClosestOnSegmentToBox(box, round.A, round.B);
         var local = box.ToLocal(p);
         return Vector3.DistanceSquared(local, Vector3.Clamp(local, -box.Half, box.Half)) <= round.Radius * round.Radius;
+    }
+
+    // A fixed order on round shapes, by their ends' coordinates (equal ends give equal answers either way).
+    static bool Precedes(in Shape3 x, in Shape3 y)
+    {
+        if (x.A.X != y.A.X) return x.A.X < y.A.X;
+        if (x.A.Y != y.A.Y) return x.A.Y < y.A.Y;
+        if (x.A.Z != y.A.Z) return x.A.Z < y.A.Z;
+        if (x.B.X != y.B.X) return x.B.X < y.B.X;
+        if (x.B.Y != y.B.Y) return x.B.Y < y.B.Y;
+        return x.B.Z < y.B.Z;
     }
 
     /// <summary>How far and along which normal (pointing from <paramref name="fixedShape"/> to <paramref name="moving"/>) to move <paramref name="moving"/> out.</summary>

@@ -7,10 +7,11 @@ namespace HeroArcade.Engine.UI;
 
 /// <summary>
 /// One button of a scene, written once: its object name, its label (without the key hint), what it does,
-/// its key and gamepad button, and the input action they press (the object name unless given).
+/// its key and gamepad button, the input action they press (the object name unless given), and what stands
+/// between its label and key hint when it is not the table's (a page of a game inside another scene's table).
 /// </summary>
 public sealed record ButtonRow(string Name, string Label, Action? Operation, Key Key = Key.None, PadButton Pad = PadButton.None,
-    string? Action = null)
+    string? Action = null, string? HintGap = null)
 {
     public string ActionName => Action ?? Name;
 }
@@ -65,7 +66,7 @@ public sealed class ButtonTable
     {
         var row = _rows[name];
         var key = KeyOf(row);
-        return new ButtonLabel(row.Label, _hintGap, key == Key.None ? "" : KeyNames.Hint(key));
+        return new ButtonLabel(row.Label, row.HintGap ?? _hintGap, key == Key.None ? "" : KeyNames.Hint(key));
     }
 
     /// <summary>The row's button under <paramref name="parent"/>, wired to its action; a detail goes before the key hint.</summary>

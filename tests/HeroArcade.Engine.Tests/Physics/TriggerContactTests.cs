@@ -286,6 +286,48 @@ public class TriggerContactTests
             case "box": go.AddComponent<BoxCollider>(); break;
         }
     }
+
+    // Capsules placed where float rounding alone decides whether they touch.
+    [Theory]
+    [InlineData(40f, 56f, 47f, 15f, 102.240234f, false)]
+    [InlineData(40f, 56f, 47f, 15f, 102.240234f, true)]
+    [InlineData(35f, 105f, 87f, 17f, 146.41403f, false)]
+    [InlineData(35f, 105f, 87f, 17f, 146.41403f, true)]
+    public void Capsules_at_a_bare_touch_that_stand_still_never_end_their_contact(float r1, float r2, float tiltX, float tiltZ, float x, bool turnedFirst)
+    {
+        var t = new TestWorld();
+        GameObject Upright()
+        {
+            var go = t.Create("Upright");
+            var c = go.AddComponent<CapsuleCollider>();
+            c.Radius = r1; c.Height = 4 * r1;
+            return go;
+        }
+        GameObject Turned()
+        {
+            var go = t.Create("Turned");
+            go.Transform.Position = new Vector3(x, 0, 0);
+            go.Transform.EulerAngles = new Vector3(tiltX, 0, tiltZ);
+            var c = go.AddComponent<CapsuleCollider>();
+            c.Radius = r2; c.Height = 4 * r2;
+            return go;
+        }
+        var older = turnedFirst ? Turned() : Upright();
+        var newer = turnedFirst ? Upright() : Turned();
+        var olderLog = older.AddComponent<ContactRecorder>();
+        var newerLog = newer.AddComponent<ContactRecorder>();
+        var physics = t.World.Physics();
+        physics.Step();
+        // Set in place again: the newer one looks again each step, with nothing changed.
+        for (int i = 0; i < 6; i++)
+        {
+            newer.Transform.Position = newer.Transform.Position;
+            physics.Step();
+        }
+        Assert.DoesNotContain(olderLog.Events, e => e.StartsWith("end"));
+        Assert.True(olderLog.Events.Count <= 1, string.Join(", ", olderLog.Events));
+        Assert.Equal(olderLog.Events.Count, newerLog.Events.Count);
+    }
 }
 
 public class ColliderCopyTests

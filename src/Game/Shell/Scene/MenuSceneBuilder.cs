@@ -41,7 +41,7 @@ public static class MenuSceneBuilder
             new("Fight setup", "Fight setup", toFight.Open, Key.Digit5),
             new("Back", "Back", back.Open, Key.Escape),
             new("Options", "Options", () => OptionsScreen.Open(w), Key.O),
-        }.Concat(promoted), hintGap: "  ");
+        }.Concat(promoted).Concat(FightSetupPages.Rows(menu.Transform)), hintGap: "  ");
 
         // Page one: the title, the tagline and Start, one under the other.
         var one = Page(menu.Transform, "Page one");
@@ -75,7 +75,7 @@ public static class MenuSceneBuilder
         back.from = three;
         back.to = two;
         // The street fight's own pages: difficulty, level, fighter, and the upgrades.
-        var fight = FightSetupPages.Build(menu.Transform, two);
+        var fight = FightSetupPages.Build(menu.Transform, two, buttons);
         toFight.from = two;
         toFight.to = fight;
 

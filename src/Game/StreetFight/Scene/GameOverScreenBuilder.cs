@@ -15,7 +15,8 @@ namespace HeroArcade.Game.StreetFight.Scene;
 /// </summary>
 public static class GameOverScreenBuilder
 {
-    public static GameOverScript Fill(GameObject screen, Action revive)
+    /// <param name="buttons">The level's button table, whose "Revive" row the offer's button takes.</param>
+    public static GameOverScript Fill(GameObject screen, ButtonTable buttons)
     {
         var script = screen.AddComponent<GameOverScript>();
         var left = UiFactory.Panel(screen.Transform, "LeftSide", Center, new Vector2(-330, -40), new Vector2(420, 330), Rgba.Black.WithAlpha(0.45f));
@@ -24,7 +25,7 @@ public static class GameOverScreenBuilder
         script._reviveForOrangeCountText = UiFactory.Label(left.Transform, "ReviveCaption", "", Top, new Vector2(0, 24), new Vector2(380, 110), 38);
         script._reviveForOrangeCountText.Bold = true;
         script._reviveForOrangeCountText.Color = FightUi.OrangeColor;
-        var button = UiFactory.Button(left.Transform, "Revive", "Revive [Y]", Bottom, new Vector2(0, -40), new Vector2(320, 110), revive, Mint, Key.Y);
+        var button = buttons.Make(left.Transform, "Revive", Bottom, new Vector2(0, -40), new Vector2(320, 110), Mint);
         button.GameObject.AddComponent<CanvasGroup>();
         button.Transform.GetChild(0).GameObject.AddComponent<Animator>().Controller = RevivePulse.Controller;
         script._reviveForOrangeBtn = button;

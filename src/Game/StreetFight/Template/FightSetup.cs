@@ -4,6 +4,7 @@ using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Shell;
+using HeroArcade.Game.StreetFight.Template.Scene;
 
 namespace HeroArcade.Game.StreetFight.Template;
 
@@ -17,6 +18,8 @@ public sealed class FightSetup : Component
     public UiText levelText = null!, characterText = null!, orangesText = null!, statsText = null!;
     public UiText[] upgradeTexts = Array.Empty<UiText>();
     public UiButton[] upgradeButtons = Array.Empty<UiButton>();
+    /// <summary>The menu's button table, whose rows give the buy buttons their keys.</summary>
+    public ButtonTable? buttons;
 
     static readonly Rgba Chosen = Rgba.Hex(0xFFC83D), Other = Rgba.Hex(0x3A6EA5);
 
@@ -57,7 +60,7 @@ public sealed class FightSetup : Component
     public void BuyKick() => Buy(2);
     public void BuyWeapon() => Buy(3);
 
-    void Buy(int stat)
+    public void Buy(int stat)
     {
         FightSave.BuyUpgrade(World, Character, stat);
         Refresh();
@@ -93,8 +96,8 @@ public sealed class FightSetup : Component
             upgradeTexts[s].Text = string.Format(CultureInfo.InvariantCulture, "{0} {1:0.#}   {2}/{3}", FightSave.StatNames[s],
                 FightSave.Stat(w, id, s), bought, Config.MaximumUpgradeCount);
             var b = upgradeButtons[s];
-            string hint = KeyNames.Hint(b.Shortcut);
-            b.Label = full ? "Maxed " + hint : string.Format(CultureInfo.InvariantCulture, "Buy for {0} {1}", cost, hint);
+            var label = buttons?.LabelFor(FightSetupPages.BuyRow(s)) ?? new ButtonLabel("Buy for", " ", "");
+            b.Label = full ? (label with { Label = "Maxed" }).With() : label.With(cost.ToString(CultureInfo.InvariantCulture));
             b.Interactable = !full && oranges >= cost;
         }
     }

@@ -11,12 +11,10 @@ namespace HeroArcade.Game.StreetFight.Template.Scene;
 /// <summary>
 /// The fight's UI: the HUD (both health bars, the power-up bar and its notice, oranges, progress), the
 /// on-screen controls with their keys, and the pause, game-over and level-completed screens.
-/// One row per button: object name, label, operation, key and gamepad button.
+/// The level's one button table gives every button its label, key, gamepad button and action.
 /// </summary>
 public static class FightUi
 {
-    public sealed record ButtonRow(string Name, string Label, Action? Act, Key Key, PadButton Pad, Rgba Color);
-
     static readonly Rgba Panel = Rgba.Black.WithAlpha(0.55f);
     public static readonly Rgba OrangeColor = Rgba.Hex(0xFF8C1A);
 
@@ -39,13 +37,15 @@ public static class FightUi
         var ctl = w.Create("Controls", root);
         ctl.AddComponent<UiRect>().SetFill();
         screens.controls = ctl;
-        Pad(ctl.Transform, controls);
-        Actions(w, ctl.Transform, player, menu);
+        var buttons = Table(w, player, menu, d);
+        Pad(w, ctl.Transform, buttons, controls);
+        Actions(ctl.Transform, buttons, controls, hud);
+        buttons.Make(ctl.Transform, "Pause", TopRight, new Vector2(-20, 116), new Vector2(180, 64), UiFactory.ButtonColor);
 
-        screens.pause = PauseScreen(w, root, menu);
-        screens.over = GameOverScreen(w, root, d, menu);
+        screens.pause = PauseScreen(root, buttons);
+        screens.over = GameOverScreen(root, d, buttons);
         d.gameOver = screens.over.GetComponent<GameOverScript>();
-        screens.completed = CompletedScreen(w, root, screens, menu);
+        screens.completed = CompletedScreen(root, screens, buttons);
         return screens;
     }
 
@@ -101,56 +101,82 @@ public static class FightUi
 
     // ---- controls ------------------------------------------------------------------------------
 
-    /// <summary>Four held buttons for walking: along the street with ← →, across it with ↑ ↓.</summary>
-    static void Pad(Transform root, PlayerControls controls)
+    /// <summary>Every button of the level, one row each: the controls, Pause, Resume, the ways out, Next level and Revive.</summary>
+    static ButtonTable Table(World w, Fighter player, FightMenu menu, FightDirector d) => new(w, new ButtonRow[]
+    {
+        // Held buttons: the fighter reads their keys through the walking axes and the guard action.
+        new("Move left", "Left", null, Key.Left),
+        new("Move right", "Right", null, Key.Right),
+        new("Move up", "Up", null, Key.Up),
+        new("Move down", "Down", null, Key.Down),
+        new("Defend", "Defend", null, Key.V, PadButton.RightBumper, PlayerControls.Defend),
+        new("Punch", "Punch", player.Punch, Key.Z, PadButton.West),
+        new("Kick", "Kick", player.Kick, Key.X, PadButton.North),
+        new("Jump", "Jump", player.Jump, Key.C, PadButton.South),
+        new("Pick up", "Pick up", player.PickUp, Key.E, PadButton.East),
+        new("Power up", "Power up", player.PowerUp, Key.Q, PadButton.LeftBumper),
+        new("Pause", "Pause", menu.Pause, Key.Escape, PadButton.Start),
+        new("Resume", "Resume", menu.Resume, Key.Escape),
+        new("Restart", "Restart", menu.Restart, Key.R),
+        new("Fight menu", "Fight menu", menu.BackToMenu, Key.M),
+        new("Back to city", "Back to city", menu.BackToCity, Key.B),
+        new("Title screen", "Title screen", menu.BackToStart, Key.T),
+        new("Next level", "Next level", menu.NextLevel, Key.N),
+        new("Revive", "Revive", d.ReviveForOranges, Key.Y),
+    });
+
+    static readonly Rgba HoldColor = Rgba.Hex(0x4A5A7A);
+
+    /// <summary>Four held buttons for walking, in a cross: along the street with ← →, across it with ↑ ↓.</summary>
+    static void Pad(World w, Transform root, ButtonTable buttons, PlayerControls controls)
     {
         var size = new Vector2(110, 84);
-        controls.left = Hold(root, "Move left", "Left [←]", new Vector2(20, -20), size);
-        controls.right = Hold(root, "Move right", "Right [→]", new Vector2(260, -20), size);
-        controls.up = Hold(root, "Move up", "Up [↑]", new Vector2(140, -112), size);
-        controls.down = Hold(root, "Move down", "Down [↓]", new Vector2(140, -20), size);
-    }
-
-    static UiButton Hold(Transform root, string name, string label, Vector2 at, Vector2 size) =>
-        UiFactory.Button(root, name, label, BottomLeft, at, size, null, Rgba.Hex(0x4A5A7A));
-
-    public static readonly (string Action, Key Key, PadButton Pad)[] ActionKeys =
-    {
-        ("Punch", Key.Z, PadButton.West), ("Kick", Key.X, PadButton.North), ("Jump", Key.C, PadButton.South),
-        ("Pick up", Key.E, PadButton.East), ("Power up", Key.Q, PadButton.LeftBumper), ("Pause", Key.Escape, PadButton.Start),
-    };
-
-    static void Actions(World w, Transform root, Fighter player, FightMenu menu)
-    {
+        var pad = Group(root, "Move pad", BottomLeft, new Vector2(20, -20), new Vector2(3 * size.X + 2 * 10, 2 * size.Y + 8));
+        var grid = pad.AddComponent<UiGridLayout>();
+        grid.Columns = 3;
+        grid.CellSize = size;
+        grid.Spacing = new Vector2(10, 8);
+        Gap(pad.Transform);
+        controls.up = buttons.Make(pad.Transform, "Move up", Center, Vector2.Zero, size, HoldColor);
+        Gap(pad.Transform);
+        controls.left = buttons.Make(pad.Transform, "Move left", Center, Vector2.Zero, size, HoldColor);
+        controls.down = buttons.Make(pad.Transform, "Move down", Center, Vector2.Zero, size, HoldColor);
+        controls.right = buttons.Make(pad.Transform, "Move right", Center, Vector2.Zero, size, HoldColor);
+        // The walking axes take the keys the pad's buttons show.
         var a = w.Input.Actions;
-        a.BindAxis(PlayerControls.Along, Key.Left, Key.Right).BindAxis(PlayerControls.Along, PadAxis.LeftX);
-        a.BindAxis(PlayerControls.Across, Key.Up, Key.Down).BindAxis(PlayerControls.AcrossPad, PadAxis.LeftY);
-        a.Bind(PlayerControls.Defend, Key.V).Bind(PlayerControls.Defend, PadButton.RightBumper);
-        foreach (var (action, key, pad) in ActionKeys) a.Bind(action, key).Bind(action, pad);
-
-        var rows = new[]
-        {
-            new ButtonRow("Punch", "Punch [Z]", player.Punch, Key.Z, PadButton.West, Hero),
-            new ButtonRow("Kick", "Kick [X]", player.Kick, Key.X, PadButton.North, Rgba.Hex(0xE8590C)),
-            new ButtonRow("Jump", "Jump [C]", player.Jump, Key.C, PadButton.South, Sky),
-            new ButtonRow("Pick up", "Pick up [E]", player.PickUp, Key.E, PadButton.East, Mint),
-            new ButtonRow("Power up", "Power up [Q]", player.PowerUp, Key.Q, PadButton.LeftBumper, Gold),
-        };
-        var size = new Vector2(160, 84);
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var r = rows[i];
-            var at = new Vector2(-20 - (i % 3) * (size.X + 12), -20 - (i / 3) * (size.Y + 8));
-            var b = UiFactory.Button(root, r.Name, r.Label, BottomRight, at, size, r.Act, r.Color);
-            b.Action = r.Name;
-            if (r.Name == "Power up") root.GameObject.World.FindSingle<FightHud>()!.powerButton = b;
-        }
-        var guard = UiFactory.Button(root, "Defend", "Defend [V]", BottomRight, new Vector2(-20 - 2 * (size.X + 12), -20 - (size.Y + 8)), size,
-            null, Rgba.Hex(0x6A5ACD));
-        root.GameObject.World.FindSingle<PlayerControls>()!.guard = guard;
-        var pause = UiFactory.Button(root, "Pause", "Pause [Esc]", TopRight, new Vector2(-20, 116), new Vector2(180, 64), menu.Pause, UiFactory.ButtonColor);
-        pause.Action = "Pause";
+        a.BindAxis(PlayerControls.Along, buttons.KeyOf(buttons["Move left"]), buttons.KeyOf(buttons["Move right"]))
+            .BindAxis(PlayerControls.Along, PadAxis.LeftX);
+        a.BindAxis(PlayerControls.Across, buttons.KeyOf(buttons["Move up"]), buttons.KeyOf(buttons["Move down"]))
+            .BindAxis(PlayerControls.AcrossPad, PadAxis.LeftY);
     }
+
+    /// <summary>The action buttons in two rows at the bottom right: Defend, Power up, Pick up over Jump, Kick, Punch.</summary>
+    static void Actions(Transform root, ButtonTable buttons, PlayerControls controls, FightHud hud)
+    {
+        var size = new Vector2(160, 84);
+        var cluster = Group(root, "Action pad", BottomRight, new Vector2(-20, -20), new Vector2(3 * size.X + 2 * 12, 2 * size.Y + 8));
+        var grid = cluster.AddComponent<UiGridLayout>();
+        grid.Columns = 3;
+        grid.CellSize = size;
+        grid.Spacing = new Vector2(12, 8);
+        controls.guard = buttons.Make(cluster.Transform, "Defend", Center, Vector2.Zero, size, Rgba.Hex(0x6A5ACD));
+        hud.powerButton = buttons.Make(cluster.Transform, "Power up", Center, Vector2.Zero, size, Gold);
+        buttons.Make(cluster.Transform, "Pick up", Center, Vector2.Zero, size, Mint);
+        buttons.Make(cluster.Transform, "Jump", Center, Vector2.Zero, size, Sky);
+        buttons.Make(cluster.Transform, "Kick", Center, Vector2.Zero, size, Rgba.Hex(0xE8590C));
+        buttons.Make(cluster.Transform, "Punch", Center, Vector2.Zero, size, Hero);
+    }
+
+    /// <summary>An empty holder for a group of buttons, placed by its own anchors.</summary>
+    static GameObject Group(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var g = parent.GameObject.World.Create(name, parent);
+        g.AddComponent<UiRect>().Place(anchor, at, size, anchor);
+        return g;
+    }
+
+    /// <summary>An empty cell of a grid.</summary>
+    static void Gap(Transform parent) => parent.GameObject.World.Create("Gap", parent).AddComponent<UiRect>();
 
     // ---- screens -------------------------------------------------------------------------------
 
@@ -161,44 +187,39 @@ public static class FightUi
         return s;
     }
 
-    static void ExitButtons(Transform parent, FightMenu menu, float y, params ButtonRow[] rows)
+    /// <summary>The ways out in a row along the bottom of a screen, <paramref name="y"/> above its edge.</summary>
+    static void WaysOut(Transform parent, ButtonTable buttons, float y)
     {
         var size = new Vector2(250, 76);
-        float x0 = -(rows.Length - 1) * (size.X + 14) / 2f;
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var r = rows[i];
-            UiFactory.Button(parent, r.Name, r.Label, Bottom, new Vector2(x0 + i * (size.X + 14), y), size, r.Act, r.Color, r.Key);
-        }
+        var row = Group(parent, "Ways out", Bottom, new Vector2(0, y), new Vector2(4 * size.X + 3 * 14, size.Y));
+        var stack = row.AddComponent<UiStackLayout>();
+        stack.Direction = StackDirection.Right;
+        stack.Spacing = 14;
+        buttons.Make(row.Transform, "Restart", Center, Vector2.Zero, size, UiFactory.ButtonColor);
+        buttons.Make(row.Transform, "Fight menu", Center, Vector2.Zero, size, UiFactory.ButtonColor);
+        buttons.Make(row.Transform, "Back to city", Center, Vector2.Zero, size, Mint);
+        buttons.Make(row.Transform, "Title screen", Center, Vector2.Zero, size, UiFactory.ButtonColor);
     }
 
-    static ButtonRow[] WaysOut(FightMenu menu) => new[]
-    {
-        new ButtonRow("Restart", "Restart [R]", menu.Restart, Key.R, PadButton.None, UiFactory.ButtonColor),
-        new ButtonRow("Fight menu", "Fight menu [M]", menu.BackToMenu, Key.M, PadButton.None, UiFactory.ButtonColor),
-        new ButtonRow("Back to city", "Back to city [B]", menu.BackToCity, Key.B, PadButton.None, Mint),
-        new ButtonRow("Title screen", "Title screen [T]", menu.BackToStart, Key.T, PadButton.None, UiFactory.ButtonColor),
-    };
-
-    static GameObject PauseScreen(World w, Transform root, FightMenu menu)
+    static GameObject PauseScreen(Transform root, ButtonTable buttons)
     {
         var s = Screen(root, "PauseScreen", Night.WithAlpha(0.8f));
         Title(s.Transform, "Paused", 150, 80);
-        UiFactory.Button(s.Transform, "Resume", "Resume [Esc]", Center, new Vector2(0, 0), new Vector2(360, 96), menu.Resume, Gold, Key.Escape);
-        ExitButtons(s.Transform, menu, -60, WaysOut(menu));
+        buttons.Make(s.Transform, "Resume", Center, new Vector2(0, 0), new Vector2(360, 96), Gold);
+        WaysOut(s.Transform, buttons, -60);
         return s;
     }
 
-    static GameObject GameOverScreen(World w, Transform root, FightDirector d, FightMenu menu)
+    static GameObject GameOverScreen(Transform root, FightDirector d, ButtonTable buttons)
     {
         var s = Screen(root, "GameOverScreen", Rgba.Hex(0x2A0808, 0.86f));
         Title(s.Transform, "Knocked out!", 64, 60, Hero);
-        GameOverScreenBuilder.Fill(s, d.ReviveForOranges);
-        ExitButtons(s.Transform, menu, -30, WaysOut(menu));
+        GameOverScreenBuilder.Fill(s, buttons);
+        WaysOut(s.Transform, buttons, -30);
         return s;
     }
 
-    static GameObject CompletedScreen(World w, Transform root, FightScreens screens, FightMenu menu)
+    static GameObject CompletedScreen(Transform root, FightScreens screens, ButtonTable buttons)
     {
         var s = Screen(root, "CompletedScreen", Rgba.Hex(0x0A2A14, 0.86f));
         screens.completedTitle = Title(s.Transform, "Level completed!", 60, 76);
@@ -206,8 +227,8 @@ public static class FightUi
         screens.completedOranges.Color = OrangeColor;
         screens.completedNext = UiFactory.Label(s.Transform, "Next open", "", Top, new Vector2(0, 250), new Vector2(900, 50), 34);
         screens.completedNext.Color = Soft;
-        screens.nextLevel = UiFactory.Button(s.Transform, "Next level", "Next level [N]", Center, new Vector2(0, 40), new Vector2(380, 100), menu.NextLevel, Gold, Key.N);
-        ExitButtons(s.Transform, menu, -40, WaysOut(menu));
+        screens.nextLevel = buttons.Make(s.Transform, "Next level", Center, new Vector2(0, 40), new Vector2(380, 100), Gold);
+        WaysOut(s.Transform, buttons, -40);
         return s;
     }
 }
