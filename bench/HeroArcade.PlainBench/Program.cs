@@ -180,8 +180,10 @@ static class Shaders
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragLight;
+        out float fragFog;
         void main() {
             fragLight = vec3(0.0);
+            fragFog = 0.0;
             mat4 model = {{(instanced ? "instanceTransform" : "matModel")}};
             fragColor = vertexColor;
             fragPos = vec3(model * vec4(vertexPosition, 1.0));
@@ -201,8 +203,10 @@ static class Shaders
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragLight;
+        out float fragFog;
         void main() {
             fragLight = vec3(0.0);
+            fragFog = 0.0;
             fragColor = vertexColor;
             fragPos = vertexPosition;
             fragNormal = vertexNormal;

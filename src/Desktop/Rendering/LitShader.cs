@@ -18,12 +18,15 @@ public sealed class LitShader : IDisposable
     float _lastEmissive = -1f;
 
     /// <summary>
-    /// With <paramref name="perVertex"/> the program lights at the corners, for flat faces. The choice is
-    /// built into the program rather than passed as a uniform: software GL runs both sides of a branch.
+    /// With <paramref name="perVertex"/> the program lights at the corners, with <paramref name="vertexFog"/>
+    /// it fogs there too. The choices are built into the program rather than passed as uniforms: software
+    /// GL runs both sides of a branch.
     /// </summary>
-    public LitShader(bool perVertex = false)
+    public LitShader(bool perVertex = false, bool vertexFog = false)
     {
-        string Fixed(string source) => source.Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};");
+        string Fixed(string source) => source
+            .Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};")
+            .Replace("uniform int vertexFog;", $"const int vertexFog = {(vertexFog ? 1 : 0)};");
         Shader = LoadShaderFromMemory(Fixed(LitShaderSource.Vertex), Fixed(LitShaderSource.Fragment));
         IsLit = Shader.Id != Rlgl.GetShaderIdDefault();
         _sunDir = GetShaderLocation(Shader, "sunDir");

@@ -2,8 +2,9 @@ namespace HeroArcade.Desktop.Rendering;
 
 /// <summary>
 /// The lighting shader's text, on its own so the plain raylib bench draws with the very same one.
-/// With `perVertex` set the vertex stage lights (flat faces: the same picture for less work per pixel);
-/// fog stays per pixel, as distance is not linear across a face.
+/// With `perVertex` set the vertex stage lights (flat faces: the same picture for less work per pixel).
+/// With `vertexFog` set the fog's share is taken at the corners too: distance is not linear across a
+/// face, so only for pieces that are small against the fog's range, never the wide ground.
 /// </summary>
 static class LitShaderSource
 {
@@ -16,6 +17,13 @@ static class LitShaderSource
         }
         """;
 
+    /// <summary>How much of the fog's colour a point takes; needs the eye and fog uniforms declared first.</summary>
+    public const string FogShare = """
+        float fogShare(vec3 p) {
+            return clamp((distance(p, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
+        }
+        """;
+
     public const string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
@@ -25,21 +33,29 @@ static class LitShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform int perVertex;
+        uniform int vertexFog;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 groundColor;
         uniform float ambient;
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragLight;
+        out float fragFog;
         {{SunLight}}
+        {{FogShare}}
         void main() {
             fragColor = vertexColor;
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragLight = vec3(0.0);
             if (perVertex != 0) fragLight = sunLight(normalize(fragNormal));
+            fragFog = 0.0;
+            if (vertexFog != 0) fragFog = fogShare(fragPos);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -50,7 +66,9 @@ static class LitShaderSource
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragLight;
+        in float fragFog;
         uniform int perVertex;
+        uniform int vertexFog;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -62,6 +80,7 @@ static class LitShaderSource
         uniform vec2 fogRange;
         out vec4 finalColor;
         {{SunLight}}
+        {{FogShare}}
         void main() {
             vec4 base = colDiffuse * fragColor;
             vec3 light = fragLight;
@@ -70,10 +89,8 @@ static class LitShaderSource
                 light = sunLight(gl_FrontFacing ? n : -n);
             }
             vec3 col = base.rgb * mix(light, vec3(1.0), emissive);
-            if (fogColor.a > 0.0) {
-                float f = clamp((distance(fragPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                col = mix(col, fogColor.rgb, f * fogColor.a);
-            }
+            if (vertexFog != 0) col = mix(col, fogColor.rgb, fragFog);
+            else if (fogColor.a > 0.0) col = mix(col, fogColor.rgb, fogShare(fragPos));
             finalColor = vec4(col, base.a);
         }
         """;

@@ -21,6 +21,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     static readonly MeshKind[] Kinds = Enum.GetValues<MeshKind>();
     readonly LitShader _shader = new();
     readonly LitShader _cornerLit = new(perVertex: true);
+    readonly LitShader _cornerFogged = new(perVertex: true, vertexFog: true);
     readonly InstancedShapes _instanced = new();
     readonly ShapeDrawList _list = new();
     readonly StaticMeshes _static = new();
@@ -45,14 +46,22 @@ public sealed unsafe class ShapeDrawer : IDisposable
         // Set inside 3D mode: the view and the camera's own projection.
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         var eyeRaylib = RaylibSpace.Point(camera.Transform.Position);
-        // The cells' flat-faced parts, lit at the corners, then their round parts, each pass near to far.
-        var flat = _cornerLit.IsLit ? _cornerLit : _shader;
-        Rlgl.EnableShader(flat.Shader.Id);
+        // The cells are lit at their corners, round parts too: a cell's round shapes are small or far,
+        // and at a few pixels a side the shading across a face is the same. Fog is taken at the corners
+        // as well, except on the wide ground, whose faces span much of the fog's range. Near to far.
+        bool cornerFog = _cornerFogged.IsLit;
+        LitShader flat = _cornerLit.IsLit ? _cornerLit : _shader, fogged = cornerFog ? _cornerFogged : flat;
         flat.SetScene(settings, eyeRaylib);
-        foreach (var c in _opaqueChunks) Submit(flat, c, viewProjection, perVertex: true);
+        if (fogged != flat) fogged.SetScene(settings, eyeRaylib);
+        LitShader? bound = null;
+        foreach (var c in _opaqueChunks)
+        {
+            var program = c.Chunk.Key.Wide ? flat : fogged;
+            if (program != bound) { Rlgl.EnableShader(program.Shader.Id); bound = program; }
+            Submit(program, c, viewProjection);
+        }
         Rlgl.EnableShader(_shader.Shader.Id);
         _shader.SetScene(settings, eyeRaylib);
-        foreach (var c in _opaqueChunks) Submit(_shader, c, viewProjection, perVertex: false);
         _shader.WhiteVertexColour();
         if (_instanced.IsReady) DrawInstanced(settings, camera, viewProjection);
         else
@@ -133,12 +142,11 @@ public sealed unsafe class ShapeDrawer : IDisposable
     }
 
     /// <summary>A merged mesh is already in place and coloured; it draws with no transform of its own.</summary>
-    void Submit(LitShader shader, in ChunkDraw c, in Matrix4x4 viewProjection, bool? perVertex = null)
+    void Submit(LitShader shader, in ChunkDraw c, in Matrix4x4 viewProjection)
     {
         bool set = false;
-        foreach (var (mesh, cornerLit) in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry))
+        foreach (var (mesh, _) in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry))
         {
-            if (perVertex is bool only && only != cornerLit) continue;
             if (!set) { shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive); set = true; }
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
@@ -179,6 +187,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         _instanced.Dispose();
         _shader.Dispose();
         _cornerLit.Dispose();
+        _cornerFogged.Dispose();
         _meshes.Dispose();
     }
 }
