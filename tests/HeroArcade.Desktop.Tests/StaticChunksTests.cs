@@ -206,12 +206,13 @@ public class StaticChunksTests : TestWorld
         Assert.Equal(10, baked.TriangleCount);
     }
 
-    // Crowns of radius 3 and 0.5 beside a flat box: the cell takes the cut its biggest round shape needs.
+    // Crowns of radius 3 and 0.5 beside a flat box: each takes the cut its own size on screen needs.
     [Theory]
-    [InlineData(20f, Detail.Full, Detail.Low)]    // the big one 60 px: fine, small ones stay coarse
-    [InlineData(5f, Detail.Low, Detail.Low)]      // 15 px
+    [InlineData(80f, Detail.Full, Detail.Low)]    // 240 px and 40 px: the small one is under the fine radius
+    [InlineData(20f, Detail.Full, Detail.Low)]    // 60 px and 10 px
+    [InlineData(5f, Detail.Low, Detail.Tiny)]     // 15 px and 2.5 px
     [InlineData(1f, Detail.Tiny, Detail.Tiny)]    // 3 px: all at the coarsest cut
-    public void A_cell_cuts_its_round_shapes_by_how_big_its_biggest_shows(float pixelsPerUnit, Detail big, Detail small)
+    public void A_cell_cuts_each_round_shape_by_how_big_it_shows(float pixelsPerUnit, Detail big, Detail small)
     {
         var shapes = new[]
         {

@@ -116,7 +116,10 @@ public sealed class StaticChunk
         Centre = (min + max) * 0.5f;
         Radius = (max - min).Length() * 0.5f;
         LargestRound = shapes.Max(s => RoundRadius(s.Shape, s.Transform.LossyScale));
+        _roundRadii = shapes.Select(s => RoundRadius(s.Shape, s.Transform.LossyScale)).Where(r => r > 0f).Distinct().Order().ToArray();
     }
+
+    readonly float[] _roundRadii;
 
     public ChunkKey Key { get; }
     public IReadOnlyList<ShapeRenderer> Shapes { get; }
@@ -131,15 +134,25 @@ public sealed class StaticChunk
 
     /// <summary>
     /// How to cut the round shapes when one world unit of radius spans <paramref name="pixelsPerUnit"/>
-    /// pixels at the chunk's nearest point, judged by the biggest: fine, coarse, or all at the coarsest
-    /// cut. Three bakes at most, so moving about never bakes again once each has been seen.
+    /// pixels at the chunk's nearest point: each as a single shape of its size would be there, fine only
+    /// from <see cref="DetailedRadius"/> up. The scale is rounded up to a step of √2 (finer, never
+    /// coarser) and the thresholds moved onto the radii the chunk has, so views that cut alike share
+    /// one bake and a chunk has a handful of bakes at most.
     /// </summary>
-    public ChunkCut CutAt(float pixelsPerUnit) => ShapeDrawList.DetailFor(LargestRound * pixelsPerUnit) switch
+    public ChunkCut CutAt(float pixelsPerUnit)
     {
-        Detail.Full when HasFineDetail => ChunkCut.Fine,
-        Detail.Tiny when LargestRound > 0f => ChunkCut.AllTiny,
-        _ => ChunkCut.Coarse,
-    };
+        if (!(pixelsPerUnit > 0f) || _roundRadii.Length == 0) return ChunkCut.AllTiny;
+        float step = MathF.Pow(2f, MathF.Ceiling(2f * MathF.Log2(pixelsPerUnit)) * 0.5f);
+        float full = MathF.Max(DetailedRadius, ShapeDrawList.DetailPixels / step);
+        return new ChunkCut(Snap(full), Snap(ShapeDrawList.TinyPixels / step));
+    }
+
+    /// <summary>The smallest round radius at or above <paramref name="threshold"/>: the same split of the shapes.</summary>
+    float Snap(float threshold)
+    {
+        foreach (var r in _roundRadii) if (r >= threshold) return r;
+        return float.PositiveInfinity;
+    }
 
     public float DistanceFrom(Vector3 point) => Vector3.Distance(point, Vector3.Clamp(point, Min, Max));
 
