@@ -43,6 +43,6 @@ public static class CityBindings
         new("Revive", "Revive (+health)", p.increasehealth, Key.V, PadButton.Back, "Revive"),
     };
 
-    public static ButtonTable For(World w, PlayerScript p, Action? restart = null, Action? confirm = null, Action? cancel = null) =>
-        new(w, Rows(p, restart, confirm, cancel).Concat(MoreGames.Rows(p)));
+    public static ButtonTable For(World w, PlayerScript p, Action? restart = null, Action? confirm = null, Action? cancel = null, IEnumerable<ButtonRow>? links = null) =>
+        new(w, Rows(p, restart, confirm, cancel).Concat(links ?? MoreGames.Rows(p)));
 }

@@ -20,8 +20,10 @@ public static class CityScreens
         var root = canvas.Transform;
         // Restart mission asks first when the wipe would cost another game's progress.
         RestartQuestion? question = null;
+        // The links panel's rows come from the settings once and serve both the table and the panel.
+        var links = MoreGames.Rows(p).ToList();
         var buttons = CityBindings.For(w, p, restart: () => question?.Ask(),
-            confirm: () => question?.Confirm(), cancel: () => question?.Cancel());
+            confirm: () => question?.Confirm(), cancel: () => question?.Cancel(), links: links);
         Health(root, p);
         var hud = canvas.AddComponent<CityHud>();
         hud.player = p;
@@ -29,7 +31,7 @@ public static class CityScreens
         p.controlUI = Controls(root, buttons);
         hud.laser = p.controlUI.Transform.Find("Laser")!.GameObject.GetComponent<UiButton>()!;
         CityPanels.DropButton(root, p, buttons);
-        p.interval = Interval(root, p, buttons);
+        p.interval = Interval(root, buttons, links);
         p.GameOverUI = GameOver(root, buttons);
         CityPanels.Build(root, p, buttons);
         // Last, so the question lies over every other panel.
@@ -89,7 +91,7 @@ public static class CityScreens
         }
     }
 
-    static GameObject Interval(Transform root, PlayerScript p, ButtonTable buttons)
+    static GameObject Interval(Transform root, ButtonTable buttons, IEnumerable<ButtonRow> links)
     {
         var screen = UiFactory.FullPanel(root, "interval", Night.WithAlpha(0.92f));
         // The choices fill the screen left of the links panel, so extra width or height goes to the margins.
@@ -119,7 +121,7 @@ public static class CityScreens
             ("StreetFight", Rgba.Hex(0xE8590C)),
         };
         foreach (var (name, color) in games) buttons.Make(choices.Transform, name, Center, Vector2.Zero, grid.CellSize, color);
-        MoreGames.Build(screen.Transform, buttons, MoreGames.Rows(p));
+        MoreGames.Build(screen.Transform, buttons, links);
         buttons.Make(choices.Transform, "RestartGame", Bottom, new Vector2(0, -70), new Vector2(380, 80), UiFactory.ButtonColor)
             .GetComponent<UiRect>()!.IgnoreLayout = true;
         return screen;
