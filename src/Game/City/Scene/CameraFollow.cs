@@ -147,14 +147,9 @@ public sealed class CameraFollow : Component
         return t.Position + offset;
     }
 
-    /// <summary>How far from the hero's middle the camera can stand on its way to view <paramref name="i"/>.</summary>
-    float Clear(Transform t, int i)
-    {
-        var from = t.Position + bodyMiddle;
-        var ray = View(t, i) - from;
-        float len = ray.Length();
-        if (len < 1e-4f) return 0f;
-        if (!World.Physics().Raycast(from, ray, len, out var hit, blockingLayers, includeTriggers: false)) return len;
-        return MathF.Max(0f, hit.Distance - WallMargin);
-    }
+    /// <summary>
+    /// How far from the hero's middle the camera can stand on its way to view <paramref name="i"/>, with room
+    /// around it: a view along a wall the ray never touches can still have nowhere to stand.
+    /// </summary>
+    float Clear(Transform t, int i) => Vector3.Distance(t.Position + bodyMiddle, Unblocked(t, View(t, i), out _));
 }

@@ -54,6 +54,6 @@ public class CameraJamTests
             // Put down inside a building, he is pushed out under the street: no knock-back ends there either.
             if (solids.Any(c => !c.Transform.IsChildOf(p.Transform)) || p.Transform.Position.Y < 0f) return;
             AssertSeen(game, p, $"put at ({x:0.0}, {z:0.0}) turned {turns * 45}");
-        }, iter: 60, threads: 1, seed: "0N0XIzNsQ0O2");
+        }, iter: 60, threads: 1, seed: "cIVCFC6ggaz5");
     }
 }
