@@ -86,4 +86,27 @@ public class ShapeDrawListTests : TestWorld
         list.Build(new[] { ball }, cam, 1280, 720);
         Assert.Equal(expected, All(list).Single().Kind);
     }
+
+    [Fact]
+    public void Static_round_shapes_leave_the_cells_and_are_cut_and_culled_one_by_one()
+    {
+        var cam = Scene();
+        var near = Shape(PrimitiveShape.Sphere, new Vector3(0, 0, -6), Vector3.One * 2f);    // 4 in front
+        var far = Shape(PrimitiveShape.Sphere, new Vector3(1, 0, 290), Vector3.One * 2f);    // 300 away
+        var fogged = Shape(PrimitiveShape.Cylinder, new Vector3(0, 0, 600), Vector3.One * 2f);
+        var behind = Shape(PrimitiveShape.Cone, new Vector3(0, 0, -30), Vector3.One);
+        var glass = Shape(PrimitiveShape.Sphere, new Vector3(0, 0, 20), Vector3.One);
+        glass.Color = Rgba.Blue.WithAlpha(0.5f);
+        var wall = Shape(PrimitiveShape.Box, new Vector3(0, 0, 20), Vector3.One);
+        var shapes = new[] { near, far, fogged, behind, glass, wall };
+        foreach (var s in shapes) s.IsStatic = true;
+
+        // The merged cells keep the boxes and whatever blends; opaque round ones are drawn on their own.
+        Assert.Equal(new[] { glass, wall }, shapes.Where(StaticChunks.Takes));
+        var list = new ShapeDrawList();
+        list.Build(shapes, cam, 1280, 720, skipStatic: true, fogOut: 480f);
+        var own = Enum.GetValues<MeshKind>().SelectMany(k => list.StaticRound(k)).ToList();
+        Assert.Equal(new[] { MeshKind.Sphere, MeshKind.SphereTiny }, own.Select(d => d.Kind));
+        Assert.Empty(All(list));
+    }
 }

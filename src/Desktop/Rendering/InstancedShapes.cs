@@ -34,16 +34,22 @@ public sealed unsafe class InstancedShapes : IDisposable
         layout(location = 14) in vec4 instanceColor;
         uniform mat4 viewProjection;
         uniform int perVertex;
+        uniform int vertexFog;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 groundColor;
         uniform float ambient;
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec3 fragColor;
         out vec3 fragLight;
         out float fragEmissive;
+        out float fragFog;
         {{LitShaderSource.SunLight}}
+        {{LitShaderSource.FogShare}}
         void main() {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceModel);
@@ -55,6 +61,8 @@ public sealed unsafe class InstancedShapes : IDisposable
             fragEmissive = instanceColor.a;
             fragLight = vec3(0.0);
             if (perVertex != 0) fragLight = sunLight(normalize(fragNormal));
+            fragFog = 0.0;
+            if (vertexFog != 0) fragFog = fogShare(fragPos);
             gl_Position = viewProjection * world;
         }
         """;
@@ -66,7 +74,9 @@ public sealed unsafe class InstancedShapes : IDisposable
         in vec3 fragColor;
         in vec3 fragLight;
         in float fragEmissive;
+        in float fragFog;
         uniform int perVertex;
+        uniform int vertexFog;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 groundColor;
@@ -76,28 +86,29 @@ public sealed unsafe class InstancedShapes : IDisposable
         uniform vec2 fogRange;
         out vec4 finalColor;
         {{LitShaderSource.SunLight}}
+        {{LitShaderSource.FogShare}}
         void main() {
             vec3 light = fragLight;
             if (perVertex == 0) light = sunLight(normalize(fragNormal));
             vec3 col = fragColor * mix(light, vec3(1.0), fragEmissive);
-            if (fogColor.a > 0.0) {
-                float f = clamp((distance(fragPos, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                col = mix(col, fogColor.rgb, f * fogColor.a);
-            }
+            if (vertexFog != 0) col = mix(col, fogColor.rgb, fragFog);
+            else if (fogColor.a > 0.0) col = mix(col, fogColor.rgb, fogShare(fragPos));
             finalColor = vec4(col, 1.0);
         }
         """;
 
-    /// <summary>One compiled variant, lit at the corners or per pixel, with where its uniforms live.</summary>
+    /// <summary>One compiled variant, lit at the corners or per pixel, fogged at the corners or not, with where its uniforms live.</summary>
     sealed class Program
     {
         public readonly Shader Shader;
         public readonly int ViewProjection, SunDir, SunColor, Ground, Ambient, ViewPos, FogColor, FogRange;
 
-        public Program(bool perVertex)
+        public Program(bool perVertex, bool vertexFog = false)
         {
             // Built into the program rather than a uniform: software GL runs both sides of a branch.
-            string Fixed(string source) => source.Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};");
+            string Fixed(string source) => source
+                .Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};")
+                .Replace("uniform int vertexFog;", $"const int vertexFog = {(vertexFog ? 1 : 0)};");
             Shader = LoadShaderFromMemory(Fixed(Vertex), Fixed(Fragment));
             ViewProjection = GetShaderLocation(Shader, "viewProjection");
             SunDir = GetShaderLocation(Shader, "sunDir");
@@ -110,9 +121,12 @@ public sealed unsafe class InstancedShapes : IDisposable
         }
     }
 
-    readonly Program _perPixel, _corners;
-    readonly uint[] _buffers = new uint[Enum.GetValues<MeshKind>().Length];
-    readonly int[] _capacity = new int[Enum.GetValues<MeshKind>().Length];
+    readonly Program _perPixel, _corners, _cornersFogged;
+    // One buffer per kind and set (moving shapes, the cells' round ones): a buffer is written once a
+    // frame, since writing one a draw still reads makes the software GL wait for that draw.
+    static readonly int KindCount = Enum.GetValues<MeshKind>().Length;
+    readonly uint[] _buffers = new uint[2 * KindCount];
+    readonly int[] _capacity = new int[2 * KindCount];
     ShapeInstance[] _staging = new ShapeInstance[256];
     Program? _bound;
 
@@ -120,8 +134,9 @@ public sealed unsafe class InstancedShapes : IDisposable
     {
         _perPixel = new Program(perVertex: false);
         _corners = new Program(perVertex: true);
+        _cornersFogged = new Program(perVertex: true, vertexFog: true);
         uint fallback = Rlgl.GetShaderIdDefault();
-        IsReady = _perPixel.Shader.Id != fallback && _corners.Shader.Id != fallback;
+        IsReady = _perPixel.Shader.Id != fallback && _corners.Shader.Id != fallback && _cornersFogged.Shader.Id != fallback;
     }
 
     /// <summary>False when the GPU refused the shader; the shapes then go one draw at a time.</summary>
@@ -133,7 +148,7 @@ public sealed unsafe class InstancedShapes : IDisposable
     /// <summary>Sets what every kind shares this camera, in both variants.</summary>
     public void Begin(RenderSettings s, Vector3 eyeRaylib, in Matrix4x4 viewProjection)
     {
-        foreach (var p in new[] { _corners, _perPixel })
+        foreach (var p in new[] { _cornersFogged, _corners, _perPixel })
         {
             Rlgl.EnableShader(p.Shader.Id);
             Rlgl.SetUniformMatrix(p.ViewProjection, Matrix4x4.Transpose(viewProjection));
@@ -156,9 +171,10 @@ public sealed unsafe class InstancedShapes : IDisposable
 
     /// <summary>
     /// Draws the unmirrored draws of one kind in one call and returns how many it took; mirrored ones
-    /// (negative scale, drawn two-sided) are left for the caller.
+    /// (negative scale, drawn two-sided) are left for the caller. With <paramref name="atCorners"/> every
+    /// kind is lit and fogged at its corners, as the city's cells are.
     /// </summary>
-    public int Draw(MeshKind kind, in Mesh mesh, IReadOnlyList<MeshDraw> draws)
+    public int Draw(MeshKind kind, in Mesh mesh, IReadOnlyList<MeshDraw> draws, bool atCorners = false)
     {
         if (_staging.Length < draws.Count) _staging = new ShapeInstance[Math.Max(draws.Count, _staging.Length * 2)];
         int n = 0;
@@ -173,36 +189,33 @@ public sealed unsafe class InstancedShapes : IDisposable
             };
         }
         if (n == 0) return 0;
-        var program = IsFlatFaced(kind) ? _corners : _perPixel;
+        var program = atCorners ? _cornersFogged : IsFlatFaced(kind) ? _corners : _perPixel;
         if (program != _bound) { Rlgl.EnableShader(program.Shader.Id); _bound = program; }
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Upload((int)kind, n);
+        Upload((int)kind + (atCorners ? KindCount : 0), n);
         DrawStats.Calls++;
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, n);
         return n;
     }
 
-    /// <summary>With the mesh's vertex array bound: fills this kind's instance buffer, growing it and wiring it on first use.</summary>
-    void Upload(int kind, int count)
+    /// <summary>With the mesh's vertex array bound: fills this buffer, growing it on first use, and points the instance attributes at it.</summary>
+    void Upload(int slot, int count)
     {
         int bytes = count * sizeof(ShapeInstance);
         fixed (ShapeInstance* data = _staging)
         {
-            if (_capacity[kind] >= count)
+            if (_capacity[slot] < count)
             {
-                Rlgl.UpdateVertexBuffer(_buffers[kind], data, bytes, 0);
-                Rlgl.EnableVertexBuffer(_buffers[kind]);
-                return;
+                if (_buffers[slot] != 0) Rlgl.UnloadVertexBuffer(_buffers[slot]);
+                int capacity = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+                _buffers[slot] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(ShapeInstance), true);
+                _capacity[slot] = capacity;
             }
-            if (_buffers[kind] != 0) Rlgl.UnloadVertexBuffer(_buffers[kind]);
-            int capacity = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)count));
-            _buffers[kind] = Rlgl.LoadVertexBuffer(null, capacity * sizeof(ShapeInstance), true);
-            _capacity[kind] = capacity;
-            Rlgl.UpdateVertexBuffer(_buffers[kind], data, bytes, 0);
-            Rlgl.EnableVertexBuffer(_buffers[kind]);
+            Rlgl.UpdateVertexBuffer(_buffers[slot], data, bytes, 0);
+            Rlgl.EnableVertexBuffer(_buffers[slot]);
         }
-        // The vertex array remembers these, so they are set once per buffer.
+        // Set every time: a mesh's vertex array serves both sets, and it remembers the last buffer only.
         int stride = sizeof(ShapeInstance);
         for (int column = 0; column < 4; column++)
         {
@@ -220,6 +233,6 @@ public sealed unsafe class InstancedShapes : IDisposable
     {
         foreach (var b in _buffers) if (b != 0) Rlgl.UnloadVertexBuffer(b);
         uint fallback = Rlgl.GetShaderIdDefault();
-        foreach (var p in new[] { _perPixel, _corners }) if (p.Shader.Id != fallback) UnloadShader(p.Shader);
+        foreach (var p in new[] { _perPixel, _corners, _cornersFogged }) if (p.Shader.Id != fallback) UnloadShader(p.Shader);
     }
 }

@@ -25,6 +25,7 @@ public sealed class ShapeDrawList
 {
     readonly List<MeshDraw>[] _opaque = Enum.GetValues<MeshKind>().Select(_ => new List<MeshDraw>()).ToArray();
     readonly List<MeshDraw> _seeThrough = new();
+    readonly List<MeshDraw>[] _staticRound = Enum.GetValues<MeshKind>().Select(_ => new List<MeshDraw>()).ToArray();
     /// <summary>Round shapes smaller than this on screen (radius, pixels) use the coarse meshes.</summary>
     public const float DetailPixels = 32f;
     /// <summary>Below this (radius, pixels) the coarsest ones: their outline then moves by under half a pixel.</summary>
@@ -35,14 +36,19 @@ public sealed class ShapeDrawList
 
     public IReadOnlyList<MeshDraw> Opaque(MeshKind kind) => _opaque[(int)kind];
     public IReadOnlyList<MeshDraw> SeeThrough => _seeThrough;
+    /// <summary>With <c>skipStatic</c>: the opaque round static shapes the merged meshes leave, lit and fogged at the corners as the cells are.</summary>
+    public IReadOnlyList<MeshDraw> StaticRound(MeshKind kind) => _staticRound[(int)kind];
 
     /// <summary>
     /// Collects the draws for <paramref name="shapes"/>; with <paramref name="skipStatic"/> the static
-    /// ones the merged meshes take are left to them.
+    /// ones the merged meshes take are left to them, and the static round ones go to <see cref="StaticRound"/>.
     /// </summary>
-    public void Build(IReadOnlyList<ShapeRenderer> shapes, Camera camera, int width, int height, bool skipStatic = false)
+    /// <remarks>Static round shapes whose nearest point lies past <paramref name="fogOut"/> are left out: there they are all fog.</remarks>
+    public void Build(IReadOnlyList<ShapeRenderer> shapes, Camera camera, int width, int height, bool skipStatic = false,
+        float fogOut = float.PositiveInfinity)
     {
         foreach (var l in _opaque) l.Clear();
+        foreach (var l in _staticRound) l.Clear();
         _seeThrough.Clear();
         var eye = camera.Transform.Position;
         Span<MeshPiece> pieces = stackalloc MeshPiece[MaxPieces];
@@ -57,16 +63,24 @@ public sealed class ShapeDrawList
             var scale = t.LossyScale;
             // Every unit shape fits in the unit cube, so half the scaled diagonal bounds it.
             if (!camera.MayShow(pos, 0.5f * scale.Length(), width, height)) continue;
+            bool own = skipStatic && StaticChunks.DrawnOnItsOwn(s);
+            if (own && Vector3.Distance(eye, pos) - 0.5f * scale.Length() > fogOut) continue;
             var detail = DetailFor(ScreenRadius(camera, pos, 0.5f * MaxAbs(scale), height));
             var frame = Frame(t);
             float distance = Vector3.DistanceSquared(eye, pos);
             int n = Pieces(s.Shape, scale, detail, pieces);
+            var into = own ? _staticRound : null;
             for (int k = 0; k < n; k++)
-                Add(new MeshDraw(pieces[k].Kind, pieces[k].Local * frame, m.Color, m.Emissive, distance));
+            {
+                var d = new MeshDraw(pieces[k].Kind, pieces[k].Local * frame, m.Color, m.Emissive, distance);
+                if (into != null) into[(int)d.Kind].Add(d);
+                else Add(d);
+            }
         }
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         // Near first: what is behind then fails the depth test before it is shaded.
         foreach (var l in _opaque) if (l.Count > 1) l.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var l in _staticRound) if (l.Count > 1) l.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     void Add(MeshDraw d)

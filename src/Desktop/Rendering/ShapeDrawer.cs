@@ -41,8 +41,9 @@ public sealed unsafe class ShapeDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (!_shader.IsLit) { _list.Build(shapes, camera, width, height); DrawUnlit(); return; }
         _static.Refresh(shapes);
-        _list.Build(shapes, camera, width, height, skipStatic: true);
-        VisibleChunks(camera, width, height, settings);
+        float fogOut = FogOut(settings);
+        _list.Build(shapes, camera, width, height, skipStatic: true, fogOut);
+        VisibleChunks(camera, width, height, fogOut);
         // Set inside 3D mode: the view and the camera's own projection.
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         var eyeRaylib = RaylibSpace.Point(camera.Transform.Position);
@@ -54,11 +55,13 @@ public sealed unsafe class ShapeDrawer : IDisposable
         flat.SetScene(settings, eyeRaylib);
         if (fogged != flat) fogged.SetScene(settings, eyeRaylib);
         LitShader? bound = null;
-        foreach (var c in _opaqueChunks)
+        // The wide ground goes after the single shapes too, so what stands on it is already there.
+        int wide = 0;
+        while (wide < _opaqueChunks.Count && !_opaqueChunks[wide].Chunk.Key.Wide) wide++;
+        for (int i = 0; i < wide; i++)
         {
-            var program = c.Chunk.Key.Wide ? flat : fogged;
-            if (program != bound) { Rlgl.EnableShader(program.Shader.Id); bound = program; }
-            Submit(program, c, viewProjection);
+            if (fogged != bound) { Rlgl.EnableShader(fogged.Shader.Id); bound = fogged; }
+            Submit(fogged, _opaqueChunks[i], viewProjection);
         }
         Rlgl.EnableShader(_shader.Shader.Id);
         _shader.SetScene(settings, eyeRaylib);
@@ -67,12 +70,20 @@ public sealed unsafe class ShapeDrawer : IDisposable
         else
             foreach (var kind in Kinds)
             {
-                var draws = _list.Opaque(kind);
-                if (draws.Count == 0) continue;
                 var mesh = _meshes[kind];
                 Rlgl.EnableVertexArray(mesh.VaoId);
-                for (int i = 0; i < draws.Count; i++) Submit(mesh, draws[i], viewProjection);
+                for (int set = 0; set < 2; set++)
+                {
+                    var draws = Draws(kind, cells: set == 1);
+                    for (int i = 0; i < draws.Count; i++) Submit(mesh, draws[i], viewProjection);
+                }
             }
+        if (wide < _opaqueChunks.Count)
+        {
+            Rlgl.EnableShader(flat.Shader.Id);
+            for (int i = wide; i < _opaqueChunks.Count; i++) Submit(flat, _opaqueChunks[i], viewProjection);
+            Rlgl.EnableShader(_shader.Shader.Id);
+        }
         Rlgl.DisableDepthMask();
         // Both lists run far to near; merged, so see-through shapes still blend back to front.
         var single = _list.SeeThrough;
@@ -93,33 +104,44 @@ public sealed unsafe class ShapeDrawer : IDisposable
         Rlgl.DisableShader();
     }
 
+    /// <summary>Moving shapes of one kind, or the cells' round ones.</summary>
+    IReadOnlyList<MeshDraw> Draws(MeshKind kind, bool cells) => cells ? _list.StaticRound(kind) : _list.Opaque(kind);
+
     /// <summary>Opaque dynamic shapes, one instanced call per mesh kind; mirrored ones then one by one with the usual shader.</summary>
     void DrawInstanced(RenderSettings settings, Camera camera, in Matrix4x4 viewProjection)
     {
         bool any = false, mirrored = false;
-        foreach (var kind in Kinds)
-        {
-            var draws = _list.Opaque(kind);
-            if (draws.Count == 0) continue;
-            if (!any) { _instanced.Begin(settings, RaylibSpace.Point(camera.Transform.Position), viewProjection); any = true; }
-            if (_instanced.Draw(kind, _meshes[kind], draws) < draws.Count) mirrored = true;
-        }
+        for (int set = 0; set < 2; set++)
+            foreach (var kind in Kinds)
+            {
+                bool cells = set == 1;
+                var draws = Draws(kind, cells);
+                if (draws.Count == 0) continue;
+                if (!any) { _instanced.Begin(settings, RaylibSpace.Point(camera.Transform.Position), viewProjection); any = true; }
+                if (_instanced.Draw(kind, _meshes[kind], draws, atCorners: cells) < draws.Count) mirrored = true;
+            }
         if (!any) return;
         Rlgl.EnableShader(_shader.Shader.Id);
         if (!mirrored) return;
         foreach (var kind in Kinds)
         {
-            var draws = _list.Opaque(kind);
             var mesh = _meshes[kind];
             Rlgl.EnableVertexArray(mesh.VaoId);
-            for (int i = 0; i < draws.Count; i++)
-                if (draws[i].Model.GetDeterminant() < 0) Submit(mesh, draws[i], viewProjection);
+            for (int set = 0; set < 2; set++)
+            {
+                var draws = Draws(kind, cells: set == 1);
+                for (int i = 0; i < draws.Count; i++)
+                    if (draws[i].Model.GetDeterminant() < 0) Submit(mesh, draws[i], viewProjection);
+            }
         }
     }
 
-    void VisibleChunks(Camera camera, int width, int height, RenderSettings settings)
+    /// <summary>Past this distance an opaque fog leaves nothing but its own colour.</summary>
+    static float FogOut(RenderSettings settings) =>
+        settings.FogColor is { A: >= 1f } ? MathF.Max(settings.FogEnd, settings.FogStart) : float.PositiveInfinity;
+
+    void VisibleChunks(Camera camera, int width, int height, float fogOut)
     {
-        float fogOut = settings.FogColor is { A: >= 1f } ? MathF.Max(settings.FogEnd, settings.FogStart) : float.PositiveInfinity;
         _opaqueChunks.Clear();
         _seeThroughChunks.Clear();
         var eye = camera.Transform.Position;

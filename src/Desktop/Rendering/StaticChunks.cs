@@ -25,8 +25,16 @@ public sealed class StaticChunks
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
-    /// <summary>Shapes the merged meshes draw; the rest keep their own draw.</summary>
-    public static bool Takes(ShapeRenderer s) => s.IsStatic && s.Material.Color.A > 0f;
+    /// <summary>
+    /// Shapes the merged meshes draw; the rest keep their own draw. Opaque round ones are drawn
+    /// instanced instead (<see cref="ShapeDrawList.StaticRound"/>), each cut by its own size on screen:
+    /// a cell's trees and lamps span a wide range of distances, and one cut for them all is mostly too fine.
+    /// </summary>
+    public static bool Takes(ShapeRenderer s) => s.IsStatic && s.Material.Color.A > 0f && !DrawnOnItsOwn(s);
+
+    /// <summary>Static, opaque and round: drawn instanced with a cut of its own.</summary>
+    public static bool DrawnOnItsOwn(ShapeRenderer s) =>
+        s.IsStatic && s.Material.Color.A >= 0.999f && StaticChunk.RoundRadius(s.Shape, Vector3.One) > 0f;
 
     public static ChunkKey KeyOf(ShapeRenderer s)
     {
