@@ -62,7 +62,11 @@ public sealed unsafe class ShapeDrawer : IDisposable
         {
             if (fogged != bound) { Rlgl.EnableShader(fogged.Shader.Id); bound = fogged; }
             Submit(fogged, _opaqueChunks[i], viewProjection);
+            // Software GL starts filling only what has been flushed: the near cells then fill while
+            // the far ones, the moving shapes and the UI are still being prepared.
+            if (i == wide / 2 && i < wide - 1) GlFlush.Now();
         }
+        if (wide > 0) GlFlush.Now();
         Rlgl.EnableShader(_shader.Shader.Id);
         _shader.SetScene(settings, eyeRaylib);
         _shader.WhiteVertexColour();
