@@ -73,6 +73,17 @@ public sealed partial class World
     /// </summary>
     public event Action<string>? SceneEnded;
 
+    /// <summary>Runs <paramref name="undo"/> once when the current scene ends: for what a scene set up world-wide.</summary>
+    public void AtSceneEnd(Action undo)
+    {
+        void Once(string _)
+        {
+            SceneEnded -= Once;
+            undo();
+        }
+        SceneEnded += Once;
+    }
+
     // ---- objects --------------------------------------------------------------------------
 
     public GameObject Create(string name, Transform? parent = null)

@@ -87,6 +87,13 @@ public sealed class InputActions
         return this;
     }
 
+    /// <summary>Takes every binding and driven value off the axis (what a scene bound when it ends).</summary>
+    public InputActions UnbindAxis(string axis)
+    {
+        _axes.Remove(axis);
+        return this;
+    }
+
     /// <summary>The pointer dragged while held: <paramref name="pixelsForFull"/> window pixels in one frame reads as ±1.</summary>
     public InputActions BindAxis(string axis, PointerAxis pointer, float pixelsForFull = 20f)
     {

@@ -190,4 +190,20 @@ public class GamepadTests
         Pad(city, PadButton.Start);
         Assert.True(PauseService.For(city.World).IsOpen);
     }
+
+    [Theory]
+    [InlineData("5")]    // the street fight walks with the stick
+    [InlineData("10")]   // the drone level flies with it
+    public void After_a_game_that_steers_with_the_stick_the_stick_moves_the_menu_focus_again(string scene)
+    {
+        var g = GameHarness.Open(scene).Run(0.5f);
+        Assert.True(g.World.Input.Actions.IsAxisBound(PadAxis.LeftX));
+        g.World.Scenes.Load("Menu");
+        g.Frames(2);
+        g.World.Input.SetPadAxis(PadAxis.LeftY, 0.9f);
+        g.Frames(1);
+        g.World.Input.SetPadAxis(PadAxis.LeftY, 0f);
+        g.Frames(1);
+        Assert.NotNull(UiSystem.For(g.World).Focused);
+    }
 }

@@ -20,18 +20,33 @@ public class StreetFightConfigTests
     [Theory, MemberData(nameof(Keys))]
     public void Saved_key_texts_stand_as_given(string actual, string expected) => Assert.Equal(expected, actual);
 
-    public static TheoryData<float, float> Numbers() => new()
+    public static TheoryData<string, float, float> Numbers() => new()
     {
-        { Config.EnemyPower, 2f }, { Config.EnemyWeaponTeqnique, 0.25f }, { Config.EnemyLevelHealth, 90f }, { Config.BossPower, 3f },
-        { Config.BossWeaponTeqnique, 0.5f }, { Config.BossHealth, 25f }, { Config.SPBossPower, 6f }, { Config.SPBossWeaponTeqnique, 1f },
-        { Config.SPBossHealth, 70f }, { Config.ArcadeLevelFixedEnemyHealth, 2f }, { Config.DropCrateDamage, 0.5f },
-        { Config.LevelValuesMultiplyer, 0.05f }, { Config.LevelOrangeCount, 20f }, { Config.MaximumPlayerHealth, 72.5f },
-        { Config.MaximumPlayerWeaponTecnique, 5f }, { Config.MaximumPlayerPunchPower, 24f }, { Config.MaximumPlayerKickPower, 24f },
-        { Config.FORCE_MULTIPLYER, 13000f }, { Config.CityTotalLevel, 24 }, { Config.MaximumSpawnOrangeCount, 5 }, { Config.MaximumUpgradeCount, 5 },
+        { nameof(Config.EnemyPower), Config.EnemyPower, 2f },
+        { nameof(Config.EnemyWeaponTeqnique), Config.EnemyWeaponTeqnique, 0.25f },
+        { nameof(Config.EnemyLevelHealth), Config.EnemyLevelHealth, 90f },
+        { nameof(Config.BossPower), Config.BossPower, 3f },
+        { nameof(Config.BossWeaponTeqnique), Config.BossWeaponTeqnique, 0.5f },
+        { nameof(Config.BossHealth), Config.BossHealth, 25f },
+        { nameof(Config.SPBossPower), Config.SPBossPower, 6f },
+        { nameof(Config.SPBossWeaponTeqnique), Config.SPBossWeaponTeqnique, 1f },
+        { nameof(Config.SPBossHealth), Config.SPBossHealth, 70f },
+        { nameof(Config.ArcadeLevelFixedEnemyHealth), Config.ArcadeLevelFixedEnemyHealth, 2f },
+        { nameof(Config.DropCrateDamage), Config.DropCrateDamage, 0.5f },
+        { nameof(Config.LevelValuesMultiplyer), Config.LevelValuesMultiplyer, 0.05f },
+        { nameof(Config.LevelOrangeCount), Config.LevelOrangeCount, 20f },
+        { nameof(Config.MaximumPlayerHealth), Config.MaximumPlayerHealth, 72.5f },
+        { nameof(Config.MaximumPlayerWeaponTecnique), Config.MaximumPlayerWeaponTecnique, 5f },
+        { nameof(Config.MaximumPlayerPunchPower), Config.MaximumPlayerPunchPower, 24f },
+        { nameof(Config.MaximumPlayerKickPower), Config.MaximumPlayerKickPower, 24f },
+        { nameof(Config.FORCE_MULTIPLYER), Config.FORCE_MULTIPLYER, 13000f },
+        { nameof(Config.CityTotalLevel), Config.CityTotalLevel, 24 },
+        { nameof(Config.MaximumSpawnOrangeCount), Config.MaximumSpawnOrangeCount, 5 },
+        { nameof(Config.MaximumUpgradeCount), Config.MaximumUpgradeCount, 5 },
     };
 
     [Theory, MemberData(nameof(Numbers))]
-    public void Balance_values_stand_as_given(float actual, float expected) => Assert.Equal(expected, actual);
+    public void Balance_values_stand_as_given(string name, float actual, float expected) => Assert.True(expected == actual, $"{name} is {actual}, not {expected}");
 
     [Fact]
     public void The_tables_and_name_lists_stand_in_order()

@@ -21,6 +21,8 @@ public sealed class PlaneSteer : Component
         w.Input.Actions
             .BindAxis(AxisX, Key.Left, Key.Right).BindAxis(AxisX, Key.A, Key.D).BindAxis(AxisX, PadAxis.LeftX)
             .BindAxis(AxisY, Key.Down, Key.Up).BindAxis(AxisY, Key.S, Key.W).BindAxis(PadY, PadAxis.LeftY);
+        // Left bound, the stick would stop moving the menus' focus after the level.
+        w.AtSceneEnd(() => w.Input.Actions.UnbindAxis(AxisX).UnbindAxis(AxisY).UnbindAxis(PadY));
     }
 
     protected override void OnStart() => _plane = GetComponent<PlaneController>();

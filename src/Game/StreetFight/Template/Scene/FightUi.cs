@@ -148,6 +148,8 @@ public static class FightUi
             .BindAxis(PlayerControls.Along, PadAxis.LeftX);
         a.BindAxis(PlayerControls.Across, buttons.KeyOf(buttons["Move up"]), buttons.KeyOf(buttons["Move down"]))
             .BindAxis(PlayerControls.AcrossPad, PadAxis.LeftY);
+        // Left bound, the stick would stop moving the menus' focus after the fight.
+        w.AtSceneEnd(() => a.UnbindAxis(PlayerControls.Along).UnbindAxis(PlayerControls.Across).UnbindAxis(PlayerControls.AcrossPad));
     }
 
     /// <summary>The action buttons in two rows at the bottom right: Defend, Power up, Pick up over Jump, Kick, Punch.</summary>
