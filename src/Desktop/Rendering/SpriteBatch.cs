@@ -12,7 +12,7 @@ namespace HeroArcade.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SpriteBatch : IDisposable
 {
-    // 24 bytes: software GL spends its time per corner, so corners are few and small.
+    // 28 bytes: software GL spends its time per corner, so corners are few and small.
     [StructLayout(LayoutKind.Sequential)]
     struct FlatVertex
     {
@@ -22,6 +22,8 @@ public sealed unsafe class SpriteBatch : IDisposable
         public short LocalX, LocalY;
         // Where the rounded corner starts on each axis, 0..1; 1 keeps the whole quad (normalised ushorts).
         public ushort RoundX, RoundY;
+        // An inner disc's colour and, in its alpha, its radius (0..1 of the quad's; the shader squares it): 0 draws none.
+        public uint Core;
     }
 
     /// <summary>How the fragment shader trims a quad: not at all, to an ellipse, or to a rounded box.</summary>
@@ -37,29 +39,34 @@ public sealed unsafe class SpriteBatch : IDisposable
         layout(location = 3) in vec4 vertexColor;
         layout(location = 1) in vec2 vertexLocal;
         layout(location = 4) in vec2 vertexRound;
+        layout(location = 5) in vec4 vertexCore;
         uniform mat4 mvp;
         out vec4 fragColor;
         out vec2 fragLocal;
         flat out vec2 fragRound;
+        flat out vec4 fragCore;
         void main() {
             fragColor = vertexColor;
             fragLocal = vertexLocal;
             fragRound = vertexRound;
+            fragCore = vec4(vertexCore.rgb, vertexCore.a * vertexCore.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // An ellipse is a rounded box whose corners start at the centre; a plain quad's never start.
+    // An ellipse is a rounded box whose corners start at the centre; a plain quad's never start. The
+    // inner disc (radius squared in its alpha) takes the sprite's own alpha.
     const string Fragment = """
         #version 330
         in vec4 fragColor;
         in vec2 fragLocal;
         flat in vec2 fragRound;
+        flat in vec4 fragCore;
         out vec4 finalColor;
         void main() {
             vec2 q = (abs(fragLocal) - fragRound) / max(vec2(1.0) - fragRound, vec2(1e-6));
             if (q.x > 0.0 && q.y > 0.0 && dot(q, q) > 1.0) discard;
-            finalColor = fragColor;
+            finalColor = dot(fragLocal, fragLocal) < fragCore.a ? vec4(fragCore.rgb, fragColor.a) : fragColor;
         }
         """;
 
@@ -108,7 +115,14 @@ public sealed unsafe class SpriteBatch : IDisposable
     /// and <paramref name="ay"/> are the sprite's turned and scaled X and Y axes; the half sizes and the
     /// corner radius are in its own units.
     /// </summary>
-    public void AddTrimmed(Vector3 centre, Vector3 ax, Vector3 ay, float hx, float hy, Trim trim, float radius)
+    public void AddTrimmed(Vector3 centre, Vector3 ax, Vector3 ay, float hx, float hy, Trim trim, float radius) =>
+        AddTrimmed(centre, ax, ay, hx, hy, trim, radius, default, 0f);
+
+    /// <summary>
+    /// As <see cref="AddTrimmed(Vector3, Vector3, Vector3, float, float, Trim, float)"/>, with an inner disc of
+    /// <paramref name="core"/> colour <paramref name="coreScale"/> of the quad across (an ellipse's core).
+    /// </summary>
+    public void AddTrimmed(Vector3 centre, Vector3 ax, Vector3 ay, float hx, float hy, Trim trim, float radius, Rgba core, float coreScale)
     {
         Reserve(4);
         float ex = MathF.Abs(hx), ey = MathF.Abs(hy);
@@ -119,15 +133,22 @@ public sealed unsafe class SpriteBatch : IDisposable
             _ => (1f, 1f),
         };
         ushort roundX = Unorm(rx), roundY = Unorm(ry);
-        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, -1, -1, roundX, roundY);
-        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, 1, -1, roundX, roundY);
-        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, 1, 1, roundX, roundY);
-        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, -1, 1, roundX, roundY);
+        uint inner = 0;
+        if (coreScale > 0f)
+        {
+            var k = RaylibSpace.ToColor(core);
+            byte r = (byte)MathF.Round(Math.Clamp(coreScale, 0f, 1f) * 255f);
+            inner = k.R | (uint)k.G << 8 | (uint)k.B << 16 | (uint)r << 24;
+        }
+        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, -1, -1, roundX, roundY, inner);
+        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, 1, -1, roundX, roundY, inner);
+        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, 1, 1, roundX, roundY, inner);
+        _vertices[_count++] = Corner(centre, ax, ay, hx, hy, -1, 1, roundX, roundY, inner);
     }
 
     static ushort Unorm(float v) => (ushort)MathF.Round(Math.Clamp(v, 0f, 1f) * ushort.MaxValue);
 
-    FlatVertex Corner(Vector3 centre, Vector3 ax, Vector3 ay, float hx, float hy, short sx, short sy, ushort roundX, ushort roundY) => new()
+    FlatVertex Corner(Vector3 centre, Vector3 ax, Vector3 ay, float hx, float hy, short sx, short sy, ushort roundX, ushort roundY, uint core) => new()
     {
         Position = RaylibSpace.Point(centre + ax * (hx * sx) + ay * (hy * sy)),
         Color = _color,
@@ -135,6 +156,7 @@ public sealed unsafe class SpriteBatch : IDisposable
         LocalY = (short)(sy * short.MaxValue),
         RoundX = roundX,
         RoundY = roundY,
+        Core = core,
     };
 
     /// <summary>Draws what was gathered with the current 3D mode's view and projection, then starts over.</summary>
@@ -199,6 +221,8 @@ public sealed unsafe class SpriteBatch : IDisposable
         Rlgl.EnableVertexAttribute(1);
         Rlgl.SetVertexAttribute(4, 2, GlUnsignedShort, true, sizeof(FlatVertex), offset + 20);
         Rlgl.EnableVertexAttribute(4);
+        Rlgl.SetVertexAttribute(5, 4, GlUnsignedByte, true, sizeof(FlatVertex), offset + 24);
+        Rlgl.EnableVertexAttribute(5);
     }
 
     public void Dispose()
