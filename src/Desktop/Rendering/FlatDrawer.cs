@@ -46,7 +46,7 @@ public sealed class FlatDrawer : IDisposable
             if (!camera.Sees(s.GameObject)) continue;
             int order = s.SortingOrder;
             _orders[n] = order;
-            _keys[n++] = (ulong)~DepthBits(Vector3.Dot(s.Transform.Position - eye, forward)) << 32 | (uint)i;
+            _keys[n++] = SortKey(Vector3.Dot(s.Transform.Position - eye, forward), i);
             if (n == 1 || order != last) AddOrder(last = order);
         }
         // By sorting order (a handful of values), then far to near, then the list's order: each order's run
@@ -95,6 +95,9 @@ public sealed class FlatDrawer : IDisposable
             if (run[k] < run[k - 1]) return false;
         return true;
     }
+
+    /// <summary>Ascending keys put farther sprites first and, at the same depth, the list's order.</summary>
+    public static ulong SortKey(float depth, int index) => (ulong)~DepthBits(depth) << 32 | (uint)index;
 
     /// <summary>A float's bits as an unsigned number in the same order as the floats (−0 as +0).</summary>
     static uint DepthBits(float depth)
