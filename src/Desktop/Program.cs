@@ -15,4 +15,5 @@ if (parsed.Options!.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (!parsed.Options.Headless) JitProfile.Start();
 return Launcher.Run(parsed.Options);

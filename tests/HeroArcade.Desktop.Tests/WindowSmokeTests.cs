@@ -101,6 +101,27 @@ public class WindowSmokeTests(WindowSkips skips) : FolderTest, IClassFixture<Win
         Assert.True(DistinctColours(img) > 200, $"only {DistinctColours(img)} colours: shapes look unshaded");
     }
 
+    // The 3D drawer is made when a frame first has shapes to draw; the menu has none.
+    [SkippableFact]
+    public void The_city_reached_from_the_menu_draws_its_3d_view()
+    {
+        Display.Require(skips);
+        string shot = Folder.File("city.png");
+        var script = Folder.Write("steps.txt", $"frames 5\npress Start\nframes 5\npress City mission\nframes 30\nscreenshot {shot}\nquit\n");
+        var run = ProgramRun.Start("--scene", "Menu", "--script", script, "--data-dir", Folder.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        // Between the button columns, below the skyline: street, lawns and buildings, not the clear colour alone.
+        var seen = new HashSet<int>();
+        for (int y = img.Height * 5 / 9; y < img.Height; y++)
+            for (int x = img.Width / 4; x < img.Width * 3 / 4; x++)
+            {
+                int i = (y * img.Width + x) * 3;
+                seen.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+            }
+        Assert.True(seen.Count > 50, $"only {seen.Count} colours where the city's street should be");
+    }
+
     [SkippableFact]
     public void Sprite_bench_draws_every_shape_over_its_background()
     {

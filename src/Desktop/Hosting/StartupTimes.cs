@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace HeroArcade.Desktop.Hosting;
 
 /// <summary>
 /// Measuring aid: with HEROARCADE_STARTUP_TIMES=1 each step to the first frame prints its time since
-/// the process started (runtime start, window, GL, shaders, fonts, scene, first draw) on stderr.
+/// the process started (runtime start, window, GL, fonts, scene, first step and draw) on stderr, and how
+/// many methods the JIT had compiled by then, on all threads and on this one.
 /// </summary>
 public static class StartupTimes
 {
@@ -16,7 +18,7 @@ public static class StartupTimes
     {
         if (!On || _done) return;
         double now = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.Error.WriteLine($"start-up: {step,-22} {now,7:F0} ms (+{now - _last:F0})");
+        Console.Error.WriteLine($"start-up: {step,-22} {now,7:F0} ms (+{now - _last:F0})   jit {JitInfo.GetCompiledMethodCount()}, here {JitInfo.GetCompiledMethodCount(currentThread: true)}");
         _last = now;
     }
 

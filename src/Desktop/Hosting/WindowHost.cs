@@ -146,7 +146,11 @@ public static class WindowHost
                 return Launcher.ExitFailed;
             }
             EndDrawing();
-            if (frame == 1) StartupTimes.FirstFrame();
+            if (frame == 1)
+            {
+                StartupTimes.FirstFrame();
+                JitProfile.FirstFrame();
+            }
             stats.EndFrame(world, clock.Elapsed.TotalSeconds, drawCalls);
             clock.Restart();
             meter?.Tick(world);

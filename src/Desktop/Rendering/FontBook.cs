@@ -7,19 +7,24 @@ namespace HeroArcade.Desktop.Rendering;
 /// <summary>
 /// The regular and bold UI fonts, each rasterised twice: large for headings, and small so that small
 /// text is not a blurred shrink of big glyphs. Both are mip-mapped so any size in between stays smooth.
+/// Each goes up to the GL when text first asks for it, so the first frame pays only for the faces it shows.
 /// </summary>
 public sealed class FontBook : IDisposable
 {
     public const int BakeSize = 64, SmallBakeSize = 24;
     const string Folder = "/usr/share/fonts/truetype/dejavu/";
+    const int Regular = 0, Bold = 1, SmallRegular = 2, SmallBold = 3;
     static readonly (string File, int Size)[] Faces =
     {
         ("DejaVuSans.ttf", BakeSize), ("DejaVuSans-Bold.ttf", BakeSize), ("DejaVuSans.ttf", SmallBakeSize), ("DejaVuSans-Bold.ttf", SmallBakeSize),
     };
     static Task<GlyphBake?[]>? _early;
 
+    readonly EngineLog _log;
+    readonly GlyphBake?[] _bakes;
+    readonly Font[] _fonts = new Font[Faces.Length];
+    readonly bool[] _loaded = new bool[Faces.Length];
     readonly List<Font> _owned = new();
-    readonly Font _regular, _bold, _smallRegular, _smallBold;
 
     /// <summary>
     /// Starts rasterising the glyphs on a worker, so it overlaps opening the window; the font book
@@ -29,17 +34,23 @@ public sealed class FontBook : IDisposable
 
     public FontBook(EngineLog log)
     {
+        _log = log;
         var early = Interlocked.Exchange(ref _early, null);
-        var bakes = early?.Result ?? BakeAll();
-        _regular = Load(bakes[0], Faces[0], log);
-        _bold = Load(bakes[1], Faces[1], log);
-        _smallRegular = Load(bakes[2], Faces[2], log);
-        _smallBold = Load(bakes[3], Faces[3], log);
+        _bakes = early?.Result ?? BakeAll();
     }
 
     /// <summary>The bake that suits text drawn <paramref name="pixels"/> tall.</summary>
     public Font For(bool bold, float pixels) =>
-        pixels <= SmallBakeSize * 1.25f ? (bold ? _smallBold : _smallRegular) : (bold ? _bold : _regular);
+        Face(pixels <= SmallBakeSize * 1.25f ? (bold ? SmallBold : SmallRegular) : (bold ? Bold : Regular));
+
+    Font Face(int i)
+    {
+        if (_loaded[i]) return _fonts[i];
+        _fonts[i] = Load(_bakes[i], Faces[i], _log);
+        _bakes[i] = null;
+        _loaded[i] = true;
+        return _fonts[i];
+    }
 
     static GlyphBake?[] BakeAll()
     {
@@ -87,6 +98,8 @@ public sealed class FontBook : IDisposable
     {
         foreach (var f in _owned) UnloadFont(f);
         _owned.Clear();
+        // Bakes never asked for still hold their glyphs and atlas in memory.
+        for (int i = 0; i < _bakes.Length; i++) { _bakes[i]?.Free(); _bakes[i] = null; }
     }
 
     /// <summary>One face's glyphs and atlas image in memory, as raylib's own font loader makes them, before the upload.</summary>
@@ -156,6 +169,13 @@ public sealed class FontBook : IDisposable
             }
             UnloadImage(atlas);
             return new Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        }
+
+        public void Free()
+        {
+            UnloadFontData(_glyphs, _count);
+            MemFree(_recs);
+            UnloadImage(_atlas);
         }
 
         /// <summary>On the GL thread: the atlas goes up as the font's texture; the font then owns the glyphs.</summary>

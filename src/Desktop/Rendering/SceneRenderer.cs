@@ -12,12 +12,17 @@ namespace HeroArcade.Desktop.Rendering;
 /// Draws one frame of a world: every camera's 3D view, the floating texts that belong to it, then the
 /// UI over both, then the haptic edge flash.
 /// </summary>
+/// <remarks>
+/// The 3D and 2D drawers are made when a frame first has shapes, or sprites, lines and particles, to
+/// draw: their shaders and meshes took about 12 ms before the first frame, which the splash never uses.
+/// </remarks>
 public sealed class SceneRenderer : IDisposable
 {
     static readonly Rgba NoCamera = new(0.08f, 0.08f, 0.1f);
 
-    readonly ShapeDrawer _shapes;
-    readonly FlatDrawer _flat;
+    readonly EngineLog _log;
+    ShapeDrawer? _shapes;
+    FlatDrawer? _flat;
     readonly UiDrawer _ui;
     readonly OverlayDrawer _overlays;
     readonly List<Camera> _cameras = new();
@@ -28,15 +33,11 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(EngineLog log)
     {
-        _shapes = new ShapeDrawer();
-        Hosting.StartupTimes.Mark("3D shaders and meshes");
-        _flat = new FlatDrawer();
-        Hosting.StartupTimes.Mark("2D shader");
+        _log = log;
         Fonts = new FontBook(log);
         Hosting.StartupTimes.Mark("fonts");
         _ui = new UiDrawer(Fonts);
         _overlays = new OverlayDrawer(Fonts);
-        if (!_shapes.IsLit) log.Warning("the lighting shader did not compile; shapes are drawn without shading");
     }
 
     public FontBook Fonts { get; }
@@ -54,17 +55,30 @@ public sealed class SceneRenderer : IDisposable
             var cam = _cameras[i];
             if (i == 0) ClearBackground(RaylibSpace.ToColor(cam.ClearColor with { A = 1f }));
             CameraRig.Begin(cam, w, h);
-            _shapes.Draw(_shapeList, cam, settings, w, h);
-            Immediate.BeginFlat();
-            _flat.DrawSprites(_spriteList, cam);
-            _flat.DrawLines(_lineList, cam);
-            _flat.DrawParticles(_particleList, cam);
-            Immediate.EndFlat();
+            // Once made, a drawer is called on empty frames too: the 3D one lets go of the last scene's cells.
+            if (_shapes != null || _shapeList.Count > 0) Shapes().Draw(_shapeList, cam, settings, w, h);
+            if (_flat != null || _spriteList.Count + _lineList.Count + _particleList.Count > 0)
+            {
+                _flat ??= new FlatDrawer();
+                Immediate.BeginFlat();
+                _flat.DrawSprites(_spriteList, cam);
+                _flat.DrawLines(_lineList, cam);
+                _flat.DrawParticles(_particleList, cam);
+                Immediate.EndFlat();
+            }
             CameraRig.End();
         }
         _overlays.DrawWorldTexts(world, _cameras.Count > 0 ? _cameras[0] : null, w, h);
         if (world.TryService<UiSystem>() is { } ui) _ui.Draw(ui.DrawList, w, h);
         _overlays.DrawFlash(world, w, h);
+    }
+
+    ShapeDrawer Shapes()
+    {
+        if (_shapes != null) return _shapes;
+        _shapes = new ShapeDrawer();
+        if (!_shapes.IsLit) _log.Warning("the lighting shader did not compile; shapes are drawn without shading");
+        return _shapes;
     }
 
     void Collect(World world)
@@ -78,8 +92,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _shapes.Dispose();
-        _flat.Dispose();
+        _shapes?.Dispose();
+        _flat?.Dispose();
         Fonts.Dispose();
     }
 }

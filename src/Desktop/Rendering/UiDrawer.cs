@@ -111,6 +111,9 @@ public sealed class UiDrawer
     {
         float size = item.FontPixels;
         if (size < 1f) return;
+        // Before the font is fetched: a face that no visible text uses is never uploaded.
+        var color = RaylibSpace.ToColor(item.Tint, item.Alpha);
+        if (color.A == 0) return;
         var font = _fonts.For(text.Bold, size);
         var r = item.ScreenRect;
         var lines = _layout.Lines(font, text.Text, size, r.W);
@@ -122,8 +125,6 @@ public sealed class UiDrawer
             TextVAlign.Bottom => r.Bottom - blockH,
             _ => r.Y + (r.H - blockH) * 0.5f,
         };
-        var color = RaylibSpace.ToColor(item.Tint, item.Alpha);
-        if (color.A == 0) return;
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
         float offset = MathF.Max(1f, MathF.Round(size * 0.05f));
         foreach (var line in lines)

@@ -59,45 +59,65 @@ internal static class Cloner
     static void CopyFields(Component from, Component to, Map map) =>
         Copiers.GetOrAdd(from.GetType(), static t => new FieldCopier(t)).Copy(from, to, map);
 
+    /// <summary>Copies of one type made by reflection before its compiled copy is built.</summary>
+    internal const int CopiesBeforeCompiling = 8;
+
     /// <summary>
-    /// A component type's field copy, compiled once: plain values are assigned directly, references go
-    /// through <see cref="Remap"/>. Read-only fields cannot be assigned by compiled code and use reflection.
+    /// A component type's field copy: plain values are assigned directly, references go through
+    /// <see cref="Remap"/>. A type copied only a few times (most templates, and every one before the
+    /// first frame) is copied by reflection; building the compiled copy costs milliseconds a type, so it
+    /// is made once a type has been copied <see cref="CopiesBeforeCompiling"/> times. Read-only fields
+    /// cannot be assigned by compiled code and always use reflection.
     /// </summary>
     sealed class FieldCopier
     {
-        readonly Action<object, object, Map> _assign;
-        readonly FieldInfo[] _readOnly;
+        readonly Type _type;
+        readonly FieldInfo[] _assigned, _readOnly;
+        volatile Action<object, object, Map>? _compiled;
+        int _copies;
 
         public FieldCopier(Type type)
         {
+            _type = type;
             var fields = new List<FieldInfo>();
             for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
                 // Run-time bookkeeping (a collider's registration, say) belongs to the original alone.
                 foreach (var f in t.GetFields(Fields))
                     if (!f.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(f);
             _readOnly = fields.Where(f => f.IsInitOnly).ToArray();
+            _assigned = fields.Where(f => !f.IsInitOnly).ToArray();
+        }
+
+        public void Copy(Component from, Component to, Map map)
+        {
+            var compiled = _compiled;
+            if (compiled == null && Interlocked.Increment(ref _copies) > CopiesBeforeCompiling) _compiled = compiled = Compile();
+            if (compiled != null) compiled(from, to, map);
+            else foreach (var f in _assigned) f.SetValue(to, Copied(f, f.GetValue(from), map));
+            foreach (var f in _readOnly) f.SetValue(to, Remap(f.GetValue(from), map, 0));
+        }
+
+        /// <summary>What the compiled copy assigns: values and strings as they are, other references remapped.</summary>
+        static object? Copied(FieldInfo f, object? value, Map map) =>
+            f.FieldType.IsValueType || f.FieldType == typeof(string) ? value : Remap(value, map, 0);
+
+        Action<object, object, Map> Compile()
+        {
             var from = Expression.Parameter(typeof(object), "from");
             var to = Expression.Parameter(typeof(object), "to");
             var map = Expression.Parameter(typeof(Map), "map");
-            var src = Expression.Variable(type, "src");
-            var dst = Expression.Variable(type, "dst");
-            var body = new List<Expression> { Expression.Assign(src, Expression.Convert(from, type)), Expression.Assign(dst, Expression.Convert(to, type)) };
+            var src = Expression.Variable(_type, "src");
+            var dst = Expression.Variable(_type, "dst");
+            var body = new List<Expression> { Expression.Assign(src, Expression.Convert(from, _type)), Expression.Assign(dst, Expression.Convert(to, _type)) };
             var remap = typeof(Cloner).GetMethod(nameof(Remap), BindingFlags.Static | BindingFlags.NonPublic)!;
-            foreach (var f in fields)
+            foreach (var f in _assigned)
             {
-                if (f.IsInitOnly) continue;
                 Expression value = Expression.Field(src, f);
                 if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
                     value = Expression.Convert(Expression.Call(remap, Expression.Convert(value, typeof(object)), map, Expression.Constant(0)), f.FieldType);
                 body.Add(Expression.Assign(Expression.Field(dst, f), value));
             }
-            _assign = Expression.Lambda<Action<object, object, Map>>(Expression.Block(new[] { src, dst }, body), from, to, map).Compile();
-        }
-
-        public void Copy(Component from, Component to, Map map)
-        {
-            _assign(from, to, map);
-            foreach (var f in _readOnly) f.SetValue(to, Remap(f.GetValue(from), map, 0));
+            return Expression.Lambda<Action<object, object, Map>>(Expression.Block(new[] { src, dst }, body), from, to, map).Compile();
         }
     }
 

@@ -76,9 +76,11 @@ public class CopyTests : TestWorld
         public Vector3 offset;
         public Action? onHit;
         public string label = "";
+        public Transform? eye;
+        public Entry entry = new();
     }
 
-    // Copies use a compiled field copier per type: base-class private fields, read-only fields, structs and delegates.
+    // Copies go through a field copier per type: base-class private fields, read-only fields, structs and delegates.
     [Fact]
     public void Copy_clones_base_private_read_only_struct_and_delegate_fields()
     {
@@ -97,6 +99,27 @@ public class CopyTests : TestWorld
         Assert.Same(dc.GameObject.Transform.Find("c"), Assert.Single(dc.kept));
         dc.onHit!();
         Assert.Equal(1, hits);
+    }
+
+    // The first copies of a type go by reflection, the later ones through its compiled copier: all must agree.
+    [Fact]
+    public void Early_and_late_copies_of_a_type_are_alike()
+    {
+        var template = World.CreateTemplate("T");
+        var child = template.CreateChild("c");
+        var l = template.AddComponent<Derived>();
+        l.Speed = 2.5f; l.offset = new Vector3(4, 5, 6); l.eye = child.Transform; l.entry.name = "e"; l.label = "y"; l.kept.Add(child.Transform);
+
+        for (int i = 0; i < 3 * Cloner.CopiesBeforeCompiling; i++)
+        {
+            var copy = World.Instantiate(template);
+            var lc = copy.GetComponent<Derived>()!;
+            var eye = copy.Transform.Find("c");
+            Assert.Equal((2.5f, new Vector3(4, 5, 6), "y", "e"), (lc.Speed, lc.offset, lc.label, lc.entry.name));
+            Assert.Same(eye, lc.eye);
+            Assert.Same(eye, Assert.Single(lc.kept));
+            Assert.NotSame(l.entry, lc.entry);
+        }
     }
 
     [Fact]
