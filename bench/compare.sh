@@ -154,6 +154,9 @@ for ((r = 1; r <= rounds; r++)); do
       case $b in
         2000|8000) record "plain:instanced:$b" $r plain "$(plain_fps instanced "$b" 400)" ;;
         sprites:*) "$plain" sprites 1 1 >/dev/null 2>&1 && record "plain:$b" $r plain "$(plain_fps sprites "${b#sprites:}" 400)" ;;
+        # The same rain, one textured quad a bullet, and as two DrawCircleV a bullet.
+        drone:*) record "plain:$b" $r plain "$(plain_fps bullet-sprites "${b#drone:}" 400)"
+                 record "plain:circles:$b" $r plain "$(plain_fps bullets "${b#drone:}" 60)" ;;
       esac
     done
   fi
@@ -190,12 +193,18 @@ END {
   }
   print ""
   print "against the plain loops (tree ÷ plain per round; start-up: tree ÷ bare, lower is better)"
-  split("bench:2000=plain:instanced:2000 bench:8000=plain:instanced:8000 bench:sprites:5000=plain:sprites:5000 bench:sprites:20000=plain:sprites:20000", pairs, " ")
-  for (p = 1; p <= 4; p++) { split(pairs[p], ab, "="); g = ab[1]; pl = ab[2]
+  # Each bench against its plain loops, in the order the benches ran.
+  np = 0
+  for (i = 1; i <= count; i++) { g = names[i]; if (g !~ /^bench:/) continue; b = substr(g, 7)
+    if (b ~ /^[0-9]+$/) pairs[++np] = g "=plain:instanced:" b
+    else if (b ~ /^drone:/) { pairs[++np] = g "=plain:" b; pairs[++np] = g "=plain:circles:" b }
+    else pairs[++np] = g "=plain:" b }
+  for (p = 1; p <= np; p++) { split(pairs[p], ab, "="); g = ab[1]; pl = ab[2]
     for (sd = 1; sd <= 2; sd++) { side = sd == 1 ? "tree" : "base"; n = 0; rs = ""
       for (r = 1; r <= 999; r++) if ((g, r, side) in got && (pl, r, "plain") in got && got[pl, r, "plain"] > 0) rs = rs " " got[g, r, side] / got[pl, r, "plain"]
       vals["ratio"] = substr(rs, 2)
-      if (vals["ratio"] != "") printf "%-22s %-6s %-24s plain %s\n", g, side, summary("ratio", "%.2f× (%.2f–%.2f)"), summary(pl SUBSEP "plain", "%.1f (%.1f–%.1f)") } }
+      what = pl ~ /^plain:circles:/ ? "circles" : "plain"
+      if (vals["ratio"] != "") printf "%-22s %-6s %-24s %s %s\n", g, side, summary("ratio", "%.2f× (%.2f–%.2f)"), what, summary(pl SUBSEP "plain", "%.1f (%.1f–%.1f)") } }
   for (sd = 1; sd <= 2; sd++) { side = sd == 1 ? "tree" : "base"; rs = ""
     for (r = 1; r <= 999; r++) if (("startup", r, side) in got && ("startup", r, "bare") in got) rs = rs " " got["startup", r, side] / got["startup", r, "bare"]
     vals["ratio"] = substr(rs, 2)

@@ -9,14 +9,15 @@ using static Raylib_cs.Raylib;
 // Same boxes, spin, camera, lighting shader and view culling as the game; ground plane, the row of
 // five other shapes and the title too (not the line above them).
 //   ... sprites N [frames [screenshot.png]]: the --bench sprites scene, one textured quad per sprite from an atlas.
-// bullets N [frames [screenshot.png]]: the drone level's bullet rain (see Bullets.cs), against --bench drone:N.
+// bullets N [frames [screenshot.png]]: the drone level's bullet rain (see Bullets.cs), against --bench drone:N;
+// bullet-sprites N [...]: the same rain, each bullet one textured quad.
 if (args.Length >= 2 && args[0] == "sprites" && int.TryParse(args[1], out int sprites) && sprites >= 1)
     return PlainSprites.Run(sprites, args.Length > 2 ? int.Parse(args[2]) : 400, args.Length > 3 ? args[3] : null);
-if (args.Length >= 2 && args[0] == "bullets" && int.TryParse(args[1], out int rain) && rain > 0)
-    return PlainBullets.Run(rain, args.Length > 2 ? int.Parse(args[2]) : 400, args.Length > 3 ? args[3] : null);
+if (args.Length >= 2 && args[0] is "bullets" or "bullet-sprites" && int.TryParse(args[1], out int rain) && rain > 0)
+    return PlainBullets.Run(rain, args.Length > 2 ? int.Parse(args[2]) : 400, args.Length > 3 ? args[3] : null, textured: args[0] == "bullet-sprites");
 if (args.Length < 2 || args[0] is not ("cube" or "draw" or "instanced") || !int.TryParse(args[1], out int boxes) || boxes < 1)
 {
-    Console.Error.WriteLine("usage: HeroArcade.PlainBench cube|draw|instanced BOXES [FRAMES] | sprites SPRITES [FRAMES] | bullets N [FRAMES]");
+    Console.Error.WriteLine("usage: HeroArcade.PlainBench cube|draw|instanced BOXES [FRAMES] | sprites SPRITES [FRAMES] | bullets|bullet-sprites N [FRAMES]");
     return 2;
 }
 bool instanced = args[0] == "instanced", cubes = args[0] == "cube";

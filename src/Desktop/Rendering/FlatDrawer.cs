@@ -12,10 +12,7 @@ namespace HeroArcade.Desktop.Rendering;
 /// </summary>
 public sealed class FlatDrawer : IDisposable
 {
-    readonly record struct SortKey(int Order, float Depth, int Index);
-
     const int MaxCachedRounded = 512;
-    readonly List<SortKey> _sorted = new();
     readonly List<Vector2> _corners = new();
     readonly SpriteBatch _batch = new();
     // Every shape but the rounded box scales with its size, so one unit outline serves them all.
@@ -32,16 +29,82 @@ public sealed class FlatDrawer : IDisposable
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        _sorted.Clear();
+        int n = 0;
+        if (_orders.Length < sprites.Count)
+        {
+            int size = Math.Max(sprites.Count, _orders.Length * 2);
+            Array.Resize(ref _orders, size);
+            Array.Resize(ref _keys, size);
+            Array.Resize(ref _byOrder, size);
+        }
+        _orderList.Clear();
+        _orderCounts.Clear();
+        int last = 0;
         for (int i = 0; i < sprites.Count; i++)
-            if (camera.Sees(sprites[i].GameObject))
-                _sorted.Add(new SortKey(sprites[i].SortingOrder, Vector3.Dot(sprites[i].Transform.Position - eye, forward), i));
-        _sorted.Sort(static (a, b) =>
-            a.Order != b.Order ? a.Order.CompareTo(b.Order)
-            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
-            : a.Index.CompareTo(b.Index));
-        foreach (var k in _sorted) DrawSprite(sprites[k.Index]);
+        {
+            var s = sprites[i];
+            if (!camera.Sees(s.GameObject)) continue;
+            int order = s.SortingOrder;
+            _orders[n] = order;
+            _keys[n++] = SortKey(Vector3.Dot(s.Transform.Position - eye, forward), i);
+            if (n == 1 || order != last) AddOrder(last = order);
+        }
+        // By sorting order (a handful of values), then far to near, then the list's order: each order's run
+        // is sorted on one packed key, which is much cheaper than comparing records through a delegate.
+        _rank = -1;
+        var counts = CollectionsMarshal.AsSpan(_orderCounts);
+        counts.Clear();
+        for (int k = 0; k < n; k++) _orders[k] = RankOf(_orders[k]);
+        for (int k = 0; k < n; k++) counts[_orders[k]]++;
+        for (int o = 0, start = 0; o < counts.Length; o++) { int c = counts[o]; counts[o] = start; start += c; }
+        for (int k = 0; k < n; k++) _byOrder[counts[_orders[k]]++] = _keys[k];
+        for (int o = 0, start = 0; o < counts.Length; o++)
+        {
+            var run = _byOrder.AsSpan(start, counts[o] - start);
+            if (!Ascending(run)) run.Sort();
+            start = counts[o];
+        }
+        for (int k = 0; k < n; k++) DrawSprite(sprites[(int)(uint)_byOrder[k]]);
         _batch.Flush();
+    }
+
+    int[] _orders = new int[256];
+    ulong[] _keys = new ulong[256], _byOrder = new ulong[256];
+    readonly List<int> _orderList = new();
+    readonly List<int> _orderCounts = new();
+
+    void AddOrder(int order)
+    {
+        int at = _orderList.BinarySearch(order);
+        if (at >= 0) return;
+        _orderList.Insert(~at, order);
+        _orderCounts.Add(0);
+    }
+
+    int _rankOf, _rank;
+
+    int RankOf(int order)
+    {
+        if (order != _rankOf || _rank < 0) _rank = _orderList.BinarySearch(_rankOf = order);
+        return _rank;
+    }
+
+    static bool Ascending(ReadOnlySpan<ulong> run)
+    {
+        for (int k = 1; k < run.Length; k++)
+            if (run[k] < run[k - 1]) return false;
+        return true;
+    }
+
+    /// <summary>Ascending keys put farther sprites first and, at the same depth, the list's order.</summary>
+    public static ulong SortKey(float depth, int index) => (ulong)~DepthBits(depth) << 32 | (uint)index;
+
+    /// <summary>A float's bits as an unsigned number in the same order as the floats (−0 as +0).</summary>
+    static uint DepthBits(float depth)
+    {
+        if (depth == 0f) depth = 0f;
+        uint bits = BitConverter.SingleToUInt32Bits(depth);
+        return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
     }
 
     void DrawSprite(SpriteRenderer s)
@@ -59,7 +122,8 @@ public sealed class FlatDrawer : IDisposable
             bool circle = s.Shape == SpriteShape.Circle;
             _batch.SetColor(s.Color);
             _batch.AddTrimmed(pos, Vector3.Transform(new Vector3(scale.X, 0, 0), rot), Vector3.Transform(new Vector3(0, scale.Y, 0), rot),
-                hx, hy, circle ? SpriteBatch.Trim.Ellipse : SpriteBatch.Trim.RoundedBox, circle ? 0f : MathF.Min(MathF.Abs(hx), MathF.Abs(hy)) * 0.4f);
+                hx, hy, circle ? SpriteBatch.Trim.Ellipse : SpriteBatch.Trim.RoundedBox, circle ? 0f : MathF.Min(MathF.Abs(hx), MathF.Abs(hy)) * 0.4f,
+                s.CoreColor, circle ? s.CoreScale : 0f);
             return;
         }
         if (_batch.IsReady && s.Shape is SpriteShape.Rect or SpriteShape.Triangle or SpriteShape.Diamond)
@@ -85,6 +149,10 @@ public sealed class FlatDrawer : IDisposable
         }
         Immediate.BeginTriangles(corners.Length, s.Color);
         foreach (var c in corners) Immediate.Vertex(pos + Vector3.Transform(scale * new Vector3(c * size, 0f), rot));
+        Immediate.End();
+        if (s.Shape != SpriteShape.Circle || s.CoreScale <= 0f) return;
+        Immediate.BeginTriangles(corners.Length, s.CoreColor with { A = s.Color.A });
+        foreach (var c in corners) Immediate.Vertex(pos + Vector3.Transform(scale * new Vector3(c * size * s.CoreScale, 0f), rot));
         Immediate.End();
     }
 

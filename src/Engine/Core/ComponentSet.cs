@@ -14,6 +14,10 @@ public sealed class ComponentSet<T> : ComponentSetBase, IEnumerable<T> where T :
     long[] _serials = new long[8];
     int _end, _holes;
     bool _unsorted;
+    // While unsorted: the members before this slot are still in creation order.
+    int _sortedEnd;
+    T?[] _tailItems = Array.Empty<T?>();
+    long[] _tailSerials = Array.Empty<long>();
 
     internal ComponentSet() : base(typeof(T)) { }
 
@@ -33,7 +37,11 @@ public sealed class ComponentSet<T> : ComponentSetBase, IEnumerable<T> where T :
             Array.Resize(ref _items, _end * 2);
             Array.Resize(ref _serials, _end * 2);
         }
-        if (_end > 0 && serial < _serials[_end - 1]) _unsorted = true;
+        if (_end > 0 && serial < _serials[_end - 1] && !_unsorted)
+        {
+            _unsorted = true;
+            _sortedEnd = _end;
+        }
         _items[_end] = item;
         _serials[_end] = serial;
         _end++;
@@ -47,16 +55,17 @@ public sealed class ComponentSet<T> : ComponentSetBase, IEnumerable<T> where T :
         if (i < 0) return;
         _items[i] = null;
         _holes++;
-        if (_holes == _end) { _end = 0; _holes = 0; }
+        if (_holes == _end) { _end = 0; _holes = 0; _unsorted = false; }
     }
 
     /// <summary>Closes holes and restores creation order; the world calls it at the end of a frame.</summary>
     internal override void Tidy()
     {
         if (!_unsorted && _holes * 4 <= _end) return;
-        int w = 0;
+        int w = 0, sortedEnd = 0;
         for (int r = 0; r < _end; r++)
         {
+            if (r == _sortedEnd) sortedEnd = w;
             var item = _items[r];
             if (item == null) continue;
             _items[w] = item;
@@ -66,8 +75,43 @@ public sealed class ComponentSet<T> : ComponentSetBase, IEnumerable<T> where T :
         Array.Clear(_items, w, _end - w);
         _end = w;
         _holes = 0;
-        if (_unsorted) Array.Sort(_serials, _items, 0, _end);
+        if (_unsorted) MergeTail(sortedEnd);
         _unsorted = false;
+    }
+
+    /// <summary>
+    /// Sorts the members re-enabled since the last tidy (listed after <paramref name="sortedEnd"/>) and
+    /// merges them into the ordered rest: pooled bullets re-enable a few at a time into sets of thousands,
+    /// and sorting the whole set each frame was most of the tidy.
+    /// </summary>
+    void MergeTail(int sortedEnd)
+    {
+        int tail = _end - sortedEnd;
+        if (tail <= 0) return;
+        if (_tailItems.Length < tail)
+        {
+            _tailItems = new T?[Math.Max(tail, _tailItems.Length * 2)];
+            _tailSerials = new long[_tailItems.Length];
+        }
+        Array.Copy(_items, sortedEnd, _tailItems, 0, tail);
+        Array.Copy(_serials, sortedEnd, _tailSerials, 0, tail);
+        Array.Sort(_tailSerials, _tailItems, 0, tail);
+        // From the back: the larger of the two heads goes last.
+        int a = sortedEnd - 1, b = tail - 1, to = _end - 1;
+        while (b >= 0)
+        {
+            if (a >= 0 && _serials[a] > _tailSerials[b])
+            {
+                _serials[to] = _serials[a];
+                _items[to--] = _items[a--];
+            }
+            else
+            {
+                _serials[to] = _tailSerials[b];
+                _items[to--] = _tailItems[b--];
+            }
+        }
+        Array.Clear(_tailItems, 0, tail);
     }
 
     /// <summary>The earliest-made member that matches (pass a static lambda so nothing is allocated).</summary>

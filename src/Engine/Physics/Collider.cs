@@ -36,6 +36,8 @@ public abstract class ColliderBase : Component, ITransformWatcher
     [NonSerialized] internal ColliderBase? NextWatcher;
     /// <summary>Set while a contact update runs: the stamp of that update and this collider's turn in it.</summary>
     [NonSerialized] internal int RepairStamp, RepairOrder;
+    /// <summary>In the update of stamp <see cref="KeptStamp"/>, an old pair with the collider of contact id <see cref="KeptWith"/> held.</summary>
+    [NonSerialized] internal int KeptStamp, KeptWith;
     [NonSerialized] internal PhysicsSpace? Space;
 
     /// <summary>A shape setting changed: the next refresh rebuilds even if the transform stayed put.</summary>

@@ -62,20 +62,41 @@ internal sealed class PhysicsSpace
             var c = Pending[i];
             if (!c.NeedsSync) continue;
             c.NeedsSync = false;
-            c.Refresh();
-            bool relayered = false;
-            if (c.LayerStale)
-            {
-                c.LayerStale = false;
-                int layer = c.GameObject.Layer & 31;
-                relayered = layer != c.ProxyLayer;
-                c.ProxyLayer = layer;
-            }
-            if (!c.ChangedSinceStep && !relayered) continue;
-            c.ChangedSinceStep = false;
-            Grid.Move(c.Proxy, c.Bounds, c.ProxyLayer);
-            Repair(c);
+            SyncOne(c);
         }
+    }
+
+    /// <summary>
+    /// The same for the colliders queued from <paramref name="from"/> on: a body's colliders right after it
+    /// moved, while they are still in the cache, rather than in a second sweep over thousands of them.
+    /// </summary>
+    public void SyncFrom(int from)
+    {
+        for (int i = from; i < Pending.Count; i++)
+        {
+            var c = Pending[i];
+            if (!c.NeedsSync) continue;
+            c.NeedsSync = false;
+            _unsynced--;
+            SyncOne(c);
+        }
+    }
+
+    void SyncOne(ColliderBase c)
+    {
+        c.Refresh();
+        bool relayered = false;
+        if (c.LayerStale)
+        {
+            c.LayerStale = false;
+            int layer = c.GameObject.Layer & 31;
+            relayered = layer != c.ProxyLayer;
+            c.ProxyLayer = layer;
+        }
+        if (!c.ChangedSinceStep && !relayered) return;
+        c.ChangedSinceStep = false;
+        Grid.Move(c.Proxy, c.Bounds, c.ProxyLayer);
+        Repair(c);
     }
 
     public void SetBody(ColliderBase c, BodyBase? body)

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
                 {
                     var a = b3.PendingForce / b3.Mass + (b3.UseGravity ? Gravity : Vector3.Zero);
                     b3.Velocity += a * dt;
-                    if (b3.Velocity != Vector3.Zero) b3.Transform.Position += b3.Velocity * dt;
+                    if (b3.Velocity != Vector3.Zero) Move(b3.Transform, b3.Velocity * dt);
                 }
                 b3.PendingForce = Vector3.Zero;
             }
@@ -29,11 +29,20 @@ public sealed partial class PhysicsWorld
                 {
                     var a = b2.PendingForce / b2.Mass + (b2.UseGravity ? Gravity2D : Vector2.Zero);
                     b2.Velocity += a * dt;
-                    if (b2.Velocity != Vector2.Zero) b2.Transform.Position += new Vector3(b2.Velocity * dt, 0f);
+                    if (b2.Velocity != Vector2.Zero) Move(b2.Transform, new Vector3(b2.Velocity * dt, 0f));
                 }
                 b2.PendingForce = Vector2.Zero;
             }
         }
+    }
+
+    /// <summary>Moves a body's transform and brings the colliders that moved with it up to date at once.</summary>
+    void Move(Core.Transform t, Vector3 by)
+    {
+        int from3 = _space3.Pending.Count, from2 = _space2.Pending.Count;
+        t.Position += by;
+        _space3.SyncFrom(from3);
+        _space2.SyncFrom(from2);
     }
 
     /// <summary>

@@ -98,6 +98,9 @@ internal sealed class ContactTracker
                 _ended.Add(k);
                 continue;
             }
+            // A side that moved and still touches remembers the pair, so finding it again costs no lookup.
+            if (k.A.RepairStamp == stamp) { k.A.KeptStamp = stamp; k.A.KeptWith = k.IdB; }
+            if (k.B.RepairStamp == stamp) { k.B.KeptStamp = stamp; k.B.KeptWith = k.IdA; }
             _contacts[keep++] = k;
         }
         _contacts.RemoveRange(keep, _contacts.Count - keep);
@@ -156,6 +159,8 @@ internal sealed class ContactTracker
 
     void TryBegin(ColliderBase c, ColliderBase o)
     {
+        int stamp = _stamp;
+        if ((o.KeptStamp == stamp && o.KeptWith == c.ContactId) || (c.KeptStamp == stamp && c.KeptWith == o.ContactId)) return;
         if (!Candidates(c, o)) return;
         var k = new Contact(c, o);
         if (_keys.Contains(k.Key) || !c.Touches(o)) return;

@@ -115,11 +115,13 @@ public sealed partial class PhysicsWorld
         b.Slot = _bodies.Count;
         _bodies.Add(b);
         _attachBodies.Add(b);
+        _bodyChurn++;
     }
 
     internal void Unregister(BodyBase b)
     {
         if (b.Slot < 0) return;
+        _bodyChurn++;
         int last = _bodies.Count - 1;
         _bodies[b.Slot] = _bodies[last];
         _bodies[b.Slot].Slot = b.Slot;
@@ -142,6 +144,7 @@ public sealed partial class PhysicsWorld
     {
         float dt = _world.Time.FixedDeltaTime;
         if (_attachBodies.Count + _attachColliders.Count > 0) Attach();
+        if (_bodyChurn > 256 && _bodyChurn * 4 > _bodies.Count) SortBodies();
         MoveBodies(dt);
         Sync();
         PushOutOfStatics(dt);
@@ -149,6 +152,32 @@ public sealed partial class PhysicsWorld
         // Steps in which nothing moved, turned or changed (most of the 17 steps of a slow-motion city frame) keep their pairs.
         _space3.Contacts.Update();
         _space2.Contacts.Update();
+    }
+
+    int _bodyChurn;
+    long[] _bodyOrder = new long[64];
+
+    /// <summary>
+    /// Puts the bodies back in the order they were made, which is their order in memory: pooled bullets
+    /// leaving and joining shuffle the list, and a shuffled sweep over thousands of them waits on memory at
+    /// every body. Each body moves on its own, so the order changes nothing else.
+    /// </summary>
+    void SortBodies()
+    {
+        _bodyChurn = 0;
+        int n = _bodies.Count;
+        if (_bodyOrder.Length < n) _bodyOrder = new long[Math.Max(n, _bodyOrder.Length * 2)];
+        var bodies = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bodies);
+        var keys = _bodyOrder.AsSpan(0, n);
+        bool sorted = true;
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = bodies[i].Serial;
+            if (i > 0 && keys[i] < keys[i - 1]) sorted = false;
+        }
+        if (sorted) return;
+        keys.Sort(bodies);
+        for (int i = 0; i < n; i++) bodies[i].Slot = i;
     }
 
     void Attach()

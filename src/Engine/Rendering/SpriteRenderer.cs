@@ -19,5 +19,11 @@ public sealed class SpriteRenderer : Component
     public int SortingOrder { get; set; }
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
+    /// <summary>
+    /// A circle's inner disc, in <see cref="CoreColor"/>, this fraction of its size across (0: none): a
+    /// two-tone bullet is one sprite rather than two stacked ones.
+    /// </summary>
+    public float CoreScale { get; set; }
+    public Rgba CoreColor { get; set; } = Rgba.White;
     public bool Visible { get; set; } = true;
 }

@@ -52,6 +52,31 @@ public class RegistryTests : TestWorld
     }
 
     [Fact]
+    public void A_set_tidied_after_any_joins_and_leaves_lists_its_members_in_creation_order()
+    {
+        // Leavers rejoining out of order, the set emptying in between, tidies at any point: the members
+        // out of order are sorted and merged into the ordered rest.
+        // A few members empty the set often; many keep a long ordered run.
+        Gen.OneOf(Gen.Int[0, 7].Array[1, 200], Gen.Int[0, 39].Array[1, 200]).Select(Gen.Int[0, 9].Array[200]).Sample(ops =>
+        {
+            var (who, what) = ops;
+            var set = new ComponentSet<string>();
+            var items = Enumerable.Range(0, 40).Select(i => "m" + i).ToArray();
+            var members = new SortedSet<int>();
+            for (int k = 0; k < who.Length; k++)
+            {
+                int i = who[k];
+                if (what[k] == 0) { set.Tidy(); Assert.Equal(members.Select(m => items[m]), set.ToList()); }
+                else if (members.Contains(i)) { set.Remove(items[i], i); members.Remove(i); }
+                else { set.Add(items[i], i); members.Add(i); }
+            }
+            set.Tidy();
+            Assert.Equal(members.Select(m => items[m]), set.ToList());
+            Assert.Equal(members.Count, set.Count);
+        }, iter: 500);
+    }
+
+    [Fact]
     public void A_member_re_enabled_mid_frame_is_back_in_creation_order_by_the_end_of_the_frame()
     {
         var a = Add<Marked>("a");

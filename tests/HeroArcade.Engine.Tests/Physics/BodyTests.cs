@@ -22,6 +22,43 @@ public class BodyTests
     }
 
     [Fact]
+    public void Hundreds_of_2D_bodies_leaving_and_rejoining_each_still_move_once_a_step_by_their_own_velocity()
+    {
+        // Enough churn that the body list is put back in creation order between steps: a body whose slot
+        // was not renewed then would be dropped in another's place, or left moving while switched off.
+        var t = World(0.02f);
+        t.World.Physics().Gravity2D = Vector2.Zero;
+        const int Count = 600;
+        var bodies = new RigidBody2D[Count];
+        var expected = new Vector3[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            var go = t.Create("b" + i);
+            go.Transform.Position = expected[i] = new Vector3(i * 0.01f, 0, 0);
+            go.CreateChild("hit").AddComponent<CircleCollider2D>().Radius = 0.1f;
+            bodies[i] = go.AddComponent<RigidBody2D>();
+            bodies[i].UseGravity = false;
+            bodies[i].Velocity = new Vector2(1f + i % 7, -(i % 5));
+        }
+        var random = new Random(3);
+        for (int step = 0; step < 12; step++)
+        {
+            for (int k = 0; k < 150; k++)
+            {
+                int i = random.Next(Count);
+                bodies[i].GameObject.SetActive(!bodies[i].GameObject.ActiveSelf);
+            }
+            t.World.Physics().Step();
+            for (int i = 0; i < Count; i++)
+            {
+                if (bodies[i].GameObject.ActiveSelf) expected[i] += new Vector3(bodies[i].Velocity * 0.02f, 0f);
+                Assert.Equal(expected[i], bodies[i].Transform.Position);
+            }
+        }
+        Assert.Equal(bodies.Count(b => b.GameObject.ActiveSelf), t.World.Physics().BodyCount);
+    }
+
+    [Fact]
     public void Gravity_pulls_bodies_that_use_it_and_the_vector_can_be_changed()
     {
         var t = World();

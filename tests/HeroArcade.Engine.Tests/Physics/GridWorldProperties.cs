@@ -144,6 +144,28 @@ public class GridWorldProperties
         }, iter: 40);
     }
 
+    [Fact]
+    public void A_pooled_crowd_leaving_and_rejoining_by_the_hundred_inside_a_field_pairs_as_testing_every_pair_says()
+    {
+        // Hundreds of bodies leaving and joining reorder the body list between steps, and every mover keeps
+        // its pair with the field it flies in while it may begin others in the same step.
+        var field = new Item(4, Vector3.Zero, Vector3.Zero, 60f, 0, true, 0, Vector3.Zero);
+        Gen.Select(GenItem.Array[300, 340], GenItem.Array[1, 6], Gen.Int[0, 100_000].Array[100, 160].Array[2, 4]).Sample((crowd, few, churn) =>
+        {
+            var s = new Scene();
+            s.Add(field);
+            foreach (var it in few) s.Add(it with { Layer = 0, Size = MathF.Min(it.Size, 6f) });
+            int first = s.All.Count;
+            foreach (var it in crowd) s.Add(it with { Layer = 3, Body = 2, Size = MathF.Min(it.Size, 1f), Kind = 3, Velocity = it.Velocity * 0.2f });
+            var steps = churn.Select(step => step.Select(t => new Op(t % 3 == 0 ? 4 : t % 3 == 1 ? 3 : 0, first + t % crowd.Length, new Item(3, GenPosAt(t), default, 1f, 3, true, 2, default))).ToArray()).ToArray();
+            // The ones switched off come back a step later, so the list both shrinks and grows.
+            var back = steps.Select(ops => ops.Where(o => o.Code == 3).Select(o => o with { Code = 4 }).ToArray()).ToArray();
+            StepAndCompare(s, steps.Select((ops, i) => i == 0 ? ops : ops.Concat(back[i - 1]).ToArray()).ToArray());
+        }, iter: 12);
+    }
+
+    static Vector3 GenPosAt(int t) => new((t % 41) - 20f, (t / 41 % 23) - 11f, 0f);
+
     static void StepAndCompare(Scene s, Op[][] steps)
     {
         s.P.Step();

@@ -28,6 +28,46 @@ public class PlaneTests
     }
 
     [Theory]
+    [InlineData(-0.01f, true)]
+    [InlineData(0.01f, false)]
+    public void An_enemy_bullet_hits_the_plane_once_its_collider_reaches_the_plane_s_edge_and_not_before(float gap, bool hurts)
+    {
+        var g = CombatKit.Level(armor: 0.5f).Play().Disarmed();
+        var plane = g.Plane();
+        var bullet = g.EnemyBullet(Vector3.Zero);
+        float reach = Radius(plane.GameObject) + Radius(bullet);
+        bullet.Transform.Position = plane.Transform.Position + new Vector3(reach + gap, 0, 0);
+        g.Frames(3);
+        Assert.Equal(hurts ? 19f : 20f, plane.preHP);
+        Assert.Equal(!hurts, bullet.ActiveSelf);
+        g.AssertNoErrors();
+    }
+
+    static float Radius(GameObject go)
+    {
+        var c = go.GetComponentsInChildren<HeroArcade.Engine.Physics.CircleCollider2D>()[0];
+        var s = c.Transform.LossyScale;
+        return c.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+    }
+
+    [Fact]
+    public void After_a_bomb_an_enemy_bullet_from_the_new_pool_is_one_two_tone_sprite_and_still_hurts()
+    {
+        var g = CombatKit.Level(armor: 0.5f, more: s => s.SetInt("boom", 1)).Play();
+        var plane = g.Plane();
+        g.Press("Bomb").Frames(1);
+        g.Run(2f);
+        plane.isShield = false;
+        var bullet = g.EnemyBullet(plane.Transform.Position);
+        var looks = bullet.GetComponentsInChildren<HeroArcade.Engine.Rendering.SpriteRenderer>();
+        Assert.Equal((1, 0.72f, Rgba.Red), (looks.Count, looks[0].CoreScale, looks[0].CoreColor));
+        g.Frames(3);
+        Assert.Equal(19f, plane.preHP);
+        Assert.False(bullet.ActiveSelf);
+        g.AssertNoErrors();
+    }
+
+    [Theory]
     [InlineData(5f, 19f, 2)]
     [InlineData(25f, 20f, 1)]
     public void An_enemy_body_costs_one_hit_point_unless_it_is_stronger_than_the_plane(float enemyHp, float hpAfter, int livesAfter)

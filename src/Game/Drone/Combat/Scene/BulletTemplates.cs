@@ -25,8 +25,11 @@ public static class BulletTemplates
     public static GameObject Enemy(World w, string name, Rgba color, float size)
     {
         var go = Root(w, name);
+        // Rim and core in one sprite: thousands of these fill the screen, and each sprite is a quad to fill.
         Look(go, SpriteShape.Circle, new Vector2(size), CombatLook.ShotRim, CombatLook.EnemyShotOrder);
-        Look(go, SpriteShape.Circle, new Vector2(size * 0.72f), color, CombatLook.EnemyShotOrder, -0.01f);
+        var look = go.GetComponent<SpriteRenderer>()!;
+        look.CoreColor = color;
+        look.CoreScale = 0.72f;
         var hit = go.CreateChild(PlaneController.NAME_ENEMY_BULLET);
         hit.Layer = CombatLayers.EnemyShot;
         hit.AddComponent<CircleCollider2D>().Radius = size * 0.35f;
