@@ -8,13 +8,25 @@ namespace HeroArcade.Desktop.Rendering;
 /// <summary>The UI's procedural shapes in window pixels. Triangles point up.</summary>
 public static class UiShapes
 {
-    const int Segments = 10;
+    // Under four, raylib picks its own count.
+    const int MinSegments = 4, MaxSegments = 10;
+
+    /// <summary>
+    /// Segments a quarter circle of <paramref name="radius"/> pixels needs so that no chord strays more than
+    /// a sixth of a pixel from the arc: software GL pays for every corner, and small radii need few.
+    /// </summary>
+    public static int SegmentsFor(float radius)
+    {
+        if (!(radius > 0.5f)) return MinSegments;
+        float step = MathF.Acos(1f - MathF.Min(1f, 0.16f / radius));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / (4f * step)), MinSegments, MaxSegments);
+    }
 
     public static void Fill(UiShape shape, RectF r, float radius, Color color)
     {
         switch (shape)
         {
-            case UiShape.RoundedRect: DrawRectangleRounded(Rect(r), Roundness(r, radius), Segments, color); break;
+            case UiShape.RoundedRect: DrawRectangleRounded(Rect(r), Roundness(r, radius), SegmentsFor(radius), color); break;
             case UiShape.Circle: DrawCircleV(r.Center, MathF.Min(r.W, r.H) * 0.5f, color); break;
             case UiShape.Triangle: DrawTriangle(new(r.Center.X, r.Y), new(r.X, r.Bottom), new(r.Right, r.Bottom), color); break;
             default: DrawRectangleRec(Rect(r), color); break;
@@ -36,7 +48,7 @@ public static class UiShapes
                 // raylib strokes rounded outlines outside the rect; move it in to match the other shapes.
                 var inner = new RectF(r.X + width, r.Y + width, r.W - 2 * width, r.H - 2 * width);
                 if (inner.W > 0 && inner.H > 0)
-                    DrawRectangleRoundedLinesEx(Rect(inner), Roundness(inner, MathF.Max(0f, radius - width)), Segments, width, color);
+                    DrawRectangleRoundedLinesEx(Rect(inner), Roundness(inner, MathF.Max(0f, radius - width)), SegmentsFor(radius), width, color);
                 break;
             case UiShape.Circle:
                 float outer = MathF.Min(r.W, r.H) * 0.5f;
