@@ -33,15 +33,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         layout(location = 10) in mat4 instanceModel;
         layout(location = 14) in vec4 instanceColor;
         uniform mat4 viewProjection;
-        uniform int perVertex;
-        uniform int vertexFog;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 groundColor;
-        uniform float ambient;
-        uniform vec3 viewPos;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+        {{LitShaderSource.SceneUniforms}}
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec3 fragColor;
@@ -75,15 +67,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         in vec3 fragLight;
         in float fragEmissive;
         in float fragFog;
-        uniform int perVertex;
-        uniform int vertexFog;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 groundColor;
-        uniform float ambient;
-        uniform vec3 viewPos;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+        {{LitShaderSource.SceneUniforms}}
         out vec4 finalColor;
         {{LitShaderSource.SunLight}}
         {{LitShaderSource.FogShare}}

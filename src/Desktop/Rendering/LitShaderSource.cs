@@ -8,7 +8,20 @@ namespace HeroArcade.Desktop.Rendering;
 /// </summary>
 static class LitShaderSource
 {
-    /// <summary>Sun and sky-to-ground ambient on a unit normal; needs the four light uniforms declared first.</summary>
+    /// <summary>The light, eye and fog uniforms every lit program reads, and its two variant switches.</summary>
+    public const string SceneUniforms = """
+        uniform int perVertex;
+        uniform int vertexFog;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 groundColor;
+        uniform float ambient;
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        """;
+
+    /// <summary>Sun and sky-to-ground ambient on a unit normal; needs <see cref="SceneUniforms"/> declared first.</summary>
     public const string SunLight = """
         vec3 sunLight(vec3 n) {
             float diffuse = max(dot(n, -sunDir), 0.0);
@@ -17,7 +30,7 @@ static class LitShaderSource
         }
         """;
 
-    /// <summary>How much of the fog's colour a point takes; needs the eye and fog uniforms declared first.</summary>
+    /// <summary>How much of the fog's colour a point takes; needs <see cref="SceneUniforms"/> declared first.</summary>
     public const string FogShare = """
         float fogShare(vec3 p) {
             return clamp((distance(p, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
@@ -32,15 +45,7 @@ static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform int perVertex;
-        uniform int vertexFog;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 groundColor;
-        uniform float ambient;
-        uniform vec3 viewPos;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+        {{SceneUniforms}}
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -67,17 +72,9 @@ static class LitShaderSource
         in vec4 fragColor;
         in vec3 fragLight;
         in float fragFog;
-        uniform int perVertex;
-        uniform int vertexFog;
+        {{SceneUniforms}}
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 groundColor;
-        uniform float ambient;
         uniform float emissive;
-        uniform vec3 viewPos;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         {{SunLight}}
         {{FogShare}}
