@@ -73,8 +73,10 @@ public sealed unsafe class SpriteBatch : IDisposable
         }
         """;
 
-    readonly Shader _shader;
-    readonly int _mvp;
+    readonly Shader _shader, _plain;
+    readonly int _mvp, _plainMvp;
+    // Set when some shape of this batch has an inner disc; the rest draw with the program that has none.
+    bool _anyCore;
     FlatVertex[] _vertices = new FlatVertex[4096];
     ushort[] _indices = new ushort[6144];
     // Each draw's first corner and first index; the corners of one draw are at most CornersPerDraw apart.
@@ -88,6 +90,14 @@ public sealed unsafe class SpriteBatch : IDisposable
         _shader = LoadShaderFromMemory(Vertex, Fragment);
         IsReady = _shader.Id != Rlgl.GetShaderIdDefault();
         _mvp = GetShaderLocation(_shader, "mvp");
+        // The same program without the inner disc: software GL pays for the flat colour's setup per triangle
+        // and the test per pixel, which plain sprites do not need.
+        _plain = LoadShaderFromMemory(
+            Vertex.Replace("flat out vec4 fragCore;", "").Replace("fragCore = vec4(vertexCore.rgb, vertexCore.a * vertexCore.a);", ""),
+            Fragment.Replace("flat in vec4 fragCore;", "").Replace(
+                "finalColor = dot(fragLocal, fragLocal) < fragCore.a ? vec4(fragCore.rgb, fragColor.a) : fragColor;", "finalColor = fragColor;"));
+        if (_plain.Id == Rlgl.GetShaderIdDefault()) _plain = _shader;
+        _plainMvp = GetShaderLocation(_plain, "mvp");
     }
 
     /// <summary>False when the shader did not compile; callers then use raylib's own batch.</summary>
@@ -163,6 +173,7 @@ public sealed unsafe class SpriteBatch : IDisposable
             var k = RaylibSpace.ToColor(core);
             byte r = (byte)MathF.Round(Math.Clamp(coreScale, 0f, 1f) * 255f);
             inner = k.R | (uint)k.G << 8 | (uint)k.B << 16 | (uint)r << 24;
+            _anyCore = true;
         }
         if (trim == Trim.Ellipse)
         {
@@ -206,8 +217,9 @@ public sealed unsafe class SpriteBatch : IDisposable
         if (_count == 0) return;
         Rlgl.DrawRenderBatchActive();
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(viewProjection));
+        var program = _anyCore ? _shader : _plain;
+        Rlgl.EnableShader(program.Id);
+        Rlgl.SetUniformMatrix(_anyCore ? _mvp : _plainMvp, Matrix4x4.Transpose(viewProjection));
         Upload();
         for (int d = 0; d < _draws.Count; d++)
         {
@@ -221,6 +233,7 @@ public sealed unsafe class SpriteBatch : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         _count = _indexCount = 0;
+        _anyCore = false;
         _draws.Clear();
     }
 
@@ -271,6 +284,7 @@ public sealed unsafe class SpriteBatch : IDisposable
         if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
         if (_ebo != 0) Rlgl.UnloadVertexBuffer(_ebo);
         if (_vao != 0) Rlgl.UnloadVertexArray(_vao);
+        if (_plain.Id != _shader.Id && _plain.Id != Rlgl.GetShaderIdDefault()) UnloadShader(_plain);
         if (IsReady) UnloadShader(_shader);
     }
 }
