@@ -26,10 +26,15 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     public static ProgramRun Start(params string[] args) => StartWithout(Array.Empty<string>(), null, args);
 
     /// <summary>Runs the program with these environment variables removed, and DISPLAY set when <paramref name="display"/> is given.</summary>
-    public static ProgramRun StartWithout(string[] unsetVariables, string? display, params string[] args)
+    public static ProgramRun StartWithout(string[] unsetVariables, string? display, params string[] args) =>
+        StartWith(new Dictionary<string, string>(), unsetVariables, display, args);
+
+    /// <summary>Runs the program with these environment variables set, and those removed.</summary>
+    public static ProgramRun StartWith(IReadOnlyDictionary<string, string> set, string[] unsetVariables, string? display, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var v in unsetVariables) info.Environment.Remove(v);
+        foreach (var (k, v) in set) info.Environment[k] = v;
         if (display != null) info.Environment["DISPLAY"] = display;
         info.ArgumentList.Add(ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     ShapeDrawer? _shapes;
     FlatDrawer? _flat;
     readonly UiDrawer _ui;
+    readonly UiLayerCache _uiLayer = new();
     readonly OverlayDrawer _overlays;
     readonly List<Camera> _cameras = new();
     readonly List<ShapeRenderer> _shapeList = new();
@@ -69,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
             CameraRig.End();
         }
         _overlays.DrawWorldTexts(world, _cameras.Count > 0 ? _cameras[0] : null, w, h);
-        if (world.TryService<UiSystem>() is { } ui) _ui.Draw(ui.DrawList, w, h);
+        if (world.TryService<UiSystem>() is { } ui) _uiLayer.Draw(_ui, ui.DrawList, w, h);
         _overlays.DrawFlash(world, w, h);
     }
 
@@ -94,6 +95,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _shapes?.Dispose();
         _flat?.Dispose();
+        _uiLayer.Dispose();
         Fonts.Dispose();
     }
 }

@@ -10,6 +10,7 @@ public sealed class UiDrawer
 {
     readonly FontBook _fonts;
     readonly TextLayout _layout = new();
+    readonly List<(string Line, Vector2 At, float Width)> _placed = new();
     readonly List<(int, int)> _coverScratch = new();
     UiCover.Box[] _boxes = Array.Empty<UiCover.Box>();
     bool[] _hidden = Array.Empty<bool>();
@@ -25,15 +26,18 @@ public sealed class UiDrawer
 
     public UiDrawer(FontBook fonts) => _fonts = fonts;
 
-    public void Draw(IReadOnlyList<UiDrawItem> items, int width, int height)
+    public void Draw(IReadOnlyList<UiDrawItem> items, int width, int height) => Draw(items, width, height, default, false);
+
+    /// <summary>Draws the items whose entry in <paramref name="select"/> equals <paramref name="selected"/>, or all of them when it is empty.</summary>
+    public void Draw(IReadOnlyList<UiDrawItem> items, int width, int height, ReadOnlySpan<bool> select, bool selected)
     {
         if (Skip) return;
         _screen = new RectF(0, 0, width, height);
         _clip = _screen;
-        FindHidden(items);
+        FindHidden(items, select, selected);
         for (int i = 0; i < items.Count; i++)
         {
-            if (_hidden[i]) continue;
+            if (_hidden[i] || (!select.IsEmpty && select[i] != selected)) continue;
             var item = items[i];
             var clip = ClipOf(item);
             if (clip.W <= 0 || clip.H <= 0) continue;
@@ -44,12 +48,47 @@ public sealed class UiDrawer
         if (_scissor) { EndScissorMode(); _scissor = false; }
     }
 
+    /// <summary>
+    /// Every pixel an item may touch, within its clip: an image's rect widened by its outline (triangle
+    /// outlines stick out), a text's lines as placed, widened by the shadow and the glyphs' overhang.
+    /// </summary>
+    public RectF Extent(in UiDrawItem item, int width, int height)
+    {
+        _screen = new RectF(0, 0, width, height);
+        var clip = ClipOf(item);
+        RectF r;
+        if (item.Element is UiImage image)
+        {
+            float pad = (image.OutlineColor is { } ? image.OutlineWidth * item.Scale : 0f) + 1f;
+            r = item.ScreenRect;
+            r = new RectF(r.X - pad, r.Y - pad, r.W + 2 * pad, r.H + 2 * pad);
+        }
+        else if (item.Element is UiText text && item.FontPixels >= 1f)
+        {
+            float size = item.FontPixels;
+            var font = _fonts.For(text.Bold, size);
+            float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+            foreach (var (line, at, w) in Place(text, item, font))
+            {
+                x0 = MathF.Min(x0, at.X); x1 = MathF.Max(x1, at.X + w);
+                y0 = MathF.Min(y0, at.Y); y1 = MathF.Max(y1, at.Y + size);
+            }
+            if (x0 > x1) return default;
+            float pad = ShadowOffset(size) + size * 0.25f + 2f;
+            r = new RectF(x0 - pad, y0 - pad, x1 - x0 + 2 * pad, y1 - y0 + 2 * pad);
+        }
+        else return default;
+        var e = r.Intersect(clip);
+        return e.W > 0 && e.H > 0 ? e : default;
+    }
+
     RectF ClipOf(in UiDrawItem item) => item.Clip.W > 0 && item.Clip.H > 0 ? item.Clip.Intersect(_screen) : _screen;
 
-    void FindHidden(IReadOnlyList<UiDrawItem> items)
+    /// <summary>Only the items being drawn hide one another: a left-out cover may fade before the rest is drawn again.</summary>
+    void FindHidden(IReadOnlyList<UiDrawItem> items, ReadOnlySpan<bool> select, bool selected)
     {
         if (_boxes.Length < items.Count) { _boxes = new UiCover.Box[items.Count * 2]; _hidden = new bool[items.Count * 2]; }
-        for (int i = 0; i < items.Count; i++) _boxes[i] = BoxOf(items[i]);
+        for (int i = 0; i < items.Count; i++) _boxes[i] = !select.IsEmpty && select[i] != selected ? default : BoxOf(items[i]);
         UiCover.Find(_boxes.AsSpan(0, items.Count), _hidden.AsSpan(0, items.Count), _coverScratch);
     }
 
@@ -115,6 +154,22 @@ public sealed class UiDrawer
         var color = RaylibSpace.ToColor(item.Tint, item.Alpha);
         if (color.A == 0) return;
         var font = _fonts.For(text.Bold, size);
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
+        float offset = ShadowOffset(size);
+        foreach (var (line, at, _) in Place(text, item, font))
+        {
+            if (text.Shadow) DrawTextEx(font, line, at + new Vector2(offset, offset), size, 0f, shadow);
+            DrawTextEx(font, line, at, size, 0f, color);
+        }
+    }
+
+    static float ShadowOffset(float size) => MathF.Max(1f, MathF.Round(size * 0.05f));
+
+    /// <summary>Each line of a text with its top-left corner and width, as drawn.</summary>
+    List<(string Line, Vector2 At, float Width)> Place(UiText text, UiDrawItem item, Font font)
+    {
+        _placed.Clear();
+        float size = item.FontPixels;
         var r = item.ScreenRect;
         var lines = _layout.Lines(font, text.Text, size, r.W);
         float lineStep = size * TextLayout.LineHeight;
@@ -125,8 +180,6 @@ public sealed class UiDrawer
             TextVAlign.Bottom => r.Bottom - blockH,
             _ => r.Y + (r.H - blockH) * 0.5f,
         };
-        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
-        float offset = MathF.Max(1f, MathF.Round(size * 0.05f));
         foreach (var line in lines)
         {
             float w = TextLayout.Measure(font, line, size).X;
@@ -137,10 +190,9 @@ public sealed class UiDrawer
                 _ => r.X + (r.W - w) * 0.5f,
             };
             // Whole pixels keep glyph edges sharp.
-            var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (text.Shadow) DrawTextEx(font, line, at + new Vector2(offset, offset), size, 0f, shadow);
-            DrawTextEx(font, line, at, size, 0f, color);
+            _placed.Add((line, new Vector2(MathF.Round(x), MathF.Round(y)), w));
             y += lineStep;
         }
+        return _placed;
     }
 }

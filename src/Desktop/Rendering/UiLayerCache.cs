@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace HeroArcade.Desktop.Rendering;
+
+/// <summary>
+/// Keeps the steady part of the UI in a texture and lays that over the view, then draws the items that
+/// change (see <see cref="UiFrameKeys"/>) over it. On software GL each button's corners, outline and
+/// shadowed glyphs cost vertex work and several blended passes; the kept layer costs one blended pass over
+/// the tiles the UI touches. A UI that keeps changing is drawn directly, as before.
+/// </summary>
+public sealed unsafe class UiLayerCache : IDisposable
+{
+    /// <summary>Square tiles, in pixels, that the kept layer is laid over in.</summary>
+    public const int Tile = 16;
+
+    // Measuring aid: HEROARCADE_UI_CACHE=0 always draws the UI directly.
+    static readonly bool Off = Environment.GetEnvironmentVariable("HEROARCADE_UI_CACHE") == "0";
+
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    readonly UiFrameKeys _keys = new();
+    readonly List<TileRun> _runs = new();
+    readonly Func<int, RectF> _extentOf;
+    RenderTexture2D _layer;
+    bool _made;
+    // The frame being decided, for the extent callback without a closure per frame.
+    UiDrawer? _drawer;
+    IReadOnlyList<UiDrawItem>? _items;
+    int _width, _height;
+
+    public UiLayerCache() => _extentOf = i => _drawer!.Extent(_items![i], _width, _height);
+
+    public void Draw(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        if (Off) { drawer.Draw(items, width, height); return; }
+        (_drawer, _items, _width, _height) = (drawer, items, width, height);
+        var choice = _keys.Next(items, width, height, _extentOf);
+        _items = null;
+        switch (choice)
+        {
+            case UiFrameKeys.Choice.Kept:
+                break;
+            case UiFrameKeys.Choice.Keep:
+                if (!Render(drawer, items, width, height)) { _keys.Forget(); drawer.Draw(items, width, height); return; }
+                break;
+            default:
+                drawer.Draw(items, width, height);
+                return;
+        }
+        Lay(width, height);
+        drawer.Draw(items, width, height, _keys.Live, true);
+    }
+
+    /// <summary>Draws the UI into the layer, premultiplied, and finds the tiles it touched.</summary>
+    bool Render(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        if (!_made || _layer.Texture.Width != width || _layer.Texture.Height != height)
+        {
+            if (_made) UnloadRenderTexture(_layer);
+            _layer = LoadRenderTexture(width, height);
+            _made = IsRenderTextureValid(_layer);
+            if (!_made) return false;
+            SetTextureFilter(_layer.Texture, TextureFilter.Point);
+        }
+        BeginTextureMode(_layer);
+        ClearBackground(new Color(0, 0, 0, 0));
+        // Colour blends as on the screen; coverage adds up as "over" does, so the layer is premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        drawer.Draw(items, width, height, _keys.Live, false);
+        EndBlendMode();
+        EndTextureMode();
+        var pixels = (uint*)Rlgl.ReadTexturePixels(_layer.Texture.Id, width, height, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels == null) return false;
+        try { TileRuns.Find(new ReadOnlySpan<uint>(pixels, width * height), width, height, _runs); }
+        finally { MemFree(pixels); }
+        return true;
+    }
+
+    void Lay(int width, int height)
+    {
+        if (_runs.Count == 0) return;
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        var texture = _layer.Texture;
+        foreach (var run in _runs)
+        {
+            // The layer's rows run bottom up; a negative height flips the source.
+            var source = new Rectangle(run.X, height - run.Y - run.H, run.W, -run.H);
+            DrawTextureRec(texture, source, new Vector2(run.X, run.Y), Color.White);
+        }
+        EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (_made) UnloadRenderTexture(_layer);
+        _made = false;
+    }
+}
+
+/// <summary>A band of whole tiles in one tile row, in window pixels (top-left origin).</summary>
+public readonly record struct TileRun(int X, int Y, int W, int H);
+
+/// <summary>Which tiles of a layer hold anything, as horizontal runs that never overlap.</summary>
+public static class TileRuns
+{
+    /// <param name="pixels">RGBA pixels, alpha in the top byte, rows bottom up as GL reads them back.</param>
+    public static void Find(ReadOnlySpan<uint> pixels, int width, int height, List<TileRun> into)
+    {
+        into.Clear();
+        const int tile = UiLayerCache.Tile;
+        int columns = (width + tile - 1) / tile, rows = (height + tile - 1) / tile;
+        Span<bool> used = columns <= 512 ? stackalloc bool[columns] : new bool[columns];
+        for (int ty = 0; ty < rows; ty++)
+        {
+            used.Clear();
+            int top = ty * tile, bottom = Math.Min(height, top + tile);
+            for (int y = top; y < bottom; y++)
+            {
+                var row = pixels.Slice((height - 1 - y) * width, width);
+                for (int tx = 0; tx < columns; tx++)
+                    if (!used[tx] && AnyCoverage(row.Slice(tx * tile, Math.Min(tile, width - tx * tile)))) used[tx] = true;
+            }
+            for (int tx = 0; tx < columns; tx++)
+            {
+                if (!used[tx]) continue;
+                int start = tx;
+                while (tx + 1 < columns && used[tx + 1]) tx++;
+                int x0 = start * tile, x1 = Math.Min(width, (tx + 1) * tile);
+                into.Add(new TileRun(x0, top, x1 - x0, bottom - top));
+            }
+        }
+    }
+
+    static bool AnyCoverage(ReadOnlySpan<uint> pixels)
+    {
+        const uint alpha = 0xFF000000;
+        if (pixels.Length == UiLayerCache.Tile && Vector256.IsHardwareAccelerated)
+        {
+            var a = Vector256.Create(pixels[..8]) | Vector256.Create(pixels[8..]);
+            return (a & Vector256.Create(alpha)) != Vector256<uint>.Zero;
+        }
+        foreach (var p in pixels) if ((p & alpha) != 0) return true;
+        return false;
+    }
+}
