@@ -70,12 +70,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         Rlgl.EnableShader(_shader.Shader.Id);
         _shader.SetScene(settings, eyeRaylib);
         _shader.WhiteVertexColour();
-        if (_instanced.IsReady)
-        {
-            // The round shapes are most of the frame's triangles: flushed, they fill while the ground,
-            // the see-through shapes and the UI are prepared.
-            if (DrawInstanced(settings, camera, viewProjection)) GlFlush.Now();
-        }
+        if (_instanced.IsReady) DrawInstanced(settings, camera, viewProjection);
         else
             foreach (var kind in Kinds)
             {
@@ -116,8 +111,8 @@ public sealed unsafe class ShapeDrawer : IDisposable
     /// <summary>Moving shapes of one kind, or the cells' round ones.</summary>
     IReadOnlyList<MeshDraw> Draws(MeshKind kind, bool cells) => cells ? _list.StaticRound(kind) : _list.Opaque(kind);
 
-    /// <summary>Opaque dynamic shapes, one instanced call per mesh kind; mirrored ones then one by one with the usual shader. False when there were none.</summary>
-    bool DrawInstanced(RenderSettings settings, Camera camera, in Matrix4x4 viewProjection)
+    /// <summary>Opaque dynamic shapes, one instanced call per mesh kind; mirrored ones then one by one with the usual shader.</summary>
+    void DrawInstanced(RenderSettings settings, Camera camera, in Matrix4x4 viewProjection)
     {
         bool any = false, mirrored = false;
         for (int set = 0; set < 2; set++)
@@ -129,9 +124,9 @@ public sealed unsafe class ShapeDrawer : IDisposable
                 if (!any) { _instanced.Begin(settings, RaylibSpace.Point(camera.Transform.Position), viewProjection); any = true; }
                 if (_instanced.Draw(kind, _meshes[kind], draws, atCorners: cells) < draws.Count) mirrored = true;
             }
-        if (!any) return false;
+        if (!any) return;
         Rlgl.EnableShader(_shader.Shader.Id);
-        if (!mirrored) return true;
+        if (!mirrored) return;
         foreach (var kind in Kinds)
         {
             var mesh = _meshes[kind];
@@ -143,7 +138,6 @@ public sealed unsafe class ShapeDrawer : IDisposable
                     if (draws[i].Model.GetDeterminant() < 0) Submit(mesh, draws[i], viewProjection);
             }
         }
-        return true;
     }
 
     /// <summary>Past this distance an opaque fog leaves nothing but its own colour.</summary>
