@@ -16,17 +16,18 @@ public sealed unsafe class ShapeMeshes : IDisposable
         var made = new Mesh[_meshes.Length];
         made[(int)MeshKind.Box] = GenMeshCube(1f, 1f, 1f);
         made[(int)MeshKind.Plane] = GenMeshPlane(1f, 1f, 1, 1);
-        made[(int)MeshKind.Sphere] = GenMeshSphere(0.5f, 16, 24);
-        made[(int)MeshKind.SphereLow] = GenMeshSphere(0.5f, 10, 14);
+        // Rings as fine as the slices and no finer: the outline's worst chord is the same either way.
+        made[(int)MeshKind.Sphere] = GenMeshSphere(0.5f, 12, 24);
+        made[(int)MeshKind.SphereLow] = GenMeshSphere(0.5f, 7, 14);
         made[(int)MeshKind.Cylinder] = GenMeshCylinder(0.5f, 1f, Slices);
         made[(int)MeshKind.CylinderLow] = GenMeshCylinder(0.5f, 1f, SlicesLow);
         made[(int)MeshKind.Cone] = GenMeshCone(0.5f, 1f, 24);
         made[(int)MeshKind.ConeLow] = GenMeshCone(0.5f, 1f, 14);
         // Half a sphere of radius 0.5, flat side at y = 0, dome up: the ends of capsules.
-        made[(int)MeshKind.Dome] = GenMeshHemiSphere(0.5f, 8, 24);
-        made[(int)MeshKind.DomeLow] = GenMeshHemiSphere(0.5f, 5, 14);
+        made[(int)MeshKind.Dome] = GenMeshHemiSphere(0.5f, 6, 24);
+        made[(int)MeshKind.DomeLow] = GenMeshHemiSphere(0.5f, 4, 14);
         // For shapes a few pixels across, where the outline moves by under half a pixel.
-        made[(int)MeshKind.SphereTiny] = GenMeshSphere(0.5f, 6, SlicesTiny);
+        made[(int)MeshKind.SphereTiny] = GenMeshSphere(0.5f, 4, SlicesTiny);
         made[(int)MeshKind.CylinderTiny] = GenMeshCylinder(0.5f, 1f, SlicesTiny);
         made[(int)MeshKind.ConeTiny] = GenMeshCone(0.5f, 1f, SlicesTiny);
         made[(int)MeshKind.DomeTiny] = GenMeshHemiSphere(0.5f, 3, SlicesTiny);
