@@ -81,6 +81,20 @@ public class UiLayerTests
         Assert.Equal(Choice.Direct, resized.Next([a], 720, 720, Extents([a])));
     }
 
+    [Fact]
+    public void A_refused_layer_is_not_tried_again_until_the_items_change()
+    {
+        var keys = new UiFrameKeys();
+        var backdrop = Item(new UiImage(), 0, 0, W, H);
+        var title = Item(new UiText { Text = "Title" }, 400, 100);
+        for (int f = 0; f < UiFrameKeys.Quiet; f++) Next(keys, [backdrop, title]);
+        Assert.Equal(Choice.Keep, Next(keys, [backdrop, title]));
+        keys.Refuse();
+        for (int f = 0; f < 3 * UiFrameKeys.Quiet; f++) Assert.Equal(Choice.Direct, Next(keys, [backdrop, title]));
+        var choices = Enumerable.Range(0, UiFrameKeys.Quiet + 1).Select(_ => Next(keys, [title])).ToList();
+        Assert.Equal(Choice.Keep, choices[^1]);
+    }
+
     /// <summary>
     /// Random frames of a small UI whose items change tint, text or place at random: whenever the layer is
     /// laid, every item in it looks as it did when the layer was drawn, and no changed live item lies under

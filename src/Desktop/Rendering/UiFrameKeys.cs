@@ -36,12 +36,12 @@ public sealed class UiFrameKeys
     /// <summary>Past this many items the overlap test of a new layer is not worth it.</summary>
     public const int MaxItems = 400;
 
-    UiItemKey[] _now = [], _last = [], _kept = [];
+    UiItemKey[] _now = [], _last = [], _kept = [], _refused = [];
     int[] _changedAt = [];
     bool[] _live = [];
     RectF[] _extent = [];
-    int _count, _lastCount = -1, _keptCount = -1, _frame, _keptAt = int.MinValue / 2;
-    (int, int) _lastSize, _keptSize;
+    int _count, _lastCount = -1, _keptCount = -1, _refusedCount = -1, _frame, _keptAt = int.MinValue / 2;
+    (int, int) _lastSize, _keptSize, _refusedSize;
 
     /// <summary>For <see cref="Choice.Keep"/> and <see cref="Choice.Kept"/>: true for the items drawn directly over the layer.</summary>
     public ReadOnlySpan<bool> Live => _live.AsSpan(0, Math.Max(0, _keptCount));
@@ -66,7 +66,8 @@ public sealed class UiFrameKeys
 
         if (Holds(size, extent)) return Choice.Kept;
         _keptCount = -1;
-        if (_count == 0 || _count > MaxItems || _frame - _keptAt < Quiet) return Choice.Direct;
+        if (_refusedCount >= 0 && (size != _refusedSize || !SameItems(_last, _count, _refused, _refusedCount))) _refusedCount = -1;
+        if (_refusedCount >= 0 || _count == 0 || _count > MaxItems || _frame - _keptAt < Quiet) return Choice.Direct;
         Grow(ref _live, _count);
         Grow(ref _extent, _count);
         int kept = 0;
@@ -89,6 +90,19 @@ public sealed class UiFrameKeys
 
     /// <summary>The layer could not be drawn: nothing is kept.</summary>
     public void Forget() => _keptCount = -1;
+
+    /// <summary>
+    /// The layer would cost more to lay than the items cost to draw (a full-screen backdrop): nothing is kept,
+    /// and no layer is tried again until the items or the window size change.
+    /// </summary>
+    public void Refuse()
+    {
+        _keptCount = -1;
+        Grow(ref _refused, _count);
+        Array.Copy(_last, _refused, _count);
+        _refusedCount = _count;
+        _refusedSize = _lastSize;
+    }
 
     /// <summary>
     /// Whether this frame's items (now in <c>_last</c>) match the layer in every item it holds, and no

@@ -21,6 +21,9 @@ public sealed unsafe class UiLayerCache : IDisposable
     // Measuring aid: HEROARCADE_UI_CACHE=0 always draws the UI directly.
     static readonly bool Off = Environment.GetEnvironmentVariable("HEROARCADE_UI_CACHE") == "0";
 
+    /// <summary>Largest share of the window a layer may cover and still be laid.</summary>
+    public const double MaxShare = 1.0 / 3.0;
+
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     readonly UiFrameKeys _keys = new();
@@ -47,6 +50,8 @@ public sealed unsafe class UiLayerCache : IDisposable
                 break;
             case UiFrameKeys.Choice.Keep:
                 if (!Render(drawer, items, width, height)) { _keys.Forget(); drawer.Draw(items, width, height); return; }
+                // Laying a layer over most of the window (a menu's backdrop) costs more than its flat fills.
+                if (CoveredArea() > (long)width * height * MaxShare) { _keys.Refuse(); drawer.Draw(items, width, height); return; }
                 break;
             default:
                 drawer.Draw(items, width, height);
@@ -80,6 +85,13 @@ public sealed unsafe class UiLayerCache : IDisposable
         try { TileRuns.Find(new ReadOnlySpan<uint>(pixels, width * height), width, height, _runs); }
         finally { MemFree(pixels); }
         return true;
+    }
+
+    long CoveredArea()
+    {
+        long area = 0;
+        foreach (var r in _runs) area += (long)r.W * r.H;
+        return area;
     }
 
     void Lay(int width, int height)
