@@ -30,7 +30,7 @@ public sealed unsafe class UiLayerCache : IDisposable
     readonly List<TileRun> _runs = new();
     readonly Func<int, RectF> _extentOf;
     RenderTexture2D _layer;
-    bool _made;
+    bool _made, _unavailable;
     // The frame being decided, for the extent callback without a closure per frame.
     UiDrawer? _drawer;
     IReadOnlyList<UiDrawItem>? _items;
@@ -40,7 +40,7 @@ public sealed unsafe class UiLayerCache : IDisposable
 
     public void Draw(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height)
     {
-        if (Off) { drawer.Draw(items, width, height); return; }
+        if (Off || _unavailable) { drawer.Draw(items, width, height); return; }
         (_drawer, _items, _width, _height) = (drawer, items, width, height);
         var choice = _keys.Next(items, width, height, _extentOf);
         _items = null;
@@ -69,7 +69,8 @@ public sealed unsafe class UiLayerCache : IDisposable
             if (_made) UnloadRenderTexture(_layer);
             _layer = LoadRenderTexture(width, height);
             _made = IsRenderTextureValid(_layer);
-            if (!_made) return false;
+            // A GL without render textures: the UI is drawn directly from now on, without asking again.
+            if (!_made) { _unavailable = true; return false; }
             SetTextureFilter(_layer.Texture, TextureFilter.Point);
         }
         BeginTextureMode(_layer);
