@@ -101,6 +101,23 @@ public class WindowSmokeTests(WindowSkips skips) : FolderTest, IClassFixture<Win
         Assert.True(DistinctColours(img) > 200, $"only {DistinctColours(img)} colours: shapes look unshaded");
     }
 
+    [SkippableFact]
+    public void The_box_bench_draws_its_far_boxes_too()
+    {
+        // 2,000 boxes are drawn near half first and far half after a flush: the far rows next to the
+        // horizon must show boxes, not the bare ground.
+        var img = Shoot("--bench", "2000", "--smoke", "5");
+        byte[] Pixel(int x, int y) => img.Data.AsSpan((y * img.Width + x) * 3, 3).ToArray();
+        int horizon = 0;
+        while (horizon < img.Height && Pixel(img.Width / 2, horizon) is var p && p[2] > p[0] + 60) horizon++;
+        int ground = 0, all = 0;
+        for (int y = horizon; y < Math.Min(img.Height, horizon + 20); y++)
+            for (int x = img.Width / 4; x < img.Width * 3 / 4; x++, all++)
+                if (Pixel(x, y) is var q && q[1] > q[0] + 10 && q[1] > q[2] + 10) ground++;
+        Assert.True(horizon < img.Height / 2, $"no ground found below the sky (row {horizon})");
+        Assert.True(ground < all / 3, $"{ground} of {all} pixels along the far rows are bare ground: the far boxes are missing");
+    }
+
     // The 3D drawer is made when a frame first has shapes to draw; the menu has none.
     [SkippableFact]
     public void The_city_reached_from_the_menu_draws_its_3d_view()

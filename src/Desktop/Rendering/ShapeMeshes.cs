@@ -9,6 +9,7 @@ public sealed unsafe class ShapeMeshes : IDisposable
 {
     readonly Mesh[] _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
     readonly UnitMesh[] _geometry;
+    readonly Mesh _flatBox;
     const int Slices = 24, SlicesLow = 14, SlicesTiny = 8;
 
     public ShapeMeshes()
@@ -46,7 +47,11 @@ public sealed unsafe class ShapeMeshes : IDisposable
             UnloadMesh(made[k]);
             _meshes[k] = Upload(_geometry[k]);
         }
+        _flatBox = Upload(UnitMesh.FlatBox());
     }
+
+    /// <summary>The mesh to draw a kind with when its faces take one light each (GL's flat shading).</summary>
+    public Mesh FlatLit(MeshKind kind) => kind == MeshKind.Box ? _flatBox : this[kind];
 
     public Mesh this[MeshKind kind] => _meshes[(int)kind];
 
@@ -80,5 +85,6 @@ public sealed unsafe class ShapeMeshes : IDisposable
     public void Dispose()
     {
         foreach (var m in _meshes) UnloadMesh(m);
+        UnloadMesh(_flatBox);
     }
 }

@@ -87,6 +87,37 @@ public sealed class UnitMesh
         }
         return new UnitMesh(p.ToArray(), n.ToArray(), tris.ToArray());
     }
+    /// <summary>
+    /// The unit box on its 8 corners for flat lighting: each face takes its light from one corner of its
+    /// own (GL's last-vertex rule), so a corner carries the normal of the one face it speaks for. A third
+    /// of the 24 corners a box with a normal per face needs, for the same picture when lit at the corners.
+    /// </summary>
+    public static UnitMesh FlatBox()
+    {
+        var p = new Vector3[8];
+        for (int k = 0; k < 8; k++) p[k] = new Vector3((k & 1) - 0.5f, ((k >> 1) & 1) - 0.5f, ((k >> 2) & 1) - 0.5f);
+        var n = new Vector3[8];
+        var tris = new List<int>();
+        // Each face's own corner (x + 2y + 4z), all different: +X (1,0,0), -X (0,1,1), +Y (1,1,0), -Y (0,0,1), +Z (1,0,1), -Z (0,1,0).
+        (Vector3 Normal, int Own)[] faces = [(Vector3.UnitX, 1), (-Vector3.UnitX, 6), (Vector3.UnitY, 3), (-Vector3.UnitY, 4), (Vector3.UnitZ, 5), (-Vector3.UnitZ, 2)];
+        foreach (var (normal, own) in faces)
+        {
+            n[own] = normal;
+            // The face's corners in turn round its centre, counter-clockwise seen from outside, starting at its own.
+            var centre = normal * 0.5f;
+            var ring = Enumerable.Range(0, 8).Where(k => Vector3.Dot(p[k], normal) > 0).ToList();
+            var u = p[own] - centre;
+            var v = Vector3.Cross(normal, u);
+            ring.Sort((a, b) => Angle(p[a]).CompareTo(Angle(p[b])));
+            float Angle(Vector3 q) { var d = q - centre; float t = MathF.Atan2(Vector3.Dot(d, v), Vector3.Dot(d, u)); return t < -1e-4f ? t + MathF.Tau : t; }
+            // Both triangles end at the face's own corner.
+            tris.AddRange([ring[1], ring[2], ring[0], ring[2], ring[3], ring[0]]);
+        }
+        // Corners that speak for no face still need a normal; theirs is never read.
+        n[0] = -Vector3.UnitX;
+        n[7] = Vector3.UnitX;
+        return new UnitMesh(p, n, tris.ToArray());
+    }
 }
 
 /// <summary>Merged triangles in raylib space, laid out as raylib's mesh arrays want them.</summary>
