@@ -42,11 +42,50 @@ public sealed class UiDrawer
             var clip = ClipOf(item);
             if (clip.W <= 0 || clip.H <= 0) continue;
             if (clip != _clip) { _clip = clip; Scissor(clip); }
+            Flat(item.Element is UiImage);
+            Unblended(IsSolid(item));
             if (item.Element is UiImage image) { if (!SkipShapes) DrawImage(image, item); }
             else if (item.Element is UiText text) { if (!SkipText) DrawText(text, item); }
         }
+        Unblended(false);
+        Flat(false);
         if (_scissor) { EndScissorMode(); _scissor = false; }
     }
+
+    Shader? _flat;
+    bool _flatOn, _unblended;
+
+    /// <summary>
+    /// Shapes go through a program that reads no texture: software GL fills many more pixels a second
+    /// without the sample of raylib's white one, and the UI's fills cover the screen.
+    /// </summary>
+    void Flat(bool on)
+    {
+        if (on == _flatOn) return;
+        _flat ??= LoadShaderFromMemory(null, """
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            uniform vec4 colDiffuse;
+            out vec4 finalColor;
+            void main() { finalColor = fragColor * colDiffuse; }
+            """);
+        if (on) BeginShaderMode(_flat.Value); else EndShaderMode();
+        _flatOn = on;
+    }
+
+    /// <summary>Solid plain rectangles replace what is under them, so they skip the blend's read of it.</summary>
+    void Unblended(bool on)
+    {
+        if (on == _unblended) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+        _unblended = on;
+    }
+
+    static bool IsSolid(in UiDrawItem item) => item.Element is UiImage image && image.Shape == UiShape.Rect
+        && (image.FillMethod == UiFill.None || image.FillAmount >= 1f) && !(image.OutlineColor is { } && image.OutlineWidth > 0f)
+        && RaylibSpace.ToColor(item.Tint, item.Alpha).A == 255;
 
     /// <summary>
     /// Every pixel an item may touch, within its clip: an image's rect widened by its outline (triangle
