@@ -118,6 +118,33 @@ public class WindowSmokeTests(WindowSkips skips) : FolderTest, IClassFixture<Win
         Assert.True(ground < all / 3, $"{ground} of {all} pixels along the far rows are bare ground: the far boxes are missing");
     }
 
+    [SkippableFact]
+    public void The_menu_shows_its_twelve_bands_and_the_backdrop_between_the_title_letters()
+    {
+        var img = Shoot("--scene", "Menu", "--smoke", "5");
+        int At(int x, int y) { int i = (y * img.Width + x) * 3; return img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]; }
+        static int Gap(int a, int b) => Math.Max(Math.Abs((a >> 16) - (b >> 16)), Math.Max(Math.Abs((a >> 8 & 255) - (b >> 8 & 255)), Math.Abs((a & 255) - (b & 255))));
+        // The left margin holds nothing but the bands: each in its own colour, from dusk to night.
+        var bands = new List<int>();
+        for (int y = 60; y < img.Height; y++)
+            if (bands.Count == 0 || Gap(bands[^1], At(8, y)) > 1) bands.Add(At(8, y));
+        int Expected(int i) { var c = HeroArcade.Engine.Maths.Rgba.Lerp(Game.Scenes.SceneKit.Dusk, Game.Scenes.SceneKit.Night, i / 11f); return (int)MathF.Round(c.R * 255) << 16 | (int)MathF.Round(c.G * 255) << 8 | (int)MathF.Round(c.B * 255); }
+        Assert.True(bands.Count >= 10, $"{bands.Count} colours down the left margin");
+        Assert.All(bands, c => Assert.Contains(Enumerable.Range(0, 12), i => Gap(c, Expected(i)) <= 2));
+        // Text after a solid band is blended: inside the title's box the band still shows between and inside the letters.
+        bool Gold(int c) => (c >> 16) > 180 && (c >> 8 & 255) > 130 && (c & 255) < 100;
+        int x0 = img.Width, x1 = 0, y0 = img.Height, y1 = 0;
+        for (int y = 0; y < img.Height / 2; y++)
+            for (int x = img.Width / 4; x < img.Width * 3 / 4; x++)
+                if (Gold(At(x, y))) { x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y); }
+        Assert.True(x1 > x0 + 100, "no gold title in the top half");
+        int backdrop = 0, all = 0;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++, all++)
+                if (Gap(At(x, y), At(8, y)) <= 2) backdrop++;
+        Assert.True(backdrop > all / 4, $"only {backdrop} of {all} pixels in the title's box show the backdrop: the letters were drawn as boxes");
+    }
+
     // The 3D drawer is made when a frame first has shapes to draw; the menu has none.
     [SkippableFact]
     public void The_city_reached_from_the_menu_draws_its_3d_view()
