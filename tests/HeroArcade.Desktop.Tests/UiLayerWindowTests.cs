@@ -17,7 +17,7 @@ public class UiLayerWindowTests(WindowSkips skips) : FolderTest, IClassFixture<W
         var script = Folder.Write(mode + ".txt",
             $"wait 1.5\nscreenshot {paths[0]}\npress openInfoPage\nframes 1\nscreenshot {paths[1]}\n" +
             $"wait 1\nscreenshot {paths[2]}\npress closeInfo\nframes 1\nscreenshot {paths[3]}\nquit\n");
-        var env = layer ? new Dictionary<string, string>() : new Dictionary<string, string> { ["HEROARCADE_UI_CACHE"] = "0" };
+        var env = new Dictionary<string, string> { ["HEROARCADE_UI_CACHE"] = layer ? "1" : "0" };
         var run = ProgramRun.StartWith(env, [], null, "--scene", "1", "--size", "1280x720", "--script", script, "--data-dir", Folder.File(mode + "-data"));
         Assert.True(run.ExitCode == 0, run.ToString());
         return paths;

@@ -12,14 +12,16 @@ namespace HeroArcade.Desktop.Rendering;
 /// change (see <see cref="UiFrameKeys"/>) over it. On software GL each button's corners, outline and
 /// shadowed glyphs cost vertex work and several blended passes; the kept layer costs one blended pass over
 /// the tiles the UI touches. A UI that keeps changing is drawn directly, as before.
+/// Off unless HEROARCADE_UI_CACHE=1: since the UI's shapes read no texture, drawing them directly costs
+/// less than laying the layer's textured tiles in every scene but the city, where the two are even.
 /// </summary>
 public sealed unsafe class UiLayerCache : IDisposable
 {
     /// <summary>Square tiles, in pixels, that the kept layer is laid over in.</summary>
     public const int Tile = 16;
 
-    // Measuring aid: HEROARCADE_UI_CACHE=0 always draws the UI directly.
-    static readonly bool Off = Environment.GetEnvironmentVariable("HEROARCADE_UI_CACHE") == "0";
+    // HEROARCADE_UI_CACHE=1 turns the layer on, to time it against drawing directly on another GL.
+    static readonly bool Off = Environment.GetEnvironmentVariable("HEROARCADE_UI_CACHE") != "1";
 
     /// <summary>Largest share of the window a layer may cover and still be laid.</summary>
     public const double MaxShare = 1.0 / 3.0;
