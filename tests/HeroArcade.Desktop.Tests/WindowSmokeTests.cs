@@ -145,6 +145,27 @@ public class WindowSmokeTests(WindowSkips skips) : FolderTest, IClassFixture<Win
         Assert.True(backdrop > all / 4, $"only {backdrop} of {all} pixels in the title's box show the backdrop: the letters were drawn as boxes");
     }
 
+    [SkippableTheory]
+    [InlineData("2000")]
+    [InlineData("sprites:2000")]
+    public void Long_runs_drawn_in_two_halves_show_what_one_draw_shows(string bench)
+    {
+        Display.Require(skips);
+        ImageResult Take(string split)
+        {
+            var shot = Folder.File("split-" + split + ".png");
+            var run = ProgramRun.StartWith(new Dictionary<string, string> { ["HEROARCADE_SPLIT_DRAWS"] = split }, [], null,
+                "--bench", bench, "--smoke", "20", "--data-dir", Folder.Path, "--screenshot", shot);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        }
+        var whole = Take("0");
+        var halves = Take("1");
+        int off = 0;
+        for (int i = 0; i < whole.Data.Length; i++) if (Math.Abs(whole.Data[i] - halves.Data[i]) > 8) off++;
+        Assert.True(off <= whole.Data.Length / 10_000, $"{off} channel values differ by more than 8 levels");
+    }
+
     // The 3D drawer is made when a frame first has shapes to draw; the menu has none.
     [SkippableFact]
     public void The_city_reached_from_the_menu_draws_its_3d_view()

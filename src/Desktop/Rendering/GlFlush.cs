@@ -11,6 +11,12 @@ public static unsafe class GlFlush
 {
     static readonly delegate* unmanaged<void> Flush = Find();
 
+    /// <summary>
+    /// Long runs of boxes and sprites go in two halves with a flush between; HEROARCADE_SPLIT_DRAWS=0 draws
+    /// each in one, to time the split and to check it changes no pixel.
+    /// </summary>
+    public static readonly bool SplitDraws = Environment.GetEnvironmentVariable("HEROARCADE_SPLIT_DRAWS") != "0";
+
     static delegate* unmanaged<void> Find()
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]

@@ -185,7 +185,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         Upload((int)kind + (atCorners ? KindCount : 0), n);
         // Software GL fills only what has been flushed: a long run goes in two halves, near first, so the
         // raster threads fill the near half while the far half's corners are still being worked out.
-        int first = n >= SplitAt ? n / 2 : n;
+        int first = GlFlush.SplitDraws && n >= SplitAt ? n / 2 : n;
         Submit(mesh, first);
         if (first < n)
         {

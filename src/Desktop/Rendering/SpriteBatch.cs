@@ -227,8 +227,15 @@ public sealed unsafe class SpriteBatch : IDisposable
             var (corner, index) = _draws[d];
             int end = d + 1 < _draws.Count ? _draws[d + 1].Index : _indexCount;
             Point(corner * sizeof(FlatVertex));
-            Rlgl.DrawVertexArrayElements(index, end - index, null);
+            int count = end - index, first = GlFlush.SplitDraws && count >= SplitAt ? count / 6 / 2 * 6 : count;
+            Rlgl.DrawVertexArrayElements(index, first, null);
             DrawStats.Calls++;
+            if (first < count)
+            {
+                GlFlush.Now();
+                Rlgl.DrawVertexArrayElements(index + first, count - first, null);
+                DrawStats.Calls++;
+            }
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -236,6 +243,12 @@ public sealed unsafe class SpriteBatch : IDisposable
         _anyCore = false;
         _draws.Clear();
     }
+
+    /// <summary>
+    /// Draws of at least this many indices go in two halves with a flush between: software GL fills only
+    /// what has been flushed, so the raster threads start on the first half while the second is set up.
+    /// </summary>
+    public const int SplitAt = 3072;
 
     void Upload()
     {
