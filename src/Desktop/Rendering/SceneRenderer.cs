@@ -70,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
             CameraRig.End();
         }
         _overlays.DrawWorldTexts(world, _cameras.Count > 0 ? _cameras[0] : null, w, h);
-        if (world.TryService<UiSystem>() is { } ui) _uiLayer.Draw(_ui, ui.DrawList, w, h);
+        if (world.TryService<UiSystem>() is { } ui) _uiLayer.Draw(_ui, ui.DrawList, w, h, ui.KeepSteady);
         _overlays.DrawFlash(world, w, h);
     }
 

@@ -12,16 +12,16 @@ namespace HeroArcade.Desktop.Rendering;
 /// change (see <see cref="UiFrameKeys"/>) over it. On software GL each button's corners, outline and
 /// shadowed glyphs cost vertex work and several blended passes; the kept layer costs one blended pass over
 /// the tiles the UI touches. A UI that keeps changing is drawn directly, as before.
-/// Off unless HEROARCADE_UI_CACHE=1: since the UI's shapes read no texture, drawing them directly costs
-/// less than laying the layer's textured tiles in every scene but the city, where the two are even.
+/// Only where a canvas asks for it (<see cref="Canvas.KeepSteady"/>): since the UI's shapes read no
+/// texture, drawing them directly costs less than laying the layer's textured tiles in every scene but the city.
 /// </summary>
 public sealed unsafe class UiLayerCache : IDisposable
 {
     /// <summary>Square tiles, in pixels, that the kept layer is laid over in.</summary>
     public const int Tile = 16;
 
-    // HEROARCADE_UI_CACHE=1 turns the layer on, to time it against drawing directly on another GL.
-    static readonly bool Off = Environment.GetEnvironmentVariable("HEROARCADE_UI_CACHE") != "1";
+    // Measuring aids: HEROARCADE_UI_CACHE=1 keeps a layer in every scene, =0 in none.
+    static readonly string? Forced = Environment.GetEnvironmentVariable("HEROARCADE_UI_CACHE");
 
     /// <summary>Largest share of the window a layer may cover and still be laid.</summary>
     public const double MaxShare = 1.0 / 3.0;
@@ -40,9 +40,11 @@ public sealed unsafe class UiLayerCache : IDisposable
 
     public UiLayerCache() => _extentOf = i => _drawer!.Extent(_items![i], _width, _height);
 
-    public void Draw(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height)
+    /// <summary>Draws the items, from a kept layer where <paramref name="wanted"/> (unless forced either way).</summary>
+    public void Draw(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height, bool wanted)
     {
-        if (Off || _unavailable) { drawer.Draw(items, width, height); return; }
+        bool on = Forced == "1" || (wanted && Forced != "0");
+        if (!on || _unavailable) { drawer.Draw(items, width, height); return; }
         (_drawer, _items, _width, _height) = (drawer, items, width, height);
         var choice = _keys.Next(items, width, height, _extentOf);
         _items = null;

@@ -19,6 +19,11 @@ public sealed class Canvas : Component
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     /// <summary>Higher is drawn on top.</summary>
     public int SortOrder { get; set; }
+    /// <summary>
+    /// A hint to the host: the UI's steady items may be drawn once and kept while this canvas shows. Worth it
+    /// only where measured (a busy view under a HUD of many items); elsewhere drawing directly costs less.
+    /// </summary>
+    public bool KeepSteady { get; set; }
 
     public float ScaleFactor => ScaleFor(World.Screen.Width, World.Screen.Height);
 

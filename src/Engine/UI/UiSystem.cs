@@ -35,6 +35,9 @@ public sealed partial class UiSystem
     /// <summary>Back to front: draw in this order.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _draw;
 
+    /// <summary>True when a canvas shown at the last layout asks for its steady items to be kept (<see cref="Canvas.KeepSteady"/>).</summary>
+    public bool KeepSteady { get; private set; }
+
     /// <summary>True when the pointer was over a pointer-blocking element at the last update.</summary>
     public bool IsPointerOverUi { get; private set; }
 

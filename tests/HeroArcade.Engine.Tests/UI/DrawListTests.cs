@@ -26,6 +26,21 @@ public class DrawListTests
     }
 
     [Fact]
+    public void The_keep_steady_hint_holds_only_while_a_canvas_asking_for_it_shows()
+    {
+        var rig = new UiRig();
+        var hud = UiFactory.Canvas(rig.World, "Hud");
+        rig.Ui.Refresh();
+        Assert.False(rig.Ui.KeepSteady);
+        hud.GetComponent<Canvas>()!.KeepSteady = true;
+        rig.Ui.Refresh();
+        Assert.True(rig.Ui.KeepSteady);
+        hud.SetActive(false);
+        rig.Ui.Refresh();
+        Assert.False(rig.Ui.KeepSteady);
+    }
+
+    [Fact]
     public void Faded_hidden_and_transparent_elements_are_not_drawn_but_labels_carry_their_scale()
     {
         var rig = new UiRig(2560, 1440);

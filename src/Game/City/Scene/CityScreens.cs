@@ -17,6 +17,8 @@ public static class CityScreens
     public static void Build(World w, PlayerScript p)
     {
         var canvas = UiFactory.Canvas(w, "CityCanvas");
+        // Over the city's busy view its HUD measured faster kept in a layer than drawn each frame.
+        canvas.GetComponent<Canvas>()!.KeepSteady = true;
         var root = canvas.Transform;
         // Restart mission asks first when the wipe would cost another game's progress.
         RestartQuestion? question = null;
