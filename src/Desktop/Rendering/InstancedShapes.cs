@@ -130,8 +130,8 @@ public sealed unsafe class InstancedShapes : IDisposable
     public bool IsReady { get; }
 
     /// <summary>
-    /// Boxes and planes have one normal per face, so lighting at the corners is the same picture; they are
-    /// drawn with flat light, from <see cref="ShapeMeshes.FlatLit"/>.
+    /// Boxes and planes have one normal per face, so lighting at the corners is the same picture; moving ones
+    /// are drawn with flat light, from <see cref="ShapeMeshes.FlatLit"/>.
     /// </summary>
     public static bool IsFlatFaced(MeshKind kind) => kind is MeshKind.Box or MeshKind.Plane;
 
@@ -164,7 +164,7 @@ public sealed unsafe class InstancedShapes : IDisposable
     /// (negative scale, drawn two-sided) are left for the caller. With <paramref name="atCorners"/> every
     /// kind is lit and fogged at its corners, as the city's cells are.
     /// </summary>
-    public int Draw(MeshKind kind, in Mesh mesh, IReadOnlyList<MeshDraw> draws, bool atCorners = false)
+    public int Draw(MeshKind kind, ShapeMeshes meshes, IReadOnlyList<MeshDraw> draws, bool atCorners = false)
     {
         if (_staging.Length < draws.Count) _staging = new ShapeInstance[Math.Max(draws.Count, _staging.Length * 2)];
         int n = 0;
@@ -181,6 +181,8 @@ public sealed unsafe class InstancedShapes : IDisposable
         if (n == 0) return 0;
         var program = atCorners ? _cornersFogged : IsFlatFaced(kind) ? _corners : _perPixel;
         if (program != _bound) { Rlgl.EnableShader(program.Shader.Id); _bound = program; }
+        // Only the flat-light program may take the box on 8 corners: smooth light would blend its faces.
+        var mesh = program == _corners ? meshes.FlatLit(kind) : meshes[kind];
         Rlgl.EnableVertexArray(mesh.VaoId);
         Upload((int)kind + (atCorners ? KindCount : 0), n);
         // Software GL fills only what has been flushed: a long run goes in two halves, near first, so the

@@ -96,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
         _shapes?.Dispose();
         _flat?.Dispose();
         _uiLayer.Dispose();
+        _ui.Dispose();
         Fonts.Dispose();
     }
 }

@@ -122,8 +122,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
                 var draws = Draws(kind, cells);
                 if (draws.Count == 0) continue;
                 if (!any) { _instanced.Begin(settings, RaylibSpace.Point(camera.Transform.Position), viewProjection); any = true; }
-                var mesh = !cells && InstancedShapes.IsFlatFaced(kind) ? _meshes.FlatLit(kind) : _meshes[kind];
-                if (_instanced.Draw(kind, mesh, draws, atCorners: cells) < draws.Count) mirrored = true;
+                if (_instanced.Draw(kind, _meshes, draws, atCorners: cells) < draws.Count) mirrored = true;
             }
         if (!any) return;
         Rlgl.EnableShader(_shader.Shader.Id);

@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace HeroArcade.Desktop.Rendering;
 
 /// <summary>Draws the UI draw list back to front, clipping each item to its scroll viewport.</summary>
-public sealed class UiDrawer
+public sealed class UiDrawer : IDisposable
 {
     readonly FontBook _fonts;
     readonly TextLayout _layout = new();
@@ -25,6 +25,12 @@ public sealed class UiDrawer
     const float MinHiddenArea = 128 * 128;
 
     public UiDrawer(FontBook fonts) => _fonts = fonts;
+
+    public void Dispose()
+    {
+        if (_flat is { } flat && flat.Id != Rlgl.GetShaderIdDefault()) UnloadShader(flat);
+        _flat = null;
+    }
 
     public void Draw(IReadOnlyList<UiDrawItem> items, int width, int height) => Draw(items, width, height, default, false);
 
@@ -64,7 +70,6 @@ public sealed class UiDrawer
         if (on == _flatOn) return;
         _flat ??= LoadShaderFromMemory(null, """
             #version 330
-            in vec2 fragTexCoord;
             in vec4 fragColor;
             uniform vec4 colDiffuse;
             out vec4 finalColor;
@@ -83,9 +88,13 @@ public sealed class UiDrawer
         _unblended = on;
     }
 
-    static bool IsSolid(in UiDrawItem item) => item.Element is UiImage image && image.Shape == UiShape.Rect
-        && (image.FillMethod == UiFill.None || image.FillAmount >= 1f) && !(image.OutlineColor is { } && image.OutlineWidth > 0f)
-        && RaylibSpace.ToColor(item.Tint, item.Alpha).A == 255;
+    /// <summary>A whole plain rectangle at full opacity: it paints every pixel of its rect and nothing shows through.</summary>
+    static bool FillsItsRect(UiImage image, in UiDrawItem item) => image.Shape == UiShape.Rect
+        && (image.FillMethod == UiFill.None || image.FillAmount >= 1f) && RaylibSpace.ToColor(item.Tint, item.Alpha).A == 255;
+
+    /// <summary>Such a rectangle without an outline (its outline is drawn blended, in the same pass).</summary>
+    static bool IsSolid(in UiDrawItem item) => item.Element is UiImage image && FillsItsRect(image, item)
+        && !(image.OutlineColor is { } && image.OutlineWidth > 0f);
 
     /// <summary>
     /// Every pixel an item may touch, within its clip: an image's rect widened by its outline (triangle
@@ -144,9 +153,7 @@ public sealed class UiDrawer
         var extent = image.Shape == UiShape.Triangle && outlined ? default : r.Intersect(clip);
         // Small fills cost less to draw than to look for covers over them.
         if (extent.W * extent.H < MinHiddenArea) extent = default;
-        bool whole = image.FillMethod == UiFill.None || image.FillAmount >= 1f;
-        bool opaque = RaylibSpace.ToColor(item.Tint, item.Alpha).A == 255;
-        var covers = image.Shape == UiShape.Rect && whole && opaque ? r.Intersect(clip) : default;
+        var covers = FillsItsRect(image, item) ? r.Intersect(clip) : default;
         return new UiCover.Box(extent, covers);
     }
 

@@ -87,6 +87,7 @@ public sealed class UnitMesh
         }
         return new UnitMesh(p.ToArray(), n.ToArray(), tris.ToArray());
     }
+
     /// <summary>
     /// The unit box on its 8 corners for flat lighting: each face takes its light from one corner of its
     /// own (GL's last-vertex rule), so a corner carries the normal of the one face it speaks for. A third
