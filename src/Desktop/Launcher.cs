@@ -30,6 +30,11 @@ public static class Launcher
                 Console.Error.WriteLine($"HeroArcade: {e.Message}");
                 return ExitUsage;
             }
+            if (Replays.ForeignFile(replay.Header) is string foreign)
+            {
+                Console.Error.WriteLine($"HeroArcade: replay {o.Replay} is damaged: {foreign}");
+                return ExitUsage;
+            }
             replayDir = Replays.PrepareFolder(o.DataDir, replay.Header, out replayDirTemporary, out var folderError);
             if (replayDir == null)
             {
@@ -37,6 +42,11 @@ public static class Launcher
                 return ExitUsage;
             }
             o = o with { DataDir = replayDir, Scene = replay.Header.Scene, Seed = replay.Header.Seed, Width = replay.Header.Width, Height = replay.Header.Height };
+        }
+        if (o.Record != null && Replays.RecordingClash(o.Record, StoreLocation.Resolve(o.DataDir)) is string clash)
+        {
+            Console.Error.WriteLine($"HeroArcade: {clash}");
+            return ExitUsage;
         }
         try { return Run(o, script, replay); }
         finally { if (replayDirTemporary) Replays.RemoveQuietly(replayDir!); }
