@@ -52,7 +52,11 @@ public static class GameApp
         }
         else if (!options.InMemoryStore)
             SaveNotice.Always(world, "the data folder cannot be used");
-        OptionsRig.Use(world, PlayerOptions.Load(dataDir, log));
+        var playerOptions = PlayerOptions.Load(dataDir, log);
+        KeyBindings.CheckLoaded(playerOptions, log);
+        // Only the copy that holds the folder writes to it, options included.
+        if (world.Store is FileStore { HeldByAnotherCopy: true } held) playerOptions.NotSavingReason = held.SavingOffReason;
+        OptionsRig.Use(world, playerOptions);
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());
