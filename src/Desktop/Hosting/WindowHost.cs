@@ -47,6 +47,7 @@ public static class WindowHost
         _opened = false;
         if (IsWindowReady() && _hidden)
         {
+            WindowOptions.FitSaved(PlayerOptions.For(world), world.Log);
             var (width, height) = WindowOptions.OpeningSize(PlayerOptions.For(world), o);
             if (width != o.Width || height != o.Height) SetWindowSize(width, height);
             ClearWindowState(ConfigFlags.HiddenWindow);
