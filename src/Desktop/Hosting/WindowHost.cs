@@ -87,6 +87,7 @@ public static class WindowHost
         var focus = new FocusTracker();
         var meter = o.BenchShapes is int n ? new FrameRateMeter(n, o.BenchKind switch { BenchKind.Sprites => "sprites", BenchKind.Drone => "drone bullets", _ => "boxes" }) : null;
         FramePacing? pacing = null;
+        if (meter != null) Console.WriteLine("bench: frames are not capped (no frame-rate cap, no vsync)");
         var runner = run.MakeRunner(world, path => ScriptShot(world, renderer, path));
         var stats = new FrameStats();
         stats.Attach(world);
@@ -174,7 +175,7 @@ public static class WindowHost
 
     static FramePacing ApplyPacing(World world, LaunchOptions o, FramePacing? before, bool vsyncOption)
     {
-        var now = FramePacing.Decide(world.Time.TargetFrameRate, world.Time.VSyncCount, o.Automated, vsyncOption);
+        var now = FramePacing.Decide(world.Time.TargetFrameRate, world.Time.VSyncCount, o.Automated || o.BenchShapes != null, vsyncOption);
         if (before == now) return now;
         SetTargetFPS(now.TargetFps);
         if (now.VSync) SetWindowState(ConfigFlags.VSyncHint);
