@@ -91,6 +91,7 @@ public static class WindowHost
         var runner = run.MakeRunner(world, path => ScriptShot(world, renderer, path));
         var stats = new FrameStats();
         stats.Attach(world);
+        using var clicks = run.Replay == null && runner == null ? QuickClicks.Open() : null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         string dataDir = (world.Store as FileStore)?.Folder ?? StoreLocation.Resolve(o.DataDir);
         for (int frame = 1; !WindowShouldClose() && !world.QuitRequested; frame++)
@@ -111,7 +112,7 @@ public static class WindowHost
                     return Launcher.ExitUsage;
                 }
             }
-            else if (runner == null) InputFeeder.Feed(world.Input);
+            else if (runner == null) InputFeeder.Feed(world.Input, clicks);
             else
             {
                 try { if (!runner.BeforeFrame()) break; }
