@@ -7,6 +7,7 @@ using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
 using HeroArcade.Game.Drone.Combat.Scene;
+using HeroArcade.Kits.Notices;
 
 namespace HeroArcade.Desktop;
 
@@ -97,7 +98,7 @@ public static class Launcher
                 return ExitUsage;
             }
         }
-        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames));
+        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames, text => Notices.For(world).Show(text)));
         try
         {
             int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);

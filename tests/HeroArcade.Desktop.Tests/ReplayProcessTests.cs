@@ -75,6 +75,27 @@ public class ReplayProcessTests(WindowSkips skips) : FolderTest, IClassFixture<W
         Assert.Equal(end, LastLine(run.Output));
     }
 
+    /// <summary>F12 in a recorded run: its notice is part of the end, and a replay (headless or in the window) shows it too.</summary>
+    [SkippableFact]
+    public void A_recording_with_a_screenshot_replays_to_the_same_end()
+    {
+        Display.Require(skips);
+        var data = Folder.File("shots");
+        var steps = Folder.File("shot.script");
+        File.WriteAllText(steps, "frames 3\nkey F12\nframes 3\ndump\n");
+        var recording = Folder.File("shot.replay");
+        var recorded = ProgramRun.Start("--scene", "Menu", "--data-dir", data, "--script", steps, "--record", recording);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.Contains("Screenshot saved: screenshots/", LastLine(recorded.Output));
+        Assert.Single(Directory.GetFiles(Path.Combine(data, "screenshots")));
+        foreach (var how in new[] { "--headless", "" })
+        {
+            var replayed = ProgramRun.Start(new[] { "--replay", recording, how }.Where(a => a != "").ToArray());
+            Assert.True(replayed.ExitCode == 0, how + replayed);
+            Assert.Equal(LastLine(recorded.Output), LastLine(replayed.Output));
+        }
+    }
+
     [Theory]
     [InlineData("version", "was recorded by version 0.9-other")]
     [InlineData("cut", "is damaged (line")]

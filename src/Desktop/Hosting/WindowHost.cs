@@ -135,7 +135,9 @@ public static class WindowHost
             world.Audio.Update();
             if (frame == 1) StartupTimes.Mark("first step");
             // The player's screenshot is the scene alone: taken before the overlay, and before its own notice shows.
-            if (shoot) PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path));
+            // A replay shows the recorded run's notice instead and takes no picture of its own.
+            if (shoot && run.Replay == null)
+                run.Recorder?.HostNotice(PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path)));
             BeginDrawing();
             renderer.Draw(world);
             int drawCalls = DrawStats.Take() + 1;
