@@ -1,4 +1,3 @@
-using System.Reflection;
 using HeroArcade.Desktop.Hosting;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Storage;
@@ -55,9 +54,7 @@ public static class Replays
     }
 
     /// <summary>This build: a recording plays back only in the build that made it.</summary>
-    public static string GameVersion { get; } =
-        typeof(GameApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(GameApp).Assembly.GetName().Version?.ToString() ?? "unknown";
+    public static string GameVersion => GameApp.Version;
 
     /// <summary>The start files present in <paramref name="dataDir"/> (none for a fresh folder).</summary>
     public static Dictionary<string, byte[]> Snapshot(string dataDir)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
@@ -31,6 +32,10 @@ public sealed record GameOptions
 public static class GameApp
 {
     public const string LogFileName = "heroarcade.log";
+
+    /// <summary>The game's version, as the build sets it once for every assembly.</summary>
+    public static string Version { get; } =
+        typeof(GameApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static IReadOnlyList<SceneEntry> Catalog => GameScenes.All;
 

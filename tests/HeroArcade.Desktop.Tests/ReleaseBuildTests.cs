@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace HeroArcade.Desktop.Tests;
 
 /// <summary>
-/// A Release build compiles ahead of time; what that pass needs must be asked for at restore time, or a
-/// machine whose package cache never saw the compiler fails to build (CI builds once from an empty cache).
+/// What the desktop project says to the build: a Release build compiles ahead of time, and what that pass
+/// needs must be asked for at restore time, or a machine whose package cache never saw the compiler fails
+/// to build (CI builds once from an empty cache). The release folders carry the game's version.
 /// </summary>
 public class ReleaseBuildTests
 {
@@ -14,16 +15,31 @@ public class ReleaseBuildTests
     [InlineData("Debug", "")]
     public void A_release_restore_asks_for_the_ahead_of_time_compiler(string configuration, string readyToRun)
     {
+        var props = Evaluate("-getProperty:PublishReadyToRun", "-getProperty:RuntimeIdentifiers", $"-p:Configuration={configuration}");
+        Assert.Equal(readyToRun, props.GetProperty("PublishReadyToRun").GetString());
+        Assert.NotEqual("", props.GetProperty("RuntimeIdentifiers").GetString());
+    }
+
+    [Theory]
+    [InlineData("linux-x64", "HeroArcade-1.4.3-linux-x64")]
+    [InlineData("win-x64", "HeroArcade-1.4.3-win-x64")]
+    public void The_release_folder_is_named_with_the_version(string profile, string folder)
+    {
+        var props = Evaluate("-getProperty:PublishDir", $"-p:PublishProfile={profile}", "-p:Configuration=Release");
+        Assert.EndsWith($"artifacts/{folder}/", props.GetProperty("PublishDir").GetString()!.Replace('\\', '/'));
+    }
+
+    static JsonElement Evaluate(params string[] args)
+    {
         var project = Path.Combine(Path.GetDirectoryName(ProgramRun.SolutionFile())!, "src", "Desktop", "HeroArcade.Desktop.csproj");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "msbuild", project, "-getProperty:PublishReadyToRun", "-getProperty:RuntimeIdentifiers", $"-p:Configuration={configuration}" })
-            info.ArgumentList.Add(a);
+        info.ArgumentList.Add("msbuild");
+        info.ArgumentList.Add(project);
+        foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         Assert.True(p.ExitCode == 0, output + p.StandardError.ReadToEnd());
-        var props = JsonDocument.Parse(output).RootElement.GetProperty("Properties");
-        Assert.Equal(readyToRun, props.GetProperty("PublishReadyToRun").GetString());
-        Assert.NotEqual("", props.GetProperty("RuntimeIdentifiers").GetString());
+        return JsonDocument.Parse(output).RootElement.GetProperty("Properties");
     }
 }

@@ -63,6 +63,13 @@ public class ReplayProcessTests(WindowSkips skips) : FolderTest, IClassFixture<W
         return recording;
     }
 
+    [Fact]
+    public void A_recording_names_the_version_the_splash_shows()
+    {
+        var header = System.Text.Json.JsonDocument.Parse(File.ReadLines(Record()).First()).RootElement;
+        Assert.Equal("1.4.3", header.GetProperty("game").GetString());
+    }
+
     [SkippableFact]
     public void A_headless_recording_replays_in_the_window_to_the_same_end()
     {
