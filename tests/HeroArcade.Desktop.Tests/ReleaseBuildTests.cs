@@ -25,10 +25,12 @@ public class ReleaseBuildTests
     [InlineData("win-x64", "HeroArcade-1.4.3-win-x64")]
     public void The_release_folder_is_named_with_the_version(string profile, string folder)
     {
-        var props = Evaluate("-getProperty:PublishDir", $"-p:PublishProfile={profile}", "-p:Configuration=Release");
+        var props = Evaluate("-getProperty:PublishDir", "-getProperty:Version", $"-p:PublishProfile={profile}", "-p:Configuration=Release");
+        Assert.Equal("1.4.3", props.GetProperty("Version").GetString());
         Assert.EndsWith($"artifacts/{folder}/", props.GetProperty("PublishDir").GetString()!.Replace('\\', '/'));
     }
 
+    /// <summary>The properties asked for (two or more: with one, msbuild prints the bare value).</summary>
     static JsonElement Evaluate(params string[] args)
     {
         var project = Path.Combine(Path.GetDirectoryName(ProgramRun.SolutionFile())!, "src", "Desktop", "HeroArcade.Desktop.csproj");

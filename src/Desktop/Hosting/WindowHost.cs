@@ -137,7 +137,10 @@ public static class WindowHost
             // The player's screenshot is the scene alone: taken before the overlay, and before its own notice shows.
             // A replay shows the recorded run's notice instead and takes no picture of its own.
             if (shoot && run.Replay == null)
-                run.Recorder?.HostNotice(PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path)));
+            {
+                string said = PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path));
+                run.Recorder?.HostNotice(said);
+            }
             BeginDrawing();
             renderer.Draw(world);
             int drawCalls = DrawStats.Take() + 1;
