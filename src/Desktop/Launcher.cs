@@ -49,8 +49,15 @@ public static class Launcher
             Console.Error.WriteLine($"HeroArcade: {clash}");
             return ExitUsage;
         }
+        bool crashed = false;
         try { return Run(o, script, replay); }
-        finally { if (replayDirTemporary) Replays.RemoveQuietly(replayDir!); }
+        catch (Exception e)
+        {
+            crashed = true;
+            return CrashReport.Handle(e, o);
+        }
+        // A replay's own folder goes, unless it now holds the crash report.
+        finally { if (replayDirTemporary && !crashed) Replays.RemoveQuietly(replayDir!); }
     }
 
     static int Run(LaunchOptions o, List<ScriptCommand>? script, ReplayFile? replay)
@@ -75,6 +82,7 @@ public static class Launcher
         if (building != null) WindowHost.Open(o);
         var (world, scene) = building?.GetAwaiter().GetResult() ?? BuildWorld(o, log);
         if (building != null) world.Enter();
+        CrashReport.Watch(world, o);
         if (scene == null)
         {
             WindowHost.CloseIfOpen();

@@ -131,6 +131,7 @@ public static class WindowHost
             if (recorded == null) FeedScreen(world);
             float seconds = recorded ?? (o.Automated ? AutomatedFrameTime : GetFrameTime());
             run.Recorder?.Frame(world, seconds);
+            CrashReport.Drill(frame);
             world.Step(seconds);
             world.Audio.Update();
             if (frame == 1) StartupTimes.Mark("first step");
