@@ -154,6 +154,7 @@ public sealed partial class World
             Log.Error($"{key}: {e.Message} {frame}");
         }
         else if (IsPowerOfTen(times)) Log.Error($"{key} again: {times} times so far ({e.Message})");
+        else Log.CountError();
     }
 
     static bool IsPowerOfTen(int n)

@@ -25,6 +25,8 @@ public class FaultReportTests
         Assert.Equal(lines.Length, errors.Count);
         for (int i = 0; i < lines.Length; i++) Assert.Contains(lines[i], errors[i]);
         Assert.StartsWith("Failing on 'drone' failed in", errors[0]);
+        // Every time counts, said or not.
+        Assert.Equal(frames, t.Log.ErrorCount);
         Assert.Contains("steering lost", errors[0]);
     }
 
