@@ -29,10 +29,8 @@ public static class InputFeeder
         if (GetTouchPointCount() > 0) input.SetPointer(GetTouchPosition(0), true);
         else
         {
-            var at = GetMousePosition();
-            // Presses elsewhere on the desktop are not this window's.
-            bool over = at.X >= 0 && at.Y >= 0 && at.X < GetScreenWidth() && at.Y < GetScreenHeight();
-            input.SetPointer(at, QuickClicks.Held(IsMouseButtonDown(MouseButton.Left), over ? presses : 0));
+            // Presses elsewhere on the desktop are not this window's: the last position would stay inside it.
+            input.SetPointer(GetMousePosition(), QuickClicks.Held(IsMouseButtonDown(MouseButton.Left), IsCursorOnScreen() ? presses : 0));
         }
         foreach (var (key, rl) in Keys) input.SetKey(key, IsKeyDown(rl));
         Presses.Drain(RaylibPresses.Instance, input);
