@@ -177,7 +177,7 @@ public sealed class PlayerOptions
             if (DroppedParts && File.Exists(Path))
             {
                 string aside = AsideName(Path, log.Clock.UtcNow);
-                File.Move(Path, aside);
+                File.Copy(Path, aside);
                 log.Info($"options file {Path} is replaced; the one it held is kept as {aside}");
             }
             DroppedParts = false;
