@@ -113,6 +113,11 @@ public sealed class InputActions
         return this;
     }
 
+    /// <summary>Every key bound now: to an action (by its name) or to an axis (by the axis's name).</summary>
+    public IEnumerable<(string Name, Key Key)> BoundKeys() =>
+        _actions.SelectMany(a => a.Value.Keys.Select(k => (a.Key, k)))
+            .Concat(_axes.SelectMany(a => a.Value.KeyPairs.SelectMany(p => new[] { (a.Key, p.Negative), (a.Key, p.Positive) })));
+
     /// <summary>True when <paramref name="key"/> is one of the action's keys.</summary>
     public bool HasKey(string action, Key key) => _actions.TryGetValue(action, out var e) && e.Keys.Contains(key);
 
@@ -162,6 +167,13 @@ public sealed class InputActions
         var now = KeyFor(action, defaultKey);
         if (before == now || !_actions.TryGetValue(action, out var e) || !e.Keys.Contains(before)) return;
         e.Keys[e.Keys.IndexOf(before)] = now;
+        // An axis built from the action's key (a held move button's) follows it.
+        foreach (var axis in _axes.Values)
+            for (int i = 0; i < axis.KeyPairs.Count; i++)
+            {
+                var (neg, pos) = axis.KeyPairs[i];
+                if (neg == before || pos == before) axis.KeyPairs[i] = (neg == before ? now : neg, pos == before ? now : pos);
+            }
         KeyChanged?.Invoke(action, now);
     }
 

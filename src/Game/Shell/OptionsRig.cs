@@ -28,6 +28,7 @@ public static class OptionsRig
         Haptics.For(w).FlashScale = o.ReduceFlashes ? ReducedFlash : 1f;
         FrameShake.For(w).Scale = o.ReduceFlashes ? ReducedShake : 1f;
         var actions = w.Input.Actions;
-        foreach (var b in KeyBindings.Table) actions.ChooseKey(b.Action, b.Default, KeyBindings.KeyOf(o, b));
+        foreach (var b in KeyBindings.Table)
+            foreach (var action in b.Actions) actions.ChooseKey(action, b.Default, KeyBindings.KeyOf(o, b));
     }
 }

@@ -11,7 +11,8 @@ using HeroArcade.Kits.Notices;
 namespace HeroArcade.Game.Shell;
 
 /// <summary>
-/// The options screen: volumes, full screen, vsync, "reduce flashes" and the keys of the flying controls.
+/// The options screen: volumes, full screen, vsync, "reduce flashes" and the keys of every game, a section
+/// each (the one of the scene underneath shows first).
 /// Any scene opens it over itself with <see cref="Open"/>; it covers the scene (whose keys then do nothing)
 /// and saves the options as they change.
 /// </summary>
@@ -21,10 +22,13 @@ public sealed class OptionsScreen : Component
     public const int SortOrder = Notices.SortOrder - 1;
     /// <summary>Moving the effects slider plays a sample at most this often (real seconds).</summary>
     public const float SampleGap = 0.15f;
+    static readonly Rgba KeyColor = Rgba.Hex(0x2C3E63);
     static readonly AudioClip Sample = Synth.Tone("Options sample", 660f, 880f, 0.12f, Wave.Square, 0.35f);
 
     PlayerOptions _options = new();
     readonly List<(KeyBindings.Binding Binding, UiButton Button)> _keys = new();
+    readonly List<(KeyBindings.Section Section, UiButton Tab)> _tabs = new();
+    KeyBindings.Section _section = KeyBindings.Sections[0];
     UiButton? _fullscreen, _vsync, _flashes, _back;
     UiText? _message;
     AudioSource? _sampler;
@@ -34,6 +38,8 @@ public sealed class OptionsScreen : Component
     /// <summary>The action waiting for its new key, if any.</summary>
     public string? WaitingFor => _waitingFor;
     public string Message => _message?.Text ?? "";
+    /// <summary>The section of keys on show.</summary>
+    public string Section => _section.Name;
 
     /// <summary>Raised once the screen has closed.</summary>
     public event Action? Closed;
@@ -65,30 +71,42 @@ public sealed class OptionsScreen : Component
         title.Color = SceneKit.Gold;
 
         // Left: sound and screen.
-        float x = -250f, y = 120f;
+        float x = -250f, y = 110f;
         screen.Volume(t, "Master volume", x, y, o.MasterVolume, v => o.MasterVolume = v);
-        screen.Volume(t, "Music volume", x, y += 80, o.MusicVolume, v => o.MusicVolume = v);
-        screen.Volume(t, "Effects volume", x, y += 80, o.EffectsVolume, v => { o.EffectsVolume = v; screen.PlaySample(); });
+        screen.Volume(t, "Music volume", x, y += 76, o.MusicVolume, v => o.MusicVolume = v);
+        screen.Volume(t, "Effects volume", x, y += 76, o.EffectsVolume, v => { o.EffectsVolume = v; screen.PlaySample(); });
         var toggle = new Vector2(400, 52);
-        screen._fullscreen = UiFactory.Button(t, "Fullscreen", "", SceneKit.Top, new Vector2(x, y += 90), toggle,
+        screen._fullscreen = UiFactory.Button(t, "Fullscreen", "", SceneKit.Top, new Vector2(x, y += 86), toggle,
             () => { o.Fullscreen = !o.Fullscreen; screen.Changed(); });
-        screen._vsync = UiFactory.Button(t, "VSync", "", SceneKit.Top, new Vector2(x, y += 64), toggle,
+        screen._vsync = UiFactory.Button(t, "VSync", "", SceneKit.Top, new Vector2(x, y += 60), toggle,
             () => { o.VSync = !o.VSync; screen.Changed(); });
-        screen._flashes = UiFactory.Button(t, "Reduce flashes", "", SceneKit.Top, new Vector2(x, y += 64), toggle,
+        screen._flashes = UiFactory.Button(t, "Reduce flashes", "", SceneKit.Top, new Vector2(x, y += 60), toggle,
             () => { o.ReduceFlashes = !o.ReduceFlashes; screen.Changed(); });
 
-        // Right: the keys; a click waits for the next key pressed.
+        // Right: the keys, a section per game; a click waits for the next key pressed.
         var keysTitle = UiFactory.Label(t, "Keys title", "Keys (click, then press a key)", SceneKit.Top, new Vector2(250, 92), new Vector2(420, 34), 24);
         keysTitle.Color = SceneKit.Soft;
-        float ky = 130f;
-        foreach (var b in KeyBindings.Table)
+        var sections = KeyBindings.Sections;
+        for (int i = 0; i < sections.Count; i++)
         {
-            var binding = b;
-            var button = UiFactory.Button(t, "Key " + b.Action, "", SceneKit.Top, new Vector2(250, ky), new Vector2(400, 38),
-                () => screen.WaitForKey(binding.Action), Rgba.Hex(0x2C3E63));
-            screen._keys.Add((b, button));
-            ky += 42f;
+            var section = sections[i];
+            var tab = UiFactory.Button(t, "Keys " + section.Name, section.Name, SceneKit.Top,
+                new Vector2(250 + (i % 3 - 1) * 136, 128 + i / 3 * 34), new Vector2(132, 30), () => screen.ShowSection(section), KeyColor);
+            screen._tabs.Add((section, tab));
         }
+        foreach (var section in sections)
+        {
+            float ky = 202f;
+            foreach (var b in section.Bindings)
+            {
+                var binding = b;
+                var button = UiFactory.Button(t, "Key " + b.Action, "", SceneKit.Top, new Vector2(250, ky), new Vector2(400, 34),
+                    () => screen.WaitForKey(binding.Action), KeyColor);
+                screen._keys.Add((b, button));
+                ky += 38f;
+            }
+        }
+        screen._section = sections.FirstOrDefault(s => s.Scene == w.Scenes.ActiveName) ?? sections[0];
 
         screen._message = UiFactory.Label(t, "Message", "", SceneKit.Bottom, new Vector2(0, -84), new Vector2(900, 32), 24);
         screen._message.Color = Rgba.Hex(0xFFE08A);
@@ -115,10 +133,19 @@ public sealed class OptionsScreen : Component
         _sampler?.PlayOneShot(Sample);
     }
 
-    /// <summary>The next key pressed becomes the action's, unless another action or the window has it.</summary>
+    /// <summary>Shows the keys of one game; another's wait for a key ends as Esc would.</summary>
+    public void ShowSection(KeyBindings.Section section)
+    {
+        if (_waitingFor != null) TakeKey(Key.Escape);
+        _section = section;
+        Refresh();
+    }
+
+    /// <summary>The next key pressed becomes the action's, unless another of its game's actions, its buttons or the window has it.</summary>
     public void WaitForKey(string action)
     {
         if (KeyBindings.Find(action) == null) return;
+        _section = KeyBindings.SectionOf(action);
         _waitingFor = action;
         if (_message != null) _message.Text = $"Press a key for {KeyBindings.Find(action)!.Shown} (Esc: keep it)";
         if (_back != null) _back.Interactable = false;
@@ -176,7 +203,12 @@ public sealed class OptionsScreen : Component
         if (_fullscreen != null) _fullscreen.Label = $"Full screen: {OnOff(_options.Fullscreen)}";
         if (_vsync != null) _vsync.Label = $"VSync: {OnOff(_options.VSync)}";
         if (_flashes != null) _flashes.Label = $"Reduce flashes: {OnOff(_options.ReduceFlashes)}";
+        foreach (var (section, tab) in _tabs)
+            tab.GetComponent<UiImage>()!.Color = section == _section ? SceneKit.Sky : KeyColor;
         foreach (var (b, button) in _keys)
+        {
+            button.GameObject.SetActive(KeyBindings.SectionOf(b.Action) == _section);
             button.Label = _waitingFor == b.Action ? $"{b.Shown}: press a key…" : $"{b.Shown}: {KeyNames.Display(KeyBindings.KeyOf(_options, b))}";
+        }
     }
 }

@@ -126,6 +126,14 @@ public sealed class OptionsTests : IDisposable
     [InlineData("\"Fly\": \"T\", \"Turn\": \"F\"", "Fly=T,Turn=F", 0)]
     // Fly's refused key gives it back F, which Turn then may not keep.
     [InlineData("\"Fly\": \"L\", \"Turn\": \"F\"", "", 2)]
+    // Each game by its own rules: a key of another game is free, one of its own buttons is not.
+    [InlineData("\"Punch\": \"F\", \"Drone bomb\": \"L\", \"Fire\": \"B\"", "Drone bomb=L,Fire=B,Punch=F", 0)]
+    [InlineData("\"Punch\": \"M\"", "", 1)]
+    [InlineData("\"Punch\": \"Right\"", "", 1)]
+    [InlineData("\"Drone bomb\": \"Space\"", "", 1)]
+    [InlineData("\"Drone bomb\": \"W\"", "", 1)]
+    [InlineData("\"Power 1\": \"B\"", "", 1)]
+    [InlineData("\"Shoot left\": \"F11\"", "", 1)]
     public void Keys_from_the_file_keep_the_rules_of_the_options_screen(string keys, string kept, int lines)
     {
         File.WriteAllText(OptionsPath, "{\"version\": 1, \"keys\": {" + keys + "}}");
@@ -220,7 +228,7 @@ public sealed class OptionsTests : IDisposable
     {
         var game = GameHarness.Open("City mission").Frames(1);
         var rows = Game.City.Scene.CityBindings.Rows(game.World.FindSingle<Game.City.PlayerScript>()!);
-        foreach (var b in KeyBindings.Table)
+        foreach (var b in KeyBindings.Sections.Single(s => s.Name == "City").Bindings)
             Assert.Contains(rows, r => r.ActionName == b.Action && r.Key == b.Default);
     }
 

@@ -1,3 +1,4 @@
+using HeroArcade.Game.Shell;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.UI;
@@ -15,16 +16,16 @@ public static class CityBindings
     /// <param name="confirm">The restart question's yes; <paramref name="cancel"/> its no.</param>
     public static ButtonRow[] Rows(PlayerScript p, Action? restart = null, Action? confirm = null, Action? cancel = null) => new ButtonRow[]
     {
-        new("Fly", "Take off / Land", p.Fly, Key.F, PadButton.South),
-        new("Laser", "Laser", p.Jump, Key.L, PadButton.West),
-        new("Turn", "Turn", p.directionChange, Key.T, PadButton.East),
-        new("Height", "Height", p.changeHeight, Key.H, PadButton.North),
-        new("Tornado", "Tornado", p.choosePower_power_Tornado, Key.Digit1, PadButton.DpadUp),
-        new("Magic", "Magic", p.choosePower_power_magic, Key.Digit2, PadButton.DpadRight),
-        new("Electric", "Electric", p.choosePower_power_electric, Key.Digit3, PadButton.DpadDown),
-        new("Rumble", "Rumble", p.choosePower_power_rumble, Key.Digit4, PadButton.DpadLeft),
-        new("Snow", "Snow", p.EnableSnow, Key.Digit5, PadButton.RightBumper),
-        new("dropHostageBTN", "Drop hostage", p.DropHostage, Key.G, PadButton.LeftBumper, "Drop hostage"),
+        new("Fly", "Take off / Land", p.Fly, KeyBindings.Default("Fly"), PadButton.South),
+        new("Laser", "Laser", p.Jump, KeyBindings.Default("Laser"), PadButton.West),
+        new("Turn", "Turn", p.directionChange, KeyBindings.Default("Turn"), PadButton.East),
+        new("Height", "Height", p.changeHeight, KeyBindings.Default("Height"), PadButton.North),
+        new("Tornado", "Tornado", p.choosePower_power_Tornado, KeyBindings.Default("Tornado"), PadButton.DpadUp),
+        new("Magic", "Magic", p.choosePower_power_magic, KeyBindings.Default("Magic"), PadButton.DpadRight),
+        new("Electric", "Electric", p.choosePower_power_electric, KeyBindings.Default("Electric"), PadButton.DpadDown),
+        new("Rumble", "Rumble", p.choosePower_power_rumble, KeyBindings.Default("Rumble"), PadButton.DpadLeft),
+        new("Snow", "Snow", p.EnableSnow, KeyBindings.Default("Snow"), PadButton.RightBumper),
+        new("dropHostageBTN", "Drop hostage", p.DropHostage, KeyBindings.Default("Drop hostage"), PadButton.LeftBumper, "Drop hostage"),
         new("openInfoPage", "Info", p.openInfoPage, Key.I, Action: "Info"),
         new("closeInfo", "Close info", p.closeInfo, Key.X, Action: "Close info"),
         new("closeNewsPaper", "Close paper", p.closeNewsPaper, Key.C, Action: "Close paper"),

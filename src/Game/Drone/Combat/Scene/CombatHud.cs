@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroArcade.Game.Shell;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
@@ -95,9 +96,9 @@ public static class CombatHud
     static ButtonTable Buttons(World w, UIManager ui, GameManager gm) => new(w, new ButtonRow[]
     {
         new("Start", "Start", ui.resumeGame, Key.Enter, PadButton.Start, "Drone start"),
-        new("Pause", "Pause", ui.pauseGame, Key.Space, PadButton.Start, "Drone pause"),
-        new("Resume", "Resume", ui.resumeGame, Key.Space, PadButton.Start, "Drone resume"),
-        new("Bomb", "Bomb", ui.btBoom, Key.B, PadButton.South, "Drone bomb"),
+        new("Pause", "Pause", ui.pauseGame, KeyBindings.Default("Drone pause"), PadButton.Start, "Drone pause"),
+        new("Resume", "Resume", ui.resumeGame, KeyBindings.Default("Drone pause"), PadButton.Start, "Drone resume"),
+        new("Bomb", "Bomb", ui.btBoom, KeyBindings.Default("Drone bomb"), PadButton.South, "Drone bomb"),
         new("Retry", "Retry", ui.reset, Key.R, PadButton.West, "Drone retry"),
         new("Next", "Next", ui.next, Key.N, PadButton.South, "Drone next"),
         new("Menu", "Menu", ui.menu, Key.M, PadButton.Back, "Drone menu"),

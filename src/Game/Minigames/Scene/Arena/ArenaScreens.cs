@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroArcade.Game.Shell;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
@@ -42,9 +43,9 @@ public static class ArenaScreens
 
         var buttons = new ButtonTable(w, new ButtonRow[]
         {
-            new("Power 1", "Power 1", fighter.power1, Key.Digit1),
-            new("Power 2", "Power 2", fighter.power2, Key.Digit2),
-            new("Power 3", "Power 3", fighter.power31, Key.Digit3),
+            new("Power 1", "Power 1", fighter.power1, KeyBindings.Default("Power 1")),
+            new("Power 2", "Power 2", fighter.power2, KeyBindings.Default("Power 2")),
+            new("Power 3", "Power 3", fighter.power31, KeyBindings.Default("Power 3")),
             new("Back to city", "Back to city", fighter.GotoMenu, Key.B),
         });
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroArcade.Game.Shell;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
@@ -82,7 +83,7 @@ public static class ChaseSceneBuilder
         // Bottom left: the banner ad takes the top centre.
         var hint = UiFactory.Label(root, "Hint", "Tap a bomber to send a missile", BottomLeft, new Vector2(20, -40), new Vector2(430, 40), 26, TextAlign.Left);
         hint.Bold = true;
-        var buttons = new ButtonTable(root.GameObject.World, new ButtonRow[] { new("Fire", "Fire", fighter.fire, Key.Space) });
+        var buttons = new ButtonTable(root.GameObject.World, new ButtonRow[] { new("Fire", "Fire", fighter.fire, KeyBindings.Default("Fire")) });
         buttons.Make(root, "Fire", BottomRight, new Vector2(-20, -30), new Vector2(260, 90), Hero);
     }
 }

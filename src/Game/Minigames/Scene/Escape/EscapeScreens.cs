@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroArcade.Game.Shell;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
@@ -32,8 +33,8 @@ public static class EscapeScreens
 
         var buttons = new ButtonTable(w, new ButtonRow[]
         {
-            new("Shoot left", "Shoot left", player.LeftHit, Key.Left),
-            new("Shoot right", "Shoot right", player.RightHit, Key.Right),
+            new("Shoot left", "Shoot left", player.LeftHit, KeyBindings.Default("Shoot left")),
+            new("Shoot right", "Shoot right", player.RightHit, KeyBindings.Default("Shoot right")),
             new("Restart", "Restart", player.Restart, Key.R),
             new("Back to city", "Back to city", player.backtoMenu, Key.B),
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeroArcade.Game.Shell;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
@@ -105,16 +106,16 @@ public static class FightUi
     static ButtonTable Table(World w, Fighter player, FightMenu menu, FightDirector d) => new(w, new ButtonRow[]
     {
         // Held buttons: the fighter reads their keys through the walking axes and the guard action.
-        new("Move left", "Left", null, Key.Left),
-        new("Move right", "Right", null, Key.Right),
-        new("Move up", "Up", null, Key.Up),
-        new("Move down", "Down", null, Key.Down),
-        new("Defend", "Defend", null, Key.V, PadButton.RightBumper, PlayerControls.Defend),
-        new("Punch", "Punch", player.Punch, Key.Z, PadButton.West),
-        new("Kick", "Kick", player.Kick, Key.X, PadButton.North),
-        new("Jump", "Jump", player.Jump, Key.C, PadButton.South),
-        new("Pick up", "Pick up", player.PickUp, Key.E, PadButton.East),
-        new("Power up", "Power up", player.PowerUp, Key.Q, PadButton.LeftBumper),
+        new("Move left", "Left", null, KeyBindings.Default("Move left")),
+        new("Move right", "Right", null, KeyBindings.Default("Move right")),
+        new("Move up", "Up", null, KeyBindings.Default("Move up")),
+        new("Move down", "Down", null, KeyBindings.Default("Move down")),
+        new("Defend", "Defend", null, KeyBindings.Default(PlayerControls.Defend), PadButton.RightBumper, PlayerControls.Defend),
+        new("Punch", "Punch", player.Punch, KeyBindings.Default("Punch"), PadButton.West),
+        new("Kick", "Kick", player.Kick, KeyBindings.Default("Kick"), PadButton.North),
+        new("Jump", "Jump", player.Jump, KeyBindings.Default("Jump"), PadButton.South),
+        new("Pick up", "Pick up", player.PickUp, KeyBindings.Default("Pick up"), PadButton.East),
+        new("Power up", "Power up", player.PowerUp, KeyBindings.Default("Power up"), PadButton.LeftBumper),
         new("Pause", "Pause", menu.Pause, Key.Escape, PadButton.Start),
         new("Resume", "Resume", menu.Resume, Key.Escape),
         new("Restart", "Restart", menu.Restart, Key.R),
