@@ -9,7 +9,7 @@ namespace HeroArcade.Engine.Storage;
 public readonly record struct WindowPlace(int X, int Y, int Width, int Height);
 
 /// <summary>
-/// The player's options: volumes, window, vsync, keys and "reduce flashes". They live in their own file in
+/// The player's options: volumes, window, vsync, keys, "reduce flashes" and the UI scale. They live in their own file in
 /// the data folder, apart from the game's store, so wiping the store (a full restart) leaves them.
 /// </summary>
 public sealed class PlayerOptions
@@ -26,6 +26,9 @@ public sealed class PlayerOptions
     public WindowPlace? Window { get; set; }
     public bool VSync { get; set; }
     public bool ReduceFlashes { get; set; }
+    /// <summary>How big texts and buttons grow, in percent: one of <see cref="UiScaleSteps"/>.</summary>
+    public int UiScale { get; set; } = 100;
+    public static readonly int[] UiScaleSteps = { 100, 125, 150, 175, 200 };
     /// <summary>The player's key for an action, where it differs from the game's.</summary>
     public Dictionary<string, Key> Keys { get; } = new(StringComparer.Ordinal);
 
@@ -50,6 +53,7 @@ public sealed class PlayerOptions
             ["fullscreen"] = Fullscreen,
             ["vsync"] = VSync,
             ["reduceFlashes"] = ReduceFlashes,
+            ["uiScale"] = UiScale,
             ["keys"] = keys,
         };
         if (Window is WindowPlace w)
@@ -91,6 +95,11 @@ public sealed class PlayerOptions
             p.Fullscreen = o["fullscreen"]?.GetValue<bool>() ?? false;
             p.VSync = o["vsync"]?.GetValue<bool>() ?? false;
             p.ReduceFlashes = o["reduceFlashes"]?.GetValue<bool>() ?? false;
+            if (o["uiScale"] is JsonNode scale)
+            {
+                if (scale is JsonValue sv && sv.TryGetValue(out int percent) && Array.IndexOf(UiScaleSteps, percent) >= 0) p.UiScale = percent;
+                else Drop($"uiScale {scale.ToJsonString()} is not one of {string.Join(", ", UiScaleSteps)}");
+            }
             if (o["window"] is JsonObject w)
             {
                 int width = w["width"]!.GetValue<int>(), height = w["height"]!.GetValue<int>();

@@ -1,6 +1,7 @@
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.UI;
 using HeroArcade.Kits.Feedbacks;
 using HeroArcade.Kits.Haptics;
 
@@ -27,6 +28,7 @@ public static class OptionsRig
         mix.Effects = o.EffectsVolume;
         Haptics.For(w).FlashScale = o.ReduceFlashes ? ReducedFlash : 1f;
         FrameShake.For(w).Scale = o.ReduceFlashes ? ReducedShake : 1f;
+        UiSystem.For(w).UiScale = o.UiScale / 100f;
         var actions = w.Input.Actions;
         foreach (var b in KeyBindings.Table)
             foreach (var action in b.Actions) actions.ChooseKey(action, b.Default, KeyBindings.KeyOf(o, b));

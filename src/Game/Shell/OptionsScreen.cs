@@ -11,7 +11,7 @@ using HeroArcade.Kits.Notices;
 namespace HeroArcade.Game.Shell;
 
 /// <summary>
-/// The options screen: volumes, full screen, vsync, "reduce flashes" and the keys of every game, a section
+/// The options screen: volumes, full screen, vsync, "reduce flashes", the UI scale and the keys of every game, a section
 /// each (the one of the scene underneath shows first).
 /// Any scene opens it over itself with <see cref="Open"/>; it covers the scene (whose keys then do nothing)
 /// and saves the options as they change.
@@ -29,7 +29,7 @@ public sealed class OptionsScreen : Component
     readonly List<(KeyBindings.Binding Binding, UiButton Button)> _keys = new();
     readonly List<(KeyBindings.Section Section, UiButton Tab)> _tabs = new();
     KeyBindings.Section _section = KeyBindings.Sections[0];
-    UiButton? _fullscreen, _vsync, _flashes, _back;
+    UiButton? _fullscreen, _vsync, _flashes, _uiScale, _back;
     UiText? _message;
     AudioSource? _sampler;
     string? _waitingFor;
@@ -82,6 +82,8 @@ public sealed class OptionsScreen : Component
             () => { o.VSync = !o.VSync; screen.Changed(); });
         screen._flashes = UiFactory.Button(t, "Reduce flashes", "", SceneKit.Top, new Vector2(x, y += 60), toggle,
             () => { o.ReduceFlashes = !o.ReduceFlashes; screen.Changed(); });
+        screen._uiScale = UiFactory.Button(t, "UI scale", "", SceneKit.Top, new Vector2(x, y += 60), toggle,
+            () => { o.UiScale = NextScale(o.UiScale); screen.Changed(); });
 
         // Right: the keys, a section per game; a click waits for the next key pressed.
         var keysTitle = UiFactory.Label(t, "Keys title", "Keys (click, then press a key)", SceneKit.Top, new Vector2(250, 92), new Vector2(420, 34), 24);
@@ -198,11 +200,19 @@ public sealed class OptionsScreen : Component
 
     static string OnOff(bool on) => on ? "On" : "Off";
 
+    /// <summary>The step after <paramref name="percent"/>, round to the first after the last.</summary>
+    static int NextScale(int percent)
+    {
+        var steps = PlayerOptions.UiScaleSteps;
+        return steps[(Array.IndexOf(steps, percent) + 1) % steps.Length];
+    }
+
     void Refresh()
     {
         if (_fullscreen != null) _fullscreen.Label = $"Full screen: {OnOff(_options.Fullscreen)}";
         if (_vsync != null) _vsync.Label = $"VSync: {OnOff(_options.VSync)}";
         if (_flashes != null) _flashes.Label = $"Reduce flashes: {OnOff(_options.ReduceFlashes)}";
+        if (_uiScale != null) _uiScale.Label = $"UI scale: {_options.UiScale} %";
         foreach (var (section, tab) in _tabs)
             tab.GetComponent<UiImage>()!.Color = section == _section ? SceneKit.Sky : KeyColor;
         foreach (var (b, button) in _keys)

@@ -9,10 +9,13 @@ static class ScreenLayout
 {
     const float Slack = 0.5f; // rounding of window pixels
 
-    public static void Check(World world, string screen, params string[] expected)
+    public static void Check(World world, string screen, params string[] expected) => CheckCanvas(world, null, screen, expected);
+
+    /// <summary>As <see cref="Check"/>, for the buttons under one path only: a screen over a scene whose buttons it covers.</summary>
+    public static void CheckCanvas(World world, string? canvas, string screen, params string[] expected)
     {
         var ui = UiSystem.For(world);
-        var buttons = ui.VisibleButtons();
+        var buttons = ui.VisibleButtons().Where(b => canvas == null || b.Transform.Path.StartsWith(canvas + "/", StringComparison.Ordinal)).ToList();
         var names = buttons.Select(b => b.GameObject.Name).ToList();
         foreach (var name in expected) Assert.True(names.Contains(name), $"{screen}: {name} is not shown; shown: {string.Join(", ", names)}");
         for (int i = 0; i < buttons.Count; i++)

@@ -1,5 +1,6 @@
 using CsCheck;
 using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.City.Scene;
 using HeroArcade.Game.City;
@@ -7,15 +8,21 @@ using HeroArcade.Game.Minigames;
 
 namespace HeroArcade.Game.Tests.Layout;
 
-/// <summary>Every screen a player reaches keeps its buttons apart, inside the window and clickable, at any window shape.</summary>
+/// <summary>
+/// Every screen a player reaches keeps its buttons apart, inside the window and clickable, at any window shape
+/// and UI scale (the classes below run it all again at 150 % and 200 %, beside this one).
+/// </summary>
 public class ScreenLayoutTests
 {
+    /// <summary>The UI scale every window of these tests opens with, in percent.</summary>
+    protected virtual int UiScale => 100;
+
     public static readonly TheoryData<int, int> Sizes = new()
     {
         { 1280, 720 }, { 960, 720 }, { 720, 720 }, { 1280, 400 }, { 2560, 1080 },
     };
 
-    [Theory, MemberData(nameof(Sizes))]
+    [Theory, MemberData(nameof(Sizes), MemberType = typeof(ScreenLayoutTests))]
     public void City_screens_keep_their_buttons_apart_and_on_screen(int width, int height)
     {
         // A few seconds in, so the banner ad has loaded and shows over the city as it does in play.
@@ -61,7 +68,7 @@ public class ScreenLayoutTests
         game.AssertNoErrors();
     }
 
-    [Theory, MemberData(nameof(Sizes))]
+    [Theory, MemberData(nameof(Sizes), MemberType = typeof(ScreenLayoutTests))]
     public void Every_menu_page_keeps_their_buttons_apart_and_on_screen(int width, int height)
     {
         var game = GameHarness.Open("Menu", w => Resize(w, width, height)).Frames(1);
@@ -84,7 +91,23 @@ public class ScreenLayoutTests
         return data;
     }
 
-    [Theory, MemberData(nameof(EverySceneAtEverySize))]
+    [Theory, MemberData(nameof(Sizes), MemberType = typeof(ScreenLayoutTests))]
+    public void The_options_screen_keeps_every_section_apart_and_on_screen(int width, int height)
+    {
+        // Over the city's pause, as a player opens it mid-game.
+        var game = GameHarness.Open("1", w => Resize(w, width, height)).Run(1f);
+        game.Fixture.TapKey(HeroArcade.Engine.Input.Key.P);
+        game.Press("Options").Frames(1);
+        foreach (var section in HeroArcade.Game.Shell.KeyBindings.Sections)
+        {
+            game.Press(section.Name).Frames(1);
+            ScreenLayout.CheckCanvas(game.World, HeroArcade.Game.Shell.PauseMenu.CanvasName + "/Options", $"options, {section.Name} keys",
+                section.Bindings.Select(b => "Key " + b.Action).Append("UI scale").Append("Back").ToArray());
+        }
+        game.AssertNoErrors();
+    }
+
+    [Theory, MemberData(nameof(EverySceneAtEverySize), MemberType = typeof(ScreenLayoutTests))]
     public void Every_scene_opens_with_its_buttons_apart_and_on_screen(string scene, int width, int height)
     {
         var game = GameHarness.Open(scene, w => Resize(w, width, height)).Run(0.5f);
@@ -107,20 +130,7 @@ public class ScreenLayoutTests
         Assert.NotEqual(1, game.World.Scenes.ActiveIndex);
     }
 
-    [Fact]
-    public void The_menu_follows_a_resize_at_the_next_frame()
-    {
-        var game = GameHarness.Open("Menu").Frames(1);
-        var start = ButtonRect(game, "Start");
-        Resize(game.World, 2560, 1080);
-        game.Frames(1);
-        var wide = ButtonRect(game, "Start");
-        Assert.Equal(1.5f, wide.W / start.W, 3);
-        Assert.Equal(1280f, wide.Center.X, 1);
-        Assert.Equal(540f + 130f * 1.5f, wide.Center.Y, 1);
-    }
-
-    [Theory, MemberData(nameof(Sizes))]
+    [Theory, MemberData(nameof(Sizes), MemberType = typeof(ScreenLayoutTests))]
     public void Mini_game_screens_keep_their_buttons_and_panels_apart(int width, int height)
     {
         var duel = GameHarness.Open("2", w => Resize(w, width, height)).Frames(2);
@@ -150,7 +160,7 @@ public class ScreenLayoutTests
         chase.AssertNoErrors();
     }
 
-    [Theory, MemberData(nameof(Sizes))]
+    [Theory, MemberData(nameof(Sizes), MemberType = typeof(ScreenLayoutTests))]
     public void Street_fight_screens_keep_their_buttons_and_panels_apart(int width, int height)
     {
         var menu = GameHarness.Open("Menu", w => Resize(w, width, height)).Frames(1).Press("Start").Frames(1).Press("Fight setup").Frames(1);
@@ -207,14 +217,14 @@ public class ScreenLayoutTests
                 Assert.False(rects[i].Item2.Overlaps(rects[j].Item2), $"{screen}: {rects[i].n} overlaps {rects[j].n}");
     }
 
-    static void ResizeAndCheck(GameHarness game, int w, int h, string screen, params string[] expected)
+    void ResizeAndCheck(GameHarness game, int w, int h, string screen, params string[] expected)
     {
         Resize(game.World, w, h);
         game.Frames(1);
         ScreenLayout.Check(game.World, $"{screen} at {w}x{h}", expected);
     }
 
-    static RectF ButtonRect(GameHarness game, string name) =>
+    internal static RectF ButtonRect(GameHarness game, string name) =>
         UiSystem.For(game.World).VisibleButtons().Single(b => b.GameObject.Name == name).ScreenRect;
 
     static void RunToInterval(GameHarness game, PlayerScript p)
@@ -227,9 +237,41 @@ public class ScreenLayoutTests
         game.Frames(1);
     }
 
-    static void Resize(World w, int width, int height)
+    void Resize(World w, int width, int height)
     {
         w.Screen.Width = width;
         w.Screen.Height = height;
+        var o = PlayerOptions.For(w);
+        if (o.UiScale == UiScale) return;
+        o.UiScale = UiScale;
+        o.NotifyChanged();
+    }
+}
+
+public sealed class ScreenLayoutAt150Tests : ScreenLayoutTests
+{
+    protected override int UiScale => 150;
+}
+
+public sealed class ScreenLayoutAt200Tests : ScreenLayoutTests
+{
+    protected override int UiScale => 200;
+}
+
+/// <summary>Exact sizes at 100 %: a grown button's size depends on the room around it.</summary>
+public sealed class MenuResizeTests
+{
+    [Fact]
+    public void The_menu_follows_a_resize_at_the_next_frame()
+    {
+        var game = GameHarness.Open("Menu").Frames(1);
+        var start = ScreenLayoutTests.ButtonRect(game, "Start");
+        game.World.Screen.Width = 2560;
+        game.World.Screen.Height = 1080;
+        game.Frames(1);
+        var wide = ScreenLayoutTests.ButtonRect(game, "Start");
+        Assert.Equal(1.5f, wide.W / start.W, 3);
+        Assert.Equal(1280f, wide.Center.X, 1);
+        Assert.Equal(540f + 130f * 1.5f, wide.Center.Y, 1);
     }
 }

@@ -102,6 +102,8 @@ public sealed class OptionsTests : IDisposable
     [InlineData("\"keys\": {\"Fly\": \"A, B\", \"Laser\": \"K\"}", "Laser=K", "key \"A, B\" for \"Fly\" is not a key name")]
     [InlineData("\"keys\": {\"Fly\": 5}", "", "key 5 for \"Fly\" is not a key name")]
     [InlineData("\"keys\": {\"Fly\": \"q\"}", "", "key \"q\" for \"Fly\" is not a key name")]
+    [InlineData("\"uiScale\": 130", "", "uiScale 130 is not one of 100, 125, 150, 175, 200")]
+    [InlineData("\"uiScale\": \"big\"", "", "uiScale \"big\" is not one of 100, 125, 150, 175, 200")]
     public void Unknown_names_and_keys_that_are_not_key_names_are_left_out_with_a_line_each(string body, string keys, string line)
     {
         File.WriteAllText(OptionsPath, "{\"version\": 1, " + body + "}");
@@ -244,5 +246,24 @@ public sealed class OptionsTests : IDisposable
             o.Keys[KeyBindings.Table[which].Action] = Key.K;
             Assert.Equal(o.ToJson(), PlayerOptions.FromJson(o.ToJson()).ToJson());
         });
+    }
+
+    /// <summary>The UI scale button steps through 100 to 200 % and round; each step reaches the layout and the file.</summary>
+    [Fact]
+    public void The_ui_scale_steps_to_200_and_back_and_is_saved()
+    {
+        var game = OpenOnDisk().Press("Options");
+        var ui = UiSystem.For(game.World);
+        foreach (var (from, to) in new[] { (100, 125), (125, 150), (150, 175), (175, 200), (200, 100), (100, 125) })
+        {
+            game.Press($"UI scale: {from} %");
+            Assert.Contains($"UI scale: {to} %", game.ButtonLabels());
+            Assert.Equal(to / 100f, ui.UiScale, 3);
+        }
+        Assert.Equal(125, PlayerOptions.FromJson(File.ReadAllText(OptionsPath)).UiScale);
+        Close(game.World);
+        _worlds.Clear();
+        var again = OpenOnDisk();
+        Assert.Equal(1.25f, UiSystem.For(again.World).UiScale, 3);
     }
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.UI;
+
+namespace HeroArcade.Engine.Tests.UI;
+
+/// <summary>The UI scale: texts and buttons grow about their centres as far as their neighbours, panel and window allow.</summary>
+public class UiScaleTests
+{
+    [Theory]
+    // scale, how far apart the two buttons' centres are (their size is 200x100), the factor each grows by
+    [InlineData(1.5f, 600f, 1.5f)]     // room to spare: the whole scale
+    [InlineData(2f, 600f, 2f)]
+    [InlineData(2f, 300f, 1.49f)]      // 100 apart: side by side at 300/200 = 1.5, less a hair
+    [InlineData(2f, 210f, 1.049f)]     // 10 apart: a grown pair would touch at 1.05
+    [InlineData(1f, 600f, 1f)]
+    [InlineData(3f, 600f, 2f)]         // at most 200 %
+    public void A_button_grows_until_it_would_meet_its_neighbour(float scale, float apart, float grows)
+    {
+        var rig = new UiRig();
+        var a = rig.Button("A", new Vector2(-apart / 2, 0), new Vector2(200, 100));
+        var b = rig.Button("B", new Vector2(apart / 2, 0), new Vector2(200, 100));
+        rig.Ui.UiScale = scale;
+        rig.Ui.Refresh();
+        Assert.Equal(200f * grows, a.ScreenRect.W, 0);
+        Assert.Equal(100f * grows, b.ScreenRect.H, 0);
+        Assert.Equal(640f - apart / 2, a.ScreenRect.Center.X, 2);
+        Assert.False(a.ScreenRect.Overlaps(b.ScreenRect));
+        // Its label grows with it, font and all.
+        var label = rig.Ui.DrawList.Single(d => d.Element is UiText t && t.Transform.Parent == a.Transform);
+        Assert.Equal(a.ScreenRect.W - 8f * grows, label.ScreenRect.W, 1);
+        Assert.Equal(grows, label.Scale, 2);
+    }
+
+    [Fact]
+    public void A_grown_button_stays_inside_its_panel_and_the_window_and_takes_clicks_where_it_grew()
+    {
+        var rig = new UiRig();
+        var panel = UiFactory.Panel(rig.Root, "Panel", UiRig.Centre, Vector2.Zero, new Vector2(600, 300), Rgba.Black);
+        int clicks = 0;
+        var inPanel = rig.Button("In panel", Vector2.Zero, new Vector2(300, 100), () => clicks++, panel.Transform);
+        // In the window's corner: no room to grow.
+        var corner = UiFactory.Button(rig.Root, "Corner", "Corner", Vector2.Zero, new Vector2(0, 0), new Vector2(100, 50));
+        corner.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        rig.Ui.UiScale = 2f;
+        rig.Ui.Refresh();
+        Assert.Equal(600f * 0.98f + 300f * 0.02f, inPanel.ScreenRect.W, 0); // 2x would just fill the panel; a hair short of it
+        Assert.Equal(100f, corner.ScreenRect.W, 1);
+        // A click on the new part of the button reaches it.
+        rig.Tap(new Vector2(640f - 280f, 360f));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_text_on_its_own_grows_too_but_not_over_another()
+    {
+        var rig = new UiRig();
+        var title = UiFactory.Label(rig.Root, "Title", "Title", UiRig.Centre, new Vector2(0, -200), new Vector2(400, 60), 40);
+        var line = UiFactory.Label(rig.Root, "Line", "Line", UiRig.Centre, new Vector2(0, -130), new Vector2(400, 40), 24);
+        rig.Ui.UiScale = 2f;
+        rig.Ui.Refresh();
+        // 70 between centres, 50 of half heights: 1.4 each, less a hair.
+        Assert.Equal(60f * 1.392f, title.ScreenRect.H, 0);
+        Assert.False(title.ScreenRect.Overlaps(line.ScreenRect));
+        Assert.Equal(1.392f, rig.Ui.DrawList.Single(d => d.Element == title).Scale, 2);
+    }
+}
