@@ -107,6 +107,16 @@ public class ScreenLayoutTests
         game.AssertNoErrors();
     }
 
+    /// <summary>The scale is in effect here: the menu's Start (360x96 as laid out) grows as far as its neighbours let it.</summary>
+    [Fact]
+    public void The_menus_start_button_grows_with_the_scale()
+    {
+        var game = GameHarness.Open("Menu", w => Resize(w, 1280, 720)).Frames(1);
+        var start = ButtonRect(game, "Start");
+        var expected = new Dictionary<int, float> { [100] = 96f, [150] = 144f, [200] = 147.6f }; // at 200 % the line above and Options below stop it at 1.54
+        Assert.Equal(expected[UiScale], start.H, 0);
+    }
+
     [Theory, MemberData(nameof(EverySceneAtEverySize), MemberType = typeof(ScreenLayoutTests))]
     public void Every_scene_opens_with_its_buttons_apart_and_on_screen(string scene, int width, int height)
     {
