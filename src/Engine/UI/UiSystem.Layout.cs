@@ -8,7 +8,7 @@ public sealed partial class UiSystem
     Canvas? _canvas;
     float _uiScale = 1f;
     /// <summary>Texts and buttons found at the last pass, and how much each may grow.</summary>
-    readonly List<(GameObject Go, RectF Rect, RectF Room)> _growable = new();
+    readonly List<(GameObject Go, RectF Rect, RectF Room, int Drawn)> _growable = new();
     readonly Dictionary<GameObject, float> _grow = new();
 
     /// <summary>
@@ -104,7 +104,7 @@ public sealed partial class UiSystem
         var px = zoom.Map(r2.Scaled(_scale));
         if (zoom.Factor == 0f && (button != null || go.GetComponent<UiText>() is { Enabled: true }))
         {
-            if (_uiScale > 1f) _growable.Add((go, px, room));
+            if (_uiScale > 1f) _growable.Add((go, px, room, _draw.Count));
             if (_grow.TryGetValue(go, out float g))
             {
                 zoom = new Zoom(px.Center, g);
@@ -159,13 +159,14 @@ public sealed partial class UiSystem
             var r = _draw[i].ScreenRect;
             if (r.W >= width - 1f && r.H >= height - 1f && _draw[i].Tint.A * _draw[i].Alpha >= 0.5f) from = i;
         }
-        foreach (var (go, a, panel) in _growable)
+        foreach (var (go, a, panel, _) in _growable)
         {
             if (a.W <= 0f || a.H <= 0f) continue;
             float room = MathF.Min(Inside(a, panel), Inside(a, window));
             // The buttons themselves count too: a button's image may be clear, drawing nothing.
             for (int i = from; i < _draw.Count && room > 1f; i++) room = MathF.Min(room, Apart(a, _draw[i].ScreenRect, width));
-            for (int i = 0; i < _growable.Count && room > 1f; i++) room = MathF.Min(room, Apart(a, _growable[i].Rect, width));
+            for (int i = 0; i < _growable.Count && room > 1f; i++)
+                if (_growable[i].Drawn >= from) room = MathF.Min(room, Apart(a, _growable[i].Rect, width));
             // A hair short of touching, so rounding never makes neighbours overlap.
             float g = MathF.Min(_uiScale, 1f + (room - 1f) * 0.98f);
             if (g <= 1.001f) continue;

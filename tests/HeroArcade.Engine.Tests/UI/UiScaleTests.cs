@@ -64,4 +64,19 @@ public class UiScaleTests
         Assert.False(title.ScreenRect.Overlaps(line.ScreenRect));
         Assert.Equal(1.392f, rig.Ui.DrawList.Single(d => d.Element == title).Scale, 2);
     }
+
+    /// <summary>A screen over the whole window (options over a scene): what lies under it does not hold its buttons back.</summary>
+    [Theory]
+    [InlineData(0.86f, 2f)]
+    [InlineData(0.3f, 1.049f)]   // a see-through veil is no cover: the button below still counts
+    public void What_lies_under_a_cover_does_not_count(float coverAlpha, float grows)
+    {
+        var rig = new UiRig();
+        rig.Button("Under", new Vector2(0, -105), new Vector2(200, 100));
+        var cover = UiFactory.FullPanel(rig.Root, "Cover", new Rgba(0, 0, 0, coverAlpha));
+        var top = rig.Button("Top", new Vector2(0, 0), new Vector2(200, 100), parent: cover.Transform);
+        rig.Ui.UiScale = 2f;
+        rig.Ui.Refresh();
+        Assert.Equal(100f * grows, top.ScreenRect.H, 0);
+    }
 }
