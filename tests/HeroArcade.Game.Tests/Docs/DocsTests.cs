@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.UI;
-using HeroArcade.Game.Scenes;
 
 namespace HeroArcade.Game.Tests.Docs;
 
