@@ -4,7 +4,9 @@ using ArchUnitNET.Loader;
 using ArchUnitNET.xUnit;
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.City;
+using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template;
+using HeroArcade.Game.StreetFight.Template.Scene;
 using HeroArcade.Kits.Notices;
 using static ArchUnitNET.Fluent.ArchRuleDefinition;
 
@@ -54,5 +56,47 @@ public class ArchitectureTests
         if (game == "Drone" && other == "StreetFight") others = others.And().AreNot(typeof(StreetFightAds));
         Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + game))
             .Should().NotDependOnAny(others).Check(Arch);
+    }
+
+    static readonly string[] Games = { "City", "Minigames", "Drone", "StreetFight" };
+
+    // What the games share sits below them: it may use neither a game nor the shell that hosts the games.
+    public static TheoryData<string, string> SharedParts()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var part in new[] { "Shared", "Services", "Fx", "Scenes" })
+            foreach (var user in Games.Append("Shell"))
+                data.Add(part, user);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SharedParts))]
+    public void What_the_games_share_uses_no_game_and_not_the_shell(string part, string above) =>
+        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + part))
+            .Should().NotDependOnAny(In("HeroArcade.Game." + above)).Check(Arch);
+
+    public static TheoryData<string> EachGame() => new(Games);
+
+    [Theory]
+    [MemberData(nameof(EachGame))]
+    public void No_game_uses_the_shell(string game)
+    {
+        var shell = Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game.Shell"));
+        // The fight's settings are part of the one Config class, which the shell keeps.
+        if (game == "StreetFight") shell = shell.And().AreNot(typeof(Config));
+        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + game))
+            .Should().NotDependOnAny(shell).Check(Arch);
+    }
+
+    [Theory]
+    [MemberData(nameof(EachGame))]
+    public void The_shell_uses_no_game(string game)
+    {
+        var games = Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + game));
+        // The start menu hosts the street fight's set-up pages; that builder is the way in.
+        if (game == "StreetFight") games = games.And().AreNot(typeof(FightSetupPages));
+        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game.Shell"))
+            .Should().NotDependOnAny(games).Check(Arch);
     }
 }

@@ -8,6 +8,7 @@ using HeroArcade.Game.StreetFight;
 using HeroArcade.Game.StreetFight.Template;
 using HeroArcade.Game.StreetFight.Template.Scene;
 using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared;
 
 public class LevelPlayTests
 {

@@ -7,6 +7,7 @@ using HeroArcade.Engine.UI;
 using HeroArcade.Game.Scenes;
 using HeroArcade.Game.Services;
 using HeroArcade.Game.StreetFight.Template.Scene;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Shell.Scene;
 
@@ -129,17 +130,4 @@ public sealed class PlayTrackOnStart : Component
 {
     public string track = "";
     protected override void OnStart() => GetComponent<GiveMeTheMusic>()?.PlayMusic(track);
-}
-
-/// <summary>Scene glue: a button that swaps one menu page for another.</summary>
-public sealed class MenuPageSwitch : Component
-{
-    public GameObject? from;
-    public GameObject? to;
-
-    public void Open()
-    {
-        from?.SetActive(false);
-        to?.SetActive(true);
-    }
 }

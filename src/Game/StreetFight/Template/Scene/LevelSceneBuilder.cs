@@ -5,8 +5,8 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Game.Scenes;
-using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template.Look;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
 
