@@ -8,6 +8,8 @@ using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template;
 using HeroArcade.Game.StreetFight.Template.Scene;
 using HeroArcade.Kits.Notices;
+using System.Reflection;
+using System.Text.RegularExpressions;
 using static ArchUnitNET.Fluent.ArchRuleDefinition;
 
 namespace HeroArcade.Desktop.Tests;
@@ -60,43 +62,136 @@ public class ArchitectureTests
 
     static readonly string[] Games = { "City", "Minigames", "Drone", "StreetFight" };
 
+    // The ties between parts of the game that are there by design, each through one type.
+    static readonly (string User, string Used, System.Type Through, string Why)[] Ties =
+    {
+        ("Drone", "StreetFight", typeof(StreetFightAds), "the drone menus show the street fight's ads"),
+        ("StreetFight", "Shell", typeof(Config), "the fight's settings are part of the one Config class, which the shell keeps"),
+        ("Shell", "StreetFight", typeof(FightSetupPages), "the start menu hosts the street fight's set-up pages"),
+    };
+
+    static System.Type? Through(string user, string used) =>
+        Ties.Where(t => t.User == user && t.Used == used).Select(t => t.Through).FirstOrDefault();
+
+    static void CheckNone(string user, string used)
+    {
+        var them = Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + used));
+        if (Through(user, used) is { } through) them = them.And().AreNot(through);
+        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + user)).Should().NotDependOnAny(them).Check(Arch);
+    }
+
+    static readonly string[] SharedParts = { "Shared", "Services", "Fx", "Scenes" };
+
     // What the games share sits below them: it may use neither a game nor the shell that hosts the games.
-    public static TheoryData<string, string> SharedParts()
+    public static TheoryData<string, string> SharedPartsAndAbove()
     {
         var data = new TheoryData<string, string>();
-        foreach (var part in new[] { "Shared", "Services", "Fx", "Scenes" })
-            foreach (var user in Games.Append("Shell"))
-                data.Add(part, user);
+        foreach (var part in SharedParts)
+            foreach (var above in Games.Append("Shell"))
+                data.Add(part, above);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(SharedParts))]
-    public void What_the_games_share_uses_no_game_and_not_the_shell(string part, string above) =>
-        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + part))
-            .Should().NotDependOnAny(In("HeroArcade.Game." + above)).Check(Arch);
+    [MemberData(nameof(SharedPartsAndAbove))]
+    public void What_the_games_share_uses_no_game_and_not_the_shell(string part, string above) => CheckNone(part, above);
 
     public static TheoryData<string> EachGame() => new(Games);
 
     [Theory]
     [MemberData(nameof(EachGame))]
-    public void No_game_uses_the_shell(string game)
-    {
-        var shell = Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game.Shell"));
-        // The fight's settings are part of the one Config class, which the shell keeps.
-        if (game == "StreetFight") shell = shell.And().AreNot(typeof(Config));
-        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + game))
-            .Should().NotDependOnAny(shell).Check(Arch);
-    }
+    public void No_game_uses_the_shell(string game) => CheckNone(game, "Shell");
 
     [Theory]
     [MemberData(nameof(EachGame))]
-    public void The_shell_uses_no_game(string game)
+    public void The_shell_uses_no_game(string game) => CheckNone("Shell", game);
+
+    // Every pair the type rules keep apart.
+    public static TheoryData<string, string> KeptApart()
     {
-        var games = Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + game));
-        // The start menu hosts the street fight's set-up pages; that builder is the way in.
-        if (game == "StreetFight") games = games.And().AreNot(typeof(FightSetupPages));
-        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game.Shell"))
-            .Should().NotDependOnAny(games).Check(Arch);
+        var data = new TheoryData<string, string>();
+        foreach (var a in Games)
+        {
+            foreach (var b in Games)
+                if (a != b) data.Add(a, b);
+            data.Add(a, "Shell");
+            data.Add("Shell", a);
+        }
+        foreach (var part in SharedParts)
+            foreach (var above in Games.Append("Shell"))
+                data.Add(part, above);
+        return data;
+    }
+
+    static readonly string Root = FindRoot();
+
+    static string FindRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "HeroArcade.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("no HeroArcade.slnx above " + AppContext.BaseDirectory);
+    }
+
+    // Comments and string and character literals, which name no code.
+    static readonly Regex NotCode = new(
+        "\"\"\"[\\s\\S]*?\"\"\"|\\$?@\\$?\"(?:[^\"]|\"\")*\"|\\$?\"(?:[^\"\\\\\\n]|\\\\.)*\"|'(?:[^'\\\\\\n]|\\\\.)+'|//[^\\n]*|/\\*[\\s\\S]*?\\*/",
+        RegexOptions.Compiled);
+
+    static string Code(string file) => NotCode.Replace(File.ReadAllText(file), " ");
+
+    // Constants (and enum values) are compiled into their readers, so the type rules never see them read: the
+    // source must not name the other part's namespace, in a using or a qualified name (from the root, from
+    // HeroArcade, or from HeroArcade.Game, whose children every game's code can name directly).
+    [Theory]
+    [MemberData(nameof(KeptApart))]
+    public void No_source_file_names_a_namespace_its_part_may_not_use(string user, string used)
+    {
+        var through = Through(user, used);
+        var name = new Regex(@"(?<![\w.])(?:global::)?(?:HeroArcade\.)?(?:Game\.)?" + used + @"(?:\.[A-Za-z_]\w*)*(?![\w])");
+        var usingLine = new Regex(@"^\s*(?:global\s+)?using\s");
+        // A tie's type may be named, and so may the namespace it lives in; the constants of that namespace's
+        // other types are looked for by name.
+        var constants = through == null ? null : ConstantsOf(used, through);
+        var found = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Root, "src", "Game", user), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
+            var lines = Code(file).Split('\n');
+            for (int i = 0; i < lines.Length; i++)
+            {
+                foreach (Match m in name.Matches(lines[i]))
+                {
+                    if (!m.Value.Contains('.') && !usingLine.IsMatch(lines[i])) continue;   // a local name that is the same word
+                    var full = Full(m.Value);
+                    if (through != null && (full == through.Namespace || full == through.FullName || full.StartsWith(through.FullName + ".", StringComparison.Ordinal)))
+                        continue;
+                    found.Add($"{Path.GetRelativePath(Root, file)}:{i + 1}: {m.Value}");
+                }
+                if (constants != null)
+                    foreach (Match c in constants.Matches(lines[i]))
+                        found.Add($"{Path.GetRelativePath(Root, file)}:{i + 1}: {c.Value}");
+            }
+        }
+        Assert.True(found.Count == 0, $"{user} names {used}: " + string.Join("; ", found));
+    }
+
+    static string Full(string name)
+    {
+        name = name.Replace("global::", "");
+        if (name.StartsWith("HeroArcade.", StringComparison.Ordinal)) return name;
+        if (name.StartsWith("Game.", StringComparison.Ordinal)) return "HeroArcade." + name;
+        return "HeroArcade.Game." + name;
+    }
+
+    // "Type.NAME" for each constant and enum value of the part's types other than the tie's, as one pattern.
+    static Regex ConstantsOf(string part, System.Type through)
+    {
+        var names = typeof(PlayerScript).Assembly.GetTypes()
+            .Where(t => t.Namespace != null && Regex.IsMatch(t.Namespace, Below("HeroArcade.Game." + part)) && t != through && !t.IsNested)
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
+                .Where(f => f.IsLiteral && !f.IsPrivate)
+                .Select(f => Regex.Escape($"{t.Name}.{f.Name}")))
+            .Distinct();
+        return new Regex(@"(?<![\w.])(?:" + string.Join("|", names) + @")(?![\w])");
     }
 }
