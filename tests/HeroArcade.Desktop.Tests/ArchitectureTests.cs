@@ -51,14 +51,7 @@ public class ArchitectureTests
 
     [Theory]
     [MemberData(nameof(GamePairs))]
-    public void No_game_uses_another_games_types(string game, string other)
-    {
-        var others = Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + other));
-        // The drone menus show the street fight's ads by design; that one type is the way in.
-        if (game == "Drone" && other == "StreetFight") others = others.And().AreNot(typeof(StreetFightAds));
-        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Game." + game))
-            .Should().NotDependOnAny(others).Check(Arch);
-    }
+    public void No_game_uses_another_games_types(string game, string other) => CheckNone(game, other);
 
     static readonly string[] Games = { "City", "Minigames", "Drone", "StreetFight" };
 
