@@ -2,7 +2,9 @@ using ArchUnitNET.Domain;
 using ArchUnitNET.Fluent;
 using ArchUnitNET.Loader;
 using ArchUnitNET.xUnit;
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Storage;
 using HeroArcade.Game.City;
 using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template;
@@ -187,4 +189,98 @@ public class ArchitectureTests
             .Distinct();
         return new Regex(@"(?<![\w.])(?:" + string.Join("|", names) + @")(?![\w])");
     }
+
+    // The engine's inner layers: what everything stands on, the object model (Core) on it, the parts built
+    // from objects and components over that, and the drivers that run a world on top.
+    static readonly string[] EngineBase = { "Maths", "Input", "Platform" };
+    static readonly string[] EngineParts = { "Animation", "Audio", "Effects", "Physics", "Pooling", "Rendering", "Storage", "UI" };
+    static readonly string[] EngineDrivers = { "Automation", "Hosting" };
+
+    // The world hands every part the host's audio output and saved-data store, and its defaults; the Audio and
+    // Storage folders also hold components and world services (AudioSource, AudioMix, PlayerOptions), so those
+    // two stay tied to Core through exactly these types until the ports get a folder of their own.
+    static readonly System.Type[] WorldPorts = { typeof(IAudioOutput), typeof(SilentAudioOutput), typeof(IKeyValueStore), typeof(MemoryStore) };
+
+    // Ties between engine parts by design: the camera casts physics rays through a pixel.
+    static readonly (string User, string Used)[] EngineTies = { ("Rendering", "Physics") };
+
+    static IObjectProvider<IType> Engine(string part) => In("HeroArcade.Engine." + part);
+
+    [Fact]
+    public void Every_engine_folder_has_its_layer()
+    {
+        var layered = EngineBase.Concat(EngineParts).Concat(EngineDrivers).Append("Core").Select(p => "HeroArcade.Engine." + p).ToHashSet();
+        var namespaces = typeof(World).Assembly.GetTypes().Select(t => t.Namespace).OfType<string>()
+            .Where(n => n.StartsWith("HeroArcade.Engine.", StringComparison.Ordinal))
+            .Select(n => string.Join('.', n.Split('.').Take(3))).Distinct();
+        Assert.DoesNotContain(namespaces, n => !layered.Contains(n));
+    }
+
+    public static TheoryData<string> EngineBaseParts() => new(EngineBase);
+
+    [Theory]
+    [MemberData(nameof(EngineBaseParts))]
+    public void The_engines_base_uses_nothing_above_it(string part)
+    {
+        foreach (var above in EngineParts.Concat(EngineDrivers).Append("Core"))
+            Types().That().ResideInNamespaceMatching(Below("HeroArcade.Engine." + part)).Should().NotDependOnAny(Engine(above)).Check(Arch);
+    }
+
+    public static TheoryData<string> EnginePartsAndDrivers() => new(EngineParts.Concat(EngineDrivers));
+
+    [Theory]
+    [MemberData(nameof(EnginePartsAndDrivers))]
+    public void Core_uses_no_engine_part_built_on_it(string part)
+    {
+        var them = Types().That().ResideInNamespaceMatching(Below("HeroArcade.Engine." + part)).And().AreNot(WorldPorts);
+        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Engine.Core")).Should().NotDependOnAny(them).Check(Arch);
+    }
+
+    public static TheoryData<string, string> EnginePartPairs()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var a in EngineParts)
+        {
+            foreach (var b in EngineParts)
+                if (a != b && !EngineTies.Contains((a, b))) data.Add(a, b);
+            foreach (var d in EngineDrivers) data.Add(a, d);
+        }
+        data.Add("Hosting", "Automation");
+        data.Add("Automation", "Hosting");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EnginePartPairs))]
+    public void Engine_parts_stay_apart_and_none_uses_a_driver(string part, string other) =>
+        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Engine." + part)).Should().NotDependOnAny(Engine(other)).Check(Arch);
+
+    // The kits build on one another only in these directions.
+    static readonly string[] Kits = { "Ads", "Analytics", "BulletPatterns", "Feedbacks", "FloatingText", "Haptics", "Notices", "Pause", "Settings", "Tweening" };
+    static readonly (string User, string Used)[] KitTies =
+        { ("Notices", "Ads"), ("Settings", "Ads"), ("Feedbacks", "Haptics"), ("FloatingText", "Tweening") };
+
+    [Fact]
+    public void Every_kit_is_listed()
+    {
+        var listed = Kits.Select(k => "HeroArcade.Kits." + k).ToHashSet();
+        var namespaces = typeof(Notices).Assembly.GetTypes().Select(t => t.Namespace).OfType<string>()
+            .Where(n => n.StartsWith("HeroArcade.Kits.", StringComparison.Ordinal))
+            .Select(n => string.Join('.', n.Split('.').Take(3))).Distinct();
+        Assert.DoesNotContain(namespaces, n => !listed.Contains(n));
+    }
+
+    public static TheoryData<string, string> KitPairs()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var a in Kits)
+            foreach (var b in Kits)
+                if (a != b && !KitTies.Contains((a, b))) data.Add(a, b);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KitPairs))]
+    public void Kits_build_on_each_other_only_in_the_declared_directions(string kit, string other) =>
+        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Kits." + kit)).Should().NotDependOnAny(In("HeroArcade.Kits." + other)).Check(Arch);
 }
