@@ -10,6 +10,7 @@ using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template;
 using HeroArcade.Game.StreetFight.Template.Scene;
 using HeroArcade.Kits.Notices;
+using HeroArcade.TestSupport;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using static ArchUnitNET.Fluent.ArchRuleDefinition;
@@ -118,14 +119,7 @@ public class ArchitectureTests
         return data;
     }
 
-    static readonly string Root = FindRoot();
-
-    static string FindRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "HeroArcade.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("no HeroArcade.slnx above " + AppContext.BaseDirectory);
-    }
+    static readonly string Root = RepoPaths.Root;
 
     // Comments and string and character literals, which name no code.
     static readonly Regex NotCode = new(

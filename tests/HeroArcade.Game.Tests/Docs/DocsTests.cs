@@ -7,14 +7,7 @@ namespace HeroArcade.Game.Tests.Docs;
 /// <summary>The README and docs/ point at things that exist, and the README's key table keeps up with the scenes' button tables.</summary>
 public partial class DocsTests
 {
-    static readonly string Root = FindRoot();
-
-    static string FindRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "HeroArcade.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("no HeroArcade.slnx above " + AppContext.BaseDirectory);
-    }
+    static readonly string Root = RepoPaths.Root;
 
     static IEnumerable<string> Pages() =>
         new[] { Path.Combine(Root, "README.md") }
