@@ -2,7 +2,6 @@ using ArchUnitNET.Domain;
 using ArchUnitNET.Fluent;
 using ArchUnitNET.Loader;
 using ArchUnitNET.xUnit;
-using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game.City;
@@ -190,10 +189,10 @@ public class ArchitectureTests
     static readonly string[] EngineParts = { "Animation", "Audio", "Effects", "Physics", "Pooling", "Rendering", "Storage", "UI" };
     static readonly string[] EngineDrivers = { "Automation", "Hosting" };
 
-    // The world hands every part the host's audio output and saved-data store, and its defaults; the Audio and
-    // Storage folders also hold components and world services (AudioSource, AudioMix, PlayerOptions), so those
-    // two stay tied to Core through exactly these types until the ports get a folder of their own.
-    static readonly System.Type[] WorldPorts = { typeof(IAudioOutput), typeof(SilentAudioOutput), typeof(IKeyValueStore), typeof(MemoryStore) };
+    // The one tie left against the grain: every part reads the saved data as world.Store, so the world names the
+    // store's interface and its in-memory default, while Storage also holds what is built on the world
+    // (PlayerOptions is a world service; the file store logs through the engine's log).
+    static readonly System.Type[] WorldPorts = { typeof(IKeyValueStore), typeof(MemoryStore) };
 
     // Ties between engine parts by design: the camera casts physics rays through a pixel.
     static readonly (string User, string Used)[] EngineTies = { ("Rendering", "Physics") };
