@@ -81,6 +81,7 @@ public static class MenuSceneBuilder
 
         script.pageone = one;
         script.pagetwo = two;
+        script.fightSetup = fight;
         MusicFor(w, cam);
     }
 
