@@ -3,6 +3,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
+using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Scene;
 using static HeroArcade.Game.Scenes.SceneKit;
 
@@ -123,6 +124,9 @@ public static class FightUi
         new("Title screen", "Title screen", menu.BackToStart, Key.T),
         new("Next level", "Next level", menu.NextLevel, Key.N),
         new("Revive", "Revive", d.ReviveForOranges, Key.Y),
+        // The shared pause menu's own two, with its labels and keys.
+        PauseMenu.OptionsRow(() => OptionsScreen.Open(w)),
+        PauseMenu.QuitRow(w),
     });
 
     static readonly Rgba HoldColor = Rgba.Hex(0x4A5A7A);
@@ -208,6 +212,17 @@ public static class FightUi
         var s = Screen(root, "PauseScreen", Night.WithAlpha(0.8f));
         Title(s.Transform, "Paused", 150, 80);
         buttons.Make(s.Transform, "Resume", Center, new Vector2(0, 0), new Vector2(360, 96), Gold);
+        // P and the pad's Start close it too, as they close the shared pause menu.
+        var a = root.GameObject.World.Input.Actions;
+        PauseMenu.BindResume(a, "Resume");
+        root.GameObject.World.AtSceneEnd(() => PauseMenu.UnbindResume(a, "Resume"));
+        var size = new Vector2(250, 76);
+        var row = Group(s.Transform, "Options and quit", Center, new Vector2(0, 120), new Vector2(2 * size.X + 14, size.Y));
+        var stack = row.AddComponent<UiStackLayout>();
+        stack.Direction = StackDirection.Right;
+        stack.Spacing = 14;
+        buttons.Make(row.Transform, "Options", Center, Vector2.Zero, size, Sky);
+        buttons.Make(row.Transform, "Quit", Center, Vector2.Zero, size, Hero);
         WaysOut(s.Transform, buttons, -60);
         return s;
     }
