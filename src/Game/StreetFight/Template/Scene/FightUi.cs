@@ -101,7 +101,7 @@ public static class FightUi
         hud.oranges = UiFactory.Label(box.Transform, "Count", "0", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(100, 50), 36, TextAlign.Right);
         hud.oranges.Bold = true;
         // On a dark box of its own: bare, it was lost over the shop signs behind it.
-        var line = UiFactory.Panel(root, "Progress", Top, new Vector2(0, 126), new Vector2(380, 34), Panel);
+        var line = UiFactory.Panel(root, "Progress", Top, new Vector2(0, 126), new Vector2(380, 34), Rgba.Black.WithAlpha(0.7f));
         line.GetComponent<UiImage>()!.RaycastTarget = false;
         hud.progress = UiFactory.Label(line.Transform, "Line", "", Center, Vector2.Zero, new Vector2(380, 34), 24);
         hud.progress.Color = Soft;
