@@ -41,8 +41,6 @@ public class FightFramingTests
         return points;
     }
 
-    static RectF Rect(GameHarness game, string name) => game.World.Find(name)!.GetComponent<UiComponent>()!.ScreenRect;
-
     static float HudBottom(GameHarness game) =>
         new[] { "PlayerPanel", "FoePanel", "Oranges", "Progress", "Pause" }.Max(n => RectOf(game, n).Bottom);
 
@@ -50,9 +48,7 @@ public class FightFramingTests
     static RectF RectOf(GameHarness game, string name)
     {
         var go = game.World.Find(name) ?? game.World.Objects.First(o => o.IsLive && o.Name == name);
-        var rect = go.GetComponent<UiRect>()!;
-        var canvas = go.Transform.Root.GameObject.GetComponent<Canvas>()!;
-        return rect.GetCanvasRect().Scaled(canvas.ScaleFactor);
+        return go.GetComponent<UiRect>()!.GetWindowRect();
     }
 
     [Theory, MemberData(nameof(Layout.ScreenLayoutTests.Sizes), MemberType = typeof(Layout.ScreenLayoutTests))]

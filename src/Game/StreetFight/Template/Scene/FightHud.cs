@@ -106,11 +106,7 @@ public sealed class FightCamera : Component
     public (float Top, float Bottom) Band()
     {
         float top = 0f;
-        foreach (var r in hud)
-        {
-            var canvas = r.Transform.Root.GameObject.GetComponent<Canvas>();
-            top = MathF.Max(top, r.GetCanvasRect().Bottom * (canvas?.ScaleFactor ?? 1f));
-        }
+        foreach (var r in hud) top = MathF.Max(top, r.GetWindowRect().Bottom);
         float bottom = pads != null && pads.Shown ? pads.TopPixels : World.Screen.Height;
         return (top + gapPixels, bottom - gapPixels);
     }

@@ -24,12 +24,7 @@ public sealed class FightPads : Component
         get
         {
             float top = World.Screen.Height;
-            foreach (var p in pads)
-            {
-                var rect = p.GetComponent<UiRect>()!;
-                var canvas = p.Transform.Root.GameObject.GetComponent<Canvas>();
-                top = MathF.Min(top, rect.GetCanvasRect().Y * (canvas?.ScaleFactor ?? 1f));
-            }
+            foreach (var p in pads) top = MathF.Min(top, p.GetComponent<UiRect>()!.GetWindowRect().Y);
             return top;
         }
     }
