@@ -26,6 +26,10 @@ public class FightPauseTests
         Send(game, open);
         Assert.True(Paused(game));
         Assert.Equal(0f, game.World.Time.TimeScale);
+        // Losing the window's focus asks for a pause again: an open one stays open.
+        game.World.ReportAppPaused(true);
+        game.Frames(2);
+        Assert.True(Paused(game));
         Send(game, close);
         Assert.False(Paused(game));
         Assert.Equal(1f, game.World.Time.TimeScale);
