@@ -7,6 +7,7 @@ using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
 using HeroArcade.Game.Drone.Combat.Scene;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Desktop;
 
@@ -98,6 +99,8 @@ public static class Launcher
         finally
         {
             recorder?.Dispose();
+            // Time played since the last save.
+            PlayerRecords.For(world).Save();
             world.Log.Close();
         }
     }

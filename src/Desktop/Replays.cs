@@ -2,6 +2,7 @@ using System.Reflection;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Desktop;
 
@@ -9,7 +10,7 @@ namespace HeroArcade.Desktop;
 public static class Replays
 {
     /// <summary>The saved files a run starts from; a recording carries them so its replay starts the same.</summary>
-    public static readonly string[] StartFiles = { FileStore.FileName, PlayerOptions.FileName, "appsettings.json" };
+    public static readonly string[] StartFiles = { FileStore.FileName, PlayerOptions.FileName, "appsettings.json", PlayerRecords.FileName };
 
     /// <summary>This build: a recording plays back only in the build that made it.</summary>
     public static string GameVersion { get; } =

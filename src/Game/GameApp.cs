@@ -8,6 +8,7 @@ using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Notices;
 using HeroArcade.Kits.Settings;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game;
 
@@ -53,6 +54,7 @@ public static class GameApp
         else if (!options.InMemoryStore)
             SaveNotice.Always(world, "the data folder cannot be used");
         OptionsRig.Use(world, PlayerOptions.Load(dataDir, log));
+        PlayerRecords.Use(world, dataDir);
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());
