@@ -9,7 +9,7 @@ using HeroArcade.Kits.Pause;
 namespace HeroArcade.Game.Shell;
 
 /// <summary>
-/// The pause menu's look over any scene: Resume, Options, "Back to city" (from every scene but the splash,
+/// The pause menu's look over any scene: Resume, Options, Records, "Back to city" (from every scene but the splash,
 /// the city itself and the start menu) and Quit.
 /// </summary>
 public static class PauseMenu
@@ -40,7 +40,7 @@ public static class PauseMenu
         var canvas = UiFactory.Canvas(w, CanvasName, SortOrder);
         var root = UiFactory.FullPanel(canvas.Transform, "Pause", Rgba.Hex(0x0B1020, 0.78f));
         bool back = HasWayBack(w.Scenes.ActiveIndex);
-        float height = back ? 470f : 390f;
+        float height = back ? 550f : 470f;
         var box = UiFactory.Panel(root.Transform, "Panel", SceneKit.Center, Vector2.Zero, new Vector2(520, height), SceneKit.Night);
         var img = box.GetComponent<UiImage>()!;
         img.OutlineColor = SceneKit.Gold;
@@ -55,6 +55,8 @@ public static class PauseMenu
         resume.Action = ResumeAction;
         UiFactory.Button(t, "Options", "Options " + KeyNames.Hint(Key.O), SceneKit.Top, new Vector2(0, y += 80), size,
             () => OptionsScreen.Build(canvas.Transform), SceneKit.Sky, Key.O);
+        UiFactory.Button(t, "Records", "Records " + KeyNames.Hint(Key.R), SceneKit.Top, new Vector2(0, y += 80), size,
+            () => RecordsScreen.Build(canvas.Transform), SceneKit.Gold, Key.R);
         if (back)
             UiFactory.Button(t, "Back to city", "Back to city " + KeyNames.Hint(Key.B), SceneKit.Top, new Vector2(0, y += 80), size,
                 () => { pause.Close(); w.Scenes.Load(CityIndex); }, shortcut: Key.B);
