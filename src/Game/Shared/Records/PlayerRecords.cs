@@ -61,6 +61,8 @@ public sealed class PlayerRecords
     public DroneRecords Drone { get; }
     public FightRecords Fight { get; }
 
+    public World World => _world;
+
     /// <summary>Where the records are kept; null in memory.</summary>
     public string? FilePath => _path;
 
