@@ -1,6 +1,7 @@
 using HeroArcade.Desktop.Hosting;
 using HeroArcade.Desktop.Platform;
 using HeroArcade.Desktop.Rendering;
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
@@ -89,6 +90,19 @@ public static class Launcher
             }
         }
         var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames));
+        WavAudioOutput? wav = null;
+        if (o.AudioOut != null)
+        {
+            try { world.Audio = wav = WavAudioOutput.Create(o.AudioOut, () => world.Time.UnscaledTimeExact); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"HeroArcade: --audio-out {o.AudioOut} cannot be written ({e.Message})");
+                recorder?.Dispose();
+                WindowHost.CloseIfOpen();
+                world.Log.Close();
+                return ExitUsage;
+            }
+        }
         try
         {
             int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);
@@ -99,6 +113,7 @@ public static class Launcher
         finally
         {
             recorder?.Dispose();
+            wav?.Dispose();
             // Time played since the last save.
             PlayerRecords.For(world).Save();
             world.Log.Close();

@@ -64,6 +64,7 @@ public static class GameApp
             late.Failed += (url, _) => Notices.For(world).Post(ExternalLinks.FailureNotice(url));
         GameResources.Register(world);
         PauseMenu.Use(world);
+        ButtonSounds.Use(world);
         return world;
     }
 

@@ -35,6 +35,7 @@ public static class HeadlessLoop
             }
             run.Recorder?.Frame(world, seconds);
             world.Step(seconds);
+            world.Audio.Update();
         }
         return Launcher.ExitOk;
     }

@@ -60,7 +60,8 @@ public static class WindowHost
         SetExitKey(KeyboardKey.Null);
         var windowOptions = new WindowOptions(world, o);
         windowOptions.AfterOpen(o);
-        var audio = o.Automated ? new SilentAudioOutput() : RaylibAudioOutput.OpenOrSilent();
+        // --audio-out has put its own output in place of the device.
+        var audio = o.AudioOut != null ? world.Audio : o.Automated ? new SilentAudioOutput() : RaylibAudioOutput.OpenOrSilent();
         world.Audio = audio;
         StartupTimes.Mark("audio");
         var renderer = new SceneRenderer(world.Log);
@@ -76,7 +77,7 @@ public static class WindowHost
         {
             windowOptions.BeforeClose();
             renderer.Dispose();
-            (audio as IDisposable)?.Dispose();
+            if (o.AudioOut == null) (audio as IDisposable)?.Dispose();
             CloseWindow();
         }
     }
