@@ -55,6 +55,7 @@ public static class GameApp
             SaveNotice.Always(world, "the data folder cannot be used");
         OptionsRig.Use(world, PlayerOptions.Load(dataDir, log));
         PlayerRecords.Use(world, dataDir);
+        BestRuns.Use(world, dataDir);
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());

@@ -116,6 +116,8 @@ public sealed class DroneRecords(PlayerRecords r)
     public const string Kills = "drone.kills", Clears = "drone.clears", Losses = "drone.losses";
     public static string Stars(int level) => "drone.stars." + level;
     public static string Score(int level) => "drone.score." + level;
+    /// <summary>The name of the level's best run in replays/.</summary>
+    public static string RunKey(int level) => "drone-level-" + level;
 
     public void EnemyDown()
     {
@@ -129,6 +131,7 @@ public sealed class DroneRecords(PlayerRecords r)
         r.Best(Stars(level), Math.Clamp(stars, 1, 3));
         r.Best(Score(level), Math.Max(0, score));
         r.Changed(saveNow: true);
+        BestRuns.For(r.World).Won(RunKey(level), Math.Max(0, score));
     }
 
     public void LevelLost()
@@ -155,6 +158,9 @@ public sealed class FightRecords(PlayerRecords r)
     public const float ComboGap = 1.5f;
     public const string Clears = "fight.clears", LongestCombo = "fight.longestCombo", Oranges = "fight.oranges", Defeats = "fight.defeats";
     public static string Best(int difficulty) => "fight.best." + Difficulty(difficulty);
+    /// <summary>A clear's score for its best run: this many seconds less the time it took.</summary>
+    public const double FastestKept = 3600;
+    public static string RunKey(int difficulty, int level) => $"fight-{Difficulty(difficulty).ToLowerInvariant()}-level-{level}";
     public static string Difficulty(int difficulty) => Config.Diffuculties[Math.Clamp(difficulty, 0, Config.Diffuculties.Length - 1)];
 
     int _combo;
@@ -183,6 +189,8 @@ public sealed class FightRecords(PlayerRecords r)
         r.Add(Clears);
         r.Best(Best(difficulty), level);
         r.Changed(saveNow: true);
+        // The faster clear is the better run.
+        BestRuns.For(r.World).Won(RunKey(difficulty, level), Math.Max(0, FastestKept - r.SceneSeconds));
     }
 
     public void Beaten()
