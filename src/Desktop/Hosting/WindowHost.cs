@@ -131,6 +131,8 @@ public static class WindowHost
             run.Recorder?.Frame(world, seconds);
             world.Step(seconds);
             world.Audio.Update();
+            // A best run the game asked to watch plays here, in the window, before the game goes on.
+            BestRunWindow.PlayIfAsked(world);
             if (frame == 1) StartupTimes.Mark("first step");
             // The player's screenshot is the scene alone: taken before the overlay, and before its own notice shows.
             if (shoot) PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path));

@@ -117,7 +117,12 @@ public sealed class DroneRecords(PlayerRecords r)
     public static string Stars(int level) => "drone.stars." + level;
     public static string Score(int level) => "drone.score." + level;
     /// <summary>The name of the level's best run in replays/.</summary>
-    public static string RunKey(int level) => "drone-level-" + level;
+    public static string RunKey(int level) => RunPrefix + level;
+    public const string RunPrefix = "drone-level-";
+
+    /// <summary>A kept run as the list of best runs names it.</summary>
+    public static string DescribeRun(string key, double best) =>
+        $"Level {key[RunPrefix.Length..]}: score {Math.Floor(best).ToString(System.Globalization.CultureInfo.InvariantCulture)}";
 
     public void EnemyDown()
     {
@@ -160,7 +165,17 @@ public sealed class FightRecords(PlayerRecords r)
     public static string Best(int difficulty) => "fight.best." + Difficulty(difficulty);
     /// <summary>A clear's score for its best run: this many seconds less the time it took.</summary>
     public const double FastestKept = 3600;
-    public static string RunKey(int difficulty, int level) => $"fight-{Difficulty(difficulty).ToLowerInvariant()}-level-{level}";
+    public const string RunPrefix = "fight-";
+    public static string RunKey(int difficulty, int level) => $"{RunPrefix}{Difficulty(difficulty).ToLowerInvariant()}-level-{level}";
+
+    /// <summary>A kept run as the list of best runs names it: difficulty, level and the time of the clear.</summary>
+    public static string DescribeRun(string key, double best)
+    {
+        var parts = key[RunPrefix.Length..].Split("-level-");
+        string difficulty = parts[0].Length > 0 ? char.ToUpperInvariant(parts[0][0]) + parts[0][1..] : parts[0];
+        string level = parts.Length > 1 ? parts[1] : "?";
+        return $"{difficulty}, level {level}: cleared in {(FastestKept - best).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s";
+    }
     public static string Difficulty(int difficulty) => Config.Diffuculties[Math.Clamp(difficulty, 0, Config.Diffuculties.Length - 1)];
 
     int _combo;
