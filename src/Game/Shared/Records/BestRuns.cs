@@ -1,4 +1,3 @@
-using System.Reflection;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Storage;
@@ -19,9 +18,7 @@ public sealed class BestRuns
     public const int CaptureOrder = -1000;
 
     /// <summary>This build's version: a recording plays only in the build that made it.</summary>
-    public static string GameVersion { get; } =
-        typeof(BestRuns).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(BestRuns).Assembly.GetName().Version?.ToString() ?? "unknown";
+    public static string GameVersion => GameApp.Version;
 
     readonly World _world;
     string? _folder, _dataDir;

@@ -41,15 +41,15 @@ public sealed class PlayerRecords
     /// <summary>This world's records: in memory until <see cref="Use"/> ties them to a data folder.</summary>
     public static PlayerRecords For(World world) => world.Service(static w => new PlayerRecords(w));
 
-    /// <summary>Loads records.json from <paramref name="dataDir"/> (none: memory only) into this world's records.</summary>
-    public static PlayerRecords Use(World world, string? dataDir)
+    /// <summary>Loads records.json from <paramref name="dataDir"/> (none: memory only) into this world's records; not <paramref name="writable"/>, they are never saved.</summary>
+    public static PlayerRecords Use(World world, string? dataDir, bool writable = true)
     {
         var r = For(world);
         if (dataDir == null) return r;
         r._path = Path.Combine(dataDir, FileName);
         var load = DurableFile.Load(r._path, RecordBook.FromJson, r._log, "records");
         r.Book = load.Value ?? new RecordBook();
-        r._savingOff = load.SavingOff;
+        r._savingOff = load.SavingOff || !writable;
         return r;
     }
 
