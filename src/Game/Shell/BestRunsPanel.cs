@@ -47,14 +47,7 @@ public static class BestRunsPanel
     {
         if (w.Find(CanvasName) != null) return;
         var canvas = UiFactory.Canvas(w, CanvasName, OptionsScreen.SortOrder);
-        var root = UiFactory.FullPanel(canvas.Transform, "Best runs", Rgba.Hex(0x0B1020, 0.9f));
-        var box = UiFactory.Panel(root.Transform, "Panel", SceneKit.Center, Vector2.Zero, new Vector2(1100, 680), SceneKit.Night);
-        box.GetComponent<UiImage>()!.OutlineColor = SceneKit.Gold;
-        box.GetComponent<UiImage>()!.OutlineWidth = 3f;
-        var t = box.Transform;
-        var title = UiFactory.Label(t, "Title", "Best runs", SceneKit.Top, new Vector2(0, 16), new Vector2(600, 52), 42);
-        title.Bold = true;
-        title.Color = SceneKit.Gold;
+        var (_, t) = CoverBox.Make(canvas.Transform, "Best runs", new Vector2(1100, 680), "Best runs");
         var book = PlayerRecords.For(w).Book;
         float y = 84f;
         int i = 0;

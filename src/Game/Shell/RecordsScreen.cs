@@ -30,15 +30,8 @@ public sealed class RecordsScreen : Component
     {
         var w = parent.GameObject.World;
         var book = PlayerRecords.For(w).Book;
-        var root = UiFactory.FullPanel(parent, "Records", Rgba.Hex(0x0B1020, 0.9f));
+        var (root, t) = CoverBox.Make(parent, "Records", new Vector2(1240, 700), "Records");
         var screen = root.AddComponent<RecordsScreen>();
-        var box = UiFactory.Panel(root.Transform, "Panel", SceneKit.Center, Vector2.Zero, new Vector2(1240, 700), SceneKit.Night);
-        box.GetComponent<UiImage>()!.OutlineColor = SceneKit.Gold;
-        box.GetComponent<UiImage>()!.OutlineWidth = 3f;
-        var t = box.Transform;
-        var title = UiFactory.Label(t, "Title", "Records", SceneKit.Top, new Vector2(0, 14), new Vector2(600, 52), 42);
-        title.Bold = true;
-        title.Color = SceneKit.Gold;
 
         // Left: one block per game, its name and time played over its bests.
         float y = 78f;

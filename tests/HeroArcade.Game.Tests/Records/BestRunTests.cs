@@ -3,7 +3,6 @@ using HeroArcade.Engine.Input;
 using HeroArcade.Game.Drone.Combat;
 using HeroArcade.Game.Shared.Records;
 using HeroArcade.Game.Shell;
-using FightT = HeroArcade.Game.StreetFight.Template;
 using HeroArcade.Game.Tests.Drone;
 using HeroArcade.Game.Tests.Drone.Combat;
 
@@ -89,14 +88,7 @@ public class BestRunTests : IDisposable
     public void A_cleared_street_fight_level_is_kept_under_its_difficulty_and_level_with_its_time()
     {
         var game = GameHarness.Open("Level", dataDir: _dir.Path).Frames(2);
-        var d = game.Single<FightT.FightDirector>();
-        game.RunUntil(() =>
-        {
-            foreach (var e in d.ActiveEnemies.ToArray())
-                if (!e.Untouchable) e.TakeBlow(d.Player!, FightT.Moves.Punches[0], 9999f);
-            if (d.CurrentWave is { } wave) d.Player!.Transform.Position = new System.Numerics.Vector3(0, 0, wave._endPoint - 3f);
-            return d.Phase == FightT.FightPhase.Completed;
-        }, 120f, "the level ends");
+        FightWin.ByOneBlows(game, landed: false);
         Assert.True(File.Exists(Path.Combine(_dir.Path, "replays", "fight-easy-level-1.replay")));
         double seconds = FightRecords.FastestKept - PlayerRecords.For(game.World).Book["best.fight-easy-level-1"];
         Assert.InRange(seconds, 1.0, 120.0);

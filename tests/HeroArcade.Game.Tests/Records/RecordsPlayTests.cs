@@ -77,14 +77,7 @@ public class RecordsPlayTests
     public void A_street_fight_level_cleared_counts_for_its_difficulty_and_the_blows_make_a_combo()
     {
         var game = GameHarness.Open("Level").Frames(2);
-        var d = game.Single<FightDirector>();
-        game.RunUntil(() =>
-        {
-            foreach (var e in d.ActiveEnemies.ToArray())
-                if (!e.Untouchable && !e.Dead) { e.TakeBlow(d.Player!, Moves.Punches[0], 9999f); d.BlowLanded(d.Player!, e, Moves.Punches[0]); }
-            if (d.CurrentWave is { } wave) d.Player!.Transform.Position = new Vector3(0, 0, wave._endPoint - 3f);
-            return d.Phase == FightPhase.Completed;
-        }, 120f, "the level ends");
+        FightWin.ByOneBlows(game, landed: true);
         var b = Book(game);
         Assert.Equal((1.0, 1.0), (b[FightRecords.Clears], b[FightRecords.Best(0)]));
         Assert.True(b[FightRecords.LongestCombo] >= 2);
