@@ -84,4 +84,34 @@ public class RecordsPlayTests
         AssertUnlockedHere(game, "Street wise");
         game.AssertNoErrors();
     }
+
+    [Fact]
+    public void An_escape_run_won_with_the_shoot_buttons_counts_once_with_its_health_left()
+    {
+        var game = GameHarness.Open("7").Frames(2);
+        var player = game.Single<escapeScript>();
+        int n = 0;
+        game.RunUntil(() =>
+        {
+            if (player.WinUI.ActiveSelf || player.OverUI.ActiveSelf) return true;
+            var b = game.World.Find(n++ % 2 == 0 ? "Shoot left" : "Shoot right")?.GetComponent<Engine.UI.UiButton>();
+            if (b != null && b.EffectiveInteractable && n % 8 < 2) b.Click();
+            return false;
+        }, 90f, "the run ends");
+        game.Frames(10);
+        var b = Book(game);
+        Assert.True(player.WinUI.ActiveSelf);
+        Assert.Equal((1.0, (double)player.Health), (b[EscapeRecords.Wins], b[EscapeRecords.BestHealth]));
+        AssertUnlockedHere(game, "Escape artist");
+    }
+
+    [Fact]
+    public void A_chase_run_flown_to_its_end_counts_as_a_run()
+    {
+        var game = GameHarness.Open("4").Frames(2);
+        game.Run(25.2f);
+        Assert.Equal(1, game.World.Scenes.ActiveIndex);
+        Assert.Equal(1.0, Book(game)[ChaseRecords.Runs]);
+        Assert.True(Book(game)[RecordGames.SecondsKey(RecordGame.Chase)] >= 25.0);
+    }
 }

@@ -28,7 +28,7 @@ public static class Achievements
         new("fight-insane", RecordGame.StreetFight, "Insane", "Clear a street-fight level on Insane.", b => b[FightRecords.Best(3)] >= 1),
         new("fight-combo-10", RecordGame.StreetFight, "Combo of 10", "Land 10 blows in a row in the street fight.", b => b[FightRecords.LongestCombo] >= 10),
         new("fight-100-oranges", RecordGame.StreetFight, "Orange grove", "Collect 100 oranges in the street fight.", b => b[FightRecords.Oranges] >= 100),
-        new("every-game", null, "All-rounder", "Win a duel, an escape, a drone level and a fight level; finish a chase run.",
+        new("every-game", null, "All-rounder", "Win a duel, an escape, a drone and a fight level; finish a chase.",
             b => b[ArenaRecords.DuelsWon] >= 1 && b[EscapeRecords.Wins] >= 1 && b[DroneRecords.Clears] >= 1 && b[FightRecords.Clears] >= 1 && b[ChaseRecords.Runs] >= 1),
         new("hour", null, "Regular", "Play for an hour in all.", b => RecordGames.All.Sum(g => b[RecordGames.SecondsKey(g)]) >= 3600),
     };
