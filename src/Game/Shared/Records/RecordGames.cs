@@ -30,13 +30,8 @@ public static class RecordGames
         _ => "Street fight",
     };
 
-    public static string SecondsKey(RecordGame g) => "seconds." + g switch
-    {
-        RecordGame.City => "city",
-        RecordGame.Arena => "arena",
-        RecordGame.Chase => "chase",
-        RecordGame.Escape => "escape",
-        RecordGame.Drone => "drone",
-        _ => "fight",
-    };
+    static readonly string[] Seconds = { "seconds.city", "seconds.arena", "seconds.chase", "seconds.escape", "seconds.drone", "seconds.fight" };
+
+    /// <summary>The record of time played in <paramref name="g"/>'s scenes (read every frame: kept, not built).</summary>
+    public static string SecondsKey(RecordGame g) => Seconds[(int)g];
 }
