@@ -1,3 +1,4 @@
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Hosting;

@@ -86,7 +86,7 @@ public sealed class RecordsScreen : Component
         RecordGame.Escape => $"Escapes won: {N(b[EscapeRecords.Wins])}  ·  lost: {N(b[EscapeRecords.Losses])}  ·  most health left at a win: {N(b[EscapeRecords.BestHealth])}",
         RecordGame.Drone => $"Levels cleared: {DroneRecords.LevelsCleared(b)} of {DroneRecords.Levels}  ·  enemies shot down: {N(b[DroneRecords.Kills])}\n"
             + DroneLevels(b),
-        _ => "Highest level cleared: " + string.Join("  ", Enumerable.Range(0, Config.Diffuculties.Length)
+        _ => "Highest level cleared: " + string.Join("  ", Enumerable.Range(0, FightRecords.Difficulties.Length)
                 .Select(d => $"{FightRecords.Difficulty(d)} {(b[FightRecords.Best(d)] > 0 ? N(b[FightRecords.Best(d)]) : "-")}"))
             + $"\nLongest combo: {N(b[FightRecords.LongestCombo])}  ·  oranges collected: {N(b[FightRecords.Oranges])}",
     };

@@ -1,11 +1,15 @@
-using HeroArcade.Game.Shell;
-
 namespace HeroArcade.Game.Shared.Records;
 
 // One part per game: the game calls these at its own events, and only these write its records.
 
+/// <summary>A game's part that counts within one scene (a mission, a duel, a run) and starts again with the next.</summary>
+interface IRecordsPart
+{
+    void SceneEnded();
+}
+
 /// <summary>The city mission: hostages rescued (in all and in one mission), the longest mission lasted.</summary>
-public sealed class CityRecords(PlayerRecords r)
+public sealed class CityRecords(PlayerRecords r) : IRecordsPart
 {
     public const string Rescues = "city.rescues", BestRescues = "city.bestRescues", LongestMission = "city.longestMission",
         MissionsFinished = "city.missionsFinished";
@@ -34,11 +38,11 @@ public sealed class CityRecords(PlayerRecords r)
         r.Changed(saveNow: true);
     }
 
-    internal void SceneEnded() => (_rescued, _over) = (0, false);
+    void IRecordsPart.SceneEnded() => (_rescued, _over) = (0, false);
 }
 
 /// <summary>The arena duel: duels fought and won, the fastest win.</summary>
-public sealed class ArenaRecords(PlayerRecords r)
+public sealed class ArenaRecords(PlayerRecords r) : IRecordsPart
 {
     public const string Duels = "arena.duels", DuelsWon = "arena.duelsWon", FastestWin = "arena.fastestWin";
     bool _over;
@@ -59,11 +63,11 @@ public sealed class ArenaRecords(PlayerRecords r)
         r.Changed(saveNow: true);
     }
 
-    internal void SceneEnded() => _over = false;
+    void IRecordsPart.SceneEnded() => _over = false;
 }
 
 /// <summary>The chase run: runs flown to the end, the most bombers hit in one run.</summary>
-public sealed class ChaseRecords(PlayerRecords r)
+public sealed class ChaseRecords(PlayerRecords r) : IRecordsPart
 {
     public const string Runs = "chase.runs", BestHits = "chase.bestHits";
     int _hits;
@@ -80,11 +84,11 @@ public sealed class ChaseRecords(PlayerRecords r)
         r.Changed(saveNow: true);
     }
 
-    internal void SceneEnded() => _hits = 0;
+    void IRecordsPart.SceneEnded() => _hits = 0;
 }
 
 /// <summary>The escape run: wins and losses, the most health left at a win.</summary>
-public sealed class EscapeRecords(PlayerRecords r)
+public sealed class EscapeRecords(PlayerRecords r) : IRecordsPart
 {
     public const string Wins = "escape.wins", Losses = "escape.losses", BestHealth = "escape.bestHealth";
     bool _won, _lost;
@@ -106,7 +110,7 @@ public sealed class EscapeRecords(PlayerRecords r)
         r.Changed(saveNow: true);
     }
 
-    internal void SceneEnded() => (_won, _lost) = (false, false);
+    void IRecordsPart.SceneEnded() => (_won, _lost) = (false, false);
 }
 
 /// <summary>The drone run: stars and best score per level, levels cleared, enemies shot down.</summary>
@@ -158,7 +162,7 @@ public sealed class DroneRecords(PlayerRecords r)
 /// The street fight: the highest level cleared per difficulty, levels cleared, the longest combo (blows the
 /// player lands in a row, each within <see cref="ComboGap"/> of the last, without taking one) and oranges collected.
 /// </summary>
-public sealed class FightRecords(PlayerRecords r)
+public sealed class FightRecords(PlayerRecords r) : IRecordsPart
 {
     public const float ComboGap = 1.5f;
     public const string Clears = "fight.clears", LongestCombo = "fight.longestCombo", Oranges = "fight.oranges", Defeats = "fight.defeats";
@@ -176,7 +180,9 @@ public sealed class FightRecords(PlayerRecords r)
         string level = parts.Length > 1 ? parts[1] : "?";
         return $"{difficulty}, level {level}: cleared in {(FastestKept - best).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s";
     }
-    public static string Difficulty(int difficulty) => Config.Diffuculties[Math.Clamp(difficulty, 0, Config.Diffuculties.Length - 1)];
+    /// <summary>The difficulties by the street fight's index, as the records name them (their keys in records.json stay these).</summary>
+    public static readonly string[] Difficulties = { "Easy", "Normal", "Hard", "Insane" };
+    public static string Difficulty(int difficulty) => Difficulties[Math.Clamp(difficulty, 0, Difficulties.Length - 1)];
 
     int _combo;
     double _lastBlow = double.NegativeInfinity;
@@ -215,5 +221,5 @@ public sealed class FightRecords(PlayerRecords r)
         r.Changed(saveNow: true);
     }
 
-    internal void SceneEnded() => (_combo, _lastBlow) = (0, double.NegativeInfinity);
+    void IRecordsPart.SceneEnded() => (_combo, _lastBlow) = (0, double.NegativeInfinity);
 }

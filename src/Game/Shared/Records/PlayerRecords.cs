@@ -20,6 +20,7 @@ public sealed class PlayerRecords
 
     readonly World _world;
     readonly EngineLog _log;
+    readonly IRecordsPart[] _parts;
     string? _path;
     bool _dirty, _savingOff, _sceneFresh = true;
     double _sinceSave, _sceneStart;
@@ -34,6 +35,7 @@ public sealed class PlayerRecords
         Escape = new EscapeRecords(this);
         Drone = new DroneRecords(this);
         Fight = new FightRecords(this);
+        _parts = new IRecordsPart[] { City, Arena, Chase, Escape, Fight };
         world.AddSystem(FrameSlot.Settle, Tally, TallyOrder);
         world.SceneEnded += _ => SceneEnded();
     }
@@ -133,11 +135,7 @@ public sealed class PlayerRecords
     void SceneEnded()
     {
         _sceneFresh = true;
-        City.SceneEnded();
-        Arena.SceneEnded();
-        Chase.SceneEnded();
-        Escape.SceneEnded();
-        Fight.SceneEnded();
+        foreach (var part in _parts) part.SceneEnded();
         Save();
     }
 }

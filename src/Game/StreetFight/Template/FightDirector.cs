@@ -3,6 +3,7 @@ using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template.Scene;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.StreetFight.Template;

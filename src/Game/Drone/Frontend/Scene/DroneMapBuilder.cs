@@ -5,7 +5,6 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Frontend.Scene.Look;
 using HeroArcade.Game.Shared.Records;
-using HeroArcade.Game.Shell;
 using static HeroArcade.Game.Scenes.SceneKit;
 
 namespace HeroArcade.Game.Drone.Frontend.Scene;

@@ -4,7 +4,7 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Scenes;
 
-namespace HeroArcade.Game.Shell;
+namespace HeroArcade.Game.Shared.Records;
 
 /// <summary>A screen over the scene: a dim cover that takes every click, a framed box in the middle and its title.</summary>
 public static class CoverBox

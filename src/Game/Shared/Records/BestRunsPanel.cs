@@ -5,9 +5,9 @@ using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Scenes;
-using HeroArcade.Game.Shared.Records;
+using HeroArcade.Kits.Notices;
 
-namespace HeroArcade.Game.Shell;
+namespace HeroArcade.Game.Shared.Records;
 
 /// <summary>
 /// "Watch best [W]" on a screen of levels that has kept best runs, and the list it opens: one row per run,
@@ -18,6 +18,8 @@ public static class BestRunsPanel
 {
     public const string ButtonName = "Watch best", CanvasName = "BestRunsCanvas", NotPlayable = "not playable: ";
     public const int MaxRows = 12;
+    /// <summary>Over the scene's own canvases, under the notices, as the options screen sits.</summary>
+    public const int SortOrder = Notices.SortOrder - 1;
     static readonly Key[] RowKeys = { Key.A, Key.B, Key.C, Key.D, Key.E, Key.F, Key.G, Key.H, Key.I, Key.J, Key.K, Key.L };
 
     /// <summary>The button, when this data folder keeps any run whose name starts with <paramref name="prefix"/>.</summary>
@@ -46,7 +48,7 @@ public static class BestRunsPanel
     public static void Open(World w, string prefix, Func<string, double, string> describe)
     {
         if (w.Find(CanvasName) != null) return;
-        var canvas = UiFactory.Canvas(w, CanvasName, OptionsScreen.SortOrder);
+        var canvas = UiFactory.Canvas(w, CanvasName, SortOrder);
         var (_, t) = CoverBox.Make(canvas.Transform, "Best runs", new Vector2(1100, 680), "Best runs");
         var book = PlayerRecords.For(w).Book;
         float y = 84f;
