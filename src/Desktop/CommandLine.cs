@@ -27,6 +27,8 @@ public sealed record LaunchOptions
     public string? Record { get; init; }
     /// <summary>A recording to play back instead of the devices.</summary>
     public string? Replay { get; init; }
+    /// <summary>Where the run's mixed sound goes as a WAV file, in place of the sound device.</summary>
+    public string? AudioOut { get; init; }
 
     /// <summary>The script's commands come from standard input, line by line as another program sends them.</summary>
     public bool ScriptFromInput => Script == StandardInput;
@@ -49,7 +51,7 @@ public static class CommandLine
     /// <summary>More boxes than this only measures how long building them takes.</summary>
     public const int MaxBenchShapes = 100_000;
     static readonly HashSet<string> Flags = new() { "--help", "--headless" };
-    static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench", "--record", "--replay" };
+    static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench", "--record", "--replay", "--audio-out" };
 
     /// <summary>What --help prints: the version, the options and where the game keeps its files.</summary>
     public static string Usage =>
@@ -73,6 +75,7 @@ public static class CommandLine
           --bench drone:N        the drone level in play with N enemy bullets kept on screen
           --record FILE          record this run (seed, frame times, input) into FILE
           --replay FILE          play a recording back (add --headless for no window); prints a dump at its end
+          --audio-out FILE.wav   write the run's mixed sound to FILE.wav instead of the sound device (headless too)
         """;
 
     public static ParseResult Parse(string[] args)
@@ -132,6 +135,10 @@ public static class CommandLine
                     if (!TryPositive(count, out int shapes) || shapes > MaxBenchShapes)
                         return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : kind == BenchKind.Drone ? "bullet" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
                     o = o with { BenchShapes = shapes, BenchKind = kind };
+                    break;
+                case "--audio-out":
+                    if (!value!.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return Fail($"--audio-out expects a .wav file, got '{value}'");
+                    o = o with { AudioOut = value };
                     break;
                 case "--screenshot":
                     if (!value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot expects a .png file, got '{value}'");
