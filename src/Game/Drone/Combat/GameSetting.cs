@@ -34,6 +34,19 @@ public sealed class GameSetting : Component
     public static float armor_plane { get => _armorPlane.Value; set => _armorPlane.Value = value; }
     public static float attack_plane { get => _attackPlane.Value; set => _attackPlane.Value = value; }
 
+    /// <summary>World units between the plane's middle and the field's edge, for the plane and the pickup alike.</summary>
+    public const float FieldMargin = 0.6f;
+
+    /// <summary>
+    /// The nearest point the plane's middle may fly to: the visible field less <see cref="FieldMargin"/>; a
+    /// window narrower than the plane leaves no margin, and the plane keeps to the middle line.
+    /// </summary>
+    public static Vector2 KeepOnField(Vector2 p)
+    {
+        var half = Vector2.Max(Vector2.Zero, sizeCam * 0.5f - new Vector2(FieldMargin));
+        return Vector2.Clamp(p, positionCam - half, positionCam + half);
+    }
+
     public int use_plane;
     public float ratio_speed_plane;
     public float ratio_armor_plane;

@@ -126,6 +126,9 @@ public static class DroneGameBuilder
         s.shield = SupportIcons.ShieldIcon;
         s.add_bullet_up = SupportIcons.GunsUp;
         s.add_bullet_left_right = SupportIcons.GunsSide;
+        // The HUD's corners: the status box, the score, the pause and the bomb buttons.
+        s.keepClearOf = new[] { "Status", "Score", "Pause", "Bomb" }
+            .Select(name => w.Find(name)?.GetComponent<UiElement>()).OfType<UiComponent>().ToArray();
     }
 }
 
