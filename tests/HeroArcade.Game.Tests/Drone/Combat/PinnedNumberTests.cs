@@ -21,6 +21,19 @@ static class Bare
         return g;
     }
 
+    /// <summary>Level 4's boss alone, at its stop with its first gun on; <paramref name="hp"/> is its wave's own hit points, before the level's bonus.</summary>
+    public static (EnemyController Boss, BossController Parts) ArrivedBoss(GameHarness g, float? hp = null)
+    {
+        var wave = LevelWaves.For(g.World, 4).Hard[^1];
+        if (hp is float h) wave.GetComponent<AnchorPlane>()!._Hp = h;
+        g.Waves(new(), new(), new() { wave });
+        g.Frames(2);
+        var boss = g.Enemies().Single(e => e.isBoss);
+        var parts = boss.GetComponent<BossController>()!;
+        g.RunUntil(() => parts.startBoss, 20f, "the boss arrives");
+        return (boss, parts);
+    }
+
     /// <summary>Each drop of the enemy's hit points while the game runs <paramref name="seconds"/>: when, and how much.</summary>
     public static List<(float At, float Amount)> Drops(GameHarness g, EnemyController enemy, float seconds)
     {
@@ -102,7 +115,7 @@ public class LevelNumberTests
     }
 }
 
-/// <summary>The rules' edges: exact thirds, exact hit points, exactly zero.</summary>
+/// <summary>The rules' edges: exact thirds, exact hit points, exactly zero (the stars' edges are in the run tests).</summary>
 public class RuleEdgeTests
 {
     [Theory]
@@ -113,43 +126,13 @@ public class RuleEdgeTests
     public void The_boss_switches_guns_below_two_thirds_and_below_one_third_not_at_them(float before, int part)
     {
         var g = Bare.Level(level: 4).Disarmed();
-        var wave = LevelWaves.For(g.World, 4).Hard[^1];
-        wave.GetComponent<AnchorPlane>()!._Hp = -10f;
-        g.Waves(new(), new(), new() { wave });
-        g.Frames(2);
-        var boss = g.Enemies().Single(e => e.isBoss);
-        var parts = boss.GetComponent<BossController>()!;
-        g.RunUntil(() => parts.startBoss, 20f, "the boss arrives");
+        var (boss, parts) = Bare.ArrivedBoss(g, hp: -10f);
         Assert.Equal(30f, parts.hpMax);
         boss._Hp = before;
         g.PlayerBullet(boss.Transform.Position, 1f);
         g.Frames(2);
         Assert.Equal(before - 1f, boss._Hp);
         Assert.Equal(part, parts.ActivePart);
-    }
-
-    [Theory]
-    // enemies gone, killed, stars: n / 3 and 2n / 3 truncated, 2n formed first, the boundaries taking the lower award
-    [InlineData(10, 3, 1)]
-    [InlineData(10, 4, 2)]
-    [InlineData(10, 6, 2)]
-    [InlineData(10, 7, 3)]
-    [InlineData(11, 3, 1)]
-    [InlineData(11, 7, 2)]
-    [InlineData(11, 8, 3)]
-    [InlineData(8, 2, 1)]
-    [InlineData(8, 3, 2)]
-    [InlineData(8, 5, 2)]
-    [InlineData(8, 6, 3)]
-    public void Stars_round_down_for_counts_that_do_not_divide_by_three(int gone, int killed, int stars)
-    {
-        var g = CombatKit.Level(level: 2).Play().Disarmed();
-        var gm = g.Manager();
-        gm.countEnemy = gone;
-        gm.countEnemyDie = killed;
-        gm.gameWin();
-        Assert.Equal(stars, g.Int("star2"));
-        Assert.Equal(stars, g.Hud().StarsShown);
     }
 
     [Theory]
@@ -252,12 +235,7 @@ public class PickupKindTests
     public void A_homing_missile_never_locks_onto_a_boss_part_that_is_switched_off()
     {
         var g = Bare.Level(level: 4).Disarmed();
-        var wave = LevelWaves.For(g.World, 4).Hard[^1];
-        g.Waves(new(), new(), new() { wave });
-        g.Frames(2);
-        var boss = g.Enemies().Single(e => e.isBoss);
-        var parts = boss.GetComponent<BossController>()!;
-        g.RunUntil(() => parts.startBoss, 20f, "the boss arrives");
+        var (boss, parts) = Bare.ArrivedBoss(g);
         var off = parts.listBoss[2];
         Assert.False(off.Enabled);
 
