@@ -99,6 +99,25 @@ public class FieldReachTests
         Assert.Equal(GameState.Play, g.Manager().gameState);
     }
 
+    [Theory]
+    // plane, rung: follow rate and hit points from the hangar's ratings (base 20 and 40)
+    [InlineData(0, 1, 9f, 10f)]
+    [InlineData(2, 3, 11f, 32f)]
+    public void A_run_opened_without_the_hangar_flies_with_the_planes_own_ratings_and_follows_the_mouse(int index, int rung, float follow, float hp)
+    {
+        var g = GameHarness.Open("GamePlay drone", w => DroneTestKit.Played(0, s =>
+        {
+            s.SetInt("plane", index);
+            s.SetInt("level_plane" + index, rung);
+        })(w.Store)).Frames(2).Play();
+        var plane = g.Plane();
+        Assert.Equal(follow, plane.speedMove, 3);
+        Assert.Equal(hp, plane.HPmax, 3);
+        var start = plane.Transform.Position;
+        DragTo(g, new Vector2(640, 500), new Vector2(300, 400));
+        Assert.True(plane.Transform.Position.X < start.X - 3f, $"{plane.Transform.Position}");
+    }
+
     static void DragTo(GameHarness g, Vector2 from, Vector2 to)
     {
         for (int i = 0; i <= 30; i++) g.Fixture.Pointer(Vector2.Lerp(from, to, i / 30f), true);

@@ -55,6 +55,12 @@ public static class DroneGameBuilder
         setting.life = 2;
         setting.ladderLengths = HangarPlanes.LadderLengths;
         setting.levelCount = MapLevels.Count;
+        setting.hangarRatings = (plane, rung) =>
+        {
+            var p = HangarPlanes.All[plane];
+            float step = HangarPlanes.RatingStep * (rung - 1);
+            return new Vector3(p.Speed + step, p.Armor + step, p.Attack + step);
+        };
 
         Sky(w, gm);
         var field = w.Create(EnemyController.DESTROY_AREA);
