@@ -9,7 +9,6 @@ using HeroArcade.Kits.BulletPatterns;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class EnemyTests
 {
     [Theory]

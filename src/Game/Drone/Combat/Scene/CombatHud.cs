@@ -105,8 +105,8 @@ public static class CombatHud
         new("Next", "Next", ui.next, Key.N, PadButton.South, "Drone next"),
         new("Menu", "Menu", ui.menu, Key.M, PadButton.Back, "Drone menu"),
         new("Back to city", "Back to city", gm.BackToCityMission, Key.C, PadButton.North, "Drone back to city"),
-        new("Options", "Options", () => OptionsScreen.Open(w), Key.O, Action: "Drone options"),
-        new("Quit", "Quit", w.RequestQuit, Key.Q, Action: "Drone quit"),
+        PauseMenu.OptionsRow(() => OptionsScreen.Open(w)) with { Action = "Drone options" },
+        PauseMenu.QuitRow(w) with { Action = "Drone quit" },
     });
 
     static GameObject StartPanel(ButtonTable buttons, Transform canvas, int level)
