@@ -1,10 +1,8 @@
 using System.Collections;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Input;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Frontend;
-using HeroArcade.Game.Shell;
 using HeroArcade.Kits.BulletPatterns;
 using HeroArcade.Kits.Pause;
 
@@ -79,17 +77,8 @@ public sealed class UIManager : Component, IOwnPause
         Time.TimeScale = 0f;
     }
 
-    /// <summary>
-    /// The window's pause key and a lost focus open the run's own pause panel; P and Esc close it again as
-    /// they do the shared menu (not while the options lie over it), but a lost focus never resumes the run.
-    /// </summary>
-    void IOwnPause.OpenPause()
-    {
-        if (!Is(GameState.Pause)) { pauseGame(); return; }
-        if (!Input.WasPressed(PauseService.PauseKey) && !Input.WasPressed(Key.Escape)) return;
-        if (World.FindSingle<OptionsScreen>() is { IsDestroyed: false }) return;
-        resumeGame();
-    }
+    // The window's pause key and a lost focus open the run's own pause panel (P and Esc close it through Resume).
+    void IOwnPause.OpenPause() => pauseGame();
 
     public void resumeGame()
     {

@@ -6,7 +6,7 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Frontend.Scene.Look;
 using HeroArcade.Game.Drone.Frontend.Scene;
-using HeroArcade.Game.Shell;
+using HeroArcade.Game.Scenes;
 using static HeroArcade.Game.Scenes.SceneKit;
 
 namespace HeroArcade.Game.Drone.Combat.Scene;
@@ -23,6 +23,9 @@ public static class CombatHud
         var ui = canvas.AddComponent<UIManager>();
         ui._gameManager = gm;
         var buttons = Buttons(w, ui, gm);
+        // Resume answers P and Esc too, as the shared pause menu's does: the key that opened the pause closes it.
+        PauseRows.BindResume(w.Input.Actions, buttons["Resume"].ActionName);
+        w.AtSceneEnd(() => PauseRows.UnbindResume(w.Input.Actions, buttons["Resume"].ActionName));
 
         Status(canvas.Transform, ui);
         ui.txtScore = Label(canvas.Transform, "Score", "SCORE: 0", TopRight, new Vector2(-24, 84), new Vector2(360, 48), 34, TextAlign.Right);
@@ -105,8 +108,8 @@ public static class CombatHud
         new("Next", "Next", ui.next, Key.N, PadButton.South, "Drone next"),
         new("Menu", "Menu", ui.menu, Key.M, PadButton.Back, "Drone menu"),
         new("Back to city", "Back to city", gm.BackToCityMission, Key.C, PadButton.North, "Drone back to city"),
-        PauseMenu.OptionsRow(() => OptionsScreen.Open(w)) with { Action = "Drone options" },
-        PauseMenu.QuitRow(w) with { Action = "Drone quit" },
+        PauseRows.OptionsRow(w) with { Action = "Drone options" },
+        PauseRows.QuitRow(w) with { Action = "Drone quit" },
     });
 
     static GameObject StartPanel(ButtonTable buttons, Transform canvas, int level)
