@@ -173,15 +173,26 @@ public static class CommandLine
         { why = "width and height must be whole numbers"; return false; }
         // Digits too many for an int are still a whole number, only one far out of range.
         bool SideFits(string side, out int v) =>
-            int.TryParse(side, NumberStyles.None, CultureInfo.InvariantCulture, out v) && v >= MinSize && v <= MaxSize;
+            int.TryParse(side, NumberStyles.None, CultureInfo.InvariantCulture, out v) && SideAllowed(v);
         if (!SideFits(parts[0], out width) || !SideFits(parts[1], out height))
         {
-            why = $"each side must be between {MinSize} and {MaxSize} pixels, {(SideFits(parts[0], out _) ? parts[1] : parts[0])} is out of range";
+            why = SideRule(SideFits(parts[0], out _) ? parts[1] : parts[0]);
             return false;
         }
         why = "";
         return true;
     }
+
+    /// <summary>The window sizes --size takes, and so a replay's header too.</summary>
+    public static bool SizeAllowed(int width, int height, out string why)
+    {
+        why = SideAllowed(width) && SideAllowed(height) ? "" : SideRule((SideAllowed(width) ? height : width).ToString(CultureInfo.InvariantCulture));
+        return why.Length == 0;
+    }
+
+    static bool SideAllowed(int v) => v >= MinSize && v <= MaxSize;
+
+    static string SideRule(string side) => $"each side must be between {MinSize} and {MaxSize} pixels, {side} is out of range";
 
     /// <summary>--bench counts no frame before this many have drawn (caches warm up).</summary>
     public const int BenchWarmUpFrames = 30;

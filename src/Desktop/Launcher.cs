@@ -38,6 +38,11 @@ public static class Launcher
                 Console.Error.WriteLine($"HeroArcade: replay {o.Replay} is damaged: {foreign}");
                 return ExitUsage;
             }
+            if (!CommandLine.SizeAllowed(replay.Header.Width, replay.Header.Height, out var sizeError))
+            {
+                Console.Error.WriteLine($"HeroArcade: replay {o.Replay} asks for a {replay.Header.Width}x{replay.Header.Height} window: {sizeError}");
+                return ExitUsage;
+            }
             replayDir = Replays.PrepareFolder(o.DataDir, replay.Header, out replayDirTemporary, out var folderError);
             if (replayDir == null)
             {
