@@ -1,6 +1,7 @@
 using System.Collections;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Frontend;
 using HeroArcade.Kits.BulletPatterns;
@@ -33,6 +34,11 @@ public sealed class UIManager : Component, IOwnPause
     /// <summary>The win panel's line naming what the win paid.</summary>
     public UiText? txtBonus;
 
+    /// <summary>Shown while the plane is on its last hit point: the next hit costs the life.</summary>
+    public GameObject? uiLastHit;
+    public Rgba hpColor = Rgba.White, lastHitColor = Rgba.White;
+    float _hpFlash;
+
     /// <summary>Stars the last win awarded, 0 before any.</summary>
     public int StarsShown { get; private set; }
 
@@ -55,6 +61,25 @@ public sealed class UIManager : Component, IOwnPause
         var plane = _gameManager?._planeController;
         if (uiHP == null || plane == null || plane.HPmax <= 0f) return;
         uiHP.FillAmount = plane.preHP / plane.HPmax;
+        RepaintHP();
+    }
+
+    /// <summary>One more hit costs the plane its life.</summary>
+    public bool OnLastHit => _gameManager?._planeController is { } p && p.preHP > 0f && p.preHP <= 1f;
+
+    /// <summary>Draws the HP bar <paramref name="k"/> (0..1) of the way to white: the hit flash.</summary>
+    public void flashHP(float k)
+    {
+        if (_hpFlash == k) return;
+        _hpFlash = k;
+        RepaintHP();
+    }
+
+    void RepaintHP()
+    {
+        bool last = OnLastHit;
+        if (uiLastHit != null && uiLastHit.ActiveSelf != last) uiLastHit.SetActive(last);
+        if (uiHP != null) uiHP.Color = Rgba.Lerp(last ? lastHitColor : hpColor, Rgba.White, _hpFlash);
     }
 
     public void updateAvatar(ShapeSprite avatar)

@@ -16,6 +16,9 @@ namespace HeroArcade.Game.Drone.Combat.Scene;
 /// </summary>
 public static class CombatHud
 {
+    /// <summary>The HP bar on the last hit point.</summary>
+    public static readonly Rgba LastHit = Rgba.Hex(0xE5383B);
+
     public static UIManager Build(World w, GameManager gm, int level)
     {
         var canvas = UiFactory.Canvas(w, "Canvas");
@@ -82,6 +85,12 @@ public static class CombatHud
         fill.FillMethod = UiFill.Horizontal;
         fill.RaycastTarget = false;
         ui.uiHP = fill;
+        ui.hpColor = DroneLook.Open;
+        ui.lastHitColor = LastHit;
+        var last = Label(track.Transform, "Last hit", "LAST HIT", Center, Vector2.Zero, new Vector2(190, 24), 18);
+        last.Bold = true;
+        last.GameObject.SetActive(false);
+        ui.uiLastHit = last.GameObject;
         Label(box.Transform, "Lives label", "Lives", TopLeft, new Vector2(124, 56), new Vector2(80, 30), 22, TextAlign.Left).Color = Soft;
         ui.txtLife = Label(box.Transform, "Lives", "0", TopLeft, new Vector2(204, 52), new Vector2(50, 36), 30, TextAlign.Left);
         ui.txtLife.Bold = true;

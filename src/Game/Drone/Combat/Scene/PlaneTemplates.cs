@@ -7,6 +7,7 @@ using HeroArcade.Game.Drone.Combat.Look;
 using HeroArcade.Game.Drone.Frontend.Scene.Look;
 using HeroArcade.Game.Drone.Frontend.Scene;
 using HeroArcade.Game.Drone.Frontend;
+using HeroArcade.Kits.Feedbacks;
 
 namespace HeroArcade.Game.Drone.Combat.Scene;
 
@@ -48,6 +49,9 @@ public static class PlaneTemplates
         level.sprite_plane = figure;
         level.list_sprite_level = Enumerable.Range(1, info.Rungs).Select(r => PlaneLook.Picture(info.Look, r)).ToArray();
         go.AddComponent<PlaneSteer>();
+        var felt = go.AddComponent<PlaneHitFeedback>();
+        felt.shake = go.AddComponent<FeedbackPlayer>();
+        PlaneHitFeedback.Steps(felt.shake);
 
         var bullet = BulletTemplates.Player(w, "Player shot", guns.Power, guns.Speed, CombatLook.PlayerShot, guns.Width);
         var fast = BulletTemplates.Player(w, "Player shot", 1f, 18f, Rgba.Hex(0xFFC83D), 0.12f, 0.42f);
