@@ -33,6 +33,8 @@ public static class CombatHud
         var bomb = Button(buttons, canvas.Transform, "Bomb", BottomRight, new Vector2(-24, -24), new Vector2(200, 84), DroneLook.Bomb);
         bomb.GetComponentInChildren<UiText>()!.Bold = true;
 
+        BossBar.Build(canvas.Transform);
+
         var rocket = UiFactory.FullPanel(canvas.Transform, "Rocket", Rgba.Hex(0xFFD23F, 0.28f));
         rocket.GetComponent<UiImage>()!.RaycastTarget = false;
         var boom = Label(rocket.Transform, "Rocket text", "BOMB!", Center, new Vector2(0, -140), new Vector2(600, 120), 96);
