@@ -39,6 +39,9 @@ public sealed class EnemyController : Component
     public BossController? _bossController;
 
     RoutineHandle _flash;
+
+    /// <summary>Hit points when the enemy set out: the scale of its health bar.</summary>
+    public float StartHp { get; private set; }
     bool _dead;
 
     bool Playing => _gameManager != null && _gameManager.gameState == GameState.Play;
@@ -46,6 +49,7 @@ public sealed class EnemyController : Component
     protected override void OnStart()
     {
         offset = Time.DeltaTime * speedMove;
+        StartHp = _Hp;
         planeDie = GetComponent<PlaneDie>();
         rigidbody2D = GetComponent<RigidBody2D>();
         if (isBoss) _bossController = GetComponent<BossController>();
@@ -166,10 +170,10 @@ public sealed class EnemyController : Component
     HitFlash? _getHit;
 
     /// <summary>How far a hit draws the craft towards <see cref="HitGlow"/>: a red tint alone darkens, and on a red or dark craft it shows nothing.</summary>
-    public const float GlowShare = 0.6f;
+    public const float GlowShare = 0.7f;
     /// <summary>The boss's way back from its flash, during which a hit starts no new one.</summary>
     public const float BossFadeTime = 0.15f;
-    public static readonly Rgba HitGlow = Rgba.Hex(0xFFD6D6);
+    public static readonly Rgba HitGlow = Rgba.Hex(0xFFE0E0);
 
     /// <summary>The "getHit" routine, one reused object per enemy: red now, white 0.1 s after the latest hit (a boss fades back first).</summary>
     sealed class HitFlash : IEnumerator

@@ -24,5 +24,5 @@ public static class CombatLook
 
     /// <summary>Sorting orders, back to front.</summary>
     public const int SkyOrder = -20, CloudOrder = -15, PickupOrder = 2, EnemyOrder = 4, BossOrder = 3, PlaneOrder = 6,
-        PlayerShotOrder = 5, EnemyShotOrder = 8, EffectOrder = 9;
+        PlayerShotOrder = 5, EnemyBarOrder = 7, EnemyShotOrder = 8, EffectOrder = 9;
 }

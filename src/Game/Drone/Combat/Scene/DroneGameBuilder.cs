@@ -62,6 +62,7 @@ public static class DroneGameBuilder
         field.AddComponent<DestroyArea>()._ColCenter = box;
 
         w.Create("GenEnemy").AddComponent<GenEnemy>();
+        w.Create("Enemy bars").AddComponent<EnemyBars>();
         Pickup(w, gm);
         _ = ui;
     }
