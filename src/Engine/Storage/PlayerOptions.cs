@@ -26,6 +26,8 @@ public sealed class PlayerOptions
     public WindowPlace? Window { get; set; }
     public bool VSync { get; set; }
     public bool ReduceFlashes { get; set; }
+    /// <summary>The drone plane's hitbox dot always on, not only in focus or near enemy fire.</summary>
+    public bool HitboxDot { get; set; }
     /// <summary>The player's key for an action, where it differs from the game's.</summary>
     public Dictionary<string, Key> Keys { get; } = new(StringComparer.Ordinal);
 
@@ -50,6 +52,7 @@ public sealed class PlayerOptions
             ["fullscreen"] = Fullscreen,
             ["vsync"] = VSync,
             ["reduceFlashes"] = ReduceFlashes,
+            ["hitboxDot"] = HitboxDot,
             ["keys"] = keys,
         };
         if (Window is WindowPlace w)
@@ -76,6 +79,7 @@ public sealed class PlayerOptions
             p.Fullscreen = o["fullscreen"]?.GetValue<bool>() ?? false;
             p.VSync = o["vsync"]?.GetValue<bool>() ?? false;
             p.ReduceFlashes = o["reduceFlashes"]?.GetValue<bool>() ?? false;
+            p.HitboxDot = o["hitboxDot"]?.GetValue<bool>() ?? false;
             if (o["window"] is JsonObject w)
             {
                 int width = w["width"]!.GetValue<int>(), height = w["height"]!.GetValue<int>();

@@ -40,7 +40,10 @@ public sealed class PlaneController : Component
         _gameManager = GameSetting._gameManager;
         planeDie = GetComponent<PlaneDie>();
         canController = true;
+        _focus = GetComponent<Scene.PlaneFocus>();
     }
+
+    Scene.PlaneFocus? _focus;
 
     protected override void OnFrame()
     {
@@ -62,10 +65,10 @@ public sealed class PlaneController : Component
         StepTowards(new Vector2(target.X, target.Y));
     }
 
-    /// <summary>One frame of following: the share speedMove × frame time of the way, all of it at 1 or more.</summary>
+    /// <summary>One frame of following: the share speedMove × frame time of the way (half that in focus), all of it at 1 or more.</summary>
     public void StepTowards(Vector2 target)
     {
-        float t = Math.Clamp(speedMove * Time.DeltaTime, 0f, 1f);
+        float t = Math.Clamp(speedMove * (_focus?.Share ?? 1f) * Time.DeltaTime, 0f, 1f);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + (target.X - p.X) * t, p.Y + (target.Y - p.Y) * t, 0f);
     }

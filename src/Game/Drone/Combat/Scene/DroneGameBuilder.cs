@@ -24,6 +24,7 @@ public static class DroneGameBuilder
         w.Create("Waves if none").AddComponent<WaveFallback>();
         CombatLayers.Apply(w);
         PlaneSteer.Bind(w);
+        PlaneFocus.Bind(w);
         var templates = CombatTemplates.For(w);
 
         var camGo = w.Create("Main Camera");

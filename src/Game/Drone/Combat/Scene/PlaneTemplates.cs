@@ -41,7 +41,8 @@ public static class PlaneTemplates
         go.Tag = "Player";
         go.Layer = CombatLayers.Player;
         var figure = ShapeFigure.On(go.Transform, "Sprite", PlaneLook.Picture(info.Look, 1), new Vector2(Size), CombatLook.PlaneOrder);
-        go.AddComponent<CircleCollider2D>().Radius = 0.42f;
+        var hitbox = go.AddComponent<CircleCollider2D>();
+        hitbox.Radius = 0.42f;
         var plane = go.AddComponent<PlaneController>();
         plane.distanceToHand = 40f;
         go.AddComponent<PlaneDie>()._ExplosionPrefab = t.BigBlast;
@@ -49,6 +50,7 @@ public static class PlaneTemplates
         level.sprite_plane = figure;
         level.list_sprite_level = Enumerable.Range(1, info.Rungs).Select(r => PlaneLook.Picture(info.Look, r)).ToArray();
         go.AddComponent<PlaneSteer>();
+        PlaneFocus.On(go, hitbox);
         var felt = go.AddComponent<PlaneHitFeedback>();
         felt.shake = go.AddComponent<FeedbackPlayer>();
         PlaneHitFeedback.Steps(felt.shake);
