@@ -36,6 +36,8 @@ public sealed class UIManager : Component, IOwnPause
 
     /// <summary>Shown while the plane is on its last hit point: the next hit costs the life.</summary>
     public GameObject? uiLastHit;
+    /// <summary>One small plane per spare plane (the lives counter), beside the number.</summary>
+    public ShapeImage[] lifeIcons = Array.Empty<ShapeImage>();
     public Rgba hpColor = Rgba.White, lastHitColor = Rgba.White;
     float _hpFlash;
 
@@ -51,7 +53,10 @@ public sealed class UIManager : Component, IOwnPause
     public void updateData()
     {
         if (txtBoom != null) txtBoom.Text = Numbers(World.Store.GetInt(MenuScript.BOOM_KEY));
-        if (txtLife != null) txtLife.Text = Numbers(Math.Max(0, GameSetting.instance?.life ?? 0));
+        int spares = Math.Max(0, GameSetting.instance?.life ?? 0);
+        if (txtLife != null) txtLife.Text = Numbers(spares);
+        for (int i = 0; i < lifeIcons.Length; i++)
+            if (lifeIcons[i].GameObject.ActiveSelf != i < spares) lifeIcons[i].GameObject.SetActive(i < spares);
     }
 
     static string Numbers(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -85,6 +90,7 @@ public sealed class UIManager : Component, IOwnPause
     public void updateAvatar(ShapeSprite avatar)
     {
         if (avatarPlane != null) avatarPlane.sprite = avatar;
+        foreach (var icon in lifeIcons) icon.sprite = avatar;
     }
 
     public void updateScore(int score)

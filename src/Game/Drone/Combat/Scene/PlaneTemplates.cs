@@ -15,6 +15,8 @@ namespace HeroArcade.Game.Drone.Combat.Scene;
 public static class PlaneTemplates
 {
     public const float Size = 1.5f;
+    /// <summary>Hit points the HP pickup heals.</summary>
+    public const int HealHp = 3;
 
     sealed record Guns(float Delay, int PerVolley, float Power, float Speed, float Width);
 
@@ -58,7 +60,7 @@ public static class PlaneTemplates
         var bullet = BulletTemplates.Player(w, "Player shot", guns.Power, guns.Speed, CombatLook.PlayerShot, guns.Width);
         var fast = BulletTemplates.Player(w, "Player shot", 1f, 18f, Rgba.Hex(0xFFC83D), 0.12f, 0.42f);
         var support = go.AddComponent<SupportManager>();
-        support.add_HP = 3;
+        support.add_HP = HealHp;
         var main = Gun(go.Transform, "Gun", new Vector3(0, 0.7f, 0), 0f, guns, bullet, sound: true);
         var level2 = Group(go.Transform, "Guns level 2");
         Gun(level2.Transform, "Gun left", new Vector3(-0.35f, 0.45f, 0), 6f, guns, bullet);
