@@ -73,8 +73,8 @@ public sealed class PlaneFocus : Component
         r.Shape = SpriteShape.Circle;
         r.Size = new Vector2(hitbox.Radius * 2f);
         r.Color = Rgba.White;
-        r.CoreColor = Rgba.Hex(0xFF2A4D, 0.7f);
-        r.CoreScale = 0.78f;
+        r.CoreColor = Rgba.Hex(0xFF2A4D, 0.45f);
+        r.CoreScale = 0.84f;
         r.SortingOrder = CombatLook.PlaneOrder + 1;
         dot.SetActive(false);
         focus.dot = dot;

@@ -58,7 +58,7 @@ public static class PlaneTemplates
         PlaneHitFeedback.Steps(felt.shake);
 
         var bullet = BulletTemplates.Player(w, "Player shot", guns.Power, guns.Speed, CombatLook.PlayerShot, guns.Width);
-        var fast = BulletTemplates.Player(w, "Player shot", 1f, 18f, Rgba.Hex(0xFFC83D), 0.12f, 0.42f);
+        var fast = BulletTemplates.Player(w, "Player shot", 1f, 18f, CombatLook.PlayerShotRapid, 0.12f, 0.42f);
         var support = go.AddComponent<SupportManager>();
         support.add_HP = HealHp;
         var main = Gun(go.Transform, "Gun", new Vector3(0, 0.7f, 0), 0f, guns, bullet, sound: true);

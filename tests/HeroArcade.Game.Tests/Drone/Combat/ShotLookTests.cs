@@ -1,0 +1,62 @@
+using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.Drone.Combat;
+using HeroArcade.Game.Drone.Combat.Look;
+using HeroArcade.Game.Drone.Combat.Scene;
+
+namespace HeroArcade.Game.Tests.Drone.Combat;
+
+[Collection("game statics")]
+public class ShotLookTests
+{
+    /// <summary>The field's skies: the four level colours 40 % of the way to black, and the sky of a level opened without the map.</summary>
+    static readonly Rgba[] Skies =
+    {
+        Rgba.Lerp(Rgba.Hex(0x1D4E89), Rgba.Black, 0.4f), Rgba.Lerp(Rgba.Hex(0x2A9D8F), Rgba.Black, 0.4f),
+        Rgba.Lerp(Rgba.Hex(0x6A4C93), Rgba.Black, 0.4f), Rgba.Lerp(Rgba.Hex(0xE76F51), Rgba.Black, 0.4f), Rgba.Hex(0x1D4E89) * 0.8f,
+    };
+
+    static float Luma(Rgba c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+    static float Distance(Rgba a, Rgba b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    static List<Rgba> Colours(GameObject template)
+    {
+        var list = new List<Rgba>();
+        foreach (var r in template.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            list.Add(r.Color);
+            if (r.CoreScale > 0f) list.Add(r.CoreColor);
+        }
+        return list;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_shot_the_plane_fires_stands_out_from_every_sky_and_from_everything_of_the_enemy_s(int planeIndex)
+    {
+        var g = CombatKit.Level(plane: planeIndex);
+        var shots = g.Plane().GameObject.GetComponentsInChildren<PlaneShoot>(includeInactive: true).Select(s => s.bulletPrefab!).Distinct().ToList();
+        Assert.True(shots.Count >= 2, "main and support guns");
+        var t = CombatTemplates.For(g.World);
+        var foe = new[] { t.RedShot, t.OrangeShot, t.VioletShot, t.BigShot }.SelectMany(Colours)
+            .Concat(EnemyPictures.Kinds.Concat(EnemyPictures.Bosses).SelectMany(k => k.Parts.Select(p => p.Color)))
+            .Append(CombatLook.Pickup).ToList();
+        foreach (var shot in shots)
+        {
+            var colours = Colours(shot);
+            var bright = colours.MaxBy(Luma);
+            var dark = colours.MinBy(Luma);
+            foreach (var sky in Skies)
+            {
+                // The bar lights up a dark sky; on the warm one the rim frames it as well.
+                Assert.True(Luma(bright) - Luma(sky) >= 0.5f, $"{shot.Name} bar {bright} on sky {sky}");
+                Assert.True(MathF.Abs(Luma(bright) - Luma(dark)) >= 0.7f, $"{shot.Name}: bar {bright} and rim {dark} too alike");
+            }
+            foreach (var c in foe)
+                Assert.True(Distance(bright, c) >= 0.45f, $"{shot.Name} bar {bright} looks like the enemy's {c}");
+        }
+    }
+}
