@@ -135,16 +135,34 @@ public sealed class UIManager : Component, IOwnPause
             txtBonus.Text = $"+{setting.for_money_win} coins   +{setting.for_boom_win} bomb{(setting.for_boom_win == 1 ? "" : "s")}";
         uiWin?.SetActive(true);
         forStar();
+        saveBest();
+    }
+
+    /// <summary>True when the last win beat the level's saved best score (or set the first).</summary>
+    public bool NewBest { get; private set; }
+
+    void saveBest()
+    {
+        string key = MenuScript.BEST_KEY + GameSetting.level;
+        int score = _gameManager?.point ?? 0;
+        NewBest = score > World.Store.GetInt(key);
+        if (NewBest) World.Store.SetInt(key, score);
+        if (NewBest && txtScoreWin != null) txtScoreWin.Text += "   NEW BEST!";
     }
 
     void forStar()
     {
-        int n = _gameManager?.countEnemy ?? 0, k = _gameManager?.countEnemyDie ?? 0;
-        int third = n / 3, twoThirds = 2 * n / 3;
-        // The two counts the rule leaves open (k equal to a boundary) get the lower award.
-        int stars = k <= third ? 1 : k <= twoThirds ? 2 : 3;
+        int stars = StarsFor(_gameManager?.countEnemy ?? 0, _gameManager?.countEnemyDie ?? 0);
         showStar(stars);
         World.Store.SetInt(MenuScript.STAR_KEY + GameSetting.level, stars);
+    }
+
+    /// <summary>The award for <paramref name="killed"/> kills of <paramref name="gone"/> enemies gone.</summary>
+    public static int StarsFor(int gone, int killed)
+    {
+        int third = gone / 3, twoThirds = 2 * gone / 3;
+        // The two counts the rule leaves open (k equal to a boundary) get the lower award.
+        return killed <= third ? 1 : killed <= twoThirds ? 2 : 3;
     }
 
     void showStar(int index)

@@ -33,6 +33,10 @@ public static class CombatHud
         Status(canvas.Transform, ui);
         ui.txtScore = Label(canvas.Transform, "Score", "SCORE: 0", TopRight, new Vector2(-24, 84), new Vector2(360, 48), 34, TextAlign.Right);
         ui.txtScore.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
+        var kills = Label(canvas.Transform, "Kill count", KillCount.Line(0, 0), TopRight, new Vector2(-24, 134), new Vector2(360, 36), 26, TextAlign.Right);
+        kills.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
+        kills.Color = DroneLook.Coin;
+        canvas.AddComponent<KillCount>().label = kills;
         var pauseButton = Button(buttons, canvas.Transform, "Pause", TopRight, new Vector2(-20, 20), new Vector2(210, 56), UiFactory.ButtonColor);
         var bomb = Button(buttons, canvas.Transform, "Bomb", BottomRight, new Vector2(-24, -24), new Vector2(200, 84), DroneLook.Bomb);
         bomb.GetComponentInChildren<UiText>()!.Bold = true;
