@@ -81,3 +81,32 @@ public class BossBarTests
         Assert.InRange(dark, 6, 30);
     }
 }
+
+[Collection("game statics")]
+public class BossBarLayoutTests
+{
+    [Theory, MemberData(nameof(HudLayoutTests.Sizes), MemberType = typeof(HudLayoutTests))]
+    public void The_boss_bar_and_the_kill_line_keep_clear_of_the_status_box_the_score_and_Pause(int width, int height)
+    {
+        var g = CombatKit.Level(world: w => { w.Screen.Width = width; w.Screen.Height = height; }).Play();
+        var bar = g.Single<BossBarWatch>().bar!.panel!;
+        bar.SetActive(true);
+        HeroArcade.Engine.UI.UiSystem.For(g.World).Refresh();
+        var rect = bar.GetComponent<HeroArcade.Engine.UI.UiImage>()!.ScreenRect;
+        var kills = g.World.Find("Kill count")!.GetComponent<HeroArcade.Engine.UI.UiText>()!.ScreenRect;
+        HeroArcade.Game.Tests.Layout.ScreenLayout.AssertOnScreen(g.World, rect, "boss bar");
+        HeroArcade.Game.Tests.Layout.ScreenLayout.AssertOnScreen(g.World, kills, "kill line");
+        var others = new (string, HeroArcade.Engine.UI.RectF)[]
+        {
+            ("status", g.World.Find("Status")!.GetComponent<HeroArcade.Engine.UI.UiImage>()!.ScreenRect),
+            ("score", g.Hud().txtScore!.ScreenRect),
+            ("Pause", g.World.Find("Pause")!.GetComponent<HeroArcade.Engine.UI.UiImage>()!.ScreenRect),
+        };
+        foreach (var (name, other) in others)
+        {
+            Assert.False(rect.Overlaps(other), $"boss bar {rect} overlaps {name} {other}");
+            Assert.False(kills.Overlaps(other), $"kill line {kills} overlaps {name} {other}");
+        }
+        Assert.False(rect.Overlaps(kills), $"boss bar {rect} overlaps the kill line {kills}");
+    }
+}

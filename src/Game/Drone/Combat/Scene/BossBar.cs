@@ -12,7 +12,7 @@ namespace HeroArcade.Game.Drone.Combat.Scene;
 /// </summary>
 public sealed class BossBar : Component
 {
-    public const float Width = 460f;
+    public const float Width = 420f;
     /// <summary>The boss's three guns' colours, gun 0 first.</summary>
     public static readonly Rgba[] PartColors = { Rgba.Hex(0xFFC83D), Rgba.Hex(0xFF6B35), Rgba.Hex(0xF72585) };
 
