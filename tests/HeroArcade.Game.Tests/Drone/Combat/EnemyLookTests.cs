@@ -2,18 +2,13 @@ using System.Numerics;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Game.Drone.Combat;
 using HeroArcade.Game.Drone.Combat.Look;
+using static HeroArcade.Game.Tests.Drone.Combat.FieldColours;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
 [Collection("game statics")]
 public class EnemyLookTests
 {
-    /// <summary>The four level skies as the field shows them (the level's colour 40 % of the way to black).</summary>
-    static readonly Rgba[] Skies = { Rgba.Hex(0x1D4E89), Rgba.Hex(0x2A9D8F), Rgba.Hex(0x6A4C93), Rgba.Hex(0xE76F51) };
-
-    static float Luma(Rgba c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
-    static float Distance(Rgba a, Rgba b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
-
     [Fact]
     public void A_hit_makes_every_part_of_every_enemy_kind_change_visibly_and_stand_out_from_every_sky()
     {
@@ -30,9 +25,8 @@ public class EnemyLookTests
                 var before = kind.Parts[i].Color;
                 var shown = look.parts[i].Color;
                 Assert.True(Distance(before, shown) >= 0.35f, $"{kind.Name} part {i}: {before} flashes only to {shown}");
-                foreach (var sky in Skies)
+                foreach (var field in FieldColours.LevelSkies)
                 {
-                    var field = Rgba.Lerp(sky, Rgba.Black, 0.4f);
                     Assert.True(Luma(shown) - Luma(field) >= 0.25f, $"{kind.Name} part {i} flashed {shown} on sky {field}");
                 }
             }
@@ -43,9 +37,7 @@ public class EnemyLookTests
     [Fact]
     public void An_enemy_that_takes_more_than_one_hit_carries_an_upright_bar_that_shrinks_from_the_right()
     {
-        var g = CombatKit.Level().Play().Disarmed();
-        g.Waves(new(), new(), new());
-        foreach (var e in g.Enemies()) g.World.DestroyNow(e.GameObject);
+        var g = CombatKit.Level().Play().Disarmed().EmptyField();
         var strong = g.StillEnemy(new Vector3(-2, 2, 0), 4f);
         var weak = g.StillEnemy(new Vector3(2, 2, 0), 1f);
         strong.Transform.Rotation = HeroArcade.Engine.Maths.Mathx.Euler(0, 0, 135);

@@ -12,9 +12,7 @@ public class FocusTests
 {
     static GameHarness Quiet()
     {
-        var g = CombatKit.Level().Play().Disarmed();
-        g.Waves(new(), new(), new());
-        foreach (var e in g.Enemies()) g.World.DestroyNow(e.GameObject);
+        var g = CombatKit.Level().Play().Disarmed().EmptyField();
         g.Plane().isShield = true;
         return g;
     }

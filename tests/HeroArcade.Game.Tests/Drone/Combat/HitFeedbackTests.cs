@@ -22,8 +22,6 @@ public class HitFeedbackTests
         return g;
     }
 
-    static float Distance(Rgba a, Rgba b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
-
     [Theory]
     [InlineData(false, 1f, 0.45f)]
     [InlineData(true, 0.3f, 0.135f)]

@@ -4,22 +4,13 @@ using HeroArcade.Engine.Rendering;
 using HeroArcade.Game.Drone.Combat;
 using HeroArcade.Game.Drone.Combat.Look;
 using HeroArcade.Game.Drone.Combat.Scene;
+using static HeroArcade.Game.Tests.Drone.Combat.FieldColours;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
 [Collection("game statics")]
 public class ShotLookTests
 {
-    /// <summary>The field's skies: the four level colours 40 % of the way to black, and the sky of a level opened without the map.</summary>
-    static readonly Rgba[] Skies =
-    {
-        Rgba.Lerp(Rgba.Hex(0x1D4E89), Rgba.Black, 0.4f), Rgba.Lerp(Rgba.Hex(0x2A9D8F), Rgba.Black, 0.4f),
-        Rgba.Lerp(Rgba.Hex(0x6A4C93), Rgba.Black, 0.4f), Rgba.Lerp(Rgba.Hex(0xE76F51), Rgba.Black, 0.4f), Rgba.Hex(0x1D4E89) * 0.8f,
-    };
-
-    static float Luma(Rgba c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
-    static float Distance(Rgba a, Rgba b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
-
     static List<Rgba> Colours(GameObject template)
     {
         var list = new List<Rgba>();
@@ -49,7 +40,7 @@ public class ShotLookTests
             var colours = Colours(shot);
             var bright = colours.MaxBy(Luma);
             var dark = colours.MinBy(Luma);
-            foreach (var sky in Skies)
+            foreach (var sky in AllSkies)
             {
                 // The bar lights up a dark sky; on the warm one the rim frames it as well.
                 Assert.True(Luma(bright) - Luma(sky) >= 0.5f, $"{shot.Name} bar {bright} on sky {sky}");
