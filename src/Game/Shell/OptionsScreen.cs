@@ -70,14 +70,14 @@ public sealed class OptionsScreen : Component
         screen.Volume(t, "Music volume", x, y += 80, o.MusicVolume, v => o.MusicVolume = v);
         screen.Volume(t, "Effects volume", x, y += 80, o.EffectsVolume, v => { o.EffectsVolume = v; screen.PlaySample(); });
         // Four toggles fit above the message line at this pitch.
-        var toggle = new Vector2(400, 48);
-        screen._fullscreen = UiFactory.Button(t, "Fullscreen", "", SceneKit.Top, new Vector2(x, y += 84), toggle,
+        var toggle = new Vector2(400, 44);
+        screen._fullscreen = UiFactory.Button(t, "Fullscreen", "", SceneKit.Top, new Vector2(x, y += 90), toggle,
             () => { o.Fullscreen = !o.Fullscreen; screen.Changed(); });
-        screen._vsync = UiFactory.Button(t, "VSync", "", SceneKit.Top, new Vector2(x, y += 56), toggle,
+        screen._vsync = UiFactory.Button(t, "VSync", "", SceneKit.Top, new Vector2(x, y += 50), toggle,
             () => { o.VSync = !o.VSync; screen.Changed(); });
-        screen._flashes = UiFactory.Button(t, "Reduce flashes", "", SceneKit.Top, new Vector2(x, y += 56), toggle,
+        screen._flashes = UiFactory.Button(t, "Reduce flashes", "", SceneKit.Top, new Vector2(x, y += 50), toggle,
             () => { o.ReduceFlashes = !o.ReduceFlashes; screen.Changed(); });
-        screen._hitbox = UiFactory.Button(t, "Hitbox dot", "", SceneKit.Top, new Vector2(x, y += 56), toggle,
+        screen._hitbox = UiFactory.Button(t, "Hitbox dot", "", SceneKit.Top, new Vector2(x, y += 50), toggle,
             () => { o.HitboxDot = !o.HitboxDot; screen.Changed(); });
 
         // Right: the keys; a click waits for the next key pressed.

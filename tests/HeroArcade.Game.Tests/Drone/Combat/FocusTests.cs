@@ -93,6 +93,13 @@ public class FocusTests
         OptionsScreen.Open(g.World);
         g.Frames(1);
         Assert.Contains("Drone hitbox dot: When needed", g.ButtonLabels());
+        // The new toggle keeps clear of the line where key messages show, and of the toggle above it.
+        var panel = g.Single<OptionsScreen>().Transform.Find("Panel")!;
+        HeroArcade.Engine.UI.RectF Rect(string name) => panel.Find(name)!.GameObject.GetComponent<HeroArcade.Engine.UI.UiImage>() is { } img
+            ? img.ScreenRect : panel.Find(name)!.GameObject.GetComponent<HeroArcade.Engine.UI.UiText>()!.ScreenRect;
+        var dot = Rect("Hitbox dot");
+        Assert.False(dot.Overlaps(Rect("Message")), "the hitbox toggle overlaps the message line");
+        Assert.False(dot.Overlaps(Rect("Reduce flashes")), "the hitbox toggle overlaps Reduce flashes");
         g.Press("Drone hitbox dot: When needed").Frames(1);
         Assert.Contains("Drone hitbox dot: Always", g.ButtonLabels());
         Assert.True(PlayerOptions.For(g.World).HitboxDot);
