@@ -26,8 +26,23 @@ public static class PauseMenu
     {
         var pause = PauseService.For(w);
         pause.Look = Build;
-        pause.Closed += () => w.Input.Actions.Unbind(ResumeAction, Key.P).Unbind(ResumeAction, Key.Escape, PadButton.Start);
+        pause.Closed += () => UnbindResume(w.Input.Actions, ResumeAction);
     }
+
+    // The pieces a game's own pause screen shares with this menu, so both answer the same keys.
+
+    /// <summary>Resume's keys: P, Esc and the pad's Start press the button with <paramref name="action"/>.</summary>
+    public static void BindResume(InputActions a, string action) =>
+        a.Bind(action, Key.P).Bind(action, Key.Escape).Bind(action, PadButton.Start).ForButton(action);
+
+    public static void UnbindResume(InputActions a, string action) =>
+        a.Unbind(action, Key.P).Unbind(action, Key.Escape, PadButton.Start);
+
+    /// <summary>"Options [O]": <paramref name="open"/> shows the options screen over the pause.</summary>
+    public static ButtonRow OptionsRow(Action open) => new("Options", "Options", open, Key.O);
+
+    /// <summary>"Quit [Q]": the host closes the window and ends the run, after <paramref name="first"/>.</summary>
+    public static ButtonRow QuitRow(World w, Action? first = null) => new("Quit", "Quit", () => { first?.Invoke(); w.RequestQuit(); }, Key.Q);
 
     /// <summary>True where "Back to city" shows: the city is a way back from here.</summary>
     public static bool HasWayBack(int buildIndex) => Array.IndexOf(NoWayBack, buildIndex) < 0;
@@ -36,7 +51,7 @@ public static class PauseMenu
     {
         // An options screen waiting for a key takes P and Esc as that key.
         if (AnyWaiting(w.Registry<OptionsScreen>())) return null;
-        w.Input.Actions.Bind(ResumeAction, Key.P).Bind(ResumeAction, Key.Escape).Bind(ResumeAction, PadButton.Start).ForButton(ResumeAction);
+        BindResume(w.Input.Actions, ResumeAction);
         var canvas = UiFactory.Canvas(w, CanvasName, SortOrder);
         var root = UiFactory.FullPanel(canvas.Transform, "Pause", Rgba.Hex(0x0B1020, 0.78f));
         bool back = HasWayBack(w.Scenes.ActiveIndex);
@@ -53,15 +68,16 @@ public static class PauseMenu
         float y = 110f;
         var resume = UiFactory.Button(t, "Resume", "Resume " + KeyNames.Hint(Key.P), SceneKit.Top, new Vector2(0, y), size, pause.Close, SceneKit.Mint);
         resume.Action = ResumeAction;
-        UiFactory.Button(t, "Options", "Options " + KeyNames.Hint(Key.O), SceneKit.Top, new Vector2(0, y += 80), size,
-            () => OptionsScreen.Build(canvas.Transform), SceneKit.Sky, Key.O);
+        Make(t, OptionsRow(() => OptionsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Sky);
         if (back)
             UiFactory.Button(t, "Back to city", "Back to city " + KeyNames.Hint(Key.B), SceneKit.Top, new Vector2(0, y += 80), size,
                 () => { pause.Close(); w.Scenes.Load(CityIndex); }, shortcut: Key.B);
-        UiFactory.Button(t, "Quit", "Quit " + KeyNames.Hint(Key.Q), SceneKit.Top, new Vector2(0, y += 80), size,
-            () => { pause.Close(); w.RequestQuit(); }, SceneKit.Hero, Key.Q);
+        Make(t, QuitRow(w, pause.Close), new Vector2(0, y += 80), size, SceneKit.Hero);
         return canvas;
     }
+
+    static void Make(Transform t, ButtonRow row, Vector2 at, Vector2 size, Rgba color) =>
+        UiFactory.Button(t, row.Name, row.Label + " " + KeyNames.Hint(row.Key), SceneKit.Top, at, size, row.Operation, color, row.Key);
 
     static bool AnyWaiting(ComponentSet<OptionsScreen> screens)
     {

@@ -3,16 +3,31 @@ using HeroArcade.Game.Services;
 
 namespace HeroArcade.Game.Shell;
 
-/// <summary>The main menu: a title page, then a page with the city, the fight level and the maker's page.</summary>
+/// <summary>The main menu: a title page, then a page with the city, the fight level and the maker's page; the fight's own way back opens it on the fight set-up.</summary>
 public sealed class mainMenuscript : Component
 {
     public GameObject? pageone;
     public GameObject? pagetwo;
+    /// <summary>The street fight's set-up page, where the fight's "Fight menu" leads.</summary>
+    public GameObject? fightSetup;
+
+    // Asked for by the street fight's way out; every other way in starts on the title page.
+    static readonly WorldStatic<bool> _fightSetupNext = new(false);
+
+    /// <summary>Loads "Menu" open on the street fight's set-up page.</summary>
+    public static void OpenFightSetup(World w)
+    {
+        _fightSetupNext.Set(w, true);
+        w.Scenes.Load("Menu");
+    }
 
     protected override void OnStart()
     {
-        pageone?.SetActive(true);
+        bool setup = _fightSetupNext.In(World) && fightSetup != null;
+        _fightSetupNext.Set(World, false);
+        pageone?.SetActive(!setup);
         pagetwo?.SetActive(false);
+        if (setup) fightSetup!.SetActive(true);
     }
 
     public void openSecond()
