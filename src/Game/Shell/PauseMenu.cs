@@ -26,23 +26,9 @@ public static class PauseMenu
     {
         var pause = PauseService.For(w);
         pause.Look = Build;
-        pause.Closed += () => UnbindResume(w.Input.Actions, ResumeAction);
+        PauseRows.AnswerOptions(w, world => OptionsScreen.Open(world));
+        pause.Closed += () => PauseRows.UnbindResume(w.Input.Actions, ResumeAction);
     }
-
-    // The pieces a game's own pause screen shares with this menu, so both answer the same keys.
-
-    /// <summary>Resume's keys: P, Esc and the pad's Start press the button with <paramref name="action"/>.</summary>
-    public static void BindResume(InputActions a, string action) =>
-        a.Bind(action, Key.P).Bind(action, Key.Escape).Bind(action, PadButton.Start).ForButton(action);
-
-    public static void UnbindResume(InputActions a, string action) =>
-        a.Unbind(action, Key.P).Unbind(action, Key.Escape, PadButton.Start);
-
-    /// <summary>"Options [O]": <paramref name="open"/> shows the options screen over the pause.</summary>
-    public static ButtonRow OptionsRow(Action open) => new("Options", "Options", open, Key.O);
-
-    /// <summary>"Quit [Q]": the host closes the window and ends the run, after <paramref name="first"/>.</summary>
-    public static ButtonRow QuitRow(World w, Action? first = null) => new("Quit", "Quit", () => { first?.Invoke(); w.RequestQuit(); }, Key.Q);
 
     /// <summary>True where "Back to city" shows: the city is a way back from here.</summary>
     public static bool HasWayBack(int buildIndex) => Array.IndexOf(NoWayBack, buildIndex) < 0;
@@ -51,7 +37,7 @@ public static class PauseMenu
     {
         // An options screen waiting for a key takes P and Esc as that key.
         if (AnyWaiting(w.Registry<OptionsScreen>())) return null;
-        BindResume(w.Input.Actions, ResumeAction);
+        PauseRows.BindResume(w.Input.Actions, ResumeAction);
         var canvas = UiFactory.Canvas(w, CanvasName, SortOrder);
         var root = UiFactory.FullPanel(canvas.Transform, "Pause", Rgba.Hex(0x0B1020, 0.78f));
         bool back = HasWayBack(w.Scenes.ActiveIndex);
@@ -68,11 +54,11 @@ public static class PauseMenu
         float y = 110f;
         var resume = UiFactory.Button(t, "Resume", "Resume " + KeyNames.Hint(Key.P), SceneKit.Top, new Vector2(0, y), size, pause.Close, SceneKit.Mint);
         resume.Action = ResumeAction;
-        Make(t, OptionsRow(() => OptionsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Sky);
+        Make(t, PauseRows.OptionsRow(() => OptionsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Sky);
         if (back)
             UiFactory.Button(t, "Back to city", "Back to city " + KeyNames.Hint(Key.B), SceneKit.Top, new Vector2(0, y += 80), size,
                 () => { pause.Close(); w.Scenes.Load(CityIndex); }, shortcut: Key.B);
-        Make(t, QuitRow(w, pause.Close), new Vector2(0, y += 80), size, SceneKit.Hero);
+        Make(t, PauseRows.QuitRow(w, pause.Close), new Vector2(0, y += 80), size, SceneKit.Hero);
         return canvas;
     }
 

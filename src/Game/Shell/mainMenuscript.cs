@@ -1,4 +1,5 @@
 using HeroArcade.Engine.Core;
+using HeroArcade.Game.Scenes;
 using HeroArcade.Game.Services;
 
 namespace HeroArcade.Game.Shell;
@@ -11,20 +12,9 @@ public sealed class mainMenuscript : Component
     /// <summary>The street fight's set-up page, where the fight's "Fight menu" leads.</summary>
     public GameObject? fightSetup;
 
-    // Asked for by the street fight's way out; every other way in starts on the title page.
-    static readonly WorldStatic<bool> _fightSetupNext = new(false);
-
-    /// <summary>Loads "Menu" open on the street fight's set-up page.</summary>
-    public static void OpenFightSetup(World w)
-    {
-        _fightSetupNext.Set(w, true);
-        w.Scenes.Load("Menu");
-    }
-
     protected override void OnStart()
     {
-        bool setup = _fightSetupNext.In(World) && fightSetup != null;
-        _fightSetupNext.Set(World, false);
+        bool setup = MenuStart.TakeFightSetup(World) && fightSetup != null;
         pageone?.SetActive(!setup);
         pagetwo?.SetActive(false);
         if (setup) fightSetup!.SetActive(true);

@@ -1,5 +1,5 @@
 using HeroArcade.Engine.Core;
-using HeroArcade.Game.Shell;
+using HeroArcade.Game.Scenes;
 using HeroArcade.Kits.Pause;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
@@ -40,7 +40,7 @@ public sealed class FightMenu : Component, IOwnPause
     public void BackToMenu()
     {
         Time.TimeScale = 1f;
-        mainMenuscript.OpenFightSetup(World);
+        MenuStart.OpenFightSetup(World);
     }
 
     public void BackToCity() => Leave(1);

@@ -3,7 +3,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
-using HeroArcade.Game.Shell;
+using HeroArcade.Game.Scenes;
 using HeroArcade.Game.StreetFight.Scene;
 using static HeroArcade.Game.Scenes.SceneKit;
 
@@ -145,8 +145,8 @@ public static class FightUi
         new("Next level", "Next level", menu.NextLevel, Key.N),
         new("Revive", "Revive", d.ReviveForOranges, Key.Y),
         // The shared pause menu's own two, with its labels and keys.
-        PauseMenu.OptionsRow(() => OptionsScreen.Open(w)),
-        PauseMenu.QuitRow(w),
+        PauseRows.OptionsRow(w),
+        PauseRows.QuitRow(w),
     });
 
     static readonly Rgba HoldColor = Rgba.Hex(0x4A5A7A);
@@ -240,8 +240,8 @@ public static class FightUi
         buttons.Make(s.Transform, "Resume", Center, new Vector2(0, 0), new Vector2(360, 96), Gold);
         // P and the pad's Start close it too, as they close the shared pause menu.
         var a = root.GameObject.World.Input.Actions;
-        PauseMenu.BindResume(a, "Resume");
-        root.GameObject.World.AtSceneEnd(() => PauseMenu.UnbindResume(a, "Resume"));
+        PauseRows.BindResume(a, "Resume");
+        root.GameObject.World.AtSceneEnd(() => PauseRows.UnbindResume(a, "Resume"));
         var size = new Vector2(250, 76);
         var row = Group(s.Transform, "Options and quit", Center, new Vector2(0, 120), new Vector2(2 * size.X + 14, size.Y));
         var stack = row.AddComponent<UiStackLayout>();
