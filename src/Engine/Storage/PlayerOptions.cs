@@ -29,6 +29,10 @@ public sealed class PlayerOptions
     /// <summary>How big texts and buttons grow, in percent: one of <see cref="UiScaleSteps"/>.</summary>
     public int UiScale { get; set; } = 100;
     public static readonly int[] UiScaleSteps = { 100, 125, 150, 175, 200 };
+    /// <summary>The on-screen pads (for mouse and touch) hidden, for a player on the keyboard or a gamepad.</summary>
+    public bool HidePads { get; set; }
+    /// <summary>The drone plane's hitbox dot always on, not only in focus or near enemy fire.</summary>
+    public bool HitboxDot { get; set; }
     /// <summary>The player's key for an action, where it differs from the game's.</summary>
     public Dictionary<string, Key> Keys { get; } = new(StringComparer.Ordinal);
 
@@ -54,6 +58,8 @@ public sealed class PlayerOptions
             ["vsync"] = VSync,
             ["reduceFlashes"] = ReduceFlashes,
             ["uiScale"] = UiScale,
+            ["hidePads"] = HidePads,
+            ["hitboxDot"] = HitboxDot,
             ["keys"] = keys,
         };
         if (Window is WindowPlace w)
@@ -100,6 +106,8 @@ public sealed class PlayerOptions
                 if (scale is JsonValue sv && sv.TryGetValue(out int percent) && Array.IndexOf(UiScaleSteps, percent) >= 0) p.UiScale = percent;
                 else Drop($"uiScale {scale.ToJsonString()} is not one of {string.Join(", ", UiScaleSteps)}");
             }
+            p.HidePads = o["hidePads"]?.GetValue<bool>() ?? false;
+            p.HitboxDot = o["hitboxDot"]?.GetValue<bool>() ?? false;
             if (o["window"] is JsonObject w)
             {
                 int width = w["width"]!.GetValue<int>(), height = w["height"]!.GetValue<int>();

@@ -2,6 +2,7 @@ using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Engine.UI;
+using HeroArcade.Game.Shared;
 using HeroArcade.Kits.Feedbacks;
 using HeroArcade.Kits.Haptics;
 

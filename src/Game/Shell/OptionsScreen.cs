@@ -1,4 +1,3 @@
-using System.Numerics;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
@@ -6,13 +5,15 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Scenes;
+using HeroArcade.Game.Shared;
 using HeroArcade.Kits.Notices;
+using System.Numerics;
 
 namespace HeroArcade.Game.Shell;
 
 /// <summary>
-/// The options screen: volumes, full screen, vsync, "reduce flashes", the UI scale and the keys of every game, a section
-/// each (the one of the scene underneath shows first).
+/// The options screen: volumes, full screen, vsync, "reduce flashes", "hide on-screen pads", the drone's hitbox
+/// dot, the UI scale and the keys of every game, a section each (the one of the scene underneath shows first).
 /// Any scene opens it over itself with <see cref="Open"/>; it covers the scene (whose keys then do nothing)
 /// and saves the options as they change.
 /// </summary>
@@ -29,7 +30,7 @@ public sealed class OptionsScreen : Component
     readonly List<(KeyBindings.Binding Binding, UiButton Button)> _keys = new();
     readonly List<(KeyBindings.Section Section, UiButton Tab)> _tabs = new();
     KeyBindings.Section _section = KeyBindings.Sections[0];
-    UiButton? _fullscreen, _vsync, _flashes, _uiScale, _back;
+    UiButton? _fullscreen, _vsync, _flashes, _pads, _hitbox, _uiScale, _back;
     UiText? _message;
     AudioSource? _sampler;
     string? _waitingFor;
@@ -71,18 +72,23 @@ public sealed class OptionsScreen : Component
         title.Color = SceneKit.Gold;
 
         // Left: sound and screen.
-        float x = -250f, y = 110f;
+        float x = -250f, y = 104f;
         screen.Volume(t, "Master volume", x, y, o.MasterVolume, v => o.MasterVolume = v);
-        screen.Volume(t, "Music volume", x, y += 76, o.MusicVolume, v => o.MusicVolume = v);
-        screen.Volume(t, "Effects volume", x, y += 76, o.EffectsVolume, v => { o.EffectsVolume = v; screen.PlaySample(); });
-        var toggle = new Vector2(400, 52);
-        screen._fullscreen = UiFactory.Button(t, "Fullscreen", "", SceneKit.Top, new Vector2(x, y += 86), toggle,
+        screen.Volume(t, "Music volume", x, y += 68, o.MusicVolume, v => o.MusicVolume = v);
+        screen.Volume(t, "Effects volume", x, y += 68, o.EffectsVolume, v => { o.EffectsVolume = v; screen.PlaySample(); });
+        // Six toggles between the last slider and the message line.
+        var toggle = new Vector2(400, 40);
+        screen._fullscreen = UiFactory.Button(t, "Fullscreen", "", SceneKit.Top, new Vector2(x, y += 64), toggle,
             () => { o.Fullscreen = !o.Fullscreen; screen.Changed(); });
-        screen._vsync = UiFactory.Button(t, "VSync", "", SceneKit.Top, new Vector2(x, y += 60), toggle,
+        screen._vsync = UiFactory.Button(t, "VSync", "", SceneKit.Top, new Vector2(x, y += 44), toggle,
             () => { o.VSync = !o.VSync; screen.Changed(); });
-        screen._flashes = UiFactory.Button(t, "Reduce flashes", "", SceneKit.Top, new Vector2(x, y += 60), toggle,
+        screen._flashes = UiFactory.Button(t, "Reduce flashes", "", SceneKit.Top, new Vector2(x, y += 44), toggle,
             () => { o.ReduceFlashes = !o.ReduceFlashes; screen.Changed(); });
-        screen._uiScale = UiFactory.Button(t, "UI scale", "", SceneKit.Top, new Vector2(x, y += 60), toggle,
+        screen._pads = UiFactory.Button(t, "Hide pads", "", SceneKit.Top, new Vector2(x, y += 44), toggle,
+            () => { o.HidePads = !o.HidePads; screen.Changed(); });
+        screen._hitbox = UiFactory.Button(t, "Hitbox dot", "", SceneKit.Top, new Vector2(x, y += 44), toggle,
+            () => { o.HitboxDot = !o.HitboxDot; screen.Changed(); });
+        screen._uiScale = UiFactory.Button(t, "UI scale", "", SceneKit.Top, new Vector2(x, y += 44), toggle,
             () => { o.UiScale = NextScale(o.UiScale); screen.Changed(); });
 
         // Right: the keys, a section per game; a click waits for the next key pressed.
@@ -212,6 +218,8 @@ public sealed class OptionsScreen : Component
         if (_fullscreen != null) _fullscreen.Label = $"Full screen: {OnOff(_options.Fullscreen)}";
         if (_vsync != null) _vsync.Label = $"VSync: {OnOff(_options.VSync)}";
         if (_flashes != null) _flashes.Label = $"Reduce flashes: {OnOff(_options.ReduceFlashes)}";
+        if (_pads != null) _pads.Label = $"Hide on-screen pads: {OnOff(_options.HidePads)}";
+        if (_hitbox != null) _hitbox.Label = $"Drone hitbox dot: {(_options.HitboxDot ? "Always" : "When needed")}";
         if (_uiScale != null) _uiScale.Label = $"UI scale: {_options.UiScale} %";
         foreach (var (section, tab) in _tabs)
             tab.GetComponent<UiImage>()!.Color = section == _section ? SceneKit.Sky : KeyColor;

@@ -4,7 +4,7 @@ using HeroArcade.Engine.UI;
 
 namespace HeroArcade.Engine.Tests.UI;
 
-/// <summary>The UI scale: texts and buttons grow about their centres as far as their neighbours, panel and window allow.</summary>
+/// <summary>The UI scale: texts and buttons grow from their pivots as far as their neighbours, panel and window allow.</summary>
 public class UiScaleTests
 {
     [Theory]
@@ -39,13 +39,15 @@ public class UiScaleTests
         var panel = UiFactory.Panel(rig.Root, "Panel", UiRig.Centre, Vector2.Zero, new Vector2(600, 300), Rgba.Black);
         int clicks = 0;
         var inPanel = rig.Button("In panel", Vector2.Zero, new Vector2(300, 100), () => clicks++, panel.Transform);
-        // In the window's corner: no room to grow.
-        var corner = UiFactory.Button(rig.Root, "Corner", "Corner", Vector2.Zero, new Vector2(0, 0), new Vector2(100, 50));
-        corner.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        // Anchored in the window's corner, it grows away from it; centred on the edge, it cannot grow.
+        var corner = UiFactory.Button(rig.Root, "Corner", "Corner", Vector2.Zero, new Vector2(10, 10), new Vector2(100, 50));
+        var edge = UiFactory.Button(rig.Root, "Edge", "Edge", new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(100, 50));
+        edge.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         rig.Ui.UiScale = 2f;
         rig.Ui.Refresh();
         Assert.Equal(600f * 0.98f + 300f * 0.02f, inPanel.ScreenRect.W, 0); // 2x would just fill the panel; a hair short of it
-        Assert.Equal(100f, corner.ScreenRect.W, 1);
+        Assert.Equal(new RectF(10, 10, 200, 100), corner.ScreenRect);
+        Assert.Equal(100f, edge.ScreenRect.W, 1);
         // A click on the new part of the button reaches it.
         rig.Tap(new Vector2(640f - 280f, 360f));
         Assert.Equal(1, clicks);

@@ -1,5 +1,6 @@
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Storage;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template.Scene;
 
@@ -14,7 +15,7 @@ public class KeyBindingTests
         { "City", "Fly", Key.F }, { "City", "Laser", Key.L }, { "City", "Turn", Key.T }, { "City", "Height", Key.H },
         { "City", "Tornado", Key.Digit1 }, { "City", "Magic", Key.Digit2 }, { "City", "Electric", Key.Digit3 },
         { "City", "Rumble", Key.Digit4 }, { "City", "Snow", Key.Digit5 }, { "City", "Drop hostage", Key.G },
-        { "Drone", "Drone bomb", Key.B }, { "Drone", "Drone pause", Key.Space },
+        { "Drone", "Drone bomb", Key.B }, { "Drone", "Drone pause", Key.Space }, { "Drone", "Drone focus", Key.LeftShift },
         { "Street fight", "Move left", Key.Left }, { "Street fight", "Move right", Key.Right },
         { "Street fight", "Move up", Key.Up }, { "Street fight", "Move down", Key.Down },
         { "Street fight", "Punch", Key.Z }, { "Street fight", "Kick", Key.X }, { "Street fight", "Jump", Key.C },
@@ -61,7 +62,7 @@ public class KeyBindingTests
         {
             if (mine.Contains((what, key))) continue;
             // Another game's action bound here would take the player's key for that game.
-            Assert.False(KeyBindings.Find(what) != null, $"{name}: {what} belongs to another section");
+            Assert.False(KeyBindings.Find(what) != null && KeyBindings.SectionOf(what) != section, $"{name}: {what} belongs to another section");
             Assert.True(kept.Contains(key) || free.Contains(key) && !mine.Any(m => m.a == what),
                 $"{name}: {what} uses {key}, which the section neither keeps nor gives an action");
         }

@@ -2,6 +2,7 @@ using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.UI;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game.Shell;
 using HeroArcade.Kits.Pause;
 
@@ -117,7 +118,7 @@ public class PauseTests
         game.Fixture.TapKey(Key.P);
         var ui = UiSystem.For(game.World);
         var buttons = ui.VisibleButtons().Where(b => b.Transform.Path.StartsWith(PauseMenu.CanvasName + "/", StringComparison.Ordinal)).ToList();
-        Assert.Equal(new[] { "Resume", "Options", "Back to city", "Quit" }, buttons.Select(b => b.GameObject.Name));
+        Assert.Equal(new[] { "Resume", "Options", "Records", "Back to city", "Quit" }, buttons.Select(b => b.GameObject.Name));
         foreach (var b in buttons)
         {
             Layout.ScreenLayout.AssertOnScreen(game.World, b.ScreenRect, b.GameObject.Name);

@@ -1,4 +1,4 @@
-using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.StreetFight.Template;
 
@@ -69,6 +70,7 @@ public sealed partial class FightDirector
         Oranges.Remove(orange);
         CollectedOranges += orange._orangeCount;
         TotalOranges += orange._orangeCount;
+        PlayerRecords.For(World).Fight.OrangesTaken(orange._orangeCount);
         // Kept at once, so oranges are not lost to a quit.
         FightSave.SetOranges(World, TotalOranges);
         FightSounds.Play(sounds, FightSounds.Coin);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;

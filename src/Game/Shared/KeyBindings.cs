@@ -2,7 +2,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Storage;
 
-namespace HeroArcade.Game.Shell;
+namespace HeroArcade.Game.Shared;
 
 /// <summary>
 /// The input actions a player may give other keys, one section per game with the keys none of its actions
@@ -51,8 +51,10 @@ public static class KeyBindings
         {
             new("Drone bomb", "Bomb", Key.B),
             new("Drone pause", "Pause / Resume", Key.Space, "Drone resume"),
+            new("Drone focus", "Focus (held)", Key.LeftShift),
         }, new (Key, string)[]
         {
+            (Key.RightShift, "Focus"), (Key.O, "Options"), (Key.Q, "Quit"),
             (Key.Left, "flying"), (Key.Right, "flying"), (Key.Up, "flying"), (Key.Down, "flying"),
             (Key.W, "flying"), (Key.A, "flying"), (Key.S, "flying"), (Key.D, "flying"),
             (Key.Enter, "Start"), (Key.R, "Retry"), (Key.N, "Next"), (Key.M, "Menu"), (Key.C, "Back to city"),
@@ -72,7 +74,7 @@ public static class KeyBindings
         }, new (Key, string)[]
         {
             (Key.R, "Restart"), (Key.M, "Fight menu"), (Key.B, "Back to city"), (Key.T, "Title screen"),
-            (Key.N, "Next level"), (Key.Y, "Revive"),
+            (Key.N, "Next level"), (Key.Y, "Revive"), (Key.O, "Options"),
         }),
         new("Arena", "Arena duel", new Binding[]
         {
