@@ -81,4 +81,34 @@ public class UiScaleTests
         rig.Ui.Refresh();
         Assert.Equal(100f * grows, top.ScreenRect.H, 0);
     }
+
+    /// <summary>Near the window's edge it keeps the margin it had, up to 30 units: it grows only by what lies beyond.</summary>
+    [Theory]
+    [InlineData(40f, 1.196f)]  // 10 of its 40 may go: half its height grows by 10 at 1.2, less a hair
+    [InlineData(20f, 1f)]      // under the margin: it keeps all 20
+    [InlineData(200f, 2f)]
+    public void A_button_keeps_its_margin_from_the_windows_edge(float gap, float grows)
+    {
+        var rig = new UiRig();
+        var b = UiFactory.Button(rig.Root, "Low", "Low", new Vector2(0.5f, 1f), new Vector2(0, -gap - 50f), new Vector2(200, 100));
+        b.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        rig.Ui.UiScale = 2f;
+        rig.Ui.Refresh();
+        Assert.Equal(100f * grows, b.ScreenRect.H, 0);
+    }
+
+    /// <summary>A band across the window that takes clicks (a carousel) is a neighbour; one that only shows is backdrop.</summary>
+    [Theory]
+    [InlineData(true, 1.098f)]   // 5 below it, and the band stays put: 1.1, less a hair
+    [InlineData(false, 2f)]
+    public void A_band_across_the_window_holds_a_button_back_only_when_it_takes_clicks(bool takesClicks, float grows)
+    {
+        var rig = new UiRig();
+        var band = UiFactory.Panel(rig.Root, "Band", new Vector2(0.5f, 0.5f), new Vector2(0, 105), new Vector2(1280, 100), new Rgba(0, 0, 0, 0.01f));
+        band.GetComponent<UiImage>()!.RaycastTarget = takesClicks;
+        var b = rig.Button("Above", Vector2.Zero, new Vector2(200, 100));
+        rig.Ui.UiScale = 2f;
+        rig.Ui.Refresh();
+        Assert.Equal(100f * grows, b.ScreenRect.H, 0);
+    }
 }
