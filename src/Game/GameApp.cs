@@ -1,16 +1,16 @@
+using System.Reflection;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game.Scenes;
 using HeroArcade.Game.Services;
-using HeroArcade.Game.Shared.Records;
 using HeroArcade.Game.Shared;
 using HeroArcade.Game.Shell;
 using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Notices;
 using HeroArcade.Kits.Settings;
-using System.Reflection;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game;
 

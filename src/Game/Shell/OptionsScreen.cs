@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
@@ -7,7 +8,6 @@ using HeroArcade.Engine.UI;
 using HeroArcade.Game.Scenes;
 using HeroArcade.Game.Shared;
 using HeroArcade.Kits.Notices;
-using System.Numerics;
 
 namespace HeroArcade.Game.Shell;
 

@@ -1,13 +1,13 @@
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.UI;
-using HeroArcade.Game.City.Scene;
 using HeroArcade.Game.City;
+using HeroArcade.Game.City.Scene;
 using HeroArcade.Game.Minigames;
 using HeroArcade.Game.Shared;
 using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template;
-using HeroArcade.Game.Tests.Drone.Combat;
 using HeroArcade.Game.Tests.Drone;
+using HeroArcade.Game.Tests.Drone.Combat;
 using HeroArcade.Kits.Pause;
 
 namespace HeroArcade.Game.Tests.Shell;
