@@ -168,4 +168,23 @@ public class KeyBindingTests
         Assert.True(actions.HasKey("Drone resume", Key.Tab));
         Assert.False(actions.HasKey("Drone resume", Key.Space));
     }
+
+    /// <summary>The drone's focus, held with no button of its own, takes the chosen key too, and lets it go with the level.</summary>
+    [Fact]
+    public void The_drones_focus_takes_the_chosen_key_and_lets_it_go_after_the_level()
+    {
+        var game = GameHarness.Open("GamePlay drone", w =>
+        {
+            var o = PlayerOptions.For(w);
+            Assert.Null(KeyBindings.TryChoose(o, "Drone focus", Key.F));
+            o.NotifyChanged();
+        }).Run(0.5f);
+        var actions = game.World.Input.Actions;
+        Assert.True(actions.HasKey("Drone focus", Key.F));
+        Assert.True(actions.HasKey("Drone focus", Key.RightShift));
+        Assert.False(actions.HasKey("Drone focus", Key.LeftShift));
+        game.World.Scenes.Load("Menu");
+        game.Frames(2);
+        Assert.False(actions.HasKey("Drone focus", Key.F));
+    }
 }
