@@ -42,7 +42,11 @@ public static class FruitLooks
         var rb = go.AddComponent<RigidBody>();
         rb.Mass = 1f;
         rb.Friction = 2f;
-        go.AddComponent<SphereCollider>().Radius = radius;
+        // Solid, and centred a radius up, so the fruit rolls to rest with its object on the street's top.
+        var ball = go.AddComponent<SphereCollider>();
+        ball.Radius = radius;
+        ball.Center = new Vector3(0, radius, 0);
+        ball.IsTrigger = false;
     }
 
     static GameObject Burst(GameObject fruit, Material m)

@@ -21,10 +21,7 @@ public static class LevelSceneBuilder
         var camera = SceneKit.CameraRig(w, new Vector3(10, 5, 0), new Vector3(0, 1, 0));
         camera.GetComponent<Camera>()!.ClearColor = Rgba.Hex(0x151A33);
         StreetLook.Build(w, LevelPlans.Low, LevelPlans.High);
-        var floor = w.Create("Floor");
-        var floorBox = floor.AddComponent<BoxCollider>();
-        floorBox.Size = new Vector3(40f, 1f, 400f);
-        floorBox.Center = new Vector3(0, -0.5f, 0);
+        Floor(w);
 
         int difficulty = FightSave.Difficulty(w);
         int level = FightSave.Level(w, difficulty);
@@ -51,6 +48,16 @@ public static class LevelSceneBuilder
         director.screens = screens;
         camera.AddComponent<FightCamera>().director = director;
         director.music = Music(w);
+    }
+
+    /// <summary>The solid street under everything: its top at y = 0, where thrown fruit comes to rest.</summary>
+    public static BoxCollider Floor(World w)
+    {
+        var box = w.Create("Floor").AddComponent<BoxCollider>();
+        box.Size = new Vector3(40f, 1f, 400f);
+        box.Center = new Vector3(0, -0.5f, 0);
+        box.IsTrigger = false;
+        return box;
     }
 
     static Fighter Player(World w, FightDirector director)
