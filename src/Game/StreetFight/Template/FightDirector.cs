@@ -97,21 +97,38 @@ public sealed partial class FightDirector : Component
         return p;
     }
 
-    /// <summary>Only a few enemies strike at once: the ones nearest the player.</summary>
-    public bool MayAttack(Fighter enemy)
+    // The two places from which an enemy strikes: [0] on the player's left, [1] on his right.
+    readonly Fighter?[] _attackers = new Fighter?[2];
+
+    /// <summary>
+    /// The side (−1 left of the player, +1 right) from which <paramref name="enemy"/> may strike, or 0 to wait
+    /// at a distance. One attacker a side, so two never share a spot; a free side goes to the nearest enemy
+    /// still waiting, and a side stays its holder's until he is beaten. A boss always strikes.
+    /// </summary>
+    public int AttackSide(Fighter enemy)
     {
-        if (Player == null) return false;
-        int slots = enemy.IsBoss ? 99 : 2;
-        float mine = MathF.Abs(enemy.Transform.Position.Z - Player.Transform.Position.Z);
-        int closer = 0;
-        for (int i = 0; i < ActiveEnemies.Count; i++)
+        if (Player == null || enemy.Dead) return 0;
+        for (int s = 0; s < 2; s++)
+        {
+            var held = _attackers[s];
+            if (held != null && (held.Dead || !ActiveEnemies.Contains(held))) _attackers[s] = null;
+        }
+        if (_attackers[1] == enemy) return 1;
+        if (_attackers[0] == enemy) return -1;
+        float pz = Player.Transform.Position.Z, mine = MathF.Abs(enemy.Transform.Position.Z - pz);
+        int own = enemy.Transform.Position.Z >= pz ? 1 : -1;
+        for (int i = 0; i < ActiveEnemies.Count && !enemy.IsBoss; i++)
         {
             var e = ActiveEnemies[i];
-            if (e == enemy || e.Dead) continue;
-            if (MathF.Abs(e.Transform.Position.Z - Player.Transform.Position.Z) < mine) closer++;
+            if (e == enemy || e.Dead || e == _attackers[0] || e == _attackers[1]) continue;
+            if (MathF.Abs(e.Transform.Position.Z - pz) < mine) return 0;
         }
-        return closer < slots;
+        int side = _attackers[Slot(own)] == null ? own : _attackers[Slot(-own)] == null ? -own : 0;
+        if (side != 0) _attackers[Slot(side)] = enemy;
+        return enemy.IsBoss && side == 0 ? own : side;
     }
+
+    static int Slot(int side) => side > 0 ? 1 : 0;
 
     // ---- blows ---------------------------------------------------------------------------------
 

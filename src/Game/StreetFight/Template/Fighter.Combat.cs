@@ -83,13 +83,18 @@ public sealed partial class Fighter
         return PoweredUp ? damage * 1.6f : damage;
     }
 
+    /// <summary>
+    /// How far along the street this fighter's move reaches. An enemy's blow never reaches farther than the
+    /// player's shortest, so a player who stands where he is hit can always hit back.
+    /// </summary>
+    public float ReachOf(Move move) => IsPlayer ? move.Attack.CollSize.X : MathF.Min(move.Attack.CollSize.X, Moves.ShortestReach);
+
     /// <summary>Whether <paramref name="target"/> stands where this move reaches.</summary>
     public bool Reaches(Vector3 target, Move move)
     {
         var p = Transform.Position;
         float ahead = (target.Z - p.Z) * Facing;
-        var size = move.Attack.CollSize;
-        return ahead >= -0.2f && ahead <= size.X && MathF.Abs(target.X - p.X) <= size.Y && MathF.Abs(target.Y - p.Y) <= 1.4f;
+        return ahead >= -0.2f && ahead <= ReachOf(move) && MathF.Abs(target.X - p.X) <= move.Attack.CollSize.Y && MathF.Abs(target.Y - p.Y) <= 1.4f;
     }
 
     /// <summary>A blow from <paramref name="from"/>. Returns whether it landed (a guarded blow lands, softened).</summary>
@@ -223,6 +228,16 @@ public static class Moves
         Make("LowKick", AttackType.LegAttack, 0.5f, 1.5f, 1f, true),
         Make("HighKick", AttackType.BoddyAttack, 0.5f, 1.6f, 1.3f, true, knockDown: true),
     };
+
+    /// <summary>The reach of the shortest punch or kick on the ground (the uppercut's).</summary>
+    public static readonly float ShortestReach = MathF.Min(Shortest(Punches), Shortest(Kicks));
+
+    static float Shortest(Move[] moves)
+    {
+        float r = float.MaxValue;
+        foreach (var m in moves) r = MathF.Min(r, m.Attack.CollSize.X);
+        return r;
+    }
 
     public static readonly Move JumpKick = Make("JumpKick", AttackType.JumpAttack, 0.25f, 1.6f, 1.4f, true, knockDown: true);
     public static readonly Move Swing = Make("Swing", AttackType.BoddyAttack, 0.5f, 1.8f, 1f, false);
