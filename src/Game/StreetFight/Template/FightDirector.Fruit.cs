@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroArcade.Engine.Core;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game.Shell;
 
 namespace HeroArcade.Game.StreetFight.Template;
@@ -67,10 +68,9 @@ public sealed partial class FightDirector
     public void OrangeTaken(Orange orange)
     {
         Oranges.Remove(orange);
-        CollectedOranges += orange._orangeCount;
-        TotalOranges += orange._orangeCount;
+        CollectedOranges = SavedCounter.Sum(CollectedOranges, orange._orangeCount);
         // Kept at once, so oranges are not lost to a quit.
-        FightSave.SetOranges(World, TotalOranges);
+        TotalOranges = FightSave.AddOranges(World, orange._orangeCount);
         FightSounds.Play(sounds, FightSounds.Coin);
         SpareOranges.Add(orange);
     }

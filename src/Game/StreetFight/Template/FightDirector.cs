@@ -67,6 +67,8 @@ public sealed partial class FightDirector : Component
         RightZ = design._waves.Length > 0 ? design._waves[0]._endPoint : design._startPoint + FightZoneLength;
         foreach (var w in design._waves) TotalEnemies += w.stillEnemies.Length + w.waweEnemies.Length + w.bossEnemies.Length;
         TotalOranges = FightSave.Oranges(World);
+        string odd = FightSave.OddValues(World.Store);
+        if (odd.Length > 0) Log.Warning("street fight save holds odd values, read as the nearest sound ones: " + odd);
         GlobalVariables._level = design._level;
         if (Player != null) GlobalVariables._player = Player.GameObject;
         InvokeRepeating(nameof(MaybeDropCrate), design._dropCratefreqSecond, design._dropCratefreqSecond);
