@@ -77,15 +77,16 @@ public class EnemySpacingTests
     }
 }
 
-/// <summary>The balance table: what each difficulty does to a level-1 thug and boss (punch, kick, health, pause between blows).</summary>
+/// <summary>The balance table: what each difficulty does to a level-1 thug and boss (punch, kick, health, pause between blows, wind-up).</summary>
 public class DifficultyBalanceTests
 {
     [Theory]
-    [InlineData(0, 2.6f, 3.25f, 45f, 140f, 1.1f, 2.2f)]
-    [InlineData(1, 3.9f, 4.875f, 67.5f, 210f, 0.898f, 1.796f)]
-    [InlineData(2, 5.2f, 6.5f, 90f, 280f, 0.778f, 1.556f)]
-    [InlineData(3, 7.8f, 9.75f, 135f, 420f, 0.635f, 1.270f)]
-    public void Each_difficulty_makes_enemies_hit_harder_last_longer_and_strike_sooner(int difficulty, float punch, float kick, float health, float bossHealth, float pauseMin, float pauseMax)
+    [InlineData(0, 3.2f, 4f, 45f, 140f, 1.1f, 2.2f, 0.35f)]
+    [InlineData(1, 4.8f, 6f, 67.5f, 210f, 0.898f, 1.796f, 0.286f)]
+    [InlineData(2, 6.4f, 8f, 90f, 280f, 0.778f, 1.556f, 0.247f)]
+    [InlineData(3, 9.6f, 12f, 135f, 420f, 0.635f, 1.270f, 0.202f)]
+    public void Each_difficulty_makes_enemies_hit_harder_last_longer_and_strike_sooner(int difficulty, float punch, float kick, float health, float bossHealth,
+        float pauseMin, float pauseMax, float windUp)
     {
         var f = new FightFixture();
         float m = Config.DiffucultyMultiplayers[difficulty];
@@ -100,5 +101,6 @@ public class DifficultyBalanceTests
         var (lo, hi) = EnemyBrain.PauseBetweenBlows(1.1f, 2.2f, m);
         Assert.Equal(pauseMin, lo, 3);
         Assert.Equal(pauseMax, hi, 3);
+        Assert.Equal(windUp, EnemyBrain.WindUpTime(m), 3);
     }
 }

@@ -56,12 +56,15 @@ public sealed class EnemyBrain : Component
         fighter.FaceTowards(them.Z);
         var rnd = World.Random;
         if (rnd.Chance(0.12f)) { _guardFor = 0.8f; return; }
-        if (rnd.Chance(0.55f)) fighter.Punch(); else fighter.Kick();
+        fighter.WindUp(kick: !rnd.Chance(0.55f), WindUpTime(d.Multiplier));
         // From the sixth level on, a boss strings two blows together.
         if (fighter.IsBoss && d.design._level >= 6) fighter.Punch();
         var (lo, hi) = PauseBetweenBlows(coolDownMin, coolDownMax, d.Multiplier);
         _coolDown = rnd.Range(lo, hi);
     }
+
+    /// <summary>How long an enemy draws back before a blow: 0.35 s on Easy, shorter by the square root of the difficulty's multiplier.</summary>
+    public static float WindUpTime(float multiplier) => 0.35f / MathF.Sqrt(multiplier);
 
     /// <summary>The pause between an enemy's blows: a harder difficulty shortens it by the square root of its multiplier.</summary>
     public static (float Min, float Max) PauseBetweenBlows(float min, float max, float multiplier)

@@ -129,7 +129,8 @@ public sealed partial class FightDirector
 
     // ---- weapons -------------------------------------------------------------------------------
 
-    public void DropWeapon(Vector3 at, int weapon, bool pickable)
+    /// <param name="lyingTime">Seconds before a pickable weapon blinks out; infinity for one that waits on the street until taken.</param>
+    public void DropWeapon(Vector3 at, int weapon, bool pickable, float lyingTime = WeaponPickup.LyingTime)
     {
         if (weaponTemplate == null || weapon <= 0) return;
         var go = Instantiate(weaponTemplate, new Vector3(at.X, 0.1f, at.Z), Quaternion.Identity);
@@ -138,7 +139,7 @@ public sealed partial class FightDirector
         w.Show(weapon);
         if (!pickable) { w.BlinkOut(0f); return; }
         Weapons.Add(w);
-        w.BlinkOut(WeaponPickup.LyingTime);
+        w.BlinkOut(lyingTime);
     }
 
     /// <summary>A weapon worn out by its blows falls and blinks out.</summary>

@@ -179,6 +179,7 @@ public sealed partial class FightDirector : Component
     public void BlowLanded(Fighter attacker, Fighter target, Move move)
     {
         if (!target.IsPlayer) LastFoe = target;
+        LandedFeedback(attacker, target);
         if (powerUp == null) return;
         if (attacker.IsPlayer && !attacker.PoweredUp) powerUp.SetPowerUpBarValue(move.Attack._knockDown ? 0.1f : 0.07f);
         else if (target.IsPlayer) powerUp.SetPowerUpBarValue(target.PoweredUp ? -0.12f : 0.03f);
@@ -196,6 +197,7 @@ public sealed partial class FightDirector : Component
         ActiveEnemies.Remove(f);
         if (LastFoe == f) LastFoe = null;
         Killed++;
+        BeatenPoints(f);
         foreach (var count in f.OrangeDrops) ThrowOrange(f.Transform.Position + new Vector3(0, 1f, 0), count);
         var flicker = f.GetComponent<Flicker>();
         if (flicker != null) flicker.Blink(0.6f);

@@ -54,6 +54,8 @@ public sealed partial class Fighter
 
     void StartAttack(Move move)
     {
+        // Striking gives up the get-up grace: nobody hits from behind a shield.
+        _graceUntil = -1f;
         _queued = null;
         _attack = move;
         _hitDone = false;
@@ -101,6 +103,7 @@ public sealed partial class Fighter
     public bool TakeBlow(Fighter from, Move move, float damage)
     {
         if (Untouchable) return false;
+        WasHit = true;
         int side = from.Transform.Position.Z >= Transform.Position.Z ? 1 : -1;
         if (State == FighterAnimState.DEFENCE && Facing == side)
         {
@@ -119,8 +122,11 @@ public sealed partial class Fighter
         }
         if (GrabbedBy != null) return true;   // held: the blow hurts but the hold goes on
         if (move.Attack._knockDown || IsHeavyEnough(damage)) { FallFrom(side); return true; }
+        // Committed: a light blow hurts a fighter drawing back but does not stop what is coming; guard or step away.
+        if (WindingUp) return true;
         Face(side);
-        _velocity = new Vector3(0, 0, -side * 1.2f);
+        _windUp = null;
+        _velocity = new Vector3(0, 0, -side * KnockBack);
         Play(move.Attack._attackType switch
         {
             AttackType.FaceAttack => "HitFace",
@@ -130,11 +136,15 @@ public sealed partial class Fighter
         return true;
     }
 
+    /// <summary>The speed a blow that does not knock down pushes its target back with (it dies away in about a sixth of a second).</summary>
+    public const float KnockBack = 1.2f;
+
     // A boss shrugs a blow off into a stagger; anyone else falls to a blow of a third of their health.
     bool IsHeavyEnough(float damage) => !IsBoss && damage >= MaxHealth / 3f;
 
     void FallFrom(int side)
     {
+        _windUp = null;
         Face(side);
         Play("KnockingDown");
     }

@@ -24,6 +24,10 @@ public static class FighterPoses
             case "JumpKick":
                 p.LegRU = 82; p.LegRL = 0; p.LegLU = -30; p.LegLL = -85; p.ArmLU = -40; p.Lean = -12;
                 return FighterPose.Lerp(Tuck, p, MathF.Min(1f, t * 3f));
+            case "WindUp":
+                // Fist drawn back, weight on the back foot: the blow is coming.
+                p.ArmRU = -45; p.ArmRL = 95; p.ArmLU = 60; p.Lean = -14; p.Head = -6; p.LegRU = -20;
+                return FighterPose.Lerp(G, p, MathF.Min(1f, t * 12f));
             case "Swing": p.ArmRU = 150 - 115 * Strike(t); p.ArmRL = 15; p.Lean = 10 + 12 * Strike(t); return p;
             case "Knee": p = Holding; p.LegRU = 100; p.LegRL = -110; return FighterPose.Lerp(Holding, p, Strike(t));
             case "HitFace":

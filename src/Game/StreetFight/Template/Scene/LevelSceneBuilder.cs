@@ -46,7 +46,8 @@ public static class LevelSceneBuilder
         var screens = FightUi.Build(w, director, menu, controls, player);
         menu.screens = screens;
         director.screens = screens;
-        camera.AddComponent<FightCamera>().director = director;
+        director.cameraRig = camera.AddComponent<FightCamera>();
+        director.cameraRig.director = director;
         director.music = Music(w);
     }
 
@@ -69,6 +70,7 @@ public static class LevelSceneBuilder
         go.Transform.Position = new Vector3(0, 0, director.design._startPoint + 4f);
         var colors = new FighterColors(Rgba.Hex(0xE0AC80), who.Shirt, who.Trousers, who.Hair, Rgba.Hex(0xF2F2F2), LongHair: who.Female);
         var f = FighterFigure.Build(w, go, colors);
+        BlobShadow.Under(go.Transform, 0.9f);
         f.Kind = FighterKind.Player;
         f.DisplayName = who.Name;
         f.director = director;
