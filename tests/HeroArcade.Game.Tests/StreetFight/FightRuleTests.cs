@@ -91,14 +91,7 @@ public class FightRuleTests
     public void Opened_levels_never_go_down_when_an_earlier_level_is_won(int level, int opened, int nextLevel, int openedAfter)
     {
         var game = Level(w => { w.Store.SetInt("CityLVL", level); w.Store.SetInt("CityLVLOpened", opened); });
-        var d = game.Single<FightDirector>();
-        game.RunUntil(() =>
-        {
-            foreach (var e in d.ActiveEnemies.ToArray())
-                if (!e.Untouchable) e.TakeBlow(d.Player!, Moves.Punches[0], 1e7f);
-            if (d.CurrentWave is { } wave) d.Player!.Transform.Position = new Vector3(0, 0, wave._endPoint - 3f);
-            return d.Phase == FightPhase.Completed;
-        }, 200f, "the level ends");
+        LevelPlayTests.Win(game, 200f);
         Assert.Equal(nextLevel, game.World.Store.GetInt("CityLVL"));
         Assert.Equal(openedAfter, game.World.Store.GetInt("CityLVLOpened"));
     }

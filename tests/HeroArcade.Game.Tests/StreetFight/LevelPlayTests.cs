@@ -180,7 +180,9 @@ public class LevelPlayTests
         game.Run(3f);
     }
 
-    static void Win(GameHarness game)
+    static void Win(GameHarness game) => Win(game, 120f);
+
+    internal static void Win(GameHarness game, float maxSeconds)
     {
         var d = game.Single<FightDirector>();
         // Every enemy falls to one blow as it comes; the player walks on to each fight.
@@ -190,7 +192,7 @@ public class LevelPlayTests
                 if (!e.Untouchable) e.TakeBlow(d.Player!, Moves.Punches[0], 9999f);
             if (d.CurrentWave is { } wave) d.Player!.Transform.Position = new Vector3(0, 0, wave._endPoint - 3f);
             return d.Phase == FightPhase.Completed;
-        }, 120f, "the level ends");
+        }, maxSeconds, "the level ends");
     }
 
     [Fact]

@@ -15,28 +15,26 @@ public class SimplePlayerEasyTests(ITestOutputHelper log)
         Assert.True(runs.Count(r => r.Won) >= 8, "won " + runs.Count(r => r.Won) + " of 10");
         Assert.Contains(runs, r => r.Won && r.HealthLeft >= 0.4f);
     }
+
+    internal static void AssertWins(ITestOutputHelper log, int difficulty, int least, int most)
+    {
+        var runs = SimplePlayer.PlayAll(Seeds, difficulty);
+        foreach (var r in runs) log.WriteLine(r.ToString());
+        Assert.InRange(runs.Count(r => r.Won), least, most);
+    }
 }
 
+// Each difficulty in a class of its own, so xUnit plays them side by side.
 public class SimplePlayerNormalTests(ITestOutputHelper log)
 {
     [Fact]
-    public void On_Normal_the_same_player_wins_some_seeds_and_loses_some()
-    {
-        var runs = SimplePlayer.PlayAll(SimplePlayerEasyTests.Seeds, difficulty: 1);
-        foreach (var r in runs) log.WriteLine(r.ToString());
-        Assert.InRange(runs.Count(r => r.Won), 2, 8);
-    }
+    public void On_Normal_the_same_player_wins_some_seeds_and_loses_some() => SimplePlayerEasyTests.AssertWins(log, difficulty: 1, 2, 8);
 }
 
 public class SimplePlayerHardTests(ITestOutputHelper log)
 {
     [Fact]
-    public void On_Hard_the_same_player_rarely_wins()
-    {
-        var runs = SimplePlayer.PlayAll(SimplePlayerEasyTests.Seeds, difficulty: 2);
-        foreach (var r in runs) log.WriteLine(r.ToString());
-        Assert.InRange(runs.Count(r => r.Won), 0, 2);
-    }
+    public void On_Hard_the_same_player_rarely_wins() => SimplePlayerEasyTests.AssertWins(log, difficulty: 2, 0, 2);
 }
 
 public class SimplePlayerStandingTests(ITestOutputHelper log)
