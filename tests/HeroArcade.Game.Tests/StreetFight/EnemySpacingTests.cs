@@ -43,7 +43,7 @@ public class EnemySpacingTests
         var wave = d.CurrentWave!;
         p.Transform.Position = new Vector3(0, 0, wave._endPoint - 8f);
         int stops = 0;
-        float closest = float.MaxValue;
+        float closest = float.MaxValue, nearest = float.MaxValue;
         for (int frame = 0; frame < 20 * 60; frame++)
         {
             game.Frames(1);
@@ -64,6 +64,12 @@ public class EnemySpacingTests
                 Assert.True(p.Reaches(at, Moves.Punches[2]), $"uppercut misses an attacker at {at}, player at {me}");
             }
             Assert.All(perSide, n => Assert.InRange(n, 0, 1));
+            // Nobody walks through him on the way to his other side.
+            foreach (var e in d.ActiveEnemies.Where(e => !e.Dead && e.State == FighterAnimState.IDLE))
+            {
+                var at = e.Transform.Position;
+                nearest = MathF.Min(nearest, new Vector2(at.X - me.X, at.Z - me.Z).Length());
+            }
             for (int i = 0; i < standing.Count; i++)
                 for (int j = i + 1; j < standing.Count; j++)
                 {
@@ -74,6 +80,7 @@ public class EnemySpacingTests
         }
         Assert.True(stops > 30, "attackers stood in front of him " + stops + " frames");
         Assert.True(closest >= 0.8f, "two enemies stood " + closest + " apart");
+        Assert.True(nearest >= 0.6f, "an enemy came within " + nearest + " of the player");
     }
 }
 
@@ -81,10 +88,10 @@ public class EnemySpacingTests
 public class DifficultyBalanceTests
 {
     [Theory]
-    [InlineData(0, 3.2f, 4f, 45f, 140f, 1.1f, 2.2f, 0.35f)]
-    [InlineData(1, 4.8f, 6f, 67.5f, 210f, 0.898f, 1.796f, 0.286f)]
-    [InlineData(2, 6.4f, 8f, 90f, 280f, 0.778f, 1.556f, 0.247f)]
-    [InlineData(3, 9.6f, 12f, 135f, 420f, 0.635f, 1.270f, 0.202f)]
+    [InlineData(0, 2.6f, 3.25f, 45f, 140f, 1.1f, 2.2f, 0.35f)]
+    [InlineData(1, 3.9f, 4.875f, 67.5f, 210f, 0.898f, 1.796f, 0.286f)]
+    [InlineData(2, 5.2f, 6.5f, 90f, 280f, 0.778f, 1.556f, 0.247f)]
+    [InlineData(3, 7.8f, 9.75f, 135f, 420f, 0.635f, 1.270f, 0.202f)]
     public void Each_difficulty_makes_enemies_hit_harder_last_longer_and_strike_sooner(int difficulty, float punch, float kick, float health, float bossHealth,
         float pauseMin, float pauseMax, float windUp)
     {

@@ -298,8 +298,8 @@ public class LevelPlayTests
         var boss = d.ActiveEnemies.Single(e => e.IsBoss);
         Assert.Equal(special ? FighterKind.SpecialBoss : FighterKind.Boss, boss.Kind);
         float growth = 1f + 0.05f * (level - 1);
-        // On Easy a punch is the kind's power (3, the special boss 6) times 1.6, grown by the level.
-        Assert.Equal((special ? 6f : 3f) * 1.6f * growth, boss.PunchPower, 3);
+        // On Easy a punch is the kind's power (3, the special boss 6) times 1.3, grown by the level.
+        Assert.Equal((special ? 6f : 3f) * 1.3f * growth, boss.PunchPower, 3);
         game.Frames(1);
         Assert.Contains(FightScreens.BossPrompt, game.VisibleTexts());
     }

@@ -20,6 +20,8 @@ public sealed class EnemyBrain : Component
     public const float AttackSpacing = 1.0f, SpacingSlack = 0.15f;
     /// <summary>Waiting enemies keep at least this far from each other.</summary>
     public const float Elbow = 1.1f;
+    /// <summary>How far across the street an attacker steps to walk round the player to his other side.</summary>
+    public const float RoundAbout = 1.2f;
 
     [NonSerialized] float _coolDown = 0.8f, _guardFor, _lane;
 
@@ -45,11 +47,14 @@ public sealed class EnemyBrain : Component
         bool attacker = slot != 0;
         int side = attacker ? slot : me.Z >= them.Z ? 1 : -1;
         float spacing = attacker ? AttackSpacing : 3.2f + MathF.Abs(_lane) * 1.5f;
-        var want = new Vector3(them.X + (attacker ? 0f : _lane), 0, them.Z + side * spacing);
+        // An attacker whose place is on the player's other side walks round him, on the street's roomier half, not through him.
+        bool crossing = attacker && (me.Z - them.Z) * side < SpacingSlack;
+        float across = !attacker ? _lane : crossing ? (them.X > 0f ? -RoundAbout : RoundAbout) : 0f;
+        var want = new Vector3(them.X + across, 0, them.Z + side * spacing);
         var to = want - me;
         if (MathF.Abs(to.Z) > SpacingSlack || MathF.Abs(to.X) > 0.3f)
             fighter.Move = new Vector2(Math.Clamp(to.X * 2f, -1f, 1f), Math.Clamp(to.Z * 1.5f, -1f, 1f));
-        if (!attacker) fighter.Move += Apart(d, me);
+        if (!attacker || crossing) fighter.Move += Apart(d, me);
         if (fighter.State == FighterAnimState.IDLE && fighter.Move.LengthSquared() < 0.04f) fighter.FaceTowards(them.Z);
         if (!attacker || _coolDown > 0f || !fighter.CanAct || player.Untouchable) return;
         if (MathF.Abs(them.Z - me.Z) > Moves.ShortestReach || MathF.Abs(them.X - me.X) > 0.6f) return;

@@ -143,7 +143,7 @@ public sealed partial class FightDirector
 public static class FightBalance
 {
     /// <summary>An enemy's punch is its kind's power times this (a kick a quarter more), before level and difficulty.</summary>
-    public const float HitScale = 1.6f;
+    public const float HitScale = 1.3f;
 
     public static float Growth(int level) => 1f + Config.LevelValuesMultiplyer * (Math.Max(1, level) - 1);
 
