@@ -26,7 +26,7 @@ public static class FighterPoses
                 return FighterPose.Lerp(Tuck, p, MathF.Min(1f, t * 3f));
             case "WindUp":
                 // Fist drawn back, weight on the back foot: the blow is coming.
-                p.ArmRU = -45; p.ArmRL = 95; p.ArmLU = 60; p.Lean = -14; p.Head = -6; p.LegRU = -20;
+                p.ArmRU = -80; p.ArmRL = 110; p.ArmLU = 70; p.ArmLL = 95; p.Lean = -24; p.Head = -12; p.LegRU = -28; p.LegLU = 22; p.Lift = -0.07f;
                 return FighterPose.Lerp(G, p, MathF.Min(1f, t * 12f));
             case "Swing": p.ArmRU = 150 - 115 * Strike(t); p.ArmRL = 15; p.Lean = 10 + 12 * Strike(t); return p;
             case "Knee": p = Holding; p.LegRU = 100; p.LegRL = -110; return FighterPose.Lerp(Holding, p, Strike(t));
