@@ -28,6 +28,10 @@ public sealed record LaunchOptions
     /// <summary>A recording to play back instead of the devices.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>The script's commands come from standard input, line by line as another program sends them.</summary>
+    public bool ScriptFromInput => Script == StandardInput;
+    public const string StandardInput = "-";
+
     /// <summary>Runs driven by a test, a script or a recording: no frame cap, never a real browser.</summary>
     public bool Automated => Headless || SmokeFrames.HasValue || Script != null || Replay != null;
 }
@@ -63,7 +67,7 @@ public static class CommandLine
           --smoke FRAMES         run FRAMES frames, then exit (with --screenshot, save the last one)
           --screenshot FILE.png  with --smoke: where to save the final frame
           --headless             no window and no sound; fixed 1/60 s frames as fast as possible
-          --script FILE          play an input script, one command a line
+          --script FILE          play an input script, one command a line (- reads them from standard input as they come)
           --bench N              draw a built-in scene of N lit boxes and report the frame rate
           --bench sprites:N      the same with N moving 2D sprites (boxes:N is the same as N)
           --bench drone:N        the drone level in play with N enemy bullets kept on screen

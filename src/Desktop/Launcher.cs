@@ -19,7 +19,7 @@ public static class Launcher
     public static int Run(LaunchOptions o)
     {
         List<ScriptCommand>? script = null;
-        if (o.Script != null && !TryLoadScript(o.Script, out script)) return ExitUsage;
+        if (o.Script != null && !o.ScriptFromInput && !TryLoadScript(o.Script, out script)) return ExitUsage;
         ReplayFile? replay = null;
         string? replayDir = null;
         bool replayDirTemporary = false;
@@ -106,7 +106,10 @@ public static class Launcher
                 return ExitUsage;
             }
         }
-        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames, text => Notices.For(world).Show(text)));
+        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames, text => Notices.For(world).Show(text)))
+        {
+            ScriptInput = o.ScriptFromInput ? Console.In : null,
+        };
         try
         {
             int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);
@@ -191,11 +194,16 @@ public static class Launcher
 /// <summary>What drives a run besides the devices: a script, a recorder taking it down, a recording played back.</summary>
 public sealed record HostRun(List<ScriptCommand>? Script, ReplayRecorder? Recorder, ReplayPlayer? Replay)
 {
+    /// <summary>Where the script's lines come from as the run goes (<c>--script -</c>), instead of <see cref="Script"/>.</summary>
+    public TextReader? ScriptInput { get; init; }
+
     /// <summary>A script runner whose direct commands reach the recorder.</summary>
     public ScriptRunner? MakeRunner(World world, Func<string, bool>? screenshot = null)
     {
-        if (Script == null) return null;
-        var runner = new ScriptRunner(world, Script, Console.Out, screenshot);
+        ScriptRunner runner;
+        if (ScriptInput != null) runner = new ScriptRunner(world, ScriptInput, Console.Out, screenshot);
+        else if (Script != null) runner = new ScriptRunner(world, Script, Console.Out, screenshot);
+        else return null;
         if (Recorder != null) runner.ActedDirectly += Recorder.Command;
         return runner;
     }

@@ -66,7 +66,7 @@ public static class GameApp
         world.SetService(settings);
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());
         AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled, (options.Ids ?? new CountingIdSource()).NewId());
-        world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log);
+        world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log.Warning);
         if (options.UrlOpener is IReportsLateFailures late)
             late.Failed += (url, _) => Notices.For(world).Post(ExternalLinks.FailureNotice(url));
         GameResources.Register(world);

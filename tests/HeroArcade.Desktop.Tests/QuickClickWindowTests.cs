@@ -28,7 +28,7 @@ public class QuickClickWindowTests(WindowSkips skips) : FolderTest, IClassFixtur
             [ -n "$W" ] || { kill $P; echo "no window"; exit 3; }
             sleep 1.5
             xdotool mousemove --window $W 640 618 click 1; sleep 0.6
-            xdotool mousemove --window $W 390 480 click 1; sleep 0.6
+            xdotool mousemove --window $W 390 447 click 1; sleep 0.6
             kill $P; wait $P
             exit 0
             """;

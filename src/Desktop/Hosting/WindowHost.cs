@@ -3,6 +3,7 @@ using HeroArcade.Desktop.Rendering;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
@@ -145,7 +146,7 @@ public static class WindowHost
             BeginDrawing();
             renderer.Draw(world);
             int drawCalls = DrawStats.Take() + 1;
-            FrameOverlay.Draw(stats, renderer.Fonts);
+            FrameOverlay.Draw(stats, renderer.Fonts, UiSystem.For(world).DrawList, world.Screen.Width, world.Screen.Height);
             if (frame == 1) StartupTimes.Mark("first draw");
             bool last = frame == o.SmokeFrames;
             if (last && o.Screenshot != null && !Screenshot.Save(o.Screenshot, out var error))

@@ -5,7 +5,7 @@ using HeroArcade.Kits.Haptics;
 
 namespace HeroArcade.Game.City;
 
-public sealed partial class PlayerScript
+public sealed partial class PlayerScript : ITriggerBegin
 {
     /// <summary>Reports a deed: the paper for <paramref name="choice"/> (1 hostage … 5 robber) opens 2 s of game time later.</summary>
     public void openNewsPaper(int choice)
@@ -113,7 +113,7 @@ public sealed partial class PlayerScript
         openNewsPaper(1);
     }
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         if (other.GameObject.Tag != "hostage" || isHostagePickedUp) return;
         Say("You are Safe Now");

@@ -8,7 +8,7 @@ using HeroArcade.Kits.FloatingText;
 namespace HeroArcade.Game.Minigames;
 
 /// <summary>The duel's giant: shows one of its bodies, faces the fighter, loses 10 per missile and ends the duel when beaten.</summary>
-public sealed class bigEnemyScript : Component
+public sealed class bigEnemyScript : Component, ITriggerBegin
 {
     public GameObject[] BODY = Array.Empty<GameObject>();
     public FeedbackPlayer? DamageFD;
@@ -27,7 +27,7 @@ public sealed class bigEnemyScript : Component
 
     protected override void OnPhysicsStep() => Transform.LookAt(Player.Transform.Position);
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         if (!other.GameObject.CompareTag("missile")) return;
         if (health >= 1)

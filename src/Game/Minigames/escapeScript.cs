@@ -7,7 +7,7 @@ using HeroArcade.Kits.Tweening;
 namespace HeroArcade.Game.Minigames;
 
 /// <summary>The escape run's player: shoots at either portal, loses health to the portals' "fire" shots.</summary>
-public sealed class escapeScript : Component
+public sealed class escapeScript : Component, ITriggerBegin
 {
     public Animator anim = null!;
     public GameObject Bullet = null!;
@@ -48,7 +48,7 @@ public sealed class escapeScript : Component
         anim.SetBool("fire", false);
     }
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         if (!other.GameObject.CompareTag("fire")) return;
         Health -= 1;

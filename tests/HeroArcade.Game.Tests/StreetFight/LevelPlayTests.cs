@@ -8,6 +8,7 @@ using HeroArcade.Game.StreetFight;
 using HeroArcade.Game.StreetFight.Template;
 using HeroArcade.Game.StreetFight.Template.Scene;
 using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared;
 
 public class LevelPlayTests
 {
@@ -96,7 +97,7 @@ public class LevelPlayTests
         game.Press("Next level").Frames(3);
         Assert.Equal("Level", game.Scene);
         Assert.Equal(2, game.Single<FightDirector>().design._level);
-        game.Press("Pause").Frames(1).Press("Fight menu").Frames(2).Press("Start").Frames(1).Press("Fight setup").Frames(2);
+        game.Press("Pause").Frames(1).Press("Fight menu").Frames(2);
         Assert.Contains("Level 2  (2 of 24 open)", game.VisibleTexts());
         game.AssertNoErrors();
     }
@@ -163,6 +164,36 @@ public class LevelPlayTests
             Assert.Equal(scene, game.Scene);
             Assert.Equal(1f, game.World.Time.TimeScale);
         }
+    }
+
+    [Fact]
+    public void Fight_menu_opens_the_fight_setup_and_Title_screen_the_title_page()
+    {
+        foreach (var end in new Action<GameHarness>[] { Pause, Lose, Win })
+        {
+            var game = Level();
+            end(game);
+            game.Press("Fight menu").Frames(3);
+            Assert.Equal("Menu", game.Scene);
+            var labels = game.ButtonLabels();
+            Assert.Contains("Fight! [Enter]", labels);
+            Assert.Contains("Upgrades [U]", labels);
+            Assert.DoesNotContain("Start  [Enter]", labels);
+            // The set-up page's way back is the menu's page of games.
+            game.Press("Back").Frames(1);
+            Assert.Contains("City mission  [1]", game.ButtonLabels());
+        }
+
+        // Asked once, the set-up page does not stick: the next way into the menu is its title page.
+        var again = Level();
+        Pause(again);
+        again.Press("Fight menu").Frames(3).Press("Fight").Frames(3);
+        Assert.Equal("Level", again.Scene);
+        Pause(again);
+        again.Press("Title screen").RunUntil(() => again.Scene == "Menu", 30f, "the splash hands over to the menu").Frames(2);
+        Assert.Contains("Start  [Enter]", again.ButtonLabels());
+        Assert.DoesNotContain("Fight! [Enter]", again.ButtonLabels());
+        again.AssertNoErrors();
     }
 
     static void Pause(GameHarness game)

@@ -10,7 +10,7 @@ using HeroArcade.Kits.BulletPatterns;
 namespace HeroArcade.Game.Drone.Combat;
 
 /// <summary>One enemy: flies its path or dives to a stop, fires once on screen, flashes when hit, explodes and scores.</summary>
-public sealed class EnemyController : Component
+public sealed class EnemyController : Component, ITriggerBegin2D
 {
     public const string DESTROY_AREA = "DestroyArea";
     public const string NAME_PLAYER_BULLET = "PlayerBullet";
@@ -123,7 +123,7 @@ public sealed class EnemyController : Component
         Transform.Position += Transform.Right * along;
     }
 
-    protected override void OnTriggerBegin2D(Collider2D c)
+    public void OnTriggerBegin2D(Collider2D c)
     {
         var other = c.GameObject;
         if (other.Name.Contains(NAME_PLAYER_BULLET, StringComparison.Ordinal))

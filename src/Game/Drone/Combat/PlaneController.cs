@@ -12,7 +12,7 @@ using HeroArcade.Kits.BulletPatterns;
 namespace HeroArcade.Game.Drone.Combat;
 
 /// <summary>The player's plane: follows the finger, loses hit points to enemy bullets and bodies, spends lives and revives.</summary>
-public sealed class PlaneController : Component
+public sealed class PlaneController : Component, ITriggerBegin2D
 {
     public const string NAME_ENEMY_BULLET = "EnemyBullet";
     public const string NAME_ENEMY = "Enemy";
@@ -70,7 +70,7 @@ public sealed class PlaneController : Component
         Transform.Position = new Vector3(p.X + (target.X - p.X) * t, p.Y + (target.Y - p.Y) * t, 0f);
     }
 
-    protected override void OnTriggerBegin2D(Collider2D other)
+    public void OnTriggerBegin2D(Collider2D other)
     {
         if (!isShield) HitCheck(other.Transform);
     }

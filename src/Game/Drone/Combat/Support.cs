@@ -8,7 +8,7 @@ using HeroArcade.Game.Drone.Frontend;
 namespace HeroArcade.Game.Drone.Combat;
 
 /// <summary>The support pickup: drifts and bounces inside the screen; the plane takes it, and it comes back 5 to 19 s later with a new kind.</summary>
-public sealed class Support : Component
+public sealed class Support : Component, ITriggerBegin2D
 {
     public GameManager? _gameManager;
     public float minY, maxY, minX, maxX;
@@ -80,7 +80,7 @@ public sealed class Support : Component
         if (rig != null) rig.Velocity = v;
     }
 
-    protected override void OnTriggerBegin2D(Collider2D other)
+    public void OnTriggerBegin2D(Collider2D other)
     {
         if (!other.GameObject.CompareTag("Player") || _gameManager == null || _gameManager.gameState != GameState.Play) return;
         GameObject.SetActive(false);

@@ -7,6 +7,7 @@ using HeroArcade.Engine.UI;
 using HeroArcade.Game.Scenes;
 using HeroArcade.Game.Services;
 using HeroArcade.Game.StreetFight.Template.Scene;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Shell.Scene;
 
@@ -59,10 +60,12 @@ public static class MenuSceneBuilder
         // Page two: the three games and More games in a column under the title.
         var two = Page(menu.Transform, "Page two");
         var choices = two.AddComponent<UiStackLayout>();
-        choices.PadTop = 197;
-        choices.Spacing = 25;
+        // Under the title and clear of the bottom edge by the menu's margin, as the set-up pages' bottom rows are.
+        choices.PadTop = 190;
+        choices.PadBottom = 30;
+        choices.Spacing = 20;
         KeepPlace(SceneKit.Title(two.Transform, "Choose your game", 90, 64));
-        var choice = new Vector2(460, 96);
+        var choice = new Vector2(460, 90);
         buttons.Make(two.Transform, "City mission", SceneKit.Center, Vector2.Zero, choice, SceneKit.Hero);
         buttons.Make(two.Transform, "Fight level", SceneKit.Center, Vector2.Zero, choice, SceneKit.Mint);
         buttons.Make(two.Transform, "Link page", SceneKit.Center, Vector2.Zero, choice, UiFactory.ButtonColor);
@@ -81,6 +84,7 @@ public static class MenuSceneBuilder
 
         script.pageone = one;
         script.pagetwo = two;
+        script.fightSetup = fight;
         MusicFor(w, cam);
     }
 
@@ -129,17 +133,4 @@ public sealed class PlayTrackOnStart : Component
 {
     public string track = "";
     protected override void OnStart() => GetComponent<GiveMeTheMusic>()?.PlayMusic(track);
-}
-
-/// <summary>Scene glue: a button that swaps one menu page for another.</summary>
-public sealed class MenuPageSwitch : Component
-{
-    public GameObject? from;
-    public GameObject? to;
-
-    public void Open()
-    {
-        from?.SetActive(false);
-        to?.SetActive(true);
-    }
 }

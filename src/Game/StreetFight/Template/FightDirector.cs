@@ -3,6 +3,7 @@ using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template.Scene;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.StreetFight.Template;
 

@@ -10,7 +10,6 @@ using HeroArcade.Kits.BulletPatterns;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class RunTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Shell;
-using HeroArcade.Game.Shell.Scene;
+using HeroArcade.Game.Scenes;
 using static HeroArcade.Game.Scenes.SceneKit;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;

@@ -5,8 +5,8 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Game.Scenes;
-using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template.Look;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
 
@@ -43,11 +43,12 @@ public static class LevelSceneBuilder
         controls.fighter = player;
         var menu = manager.AddComponent<FightMenu>();
         menu.director = director;
-        var screens = FightUi.Build(w, director, menu, controls, player);
+        var follow = camera.AddComponent<FightCamera>();
+        follow.director = director;
+        var screens = FightUi.Build(w, director, menu, controls, player, follow);
         menu.screens = screens;
         director.screens = screens;
-        director.cameraRig = camera.AddComponent<FightCamera>();
-        director.cameraRig.director = director;
+        director.cameraRig = follow;
         director.music = Music(w);
     }
 
