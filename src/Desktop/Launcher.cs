@@ -1,12 +1,14 @@
 using HeroArcade.Desktop.Hosting;
 using HeroArcade.Desktop.Platform;
 using HeroArcade.Desktop.Rendering;
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
 using HeroArcade.Game.Drone.Combat.Scene;
+using HeroArcade.Game.Shared.Records;
 using HeroArcade.Kits.Notices;
 
 namespace HeroArcade.Desktop;
@@ -34,6 +36,11 @@ public static class Launcher
             if (Replays.ForeignFile(replay.Header) is string foreign)
             {
                 Console.Error.WriteLine($"HeroArcade: replay {o.Replay} is damaged: {foreign}");
+                return ExitUsage;
+            }
+            if (!CommandLine.SizeAllowed(replay.Header.Width, replay.Header.Height, out var sizeError))
+            {
+                Console.Error.WriteLine($"HeroArcade: replay {o.Replay} asks for a {replay.Header.Width}x{replay.Header.Height} window: {sizeError}");
                 return ExitUsage;
             }
             replayDir = Replays.PrepareFolder(o.DataDir, replay.Header, out replayDirTemporary, out var folderError);
@@ -110,6 +117,19 @@ public static class Launcher
         {
             ScriptInput = o.ScriptFromInput ? Console.In : null,
         };
+        WavAudioOutput? wav = null;
+        if (o.AudioOut != null)
+        {
+            try { world.Audio = wav = WavAudioOutput.Create(o.AudioOut, () => world.Time.UnscaledTimeExact); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"HeroArcade: --audio-out {o.AudioOut} cannot be written ({e.Message})");
+                recorder?.Dispose();
+                WindowHost.CloseIfOpen();
+                world.Log.Close();
+                return ExitUsage;
+            }
+        }
         try
         {
             int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);
@@ -120,6 +140,9 @@ public static class Launcher
         finally
         {
             recorder?.Dispose();
+            wav?.Dispose();
+            // Time played since the last save.
+            PlayerRecords.For(world).Save();
             world.Log.Close();
         }
     }

@@ -3,7 +3,6 @@ using ArchUnitNET.Fluent;
 using ArchUnitNET.Loader;
 using ArchUnitNET.xUnit;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Storage;
 using HeroArcade.Game.City;
 using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template;
@@ -189,10 +188,8 @@ public class ArchitectureTests
     static readonly string[] EngineParts = { "Animation", "Audio", "Effects", "Physics", "Pooling", "Rendering", "Storage", "UI" };
     static readonly string[] EngineDrivers = { "Automation", "Hosting" };
 
-    // The one tie left against the grain: every part reads the saved data as world.Store, so the world names the
-    // store's interface and its in-memory default, while Storage also holds what is built on the world
-    // (PlayerOptions is a world service; the file store logs through the engine's log).
-    static readonly System.Type[] WorldPorts = { typeof(IKeyValueStore), typeof(MemoryStore) };
+    // The saved data's interface (world.Store) and its in-memory default sit in Core; Storage builds the file
+    // store and the options on them.
 
     // Ties between engine parts by design: the camera casts physics rays through a pixel.
     static readonly (string User, string Used)[] EngineTies = { ("Rendering", "Physics") };
@@ -225,8 +222,7 @@ public class ArchitectureTests
     [MemberData(nameof(EnginePartsAndDrivers))]
     public void Core_uses_no_engine_part_built_on_it(string part)
     {
-        var them = Types().That().ResideInNamespaceMatching(Below("HeroArcade.Engine." + part)).And().AreNot(WorldPorts);
-        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Engine.Core")).Should().NotDependOnAny(them).Check(Arch);
+        Types().That().ResideInNamespaceMatching(Below("HeroArcade.Engine.Core")).Should().NotDependOnAny(Engine(part)).Check(Arch);
     }
 
     public static TheoryData<string, string> EnginePartPairs()

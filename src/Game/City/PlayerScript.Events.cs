@@ -2,6 +2,7 @@ using System.Collections;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Kits.Haptics;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.City;
 
@@ -117,6 +118,7 @@ public sealed partial class PlayerScript : ITriggerBegin
     {
         if (other.GameObject.Tag != "hostage" || isHostagePickedUp) return;
         Say("You are Safe Now");
+        PlayerRecords.For(World).City.HostageRescued();
         Pulse(HapticType.Success);
         TM?.DoSlowmotion();
         other.GameObject.GetComponent<hostageScript>()?.pickedUP();

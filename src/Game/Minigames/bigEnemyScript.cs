@@ -4,6 +4,7 @@ using HeroArcade.Engine.Physics;
 using HeroArcade.Game.Shared;
 using HeroArcade.Kits.Feedbacks;
 using HeroArcade.Kits.FloatingText;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Minigames;
 
@@ -40,6 +41,7 @@ public sealed class bigEnemyScript : Component, ITriggerBegin
         DeadFD?.Play();
         TM.DoSlowmotion();
         FloatingTextService.For(World).Show("You Win", Transform.Position + TextLift, 0);
+        PlayerRecords.For(World).Arena.DuelWon();
         Player.GameOverx();
     }
 

@@ -3,6 +3,7 @@ using HeroArcade.Engine.Animation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Kits.Tweening;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Minigames;
 
@@ -25,8 +26,8 @@ public sealed class escapeScript : Component, ITriggerBegin
 
     protected override void OnFrame()
     {
-        if (!Exists(leftPortal) && !Exists(rightPortal)) WinUI.SetActive(true);
-        if (Health <= 0) OverUI.SetActive(true);
+        if (!Exists(leftPortal) && !Exists(rightPortal)) { WinUI.SetActive(true); PlayerRecords.For(World).Escape.Won(Health); }
+        if (Health <= 0) { OverUI.SetActive(true); PlayerRecords.For(World).Escape.Lost(); }
     }
 
     public void LeftHit() => ShootAt(leftPortal);

@@ -9,7 +9,7 @@ using HeroArcade.Kits.Pause;
 namespace HeroArcade.Game.Shell;
 
 /// <summary>
-/// The pause menu's look over any scene: Resume, Options, "Back to city" (from every scene but the splash,
+/// The pause menu's look over any scene: Resume, Options, Records, "Back to city" (from every scene but the splash,
 /// the city itself and the start menu) and Quit.
 /// </summary>
 public static class PauseMenu
@@ -30,6 +30,9 @@ public static class PauseMenu
         pause.Closed += () => PauseRows.UnbindResume(w.Input.Actions, ResumeAction);
     }
 
+    /// <summary>"Records [R]": <paramref name="open"/> shows the records page over the pause.</summary>
+    public static ButtonRow RecordsRow(Action open) => new("Records", "Records", open, Key.R);
+
     /// <summary>True where "Back to city" shows: the city is a way back from here.</summary>
     public static bool HasWayBack(int buildIndex) => Array.IndexOf(NoWayBack, buildIndex) < 0;
 
@@ -41,7 +44,7 @@ public static class PauseMenu
         var canvas = UiFactory.Canvas(w, CanvasName, SortOrder);
         var root = UiFactory.FullPanel(canvas.Transform, "Pause", Rgba.Hex(0x0B1020, 0.78f));
         bool back = HasWayBack(w.Scenes.ActiveIndex);
-        float height = back ? 470f : 390f;
+        float height = back ? 550f : 470f;
         var box = UiFactory.Panel(root.Transform, "Panel", SceneKit.Center, Vector2.Zero, new Vector2(520, height), SceneKit.Night);
         var img = box.GetComponent<UiImage>()!;
         img.OutlineColor = SceneKit.Gold;
@@ -55,6 +58,7 @@ public static class PauseMenu
         var resume = UiFactory.Button(t, "Resume", "Resume " + KeyNames.Hint(Key.P), SceneKit.Top, new Vector2(0, y), size, pause.Close, SceneKit.Mint);
         resume.Action = ResumeAction;
         Make(t, PauseRows.OptionsRow(() => OptionsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Sky);
+        Make(t, RecordsRow(() => RecordsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Gold);
         if (back)
             UiFactory.Button(t, "Back to city", "Back to city " + KeyNames.Hint(Key.B), SceneKit.Top, new Vector2(0, y += 80), size,
                 () => { pause.Close(); w.Scenes.Load(CityIndex); }, shortcut: Key.B);

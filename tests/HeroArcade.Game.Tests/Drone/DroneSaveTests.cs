@@ -1,4 +1,4 @@
-using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.Core;
 using HeroArcade.Game.City;
 using HeroArcade.Game.Drone.Frontend;
 

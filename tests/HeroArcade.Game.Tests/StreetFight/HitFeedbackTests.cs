@@ -204,7 +204,7 @@ public class FightTellTests
         Assert.False(f.Player.GettingUpGrace);
     }
 
-    /// <summary>Landed blows in a row count up the combo; each scores 10 × its place in it (up to 10), a beaten thug 100, all times the difficulty's multiplier.</summary>
+    /// <summary>Landed blows in a row (each within 1.5 s of the last) count up the combo; each scores 10 × its place in it (up to 10), a beaten thug 100, all times the difficulty's multiplier.</summary>
     [Theory]
     [InlineData(0, 60, 200)]
     [InlineData(2, 120, 400)]
@@ -224,10 +224,15 @@ public class FightTellTests
         Assert.Equal(3, f.D.Combo);
         Assert.Equal(3, f.D.ShownCombo);
         Assert.Equal(afterThree, f.D.Score);
+        // 1.4 s after the last blow the combo still shows and the next blow carries it on (the records' gap is 1.5 s).
+        f.T.RunFor(0.9f);
+        Assert.Equal(3, f.D.ShownCombo);
+        e.Transform.Position = new Vector3(0, 0, 1f);
         e.Health = 1f;
         f.D.DealBlow(f.Player, Moves.Punches[0]);
         f.T.RunUntil(() => !f.D.ActiveEnemies.Contains(e), 4f, "he is beaten");
         Assert.Equal(afterBeaten, f.D.Score);
+        f.T.RunFor(1.6f);
         Assert.Equal(0, f.D.ShownCombo);
 
         var other = f.Enemy(new Vector3(0, 0, 1f), health: 1000f);

@@ -6,6 +6,7 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Game.Drone.Combat.Look;
 using HeroArcade.Kits.BulletPatterns;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Drone.Combat;
 
@@ -207,6 +208,7 @@ public sealed class EnemyController : Component, ITriggerBegin2D
         planeDie?.Explosion();
         _gameManager!.addPoint(_Point);
         _gameManager.countEnemyDie += 1;
+        PlayerRecords.For(World).Drone.EnemyDown();
         Destroy(GameObject);
     }
 

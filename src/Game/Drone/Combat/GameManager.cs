@@ -1,6 +1,7 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.Drone.Frontend;
 using HeroArcade.Game.Shared;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Drone.Combat;
 
@@ -50,12 +51,14 @@ public sealed class GameManager : Component
     {
         gameState = GameState.EndGame;
         _uiManager?.gameOver();
+        PlayerRecords.For(World).Drone.LevelLost();
     }
 
     public void gameWin()
     {
         gameState = GameState.EndGame;
         _uiManager?.gameWin();
+        PlayerRecords.For(World).Drone.LevelCleared(GameSetting.level, _uiManager?.StarsShown ?? 1, point);
         bonus();
         World.Store.SetInt(MenuScript.LOCK_KEY + (GameSetting.level + 1), 1);
     }

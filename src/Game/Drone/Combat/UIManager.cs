@@ -77,7 +77,7 @@ public sealed class UIManager : Component, IOwnPause
         Time.TimeScale = 0f;
     }
 
-    // The window's pause key and a lost focus open the run's own pause panel.
+    // The window's pause key and a lost focus open the run's own pause panel (P and Esc close it through Resume).
     void IOwnPause.OpenPause() => pauseGame();
 
     public void resumeGame()

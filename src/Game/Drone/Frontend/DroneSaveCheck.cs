@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Storage;
 
 namespace HeroArcade.Game.Drone.Frontend;
 

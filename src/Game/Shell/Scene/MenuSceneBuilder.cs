@@ -42,6 +42,7 @@ public static class MenuSceneBuilder
             new("Fight setup", "Fight setup", toFight.Open, Key.Digit5),
             new("Back", "Back", back.Open, Key.Escape),
             new("Options", "Options", () => OptionsScreen.Open(w), Key.O),
+            new("Records", "Records", () => RecordsScreen.Open(w), Key.R),
         }.Concat(promoted).Concat(FightSetupPages.Rows(menu.Transform)), hintGap: "  ");
 
         // Page one: the title, the tagline and Start, one under the other.
@@ -55,7 +56,8 @@ public static class MenuSceneBuilder
         tag.Color = SceneKit.Soft;
         buttons.Make(one.Transform, "Start", SceneKit.Center, Vector2.Zero, new Vector2(360, 96), SceneKit.Hero);
         // Beside the title page's column, so Start keeps its place.
-        KeepPlace(buttons.Make(one.Transform, "Options", SceneKit.Bottom, new Vector2(0, -70), new Vector2(260, 64), SceneKit.Sky));
+        KeepPlace(buttons.Make(one.Transform, "Options", SceneKit.Bottom, new Vector2(-140, -70), new Vector2(260, 64), SceneKit.Sky));
+        KeepPlace(buttons.Make(one.Transform, "Records", SceneKit.Bottom, new Vector2(140, -70), new Vector2(260, 64), SceneKit.Gold));
 
         // Page two: the three games and More games in a column under the title.
         var two = Page(menu.Transform, "Page two");

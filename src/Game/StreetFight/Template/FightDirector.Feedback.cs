@@ -1,4 +1,5 @@
 using HeroArcade.Game.Shared;
+using HeroArcade.Game.Shared.Records;
 using HeroArcade.Game.StreetFight.Template.Look;
 using HeroArcade.Game.StreetFight.Template.Scene;
 using HeroArcade.Kits.Haptics;
@@ -10,8 +11,8 @@ public sealed partial class FightDirector
 {
     /// <summary>Frames both fighters freeze for at a landed blow, at one that knocks down, and either with "reduce flashes" on.</summary>
     public const int HitStopFrames = 3, KnockDownStopFrames = 4, SoftStopFrames = 2;
-    /// <summary>Seconds within which the player's next landed blow carries the combo on.</summary>
-    public const float ComboWindow = 1.2f;
+    /// <summary>Seconds within which the player's next landed blow carries the combo on: the records' gap, so the HUD's combo and the longest one kept agree.</summary>
+    public const float ComboWindow = FightRecords.ComboGap;
     /// <summary>Points for a landed blow (times the combo's count, up to ten) and for each kind beaten, before the difficulty's multiplier.</summary>
     public const int BlowPoints = 10, ThugPoints = 100, BossPoints = 500, SpecialBossPoints = 1000;
 

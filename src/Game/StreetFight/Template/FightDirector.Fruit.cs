@@ -2,6 +2,7 @@ using System.Numerics;
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.Shared;
 using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.StreetFight.Template;
 
@@ -69,6 +70,7 @@ public sealed partial class FightDirector
     {
         Oranges.Remove(orange);
         CollectedOranges = SavedCounter.Sum(CollectedOranges, orange._orangeCount);
+        PlayerRecords.For(World).Fight.OrangesTaken(orange._orangeCount);
         // Kept at once, so oranges are not lost to a quit.
         TotalOranges = FightSave.AddOranges(World, orange._orangeCount);
         FightSounds.Play(sounds, FightSounds.Coin);

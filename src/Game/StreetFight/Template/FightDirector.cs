@@ -4,6 +4,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template.Scene;
 using HeroArcade.Game.Shared;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.StreetFight.Template;
 
@@ -181,6 +182,7 @@ public sealed partial class FightDirector : Component
     {
         if (!target.IsPlayer) LastFoe = target;
         LandedFeedback(attacker, target);
+        PlayerRecords.For(World).Fight.BlowLanded(attacker.IsPlayer, target.IsPlayer, Time.TimeExact);
         if (powerUp == null) return;
         if (attacker.IsPlayer && !attacker.PoweredUp) powerUp.SetPowerUpBarValue(move.Attack._knockDown ? 0.1f : 0.07f);
         else if (target.IsPlayer) powerUp.SetPowerUpBarValue(target.PoweredUp ? -0.12f : 0.03f);

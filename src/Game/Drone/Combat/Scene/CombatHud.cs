@@ -6,6 +6,7 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Frontend.Scene.Look;
 using HeroArcade.Game.Drone.Frontend.Scene;
+using HeroArcade.Game.Scenes;
 using static HeroArcade.Game.Scenes.SceneKit;
 
 namespace HeroArcade.Game.Drone.Combat.Scene;
@@ -22,6 +23,9 @@ public static class CombatHud
         var ui = canvas.AddComponent<UIManager>();
         ui._gameManager = gm;
         var buttons = Buttons(w, ui, gm);
+        // Resume answers P and Esc too, as the shared pause menu's does: the key that opened the pause closes it.
+        PauseRows.BindResume(w.Input.Actions, buttons["Resume"].ActionName);
+        w.AtSceneEnd(() => PauseRows.UnbindResume(w.Input.Actions, buttons["Resume"].ActionName));
 
         Status(canvas.Transform, ui);
         ui.txtScore = Label(canvas.Transform, "Score", "SCORE: 0", TopRight, new Vector2(-24, 84), new Vector2(360, 48), 34, TextAlign.Right);
@@ -39,9 +43,11 @@ public static class CombatHud
         ui.rocket = rocket;
 
         ui.uiStart = StartPanel(buttons, canvas.Transform, level);
-        ui.uiPause = Panel(canvas.Transform, "Pause panel", "Paused", new Vector2(600, 360), out var pause);
-        Row(buttons, pause, 0, ("Resume", DroneLook.Open), ("Retry", UiFactory.ButtonColor));
-        Row(buttons, pause, 1, ("Menu", UiFactory.ButtonColor), ("Back to city", Hero));
+        // The shared pause menu's Options and Quit too, so pausing here offers what pausing anywhere does.
+        ui.uiPause = Panel(canvas.Transform, "Pause panel", "Paused", new Vector2(600, 390), out var pause);
+        Row(buttons, pause, 0, ("Resume", DroneLook.Open), ("Retry", UiFactory.ButtonColor), rows: 3);
+        Row(buttons, pause, 1, ("Menu", UiFactory.ButtonColor), ("Back to city", Hero), rows: 3);
+        Row(buttons, pause, 2, ("Options", Sky), ("Quit", Hero), rows: 3);
 
         ui.uiWin = Panel(canvas.Transform, "Win panel", "Level cleared!", new Vector2(640, 520), out var win);
         ui.star = Stars(win);
@@ -102,6 +108,8 @@ public static class CombatHud
         new("Next", "Next", ui.next, Key.N, PadButton.South, "Drone next"),
         new("Menu", "Menu", ui.menu, Key.M, PadButton.Back, "Drone menu"),
         new("Back to city", "Back to city", gm.BackToCityMission, Key.C, PadButton.North, "Drone back to city"),
+        PauseRows.OptionsRow(w) with { Action = "Drone options" },
+        PauseRows.QuitRow(w) with { Action = "Drone quit" },
     });
 
     static GameObject StartPanel(ButtonTable buttons, Transform canvas, int level)
@@ -139,13 +147,14 @@ public static class CombatHud
         return dim;
     }
 
-    /// <summary>A row of up to two buttons near the panel's bottom; row 0 is the upper one.</summary>
-    static void Row(ButtonTable table, Transform panel, int row, params (string Name, Rgba Color)[] buttons)
+    /// <summary>A row of up to two buttons near the panel's bottom; row 0 is the upper one of <paramref name="rows"/>.</summary>
+    static void Row(ButtonTable table, Transform panel, int row, (string Name, Rgba Color) first, (string Name, Rgba Color)? second = null, int rows = 2)
     {
+        var buttons = second is { } s ? new[] { first, s } : new[] { first };
         float width = buttons.Length == 1 ? 300 : 260, gap = 24;
         float x0 = -(buttons.Length - 1) * (width + gap) / 2;
         for (int i = 0; i < buttons.Length; i++)
-            Button(table, panel, buttons[i].Name, Bottom, new Vector2(x0 + i * (width + gap), -(30 + (1 - row) * 84)), new Vector2(width, 68),
+            Button(table, panel, buttons[i].Name, Bottom, new Vector2(x0 + i * (width + gap), -(30 + (rows - 1 - row) * 84)), new Vector2(width, 68),
                 buttons[i].Color);
     }
 

@@ -55,6 +55,12 @@ public static class DroneGameBuilder
         setting.life = 2;
         setting.ladderLengths = HangarPlanes.LadderLengths;
         setting.levelCount = MapLevels.Count;
+        setting.hangarRatings = (plane, rung) =>
+        {
+            var p = HangarPlanes.All[plane];
+            float step = HangarPlanes.RatingStep * (rung - 1);
+            return new Vector3(p.Speed + step, p.Armor + step, p.Attack + step);
+        };
 
         Sky(w, gm);
         var field = w.Create(EnemyController.DESTROY_AREA);
@@ -126,6 +132,9 @@ public static class DroneGameBuilder
         s.shield = SupportIcons.ShieldIcon;
         s.add_bullet_up = SupportIcons.GunsUp;
         s.add_bullet_left_right = SupportIcons.GunsSide;
+        // The HUD's corners: the status box, the score, the pause and the bomb buttons.
+        s.keepClearOf = new[] { "Status", "Score", "Pause", "Bomb" }
+            .Select(name => w.Find(name)?.GetComponent<UiElement>()).OfType<UiComponent>().ToArray();
     }
 }
 

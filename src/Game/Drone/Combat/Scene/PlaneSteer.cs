@@ -37,10 +37,6 @@ public sealed class PlaneSteer : Component
         if (push.LengthSquared() > 1f) push = Vector2.Normalize(push);
         float speed = MathF.Max(4f, _plane.speedMove * unitsPerRate);
         var p = Transform.Position + new Vector3(push * speed * Time.DeltaTime, 0f);
-        var half = GameSetting.sizeCam * 0.5f - new Vector2(0.6f, 0.6f);
-        var c = GameSetting.positionCam;
-        p.X = Math.Clamp(p.X, c.X - half.X, c.X + half.X);
-        p.Y = Math.Clamp(p.Y, c.Y - half.Y, c.Y + half.Y);
-        Transform.Position = p;
+        Transform.Position = new Vector3(GameSetting.KeepOnField(new Vector2(p.X, p.Y)), p.Z);
     }
 }
