@@ -28,6 +28,8 @@ public sealed class PlayerOptions
     public bool ReduceFlashes { get; set; }
     /// <summary>The on-screen pads (for mouse and touch) hidden, for a player on the keyboard or a gamepad.</summary>
     public bool HidePads { get; set; }
+    /// <summary>The drone plane's hitbox dot always on, not only in focus or near enemy fire.</summary>
+    public bool HitboxDot { get; set; }
     /// <summary>The player's key for an action, where it differs from the game's.</summary>
     public Dictionary<string, Key> Keys { get; } = new(StringComparer.Ordinal);
 
@@ -53,6 +55,7 @@ public sealed class PlayerOptions
             ["vsync"] = VSync,
             ["reduceFlashes"] = ReduceFlashes,
             ["hidePads"] = HidePads,
+            ["hitboxDot"] = HitboxDot,
             ["keys"] = keys,
         };
         if (Window is WindowPlace w)
@@ -95,6 +98,7 @@ public sealed class PlayerOptions
             p.VSync = o["vsync"]?.GetValue<bool>() ?? false;
             p.ReduceFlashes = o["reduceFlashes"]?.GetValue<bool>() ?? false;
             p.HidePads = o["hidePads"]?.GetValue<bool>() ?? false;
+            p.HitboxDot = o["hitboxDot"]?.GetValue<bool>() ?? false;
             if (o["window"] is JsonObject w)
             {
                 int width = w["width"]!.GetValue<int>(), height = w["height"]!.GetValue<int>();

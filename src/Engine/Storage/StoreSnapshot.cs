@@ -1,5 +1,4 @@
 using HeroArcade.Engine.Core;
-
 namespace HeroArcade.Engine.Storage;
 
 public static class StoreSnapshot

@@ -21,7 +21,7 @@ public class BestRunTests : IDisposable
 
     (int Frames, int Next) _live;
 
-    /// <summary>From the hangar into level 1, Start by its key, then the plane sits and fires on its own until the end.</summary>
+    /// <summary>From the hangar into level 1, Start by its key, then a steady pilot lines the guns up under the lowest enemy with the arrow keys until the end (a plane left alone is shot down).</summary>
     GameHarness PlayLevelOne()
     {
         var g = GameHarness.Open("Store drone", w => DroneTestKit.Played(0, s => s.SetInt("Level", 1))(w.Store), dataDir: _dir.Path).Frames(2);
@@ -34,7 +34,18 @@ public class BestRunTests : IDisposable
         g.World.Input.PressKey(Key.Enter);
         g.Frames(1);
         int frames = 33;
-        g.RunUntil(() => { frames++; return g.Manager().gameState == GameState.EndGame; }, 600f, "the level ends");
+        var plane = g.World.FindSingle<PlaneController>()!;
+        while (g.Manager().gameState != GameState.EndGame && frames < 40_000)
+        {
+            var target = g.Enemies().Where(e => MathF.Abs(e.Transform.Position.Y) < 5.5f && MathF.Abs(e.Transform.Position.X) < 10f)
+                .OrderBy(e => e.Transform.Position.Y).FirstOrDefault();
+            float dx = target == null ? -plane.Transform.Position.X : target.Transform.Position.X - plane.Transform.Position.X;
+            g.World.Input.SetKey(Key.Left, dx < -0.2f);
+            g.World.Input.SetKey(Key.Right, dx > 0.2f);
+            g.Frames(1);
+            frames++;
+        }
+        frames++;
         _live = Ending(g.World, frames - 1);
         return g;
     }

@@ -43,7 +43,8 @@ public sealed class GameManager : Component
 
     public void addPoint(int point)
     {
-        this.point += point;
+        // Held at the int range's ends, like the saved counters: the best score is saved from it.
+        this.point = SavedCounter.Sum(this.point, point);
         _uiManager?.updateScore(this.point);
     }
 

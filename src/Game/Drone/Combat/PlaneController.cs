@@ -40,10 +40,13 @@ public sealed class PlaneController : Component, ITriggerBegin2D
         _gameManager = GameSetting._gameManager;
         planeDie = GetComponent<PlaneDie>();
         canController = true;
+        _focus = GetComponent<Scene.PlaneFocus>();
     }
 
     // Set when a press begins: on the field (not over a button), so that press may steer.
     bool _pressOnField;
+
+    Scene.PlaneFocus? _focus;
 
     protected override void OnFrame()
     {
@@ -72,10 +75,10 @@ public sealed class PlaneController : Component, ITriggerBegin2D
         StepTowards(GameSetting.KeepOnField(new Vector2(target.X, target.Y)));
     }
 
-    /// <summary>One frame of following: the share speedMove × frame time of the way, all of it at 1 or more.</summary>
+    /// <summary>One frame of following: the share speedMove × frame time of the way (half that in focus), all of it at 1 or more.</summary>
     public void StepTowards(Vector2 target)
     {
-        float t = Math.Clamp(speedMove * Time.DeltaTime, 0f, 1f);
+        float t = Math.Clamp(speedMove * (_focus?.Share ?? 1f) * Time.DeltaTime, 0f, 1f);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + (target.X - p.X) * t, p.Y + (target.Y - p.Y) * t, 0f);
     }

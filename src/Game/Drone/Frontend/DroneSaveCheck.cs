@@ -62,6 +62,10 @@ public sealed class DroneSaveCheck : Component
         {
             if (Int(odd, e) is int v && (v < 0 || v > MaxStars)) Add(odd, key, v, $"0 to {MaxStars} stars");
         }
+        else if (Index(key, MenuScript.BEST_KEY) is not null)
+        {
+            if (Int(odd, e) is int v && v < 0) Add(odd, key, v);
+        }
     }
 
     /// <summary>The value as the int getter reads it, naming a value saved as another type; null when it reads as 0 for want of a number.</summary>

@@ -7,6 +7,8 @@ using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Frontend.Scene.Look;
 using HeroArcade.Game.Drone.Frontend.Scene;
 using HeroArcade.Game.Scenes;
+using HeroArcade.Game.Drone.Frontend;
+using HeroArcade.Game.Drone.Combat.Look;
 using static HeroArcade.Game.Scenes.SceneKit;
 
 namespace HeroArcade.Game.Drone.Combat.Scene;
@@ -17,6 +19,11 @@ namespace HeroArcade.Game.Drone.Combat.Scene;
 /// </summary>
 public static class CombatHud
 {
+    /// <summary>The HP bar on the last hit point.</summary>
+    public static readonly Rgba LastHit = Rgba.Hex(0xE5383B);
+    /// <summary>Spare planes drawn beside the lives number; more than these show in the number only.</summary>
+    public const int SpareIcons = 4;
+
     public static UIManager Build(World w, GameManager gm, int level)
     {
         var canvas = UiFactory.Canvas(w, "Canvas");
@@ -30,9 +37,15 @@ public static class CombatHud
         Status(canvas.Transform, ui);
         ui.txtScore = Label(canvas.Transform, "Score", "SCORE: 0", TopRight, new Vector2(-24, 84), new Vector2(360, 48), 34, TextAlign.Right);
         ui.txtScore.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
+        var kills = Label(canvas.Transform, "Kill count", KillCount.Line(0, 0), TopRight, new Vector2(-24, 134), new Vector2(360, 36), 26, TextAlign.Right);
+        kills.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
+        kills.Color = DroneLook.Coin;
+        canvas.AddComponent<KillCount>().label = kills;
         var pauseButton = Button(buttons, canvas.Transform, "Pause", TopRight, new Vector2(-20, 20), new Vector2(210, 56), UiFactory.ButtonColor);
         var bomb = Button(buttons, canvas.Transform, "Bomb", BottomRight, new Vector2(-24, -24), new Vector2(200, 84), DroneLook.Bomb);
         bomb.GetComponentInChildren<UiText>()!.Bold = true;
+
+        BossBar.Build(canvas.Transform);
 
         var rocket = UiFactory.FullPanel(canvas.Transform, "Rocket", Rgba.Hex(0xFFD23F, 0.28f));
         rocket.GetComponent<UiImage>()!.RaycastTarget = false;
@@ -88,9 +101,18 @@ public static class CombatHud
         fill.FillMethod = UiFill.Horizontal;
         fill.RaycastTarget = false;
         ui.uiHP = fill;
+        ui.hpColor = DroneLook.Open;
+        ui.lastHitColor = LastHit;
+        var last = Label(track.Transform, "Last hit", "LAST HIT", Center, Vector2.Zero, new Vector2(190, 24), 18);
+        last.Bold = true;
+        last.GameObject.SetActive(false);
+        ui.uiLastHit = last.GameObject;
         Label(box.Transform, "Lives label", "Lives", TopLeft, new Vector2(124, 56), new Vector2(80, 30), 22, TextAlign.Left).Color = Soft;
         ui.txtLife = Label(box.Transform, "Lives", "0", TopLeft, new Vector2(204, 52), new Vector2(50, 36), 30, TextAlign.Left);
         ui.txtLife.Bold = true;
+        ui.lifeIcons = new ShapeImage[SpareIcons];
+        for (int i = 0; i < SpareIcons; i++)
+            ui.lifeIcons[i] = DroneKit.Picture(box.Transform, "Spare plane " + (i + 1), TopLeft, new Vector2(236 + i * 34, 54), 32);
         Label(box.Transform, "Bombs label", "Bombs", TopLeft, new Vector2(124, 92), new Vector2(80, 30), 22, TextAlign.Left).Color = Soft;
         ui.txtBoom = Label(box.Transform, "Bombs", "0", TopLeft, new Vector2(214, 88), new Vector2(60, 36), 30, TextAlign.Left);
         ui.txtBoom.Bold = true;
@@ -112,12 +134,26 @@ public static class CombatHud
         PauseRows.QuitRow(w) with { Action = "Drone quit" },
     });
 
+    /// <summary>What the start panel says about flying, the lives counter and the bomb.</summary>
+    public const string HowToPlay = "Drag with the mouse, or fly with the arrow keys or the left stick. Hold Shift (pad: right\n" +
+        "bumper or trigger) to fly at half speed and see your hitbox. Your guns fire on their own.\n" +
+        "Lives counts your spare planes, after this one. A bomb clears every enemy bullet.";
+
     static GameObject StartPanel(ButtonTable buttons, Transform canvas, int level)
     {
-        var dim = Panel(canvas, "Start panel", $"Level {level}", new Vector2(700, 440), out var panel);
-        var help = Label(panel, "How to play", "Drag with the mouse, or fly with the arrow keys or the left stick.\nYour guns fire on their own. Catch the gold pickups;\na bomb clears every enemy bullet.",
-            Top, new Vector2(0, 86), new Vector2(640, 150), 24);
+        var dim = Panel(canvas, "Start panel", $"Level {level}", new Vector2(900, 600), out var panel);
+        var help = Label(panel, "How to play", HowToPlay, Top, new Vector2(0, 78), new Vector2(860, 96), 21);
         help.Color = Soft;
+        var legend = SupportIcons.Legend(PlaneTemplates.HealHp, DroneGameBuilder.SupportSeconds);
+        for (int i = 0; i < legend.Length; i++)
+        {
+            var at = new Vector2(-410 + (i % 2) * 420, 186 + (i / 2) * 52);
+            var icon = DroneKit.Picture(panel, "Pickup " + (i + 1), TopLeft, Vector2.Zero, 42);
+            icon.GetComponent<UiRect>()!.Place(Top, at, new Vector2(42, 42), new Vector2(0, 0));
+            icon.sprite = legend[i].Icon;
+            var text = Label(panel, "Pickup text " + (i + 1), legend[i].Says, Top, at + new Vector2(52, 0), new Vector2(350, 42), 20, TextAlign.Left);
+            text.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0);
+        }
         Row(buttons, panel, 0, ("Start", DroneLook.Open));
         Row(buttons, panel, 1, ("Menu", UiFactory.ButtonColor), ("Back to city", Hero));
         dim.SetActive(true);

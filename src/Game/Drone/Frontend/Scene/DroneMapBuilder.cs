@@ -82,6 +82,10 @@ public static class DroneMapBuilder
         starLevel.oneStar = stars[0];
         starLevel.twoStar = stars[1];
         starLevel.threeStar = stars[2];
+        // Under the star strip, so it shows only for an open level, as the stars do.
+        var best = UiFactory.Label(strip.Transform, "Best", "", Top, new Vector2(0, -20), new Vector2(180, 22), 18);
+        best.Color = Rgba.Hex(0xFFF1C1);
+        go.AddComponent<BestScore>().label = best;
     }
 
     /// <summary>The locked look under the open one: a padlock drawn from shapes.</summary>
