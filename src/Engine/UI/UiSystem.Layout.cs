@@ -9,9 +9,8 @@ public sealed partial class UiSystem
     /// <summary>Lays out every active canvas now and rebuilds the draw list.</summary>
     public void Refresh()
     {
-        _grow.Clear();
         LayOut();
-        if (_uiScale > 1f && FindGrowth()) LayOut();
+        if (GrowthChanged()) LayOut();
     }
 
     void LayOut()

@@ -15,7 +15,11 @@ public sealed partial class UiSystem
     readonly List<Laid> _laid = new();
     /// <summary>Canvas units a growing thing keeps from the window's edges, or as many as it had.</summary>
     public const float EdgeMargin = 30f;
-    readonly Dictionary<GameObject, float> _grow = new();
+    readonly Dictionary<GameObject, float> _grow = new(), _nextGrow = new();
+    // What the growth was last worked out from: while a screen stands still it is not worked out again.
+    readonly List<Growable> _lastGrowable = new();
+    readonly List<Laid> _lastLaid = new();
+    float _lastScale = 1f;
 
     /// <summary>
     /// How much bigger than laid out texts and buttons are drawn (1 to 2). Each grows from its pivot (a corner
@@ -45,15 +49,56 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
+    /// After a pass laid out with the growth as it was: true when the growth it finds differs, so the pass must be
+    /// made again. The rects a growing thing is judged by are its own before growing, so one pass tells.
+    /// </summary>
+    bool GrowthChanged()
+    {
+        if (_uiScale <= 1f)
+        {
+            if (_grow.Count == 0) return false;
+            _grow.Clear();
+            _lastGrowable.Clear();
+            return true;
+        }
+        if (_uiScale == _lastScale && Same(_growable, _lastGrowable) && Same(_laid, _lastLaid)) return false;
+        FindGrowth(_nextGrow);
+        bool changed = _nextGrow.Count != _grow.Count || _nextGrow.Any(g => !_grow.TryGetValue(g.Key, out float was) || was != g.Value);
+        _grow.Clear();
+        foreach (var (go, g) in _nextGrow) _grow[go] = g;
+        if (changed) return true;
+        Remember();
+        return false;
+    }
+
+    /// <summary>Keeps what the growth was found from (after the pass that used it).</summary>
+    void Remember()
+    {
+        _lastScale = _uiScale;
+        _lastGrowable.Clear();
+        _lastGrowable.AddRange(_growable);
+        _lastLaid.Clear();
+        _lastLaid.AddRange(_laid);
+    }
+
+    static bool Same<T>(List<T> a, List<T> b) where T : struct
+    {
+        if (a.Count != b.Count) return false;
+        var eq = EqualityComparer<T>.Default;
+        for (int i = 0; i < a.Count; i++) if (!eq.Equals(a[i], b[i])) return false;
+        return true;
+    }
+
+    /// <summary>
     /// How much each text and button laid out may grow: up to the UI scale, while it stays inside its panel
     /// and the window and clear of everything shown or taking clicks that it was clear of (backdrop bands
-    /// across the window, and what lies under a cover, aside). False when nothing may grow.
+    /// across the window, and what lies under a cover, aside), into <paramref name="grow"/>.
     /// </summary>
-    bool FindGrowth()
+    void FindGrowth(Dictionary<GameObject, float> grow)
     {
+        grow.Clear();
         float width = _world.Screen.Width, height = _world.Screen.Height;
         var window = new RectF(0, 0, width, height);
-        bool any = false;
         // What lies under a cover over the whole window (a screen over a scene) is no one's neighbour.
         int from = 0;
         for (int i = _laid.Count - 1; i >= 0 && from == 0; i--)
@@ -77,10 +122,8 @@ public sealed partial class UiSystem
             // A hair short of touching, so rounding never makes neighbours overlap.
             float g = MathF.Min(_uiScale, 1f + (room - 1f) * 0.98f);
             if (g <= 1.001f) continue;
-            _grow[a.Go] = g;
-            any = true;
+            grow[a.Go] = g;
         }
-        return any;
     }
 
     static float Gap(float gap, float margin) => MathF.Min(margin, MathF.Max(0f, gap));

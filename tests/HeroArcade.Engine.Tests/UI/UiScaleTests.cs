@@ -111,4 +111,30 @@ public class UiScaleTests
         rig.Ui.Refresh();
         Assert.Equal(100f * grows, b.ScreenRect.H, 0);
     }
+
+    /// <summary>The growth is kept while the screen stands still and worked out again as soon as anything moves or the scale changes.</summary>
+    [Fact]
+    public void The_growth_follows_a_neighbour_that_moves_and_a_scale_that_changes()
+    {
+        var rig = new UiRig();
+        var a = rig.Button("A", new Vector2(-105, 0), new Vector2(200, 100));
+        var b = rig.Button("B", new Vector2(105, 0), new Vector2(200, 100));
+        rig.Ui.UiScale = 2f;
+        rig.Ui.Refresh();
+        rig.Ui.Refresh();
+        Assert.Equal(200f * 1.049f, a.ScreenRect.W, 0);
+        b.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(500, 0);
+        rig.Ui.Refresh();
+        Assert.Equal(400f, a.ScreenRect.W, 0);
+        b.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(105, 0);
+        rig.Ui.Refresh();
+        Assert.Equal(200f * 1.049f, a.ScreenRect.W, 0);
+        Assert.False(a.ScreenRect.Overlaps(b.ScreenRect));
+        rig.Ui.UiScale = 1f;
+        rig.Ui.Refresh();
+        Assert.Equal(200f, a.ScreenRect.W, 0);
+        rig.Ui.UiScale = 1.5f;
+        rig.Ui.Refresh();
+        Assert.Equal(200f * 1.049f, a.ScreenRect.W, 0);
+    }
 }
