@@ -65,6 +65,7 @@ public sealed partial class UiSystem
         UiButton? button = null;
         UiScrollView? scroll = null;
         IUiLayout? layout = null;
+        bool hasText = false, hasImage = false;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -77,6 +78,8 @@ public sealed partial class UiSystem
                 case UiButton b: button ??= b; break;
                 case UiScrollView s: scroll ??= s; break;
                 case IUiLayout l: layout ??= l; break;
+                case UiText: hasText = true; break;
+                case UiImage: hasImage = true; break;
             }
         }
         var r2 = isRoot || rect == null ? parent : rect.Resolve(parent);
@@ -87,7 +90,7 @@ public sealed partial class UiSystem
             blocks &= group.BlocksRaycasts;
         }
         var px = zoom.Map(r2.Scaled(_scale));
-        if (zoom.Factor == 0f && (button != null || go.GetComponent<UiText>() is { Enabled: true }))
+        if (zoom.Factor == 0f && (button != null || hasText))
         {
             // It grows from its pivot where that is a point it was placed by (a corner button from its corner), else from its centre.
             var pivot = rect != null && !arranged && rect.AnchorMin == rect.AnchorMax ? rect.Pivot : new System.Numerics.Vector2(0.5f, 0.5f);
@@ -113,7 +116,7 @@ public sealed partial class UiSystem
         if (scroll != null) clip = clip.Intersect(px);
         layout?.Arrange(r2);
         var children = go.Transform.Children;
-        if (zoom.Factor == 0f && go.GetComponent<UiImage>() is { Enabled: true }) room = px;
+        if (zoom.Factor == 0f && hasImage) room = px;
         for (int i = 0; i < children.Count; i++) Walk(children[i].GameObject, r2, alpha, interact, blocks, clip, false, room, zoom, layout != null);
     }
 
