@@ -2,7 +2,7 @@ using HeroArcade.Desktop.Rendering;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
-using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared.Records;
 using HeroArcade.Kits.Notices;
 using static Raylib_cs.Raylib;
 

@@ -1,9 +1,8 @@
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
-using HeroArcade.Game.Shared.Records;
 
-namespace HeroArcade.Game.Shell;
+namespace HeroArcade.Game.Shared.Records;
 
 /// <summary>
 /// A kept best run played back in a world of its own, built from the recording's start files in a fresh
@@ -63,8 +62,7 @@ public sealed class BestRunPlayback : IDisposable
             Remove(folder);
             return null;
         }
-        // The run began mid-session: what the player already held then is no new press.
-        if (file.Frames.Count > 0) world.Input.Prime(file.Frames[0].Input);
+        ReplayPlayer.Prime(world, file);
         GameApp.Start(world, scene);
         return new BestRunPlayback(world, folder, file);
     }
@@ -79,10 +77,16 @@ public sealed class BestRunPlayback : IDisposable
     /// </summary>
     public const float EndHold = 3f;
 
+    /// <summary>Plays every recorded frame at once: where a replay of the file ends.</summary>
+    public void PlayFrames()
+    {
+        while (Next() is float dt) World.Step(dt);
+    }
+
     /// <summary>Plays every frame at once and holds the end (tests, a check without a window).</summary>
     public void PlayToEnd()
     {
-        while (Next() is float dt) World.Step(dt);
+        PlayFrames();
         for (int i = 0; i < EndHold * 60; i++) World.Step(1f / 60f);
     }
 
