@@ -18,7 +18,7 @@ public static class BestRunWindow
     public static void PlayIfAsked(World game)
     {
         if (WatchRequests.For(game).Take() is not var (path, title)) return;
-        var playback = BestRunPlayback.Open(path, headless: false, out var refused);
+        var playback = BestRunPlayback.Open(path, headless: false, out var refused, over: game);
         if (playback == null)
         {
             game.Enter();

@@ -1,3 +1,4 @@
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Input;
 using HeroArcade.Game.Drone.Combat;
@@ -66,8 +67,13 @@ public class BestRunTests : IDisposable
         Assert.Equal(score, PlayerRecords.For(g.World).Book["best.drone-level-1"]);
         var before = File.ReadAllBytes(Path.Combine(_dir.Path, "store.json"));
 
-        using var watch = BestRunPlayback.Open(Kept, headless: true, out var refused)!;
+        var music = new HeldSound();
+        g.World.Audio = music;
+        using var watch = BestRunPlayback.Open(Kept, headless: true, out var refused, over: g.World)!;
         Assert.Equal("", refused);
+        // The game's music holds while its run plays, muted.
+        Assert.True(music.Held);
+        Assert.IsType<SilentAudioOutput>(watch.World.Audio);
         var gm = watch.World.FindSingle<GameManager>()!;
         int played = 0;
         while (gm.gameState != GameState.EndGame && watch.Next() is float dt) { watch.World.Step(dt); played++; }
@@ -79,7 +85,20 @@ public class BestRunTests : IDisposable
         Assert.True(watch.World.FindSingle<UIManager>()!.uiWin!.ActiveSelf);
         // The player's own saved data is untouched by the playback.
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(_dir.Path, "store.json")));
+        watch.Dispose();
+        Assert.False(music.Held);
         ReplaysToItsOwnEnd(Kept);
+    }
+
+    sealed class HeldSound : IAudioOutput
+    {
+        public bool Held;
+        public void Play(AudioSource source, AudioClip clip, float volume, bool loop) { }
+        public void PlayOneShot(AudioSource source, AudioClip clip, float volume) { }
+        public void Stop(AudioSource source) { }
+        public void SetVolume(AudioSource source, float volume) { }
+        public void Update() { }
+        public void Hold(bool held) => Held = held;
     }
 
     /// <summary>--replay of a kept run, through the program: it plays to the end the run was kept with, and exits 0.</summary>

@@ -1,3 +1,4 @@
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
@@ -13,10 +14,12 @@ public sealed class BestRunPlayback : IDisposable
 {
     readonly string _folder;
     readonly ReplayPlayer _player;
+    readonly World? _over;
 
-    BestRunPlayback(World world, string folder, ReplayFile file)
+    BestRunPlayback(World world, string folder, ReplayFile file, World? over)
     {
         World = world;
+        _over = over;
         _folder = folder;
         File = file;
         _player = new ReplayPlayer(world, file.Frames);
@@ -27,7 +30,11 @@ public sealed class BestRunPlayback : IDisposable
     public bool Finished => _player.Finished;
 
     /// <summary>Reads and opens the recording; null, with the reason, for another version's or a damaged one.</summary>
-    public static BestRunPlayback? Open(string path, bool headless, out string refused)
+    /// <param name="over">
+    /// The game's world it is watched over: its sound (the music) holds until the playback ends. The playback
+    /// itself plays muted: its world gets no sound device.
+    /// </param>
+    public static BestRunPlayback? Open(string path, bool headless, out string refused, World? over = null)
     {
         refused = "";
         ReplayFile file;
@@ -64,7 +71,8 @@ public sealed class BestRunPlayback : IDisposable
         }
         ReplayPlayer.Prime(world, file);
         GameApp.Start(world, scene);
-        return new BestRunPlayback(world, folder, file);
+        over?.Audio.Hold(true);
+        return new BestRunPlayback(world, folder, file, over);
     }
 
     /// <summary>Feeds the next recorded frame; its real time, or null once every frame has played.</summary>
@@ -90,8 +98,13 @@ public sealed class BestRunPlayback : IDisposable
         for (int i = 0; i < EndHold * 60; i++) World.Step(1f / 60f);
     }
 
+    bool _disposed;
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        _over?.Audio.Hold(false);
         World.Log.Close();
         (World.Store as IDisposable)?.Dispose();
         Remove(_folder);
