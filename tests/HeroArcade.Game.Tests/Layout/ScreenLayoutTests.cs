@@ -184,7 +184,7 @@ public class ScreenLayoutTests
         fight.Run(3f);
         ScreenLayout.Check(fight.World, "fight over", "Revive", "Restart", "Fight menu", "Back to city", "Title screen");
         PanelsApart(fight.World, "fight over", "LeftSide", "RightSide", "Restart", "Title screen");
-        fight.Press("Revive").Run(1f);   // standing up again, he cannot be hit
+        fight.Press("Revive").Run(2f);   // standing up again, and for the grace after it, he cannot be hit
         d.Player.TakeBlow(d.Player, HeroArcade.Game.StreetFight.Template.Moves.Punches[0], 999f);
         fight.Run(3f);
         ScreenLayout.Check(fight.World, "fight over, revival used", "Restart", "Fight menu", "Back to city", "Title screen");

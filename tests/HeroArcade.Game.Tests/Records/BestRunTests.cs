@@ -130,8 +130,9 @@ public class BestRunTests : IDisposable
         int played = 0;
         while (wd.Phase != FightPhase.Completed && watch.Next() is float dt) { watch.World.Step(dt); played++; }
         Assert.InRange(played, recorded - 2, recorded + 2);
-        watch.PlayToEnd();
         Assert.Equal((FightPhase.Completed, d.CollectedOranges, d.Percent), (wd.Phase, wd.CollectedOranges, wd.Percent));
+        watch.PlayToEnd();
+        Assert.Equal(FightPhase.Completed, wd.Phase);
         Assert.Contains("Level 1 completed!", UiTexts(watch.World));
         ReplaysToItsOwnEnd(kept);
     }

@@ -77,6 +77,13 @@ public static class FightUi
         hud.playerName.Bold = true;
         hud.playerHealth = Bar(box.Transform, "Health", new Vector2(16, 46), new Vector2(388, 24), Rgba.Hex(0x2BD96B), Rgba.Hex(0x3A1015));
         var power = PowerUpBarBuilder.Build(box.Transform, root, d);
+        // Small and anchored inside the panel, so they move with it: the score on the name's row, the combo in its bottom right corner.
+        hud.score = UiFactory.Label(box.Transform, "Score", "0", TopRight, new Vector2(-16, 10), new Vector2(140, 30), 22, TextAlign.Right);
+        hud.score.Color = Gold;
+        hud.combo = UiFactory.Label(box.Transform, "Combo", "", new Vector2(1, 1), new Vector2(-16, 0), new Vector2(160, 26), 20, TextAlign.Right);
+        hud.combo.Bold = true;
+        hud.combo.Color = Rgba.Hex(0xFFE14D);
+        hud.combo.GameObject.SetActive(false);
         return power;
     }
 
