@@ -198,7 +198,7 @@ public class ScreenLayoutTests
             "Defend", "Pick up", "Power up", "Pause");
         PanelsApart(fight.World, "fight", "PlayerPanel", "FoePanel", "Oranges", "Move up", "Move left", "Punch", "Defend", "Pause");
         fight.Press("Pause").Frames(1);
-        ScreenLayout.Check(fight.World, "fight paused", "Resume", "Options", "Quit", "Restart", "Fight menu", "Back to city", "Title screen");
+        ScreenLayout.Check(fight.World, "fight paused", "Resume", "Options", "Records", "Quit", "Restart", "Fight menu", "Back to city", "Title screen");
         fight.Press("Resume").Frames(1);
         d.Player!.TakeBlow(d.Player, HeroArcade.Game.StreetFight.Template.Moves.Punches[0], 999f);
         fight.Run(3f);
