@@ -54,7 +54,7 @@ public static class KeyBindings
             new("Drone focus", "Focus (held)", Key.LeftShift),
         }, new (Key, string)[]
         {
-            (Key.RightShift, "Focus"), (Key.O, "Options"), (Key.Q, "Quit"),
+            (Key.RightShift, "Focus"), (Key.O, "Options"), (Key.Q, "Quit"), (Key.H, "Records"),
             (Key.Left, "flying"), (Key.Right, "flying"), (Key.Up, "flying"), (Key.Down, "flying"),
             (Key.W, "flying"), (Key.A, "flying"), (Key.S, "flying"), (Key.D, "flying"),
             (Key.Enter, "Start"), (Key.R, "Retry"), (Key.N, "Next"), (Key.M, "Menu"), (Key.C, "Back to city"),
@@ -74,7 +74,7 @@ public static class KeyBindings
         }, new (Key, string)[]
         {
             (Key.R, "Restart"), (Key.M, "Fight menu"), (Key.B, "Back to city"), (Key.T, "Title screen"),
-            (Key.N, "Next level"), (Key.Y, "Revive"), (Key.O, "Options"),
+            (Key.N, "Next level"), (Key.Y, "Revive"), (Key.O, "Options"), (Key.H, "Records"),
         }),
         new("Arena", "Arena duel", new Binding[]
         {
