@@ -6,6 +6,16 @@ namespace HeroArcade.Game.Tests.Drone.Combat;
 /// <summary>A newcomer's pilot: the first plane as the hangar hands it over, no help, the arrow keys under the lowest enemy.</summary>
 static class NewPilot
 {
+    /// <summary>One frame's keys: Left or Right to bring the guns under the lowest enemy on screen, back to the middle when there is none.</summary>
+    public static void Steer(GameHarness g, PlaneController plane)
+    {
+        var target = g.Enemies().Where(e => MathF.Abs(e.Transform.Position.Y) < 5.5f && MathF.Abs(e.Transform.Position.X) < 10f)
+            .OrderBy(e => e.Transform.Position.Y).FirstOrDefault();
+        float dx = target == null ? -plane.Transform.Position.X : target.Transform.Position.X - plane.Transform.Position.X;
+        g.World.Input.SetKey(Key.Left, dx < -0.2f);
+        g.World.Input.SetKey(Key.Right, dx > 0.2f);
+    }
+
     /// <summary>Flies the level to its end; true when it is won. <paramref name="idle"/> leaves the keys alone.</summary>
     public static (bool Won, float Seconds, int Kills) Fly(int level, int seed, bool idle = false, float limit = 240f, int plane = 0, int rung = 1)
     {
@@ -20,14 +30,7 @@ static class NewPilot
         int frames = 0;
         while (gm.gameState == GameState.Play && frames++ < limit * 60)
         {
-            if (!idle)
-            {
-                var target = g.Enemies().Where(e => MathF.Abs(e.Transform.Position.Y) < 5.5f && MathF.Abs(e.Transform.Position.X) < 10f)
-                    .OrderBy(e => e.Transform.Position.Y).FirstOrDefault();
-                float dx = target == null ? -flier.Transform.Position.X : target.Transform.Position.X - flier.Transform.Position.X;
-                g.World.Input.SetKey(Key.Left, dx < -0.2f);
-                g.World.Input.SetKey(Key.Right, dx > 0.2f);
-            }
+            if (!idle) Steer(g, flier);
             g.Frames(1);
         }
         g.AssertNoErrors();
