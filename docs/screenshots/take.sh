@@ -42,7 +42,7 @@ for s in arena arena-timeup chase escape escape-over; do
   "${run[@]}" "${game[@]}" --scene "$scene" --script "$script"
 done
 # The street fight: with 12 oranges saved, so the game-over screen's revival can be paid.
-for s in fight fight-completed; do
+for s in fight fight-completed fight-won fight-windup; do
   fight=$(mktemp -d)
   [ $s = fight ] && printf '{"version":1,"entries":{"OC":{"type":"int","value":12}}}' > "$fight/store.json"
   sed "s|docs/screenshots/|$out/|" "docs/screenshots/$s.script" > "$script"

@@ -178,13 +178,13 @@ public class ScreenLayoutTests
             "Defend", "Pick up", "Power up", "Pause");
         PanelsApart(fight.World, "fight", "PlayerPanel", "FoePanel", "Oranges", "Move up", "Move left", "Punch", "Defend", "Pause");
         fight.Press("Pause").Frames(1);
-        ScreenLayout.Check(fight.World, "fight paused", "Resume", "Options", "Quit", "Restart", "Fight menu", "Back to city", "Title screen");
+        ScreenLayout.Check(fight.World, "fight paused", "Resume", "Options", "Records", "Quit", "Restart", "Fight menu", "Back to city", "Title screen");
         fight.Press("Resume").Frames(1);
         d.Player!.TakeBlow(d.Player, HeroArcade.Game.StreetFight.Template.Moves.Punches[0], 999f);
         fight.Run(3f);
         ScreenLayout.Check(fight.World, "fight over", "Revive", "Restart", "Fight menu", "Back to city", "Title screen");
         PanelsApart(fight.World, "fight over", "LeftSide", "RightSide", "Restart", "Title screen");
-        fight.Press("Revive").Run(1f);   // standing up again, he cannot be hit
+        fight.Press("Revive").Run(2f);   // standing up again, and for the grace after it, he cannot be hit
         d.Player.TakeBlow(d.Player, HeroArcade.Game.StreetFight.Template.Moves.Punches[0], 999f);
         fight.Run(3f);
         ScreenLayout.Check(fight.World, "fight over, revival used", "Restart", "Fight menu", "Back to city", "Title screen");

@@ -211,7 +211,9 @@ public class LevelPlayTests
         game.Run(3f);
     }
 
-    static void Win(GameHarness game)
+    static void Win(GameHarness game) => Win(game, 120f);
+
+    internal static void Win(GameHarness game, float maxSeconds)
     {
         var d = game.Single<FightDirector>();
         // Every enemy falls to one blow as it comes; the player walks on to each fight.
@@ -221,7 +223,7 @@ public class LevelPlayTests
                 if (!e.Untouchable) e.TakeBlow(d.Player!, Moves.Punches[0], 9999f);
             if (d.CurrentWave is { } wave) d.Player!.Transform.Position = new Vector3(0, 0, wave._endPoint - 3f);
             return d.Phase == FightPhase.Completed;
-        }, 120f, "the level ends");
+        }, maxSeconds, "the level ends");
     }
 
     [Fact]
@@ -327,7 +329,8 @@ public class LevelPlayTests
         var boss = d.ActiveEnemies.Single(e => e.IsBoss);
         Assert.Equal(special ? FighterKind.SpecialBoss : FighterKind.Boss, boss.Kind);
         float growth = 1f + 0.05f * (level - 1);
-        Assert.Equal((special ? Config.SPBossPower : Config.BossPower) * growth, boss.PunchPower, 3);
+        // On Easy a punch is the kind's power (3, the special boss 6) times 1.3, grown by the level.
+        Assert.Equal((special ? 6f : 3f) * 1.3f * growth, boss.PunchPower, 3);
         game.Frames(1);
         Assert.Contains(FightScreens.BossPrompt, game.VisibleTexts());
     }

@@ -57,10 +57,11 @@ public static class CombatHud
 
         ui.uiStart = StartPanel(buttons, canvas.Transform, level);
         // The shared pause menu's Options and Quit too, so pausing here offers what pausing anywhere does.
-        ui.uiPause = Panel(canvas.Transform, "Pause panel", "Paused", new Vector2(600, 390), out var pause);
-        Row(buttons, pause, 0, ("Resume", DroneLook.Open), ("Retry", UiFactory.ButtonColor), rows: 3);
-        Row(buttons, pause, 1, ("Menu", UiFactory.ButtonColor), ("Back to city", Hero), rows: 3);
-        Row(buttons, pause, 2, ("Options", Sky), ("Quit", Hero), rows: 3);
+        ui.uiPause = Panel(canvas.Transform, "Pause panel", "Paused", new Vector2(600, 474), out var pause);
+        Row(buttons, pause, 0, ("Resume", DroneLook.Open), ("Retry", UiFactory.ButtonColor), rows: 4);
+        Row(buttons, pause, 1, ("Menu", UiFactory.ButtonColor), ("Back to city", Hero), rows: 4);
+        Row(buttons, pause, 2, ("Options", Sky), ("Records", SceneKit.Gold), rows: 4);
+        Row(buttons, pause, 3, ("Quit", Hero), rows: 4);
 
         ui.uiWin = Panel(canvas.Transform, "Win panel", "Level cleared!", new Vector2(640, 520), out var win);
         ui.star = Stars(win);
@@ -131,6 +132,7 @@ public static class CombatHud
         new("Menu", "Menu", ui.menu, Key.M, PadButton.Back, "Drone menu"),
         new("Back to city", "Back to city", gm.BackToCityMission, Key.C, PadButton.North, "Drone back to city"),
         PauseRows.OptionsRow(w) with { Action = "Drone options" },
+        PauseRows.RecordsRow(w) with { Action = "Drone records" },
         PauseRows.QuitRow(w) with { Action = "Drone quit" },
     });
 

@@ -3,6 +3,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Shared;
+using HeroArcade.Kits.Feedbacks;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
 
@@ -10,6 +11,7 @@ namespace HeroArcade.Game.StreetFight.Template.Scene;
 public sealed class FightHud : Component
 {
     public FightDirector director = null!;
+    public UiText? combo, score;
     public UiText playerName = null!;
     public UiImage playerHealth = null!;
     public GameObject foePanel = null!;
@@ -20,7 +22,7 @@ public sealed class FightHud : Component
     /// <summary>Greyed until the bar has filled, so the player sees when Q will work.</summary>
     public UiButton? powerButton;
 
-    [NonSerialized] int _oranges = -1, _wave = -1, _percent = -1;
+    [NonSerialized] int _oranges = -1, _wave = -1, _percent = -1, _combo = -1, _score = -1;
     [NonSerialized] Fighter? _foe;
 
     protected override void OnLateFrame()
@@ -45,6 +47,18 @@ public sealed class FightHud : Component
         {
             _oranges = d.TotalOranges;
             oranges.Text = CounterText.Compact(_oranges);
+        }
+        int shown = d.ShownCombo;
+        if (combo != null && shown != _combo)
+        {
+            _combo = shown;
+            combo.GameObject.SetActive(shown > 0);
+            if (shown > 0) combo.Text = shown.ToString(CultureInfo.InvariantCulture) + " hits";
+        }
+        if (score != null && d.Score != _score)
+        {
+            _score = d.Score;
+            score.Text = CounterText.Compact(_score);
         }
         int wave = Math.Min(d.WaveIndex + 1, d.design._waves.Length);
         int percent = (int)d.Percent;
@@ -160,5 +174,19 @@ public sealed class FightCamera : Component
         var at = new System.Numerics.Vector3(f.Distance, f.Height, _z);
         Transform.Position = at;
         Transform.LookAt(at + new System.Numerics.Vector3(-MathF.Cos(f.Pitch), -MathF.Sin(f.Pitch), 0f));
+        if (_shake <= 0f) return;
+        // Shown for this frame only ("reduce flashes" scales it down), so the follow above never drifts.
+        float k = _shake / ShakeTime;
+        var rnd = World.Random;
+        FrameShake.For(World).Nudge(Transform, new System.Numerics.Vector3(0, rnd.Range(-1f, 1f), rnd.Range(-1f, 1f)) * ShakeReach * k);
+        _shake -= Time.DeltaTime;
     }
+
+    /// <summary>How far and how long the camera shakes when a blow knocks someone down.</summary>
+    public const float ShakeReach = 0.12f, ShakeTime = 0.25f;
+    [NonSerialized] float _shake;
+
+    public void Shake() => _shake = ShakeTime;
+
+    public bool Shaking => _shake > 0f;
 }

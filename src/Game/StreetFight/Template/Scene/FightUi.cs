@@ -77,6 +77,13 @@ public static class FightUi
         hud.playerName.Bold = true;
         hud.playerHealth = Bar(box.Transform, "Health", new Vector2(16, 46), new Vector2(388, 24), Rgba.Hex(0x2BD96B), Rgba.Hex(0x3A1015));
         var power = PowerUpBarBuilder.Build(box.Transform, root, d);
+        // Small and anchored inside the panel, so they move with it: the score on the name's row, the combo in its bottom right corner.
+        hud.score = UiFactory.Label(box.Transform, "Score", "0", TopRight, new Vector2(-16, 10), new Vector2(140, 30), 22, TextAlign.Right);
+        hud.score.Color = Gold;
+        hud.combo = UiFactory.Label(box.Transform, "Combo", "", new Vector2(1, 1), new Vector2(-16, 0), new Vector2(160, 26), 20, TextAlign.Right);
+        hud.combo.Bold = true;
+        hud.combo.Color = Rgba.Hex(0xFFE14D);
+        hud.combo.GameObject.SetActive(false);
         return power;
     }
 
@@ -146,6 +153,7 @@ public static class FightUi
         new("Revive", "Revive", d.ReviveForOranges, Key.Y),
         // The shared pause menu's own two, with its labels and keys.
         PauseRows.OptionsRow(w),
+        PauseRows.RecordsRow(w),
         PauseRows.QuitRow(w),
     });
 
@@ -243,11 +251,12 @@ public static class FightUi
         PauseRows.BindResume(a, "Resume");
         root.GameObject.World.AtSceneEnd(() => PauseRows.UnbindResume(a, "Resume"));
         var size = new Vector2(250, 76);
-        var row = Group(s.Transform, "Options and quit", Center, new Vector2(0, 120), new Vector2(2 * size.X + 14, size.Y));
+        var row = Group(s.Transform, "Options and quit", Center, new Vector2(0, 120), new Vector2(3 * size.X + 2 * 14, size.Y));
         var stack = row.AddComponent<UiStackLayout>();
         stack.Direction = StackDirection.Right;
         stack.Spacing = 14;
         buttons.Make(row.Transform, "Options", Center, Vector2.Zero, size, Sky);
+        buttons.Make(row.Transform, "Records", Center, Vector2.Zero, size, Gold);
         buttons.Make(row.Transform, "Quit", Center, Vector2.Zero, size, Hero);
         WaysOut(s.Transform, buttons, -60);
         return s;
