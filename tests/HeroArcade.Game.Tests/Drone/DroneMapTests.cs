@@ -38,19 +38,9 @@ public class DroneMapTests
         var tile = Level(game, 1).unLock!.GetComponent<HeroArcade.Engine.UI.UiImage>()!.Color;
         var slot = game.World.Find("Level 1")!.Transform.Find("Star")!.Find("Slot 1")!.GameObject.GetComponent<HeroArcade.Engine.UI.UiText>()!;
         Assert.True(slot.GameObject.ActiveInHierarchy);
-        var seen = Over(slot.Color, tile);
         // 3:1, the least contrast a shape that carries meaning should have against what it sits on.
-        double ratio = (Math.Max(Luminance(seen), Luminance(tile)) + 0.05) / (Math.Min(Luminance(seen), Luminance(tile)) + 0.05);
+        double ratio = HeroArcade.Game.Tests.Layout.ScreenLayout.Contrast(slot.Color, tile);
         Assert.True(ratio >= 3.0, $"empty stars at {ratio:0.00}:1 against the tile");
-    }
-
-    static HeroArcade.Engine.Maths.Rgba Over(HeroArcade.Engine.Maths.Rgba top, HeroArcade.Engine.Maths.Rgba under) =>
-        new(top.R * top.A + under.R * (1 - top.A), top.G * top.A + under.G * (1 - top.A), top.B * top.A + under.B * (1 - top.A));
-
-    static double Luminance(HeroArcade.Engine.Maths.Rgba c)
-    {
-        static double Lin(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
     }
 
     [Fact]
