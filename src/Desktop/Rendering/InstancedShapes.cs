@@ -40,8 +40,10 @@ public sealed unsafe class InstancedShapes : IDisposable
         out vec3 fragLight;
         out float fragEmissive;
         out float fragFog;
-        #ifdef FLAT_SHADE
+        #if defined(FLAT_SHADE)
         flat out vec3 fragShade;
+        #elif defined(CORNER_SHADE)
+        out vec3 fragShade;
         #endif
         {{LitShaderSource.SunLight}}
         {{LitShaderSource.FogShare}}
@@ -58,8 +60,9 @@ public sealed unsafe class InstancedShapes : IDisposable
             if (perVertex != 0) fragLight = sunLight(normalize(fragNormal));
             fragFog = 0.0;
             if (vertexFog != 0) fragFog = fogShare(fragPos);
-            #ifdef FLAT_SHADE
+            #if defined(FLAT_SHADE) || defined(CORNER_SHADE)
             fragShade = fragColor * mix(fragLight, vec3(1.0), fragEmissive);
+            if (vertexFog != 0) fragShade = mix(fragShade, fogColor.rgb, fragFog);
             #endif
             gl_Position = viewProjection * world;
         }
@@ -73,23 +76,26 @@ public sealed unsafe class InstancedShapes : IDisposable
         in vec3 fragLight;
         in float fragEmissive;
         in float fragFog;
-        #ifdef FLAT_SHADE
+        #if defined(FLAT_SHADE)
         flat in vec3 fragShade;
+        #elif defined(CORNER_SHADE)
+        in vec3 fragShade;
         #endif
         {{LitShaderSource.SceneUniforms}}
         out vec4 finalColor;
         {{LitShaderSource.SunLight}}
         {{LitShaderSource.FogShare}}
         void main() {
-            #ifdef FLAT_SHADE
-            // The whole face's colour came from its last corner: nothing is worked out per pixel but the fog.
+            #if defined(FLAT_SHADE) || defined(CORNER_SHADE)
+            // Worked out at the corners (a flat face takes its last corner's): only per-pixel fog is left here.
             vec3 col = fragShade;
+            #ifndef NO_FOG
+            if (vertexFog == 0 && fogColor.a > 0.0) col = mix(col, fogColor.rgb, fogShare(fragPos));
+            #endif
             #else
             vec3 light = fragLight;
             if (perVertex == 0) light = sunLight(normalize(fragNormal));
             vec3 col = fragColor * mix(light, vec3(1.0), fragEmissive);
-            #endif
-            #ifndef NO_FOG
             if (vertexFog != 0) col = mix(col, fogColor.rgb, fragFog);
             else if (fogColor.a > 0.0) col = mix(col, fogColor.rgb, fogShare(fragPos));
             #endif
@@ -108,7 +114,7 @@ public sealed unsafe class InstancedShapes : IDisposable
             // Built into the program rather than a uniform: software GL runs both sides of a branch.
             // Flat light: a face takes its last corner's, so a box needs 8 corners shaded, not 24, and
             // its pixels take one colour worked out at that corner. Without fog they do no sum at all.
-            string switches = (flatLight ? "#define FLAT_SHADE\n" : "") + (noFog ? "#define NO_FOG\n" : "");
+            string switches = (flatLight ? "#define FLAT_SHADE\n" : perVertex ? "#define CORNER_SHADE\n" : "") + (noFog ? "#define NO_FOG\n" : "");
             string Fixed(string source) => source
                 .Replace("#version 330\n", "#version 330\n" + switches)
                 .Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};")

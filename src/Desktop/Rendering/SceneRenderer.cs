@@ -51,11 +51,15 @@ public sealed class SceneRenderer : IDisposable
         Camera.ActiveInDrawOrder(world, _cameras);
         if (_cameras.Count == 0) ClearBackground(RaylibSpace.ToColor(NoCamera));
         var settings = RenderSettings.For(world);
+        var ui = world.TryService<UiSystem>();
+        if (ui != null) _uiLayer.Prepare(_ui, ui.DrawList, w, h, ui.KeepSteady);
         for (int i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
             if (i == 0) ClearBackground(RaylibSpace.ToColor(cam.ClearColor with { A = 1f }));
             CameraRig.Begin(cam, w, h);
+            // What lies under the kept UI's opaque tiles is painted over: it fails the depth test unshaded.
+            if (i == 0) DepthCover.Draw(_uiLayer.Opaque, w, h);
             // Once made, a drawer is called on empty frames too: the 3D one lets go of the last scene's cells.
             if (_shapes != null || _shapeList.Count > 0) Shapes().Draw(_shapeList, cam, settings, w, h);
             if (_flat != null || _spriteList.Count + _lineList.Count + _particleList.Count > 0)
@@ -70,7 +74,7 @@ public sealed class SceneRenderer : IDisposable
             CameraRig.End();
         }
         _overlays.DrawWorldTexts(world, _cameras.Count > 0 ? _cameras[0] : null, w, h);
-        if (world.TryService<UiSystem>() is { } ui) _uiLayer.Draw(_ui, ui.DrawList, w, h, ui.KeepSteady);
+        if (ui != null) _uiLayer.Draw(_ui, ui.DrawList, w, h);
         _overlays.DrawFlash(world, w, h);
     }
 

@@ -29,10 +29,10 @@ public sealed unsafe class UiLayerCache : IDisposable
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     readonly UiFrameKeys _keys = new();
-    readonly List<TileRun> _runs = new();
+    readonly List<TileRun> _runs = new(), _opaque = new();
     readonly Func<int, RectF> _extentOf;
     RenderTexture2D _layer;
-    bool _made, _unavailable;
+    bool _made, _unavailable, _laid;
     // The frame being decided, for the extent callback without a closure per frame.
     UiDrawer? _drawer;
     IReadOnlyList<UiDrawItem>? _items;
@@ -40,11 +40,15 @@ public sealed unsafe class UiLayerCache : IDisposable
 
     public UiLayerCache() => _extentOf = i => _drawer!.Extent(_items![i], _width, _height);
 
-    /// <summary>Draws the items, from a kept layer where <paramref name="wanted"/> (unless forced either way).</summary>
-    public void Draw(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height, bool wanted)
+    /// <summary>
+    /// Decides, before the frame's 3D, whether the items are drawn from a kept layer where <paramref name="wanted"/>
+    /// (unless forced either way), making the layer when it is due; <see cref="Draw"/> then draws them.
+    /// </summary>
+    public void Prepare(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height, bool wanted)
     {
+        _laid = false;
         bool on = Forced == "1" || (wanted && Forced != "0");
-        if (!on || _unavailable) { drawer.Draw(items, width, height); return; }
+        if (!on || _unavailable) return;
         (_drawer, _items, _width, _height) = (drawer, items, width, height);
         var choice = _keys.Next(items, width, height, _extentOf);
         _items = null;
@@ -53,16 +57,36 @@ public sealed unsafe class UiLayerCache : IDisposable
             case UiFrameKeys.Choice.Kept:
                 break;
             case UiFrameKeys.Choice.Keep:
-                if (!Render(drawer, items, width, height)) { _keys.Forget(); drawer.Draw(items, width, height); return; }
+                if (!Render(drawer, items, width, height)) { _keys.Forget(); return; }
                 // Laying a layer over most of the window (a menu's backdrop) costs more than its flat fills.
-                if (CoveredArea() > (long)width * height * MaxShare) { _keys.Refuse(); drawer.Draw(items, width, height); return; }
+                if (CoveredArea() > (long)width * height * MaxShare) { _keys.Refuse(); return; }
                 break;
             default:
-                drawer.Draw(items, width, height);
                 return;
         }
+        _laid = true;
+    }
+
+    /// <summary>
+    /// This frame's tiles the laid layer covers completely with opaque pixels: nothing drawn under them
+    /// before the UI can show, so the 3D may leave them out. Empty when the UI is drawn directly.
+    /// </summary>
+    public IReadOnlyList<TileRun> Opaque => _laid ? _opaque : Array.Empty<TileRun>();
+
+    /// <summary>Draws the items as <see cref="Prepare"/> decided, from the kept layer or directly.</summary>
+    public void Draw(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        if (!_laid) { drawer.Draw(items, width, height); return; }
+        _laid = false;
         Lay(width, height);
         drawer.Draw(items, width, height, _keys.Live, true);
+    }
+
+    /// <summary>Both steps at once, for a frame with nothing drawn under the UI.</summary>
+    public void Draw(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height, bool wanted)
+    {
+        Prepare(drawer, items, width, height, wanted);
+        Draw(drawer, items, width, height);
     }
 
     /// <summary>Draws the UI into the layer, premultiplied, and finds the tiles it touched.</summary>
@@ -87,7 +111,12 @@ public sealed unsafe class UiLayerCache : IDisposable
         EndTextureMode();
         var pixels = (uint*)Rlgl.ReadTexturePixels(_layer.Texture.Id, width, height, PixelFormat.UncompressedR8G8B8A8);
         if (pixels == null) return false;
-        try { TileRuns.Find(new ReadOnlySpan<uint>(pixels, width * height), width, height, _runs); }
+        try
+        {
+            var all = new ReadOnlySpan<uint>(pixels, width * height);
+            TileRuns.Find(all, width, height, _runs);
+            TileRuns.Find(all, width, height, _opaque, opaque: true);
+        }
         finally { MemFree(pixels); }
         return true;
     }
@@ -127,7 +156,8 @@ public readonly record struct TileRun(int X, int Y, int W, int H);
 public static class TileRuns
 {
     /// <param name="pixels">RGBA pixels, alpha in the top byte, rows bottom up as GL reads them back.</param>
-    public static void Find(ReadOnlySpan<uint> pixels, int width, int height, List<TileRun> into)
+    /// <param name="opaque">Only tiles whose every pixel is opaque, rather than those with any coverage.</param>
+    public static void Find(ReadOnlySpan<uint> pixels, int width, int height, List<TileRun> into, bool opaque = false)
     {
         into.Clear();
         const int tile = UiLayerCache.Tile;
@@ -135,13 +165,17 @@ public static class TileRuns
         Span<bool> used = columns <= 512 ? stackalloc bool[columns] : new bool[columns];
         for (int ty = 0; ty < rows; ty++)
         {
-            used.Clear();
+            used.Fill(opaque);
             int top = ty * tile, bottom = Math.Min(height, top + tile);
             for (int y = top; y < bottom; y++)
             {
                 var row = pixels.Slice((height - 1 - y) * width, width);
                 for (int tx = 0; tx < columns; tx++)
-                    if (!used[tx] && AnyCoverage(row.Slice(tx * tile, Math.Min(tile, width - tx * tile)))) used[tx] = true;
+                {
+                    var part = row.Slice(tx * tile, Math.Min(tile, width - tx * tile));
+                    if (opaque) { if (used[tx] && !AllOpaque(part)) used[tx] = false; }
+                    else if (!used[tx] && AnyCoverage(part)) used[tx] = true;
+                }
             }
             for (int tx = 0; tx < columns; tx++)
             {
@@ -152,6 +186,12 @@ public static class TileRuns
                 into.Add(new TileRun(x0, top, x1 - x0, bottom - top));
             }
         }
+    }
+
+    static bool AllOpaque(ReadOnlySpan<uint> pixels)
+    {
+        foreach (var p in pixels) if (p < 0xFF000000) return false;
+        return true;
     }
 
     static bool AnyCoverage(ReadOnlySpan<uint> pixels)
