@@ -218,4 +218,41 @@ public class UiLayerTests
                 }
         }, iter: 300);
     }
+
+    [Fact]
+    public void Opaque_tile_runs_cover_exactly_the_tiles_whose_every_pixel_is_opaque()
+    {
+        const int tile = UiLayerCache.Tile;
+        // Whole tiles filled opaque, then a few pixels knocked down to a lower alpha.
+        var gen = Gen.Select(Gen.Int[1, 70], Gen.Int[1, 50], Gen.Int[0, 255].Array[0, 8], Gen.Int[0, 0x7FFFFFFF].Array[0, 8], Gen.Int[0, 0x7FFFFFFF].Array[0, 60]);
+        gen.Sample((w, h, holeAlpha, holeAt, fill) =>
+        {
+            int columns = (w + tile - 1) / tile, rows = (h + tile - 1) / tile;
+            var pixels = new uint[w * h];
+            var filled = new bool[columns * rows];
+            foreach (var f in fill) filled[f % filled.Length] = true;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    if (filled[y / tile * columns + x / tile]) pixels[(h - 1 - y) * w + x] = 0xFF102030;
+            for (int k = 0; k < Math.Min(holeAlpha.Length, holeAt.Length); k++)
+                pixels[holeAt[k] % pixels.Length] = (uint)(k % 2 == 0 ? 254 : holeAlpha[k] % 255) << 24 | 0x00FFFFFF; // 254: nearly opaque is not opaque
+            var runs = new List<TileRun>();
+            TileRuns.Find(pixels, w, h, runs, opaque: true);
+            var covered = new int[w * h];
+            foreach (var r in runs)
+                for (int y = r.Y; y < r.Y + r.H; y++)
+                    for (int x = r.X; x < r.X + r.W; x++) covered[y * w + x]++;
+            for (int ty = 0; ty < rows; ty++)
+                for (int tx = 0; tx < columns; tx++)
+                {
+                    bool all = true;
+                    for (int y = ty * tile; y < Math.Min(h, ty * tile + tile); y++)
+                        for (int x = tx * tile; x < Math.Min(w, tx * tile + tile); x++)
+                            all &= pixels[(h - 1 - y) * w + x] >= 0xFF000000;
+                    for (int y = ty * tile; y < Math.Min(h, ty * tile + tile); y++)
+                        for (int x = tx * tile; x < Math.Min(w, tx * tile + tile); x++)
+                            Assert.True(covered[y * w + x] == (all ? 1 : 0), $"({x},{y}) in tile ({tx},{ty}) covered {covered[y * w + x]} times, opaque tile: {all}");
+                }
+        }, iter: 300);
+    }
 }
