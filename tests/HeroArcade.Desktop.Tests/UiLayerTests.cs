@@ -220,7 +220,7 @@ public class UiLayerTests
     }
 
     [Fact]
-    public void Opaque_tile_runs_cover_exactly_the_tiles_whose_every_pixel_is_opaque()
+    public void Opaque_and_translucent_tile_runs_split_the_covered_tiles_by_whether_every_pixel_is_opaque()
     {
         const int tile = UiLayerCache.Tile;
         // Whole tiles filled opaque, then a few pixels knocked down to a lower alpha.
@@ -236,22 +236,30 @@ public class UiLayerTests
                     if (filled[y / tile * columns + x / tile]) pixels[(h - 1 - y) * w + x] = 0xFF102030;
             for (int k = 0; k < Math.Min(holeAlpha.Length, holeAt.Length); k++)
                 pixels[holeAt[k] % pixels.Length] = (uint)(k % 2 == 0 ? 254 : holeAlpha[k] % 255) << 24 | 0x00FFFFFF; // 254: nearly opaque is not opaque
-            var runs = new List<TileRun>();
-            TileRuns.Find(pixels, w, h, runs, opaque: true);
+            var opaque = new List<TileRun>();
+            var translucent = new List<TileRun>();
+            TileRuns.Find(pixels, w, h, opaque, TileKind.Opaque);
+            TileRuns.Find(pixels, w, h, translucent, TileKind.Translucent);
+            // Opaque runs count 1, translucent ones 2: each tile is in one kind at most.
             var covered = new int[w * h];
-            foreach (var r in runs)
-                for (int y = r.Y; y < r.Y + r.H; y++)
-                    for (int x = r.X; x < r.X + r.W; x++) covered[y * w + x]++;
+            foreach (var (list, mark) in new[] { (opaque, 1), (translucent, 2) })
+                foreach (var r in list)
+                    for (int y = r.Y; y < r.Y + r.H; y++)
+                        for (int x = r.X; x < r.X + r.W; x++) covered[y * w + x] += mark;
             for (int ty = 0; ty < rows; ty++)
                 for (int tx = 0; tx < columns; tx++)
                 {
-                    bool all = true;
+                    bool all = true, any = false;
                     for (int y = ty * tile; y < Math.Min(h, ty * tile + tile); y++)
                         for (int x = tx * tile; x < Math.Min(w, tx * tile + tile); x++)
+                        {
                             all &= pixels[(h - 1 - y) * w + x] >= 0xFF000000;
+                            any |= pixels[(h - 1 - y) * w + x] >= 0x01000000;
+                        }
+                    int expected = all ? 1 : any ? 2 : 0;
                     for (int y = ty * tile; y < Math.Min(h, ty * tile + tile); y++)
                         for (int x = tx * tile; x < Math.Min(w, tx * tile + tile); x++)
-                            Assert.True(covered[y * w + x] == (all ? 1 : 0), $"({x},{y}) in tile ({tx},{ty}) covered {covered[y * w + x]} times, opaque tile: {all}");
+                            Assert.True(covered[y * w + x] == expected, $"({x},{y}) in tile ({tx},{ty}): {covered[y * w + x]}, expected {expected} (opaque {all}, any {any})");
                 }
         }, iter: 300);
     }

@@ -29,7 +29,8 @@ public sealed unsafe class UiLayerCache : IDisposable
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     readonly UiFrameKeys _keys = new();
-    readonly List<TileRun> _runs = new(), _opaque = new();
+    // The layer's tiles: those it covers with opaque pixels only, and the rest it touches.
+    readonly List<TileRun> _opaque = new(), _translucent = new();
     readonly Func<int, RectF> _extentOf;
     RenderTexture2D _layer;
     bool _made, _unavailable, _laid;
@@ -114,8 +115,8 @@ public sealed unsafe class UiLayerCache : IDisposable
         try
         {
             var all = new ReadOnlySpan<uint>(pixels, width * height);
-            TileRuns.Find(all, width, height, _runs);
-            TileRuns.Find(all, width, height, _opaque, opaque: true);
+            TileRuns.Find(all, width, height, _opaque, TileKind.Opaque);
+            TileRuns.Find(all, width, height, _translucent, TileKind.Translucent);
         }
         finally { MemFree(pixels); }
         return true;
@@ -124,22 +125,33 @@ public sealed unsafe class UiLayerCache : IDisposable
     long CoveredArea()
     {
         long area = 0;
-        foreach (var r in _runs) area += (long)r.W * r.H;
+        foreach (var r in _opaque) area += (long)r.W * r.H;
+        foreach (var r in _translucent) area += (long)r.W * r.H;
         return area;
     }
 
     void Lay(int width, int height)
     {
-        if (_runs.Count == 0) return;
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        var texture = _layer.Texture;
-        foreach (var run in _runs)
+        // Opaque tiles replace what is under them: no blend, so no read of the pixels beneath.
+        if (_opaque.Count > 0)
         {
-            // The layer's rows run bottom up; a negative height flips the source.
-            var source = new Rectangle(run.X, height - run.Y - run.H, run.W, -run.H);
-            DrawTextureRec(texture, source, new Vector2(run.X, run.Y), Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            foreach (var run in _opaque) LayRun(run, height);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
+        if (_translucent.Count == 0) return;
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var run in _translucent) LayRun(run, height);
         EndBlendMode();
+    }
+
+    void LayRun(TileRun run, int height)
+    {
+        // The layer's rows run bottom up; a negative height flips the source.
+        var source = new Rectangle(run.X, height - run.Y - run.H, run.W, -run.H);
+        DrawTextureRec(_layer.Texture, source, new Vector2(run.X, run.Y), Color.White);
     }
 
     public void Dispose()
@@ -149,6 +161,9 @@ public sealed unsafe class UiLayerCache : IDisposable
     }
 }
 
+/// <summary>Which tiles of a layer <see cref="TileRuns.Find"/> looks for.</summary>
+public enum TileKind { Any, Opaque, Translucent }
+
 /// <summary>A band of whole tiles in one tile row, in window pixels (top-left origin).</summary>
 public readonly record struct TileRun(int X, int Y, int W, int H);
 
@@ -156,16 +171,18 @@ public readonly record struct TileRun(int X, int Y, int W, int H);
 public static class TileRuns
 {
     /// <param name="pixels">RGBA pixels, alpha in the top byte, rows bottom up as GL reads them back.</param>
-    /// <param name="opaque">Only tiles whose every pixel is opaque, rather than those with any coverage.</param>
-    public static void Find(ReadOnlySpan<uint> pixels, int width, int height, List<TileRun> into, bool opaque = false)
+    /// <param name="kind">Which tiles: any with coverage, those whose every pixel is opaque, or the others with coverage.</param>
+    public static void Find(ReadOnlySpan<uint> pixels, int width, int height, List<TileRun> into, TileKind kind = TileKind.Any)
     {
         into.Clear();
         const int tile = UiLayerCache.Tile;
         int columns = (width + tile - 1) / tile, rows = (height + tile - 1) / tile;
         Span<bool> used = columns <= 512 ? stackalloc bool[columns] : new bool[columns];
+        Span<bool> all = columns <= 512 ? stackalloc bool[columns] : new bool[columns];
         for (int ty = 0; ty < rows; ty++)
         {
-            used.Fill(opaque);
+            used.Clear();
+            all.Fill(true);
             int top = ty * tile, bottom = Math.Min(height, top + tile);
             for (int y = top; y < bottom; y++)
             {
@@ -173,10 +190,12 @@ public static class TileRuns
                 for (int tx = 0; tx < columns; tx++)
                 {
                     var part = row.Slice(tx * tile, Math.Min(tile, width - tx * tile));
-                    if (opaque) { if (used[tx] && !AllOpaque(part)) used[tx] = false; }
-                    else if (!used[tx] && AnyCoverage(part)) used[tx] = true;
+                    if (!used[tx] && AnyCoverage(part)) used[tx] = true;
+                    if (kind != TileKind.Any && all[tx] && !AllOpaque(part)) all[tx] = false;
                 }
             }
+            for (int tx = 0; tx < columns; tx++)
+                used[tx] = kind switch { TileKind.Opaque => all[tx], TileKind.Translucent => used[tx] && !all[tx], _ => used[tx] };
             for (int tx = 0; tx < columns; tx++)
             {
                 if (!used[tx]) continue;
