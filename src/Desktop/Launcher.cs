@@ -130,6 +130,7 @@ public static class Launcher
                 return ExitUsage;
             }
         }
+        if (replay != null) ReplayPlayer.Prime(world, replay);
         try
         {
             int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);
@@ -141,8 +142,9 @@ public static class Launcher
         {
             recorder?.Dispose();
             wav?.Dispose();
-            // Time played since the last save.
+            // Time played since the last save, and the best runs still being put in place.
             PlayerRecords.For(world).Save();
+            BestRuns.For(world).WaitKept();
             world.Log.Close();
         }
     }
@@ -174,6 +176,8 @@ public static class Launcher
                 // Automated runs must never start a browser.
                 UrlOpener = o.Automated ? new RecordingUrlOpener() : new SystemUrlOpener(log),
             });
+            // A replay plays a run back; it keeps no best runs of its own.
+            if (o.Replay != null) BestRuns.For(world).Off = true;
             scene = GameApp.ResolveScene(world, o.Scene, out var error);
             if (scene == null)
             {

@@ -2,7 +2,7 @@ using HeroArcade.Desktop.Rendering;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
-using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared.Records;
 using HeroArcade.Kits.Notices;
 using static Raylib_cs.Raylib;
 
@@ -18,7 +18,7 @@ public static class BestRunWindow
     public static void PlayIfAsked(World game)
     {
         if (WatchRequests.For(game).Take() is not var (path, title)) return;
-        var playback = BestRunPlayback.Open(path, headless: false, out var refused);
+        var playback = BestRunPlayback.Open(path, headless: false, out var refused, over: game);
         if (playback == null)
         {
             game.Enter();

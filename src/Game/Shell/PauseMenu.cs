@@ -27,11 +27,9 @@ public static class PauseMenu
         var pause = PauseService.For(w);
         pause.Look = Build;
         PauseRows.AnswerOptions(w, world => OptionsScreen.Open(world));
+        PauseRows.AnswerRecords(w, world => RecordsScreen.Open(world));
         pause.Closed += () => PauseRows.UnbindResume(w.Input.Actions, ResumeAction);
     }
-
-    /// <summary>"Records [R]": <paramref name="open"/> shows the records page over the pause.</summary>
-    public static ButtonRow RecordsRow(Action open) => new("Records", "Records", open, Key.R);
 
     /// <summary>True where "Back to city" shows: the city is a way back from here.</summary>
     public static bool HasWayBack(int buildIndex) => Array.IndexOf(NoWayBack, buildIndex) < 0;
@@ -58,7 +56,7 @@ public static class PauseMenu
         var resume = UiFactory.Button(t, "Resume", "Resume " + KeyNames.Hint(Key.P), SceneKit.Top, new Vector2(0, y), size, pause.Close, SceneKit.Mint);
         resume.Action = ResumeAction;
         Make(t, PauseRows.OptionsRow(() => OptionsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Sky);
-        Make(t, RecordsRow(() => RecordsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Gold);
+        Make(t, PauseRows.RecordsRow(() => RecordsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Gold);
         if (back)
             UiFactory.Button(t, "Back to city", "Back to city " + KeyNames.Hint(Key.B), SceneKit.Top, new Vector2(0, y += 80), size,
                 () => { pause.Close(); w.Scenes.Load(CityIndex); }, shortcut: Key.B);

@@ -42,10 +42,12 @@ public sealed class RecordsScreen : Component
             head.Bold = true;
             head.Color = SceneKit.Gold;
             var lines = Bests(game, book);
-            var body = UiFactory.Label(t, "Bests " + game, lines, SceneKit.TopLeft, new Vector2(24, y + 26), new Vector2(600, 50), 17, TextAlign.Left);
+            // As tall as its lines: the drone run's grow with the levels cleared.
+            float height = LineHeight * lines.Split('\n').Length;
+            var body = UiFactory.Label(t, "Bests " + game, lines, SceneKit.TopLeft, new Vector2(24, y + 26), new Vector2(600, height), 17, TextAlign.Left);
             body.VerticalAlign = TextVAlign.Top;
             body.Color = SceneKit.Soft;
-            y += 94f;
+            y += 26f + Math.Max(height, 2 * LineHeight) + 14f;
         }
 
         // Right: the achievements, unlocked first in their own colour.
@@ -91,11 +93,17 @@ public sealed class RecordsScreen : Component
             + $"\nLongest combo: {N(b[FightRecords.LongestCombo])}  ·  oranges collected: {N(b[FightRecords.Oranges])}",
     };
 
+    /// <summary>A body line's height at its font size.</summary>
+    public const float LineHeight = 21f;
+    /// <summary>Drone levels on one line of the page, so twelve cleared levels stay within the column.</summary>
+    public const int LevelsPerLine = 4;
+
     static string DroneLevels(RecordBook b)
     {
         var cleared = Enumerable.Range(1, DroneRecords.Levels).Where(l => b[DroneRecords.Stars(l)] > 0)
             .Select(l => $"{l}: {N(b[DroneRecords.Stars(l)])}* {N(b[DroneRecords.Score(l)])}").ToList();
-        return cleared.Count == 0 ? "Stars and best score per level: none yet" : "Stars and best score: " + string.Join("  ", cleared);
+        if (cleared.Count == 0) return "Stars and best score per level: none yet";
+        return "Stars and best score per level:\n" + string.Join("\n", cleared.Chunk(LevelsPerLine).Select(row => string.Join("   ", row)));
     }
 
     static string N(double v) => ((long)Math.Floor(v)).ToString(CultureInfo.InvariantCulture);

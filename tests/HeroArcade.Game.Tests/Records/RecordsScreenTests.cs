@@ -48,4 +48,31 @@ public class RecordsScreenTests
     [InlineData(3725.0, "1 h 02 min")]
     public void Time_played_reads_in_seconds_then_minutes_then_hours(double seconds, string shown) =>
         Assert.Equal(shown, RecordsScreen.Played(seconds));
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 400)]
+    public void With_every_drone_level_cleared_each_games_block_holds_its_lines_above_the_next_and_the_back_button(int width, int height)
+    {
+        var game = GameHarness.Open("Menu", w => { w.Screen.Width = width; w.Screen.Height = height; }).Frames(2);
+        var records = PlayerRecords.For(game.World);
+        for (int level = 1; level <= 12; level++) records.Drone.LevelCleared(level, 3, 123_450 + level);
+        game.Script("key R\nframes 2");
+        var column = new List<(string Name, Engine.UI.RectF Rect, int Lines)>();
+        foreach (var t in Engine.UI.UiSystem.For(game.World).VisibleTexts())
+            if (t.GameObject.Name.StartsWith("Head ", StringComparison.Ordinal) || t.GameObject.Name.StartsWith("Bests ", StringComparison.Ordinal))
+                column.Add((t.GameObject.Name, t.GetComponent<Engine.UI.UiRect>()!.GetWindowRect(), t.Text.Split('\n').Length));
+        Assert.Equal(12, column.Count);
+        var drone = column.Single(c => c.Name == "Bests Drone");
+        // Twelve levels of four a line, under the levels-cleared line and the heading.
+        Assert.Equal(5, drone.Lines);
+        float scale = height / 720f;
+        foreach (var (name, rect, lines) in column)
+            Assert.True(rect.H >= lines * 17f * 1.15f * scale, $"{name}: {lines} lines in {rect.H} px");
+        column.Sort((a, b) => a.Rect.Y.CompareTo(b.Rect.Y));
+        for (int i = 1; i < column.Count; i++)
+            Assert.True(column[i - 1].Rect.Bottom <= column[i].Rect.Y + 0.5f, $"{column[i - 1].Name} runs into {column[i].Name}");
+        var back = Engine.UI.UiSystem.For(game.World).VisibleButtons().First(b => b.Label.StartsWith("Back", StringComparison.Ordinal));
+        Assert.True(column[^1].Rect.Bottom <= back.ScreenRect.Y, "the street fight's block runs into Back");
+    }
 }

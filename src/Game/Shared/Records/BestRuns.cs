@@ -23,6 +23,10 @@ public sealed class BestRuns
     readonly World _world;
     string? _folder, _dataDir;
     ReplayRecorder? _recorder;
+    bool _begun;
+    int _kept;
+    Task _settling = Task.CompletedTask;
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> _settleWarnings = new();
 
     BestRuns(World world)
     {
@@ -57,13 +61,17 @@ public sealed class BestRuns
     void Building(SceneEntry scene)
     {
         Discard();
-        if (_folder == null || Off || Array.IndexOf(RecordedScenes, scene.Name) < 0) return;
-        // A seed of its own, so the recording starts the scene's randomness as a fresh run would.
-        int seed = _world.Random.Range(1, int.MaxValue);
-        _world.Random.Reseed(seed);
+        bool first = !_begun;
+        _begun = true;
+        if (_folder == null || Array.IndexOf(RecordedScenes, scene.Name) < 0) return;
+        // A seed of its own, so the recording starts the scene's randomness as a fresh world would. A world's first
+        // scene already plays from the seed the world was made with, and a replay's world is made with the
+        // recording's: reseeding it again would lead the replay off the run.
+        if (!first) _world.Random.Reseed(_world.Random.Range(1, int.MaxValue));
+        if (Off) return;
         var header = new ReplayHeader
         {
-            Game = GameVersion, Seed = seed, Scene = scene.Name, Width = _world.Screen.Width, Height = _world.Screen.Height, Files = StartFiles(),
+            Game = GameVersion, Seed = _world.Random.Seed, Scene = scene.Name, MidSession = !first, Width = _world.Screen.Width, Height = _world.Screen.Height, Files = StartFiles(),
         };
         try
         {
@@ -90,7 +98,11 @@ public sealed class BestRuns
         return files;
     }
 
-    void Capture() => _recorder?.Frame(_world, _world.Time.UnscaledDeltaTime);
+    void Capture()
+    {
+        while (_settleWarnings.TryDequeue(out var warning)) _world.Log.Warning(warning);
+        _recorder?.Frame(_world, _world.Time.UnscaledDeltaTime);
+    }
 
     /// <summary>
     /// The run just won <paramref name="key"/> (a level) with <paramref name="score"/>: kept when no run of it is
@@ -110,7 +122,10 @@ public sealed class BestRuns
         {
             _recorder.Finish(_world);
             _recorder = null;
-            File.Move(TempPath, path, overwrite: true);
+            string played = Path.Combine(_folder!, $"{key}.{++_kept}.pending");
+            File.Move(TempPath, played, overwrite: true);
+            var before = _settling;
+            _settling = Task.Run(async () => { await before; Settle(played, path); });
             records.Book.Set(bestKey, score);
             records.Changed(saveNow: true);
             _world.Log.Info($"best run of {key} kept in {path}");
@@ -121,6 +136,36 @@ public sealed class BestRuns
             Discard();
         }
     }
+
+    /// <summary>
+    /// The run began mid-session, with that session's clock and objects, so the end state it was closed with is not
+    /// what a replay reaches: the recording is played once in a world of its own (off the game's thread, it takes
+    /// about a second) and kept with the end that playback reached, so that --replay of it ends the same.
+    /// </summary>
+    void Settle(string played, string path)
+    {
+        try
+        {
+            using var playback = BestRunPlayback.Open(played, headless: true, out var refused);
+            if (playback == null) { _settleWarnings.Enqueue($"the best run {path} could not be checked ({refused})"); return; }
+            playback.PlayFrames();
+            string settled = path + ".tmp";
+            ReplayRecorder.CopyWithEnd(played, settled, WorldDump.ToJson(playback.World));
+            File.Move(settled, path, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            _settleWarnings.Enqueue($"the best run {path} could not be kept ({e.Message})");
+        }
+        finally
+        {
+            try { File.Delete(played); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Waits until every run kept so far is in its place (the end of the run, tests).</summary>
+    public void WaitKept() => _settling.GetAwaiter().GetResult();
 
     void Discard()
     {

@@ -42,7 +42,7 @@ public class DronePauseTests
     {
         var g = CombatKit.Level().Play();
         g.Fixture.TapKey(Key.P);
-        Assert.Equal(new[] { "Resume [Space]", "Retry [R]", "Menu [M]", "Back to city [C]", "Options [O]", "Quit [Q]" }, g.ButtonLabels());
+        Assert.Equal(new[] { "Resume [Space]", "Retry [R]", "Menu [M]", "Back to city [C]", "Options [O]", "Records [H]", "Quit [Q]" }, g.ButtonLabels());
         g.Press("Options").Frames(1);
         Assert.NotNull(g.World.FindSingle<OptionsScreen>());
         g.Fixture.TapKey(Key.P);

@@ -153,6 +153,7 @@ public static class FightUi
         new("Revive", "Revive", d.ReviveForOranges, Key.Y),
         // The shared pause menu's own two, with its labels and keys.
         PauseRows.OptionsRow(w),
+        PauseRows.RecordsRow(w),
         PauseRows.QuitRow(w),
     });
 
@@ -250,11 +251,12 @@ public static class FightUi
         PauseRows.BindResume(a, "Resume");
         root.GameObject.World.AtSceneEnd(() => PauseRows.UnbindResume(a, "Resume"));
         var size = new Vector2(250, 76);
-        var row = Group(s.Transform, "Options and quit", Center, new Vector2(0, 120), new Vector2(2 * size.X + 14, size.Y));
+        var row = Group(s.Transform, "Options and quit", Center, new Vector2(0, 120), new Vector2(3 * size.X + 2 * 14, size.Y));
         var stack = row.AddComponent<UiStackLayout>();
         stack.Direction = StackDirection.Right;
         stack.Spacing = 14;
         buttons.Make(row.Transform, "Options", Center, Vector2.Zero, size, Sky);
+        buttons.Make(row.Transform, "Records", Center, Vector2.Zero, size, Gold);
         buttons.Make(row.Transform, "Quit", Center, Vector2.Zero, size, Hero);
         WaysOut(s.Transform, buttons, -60);
         return s;

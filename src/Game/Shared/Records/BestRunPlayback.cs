@@ -1,9 +1,9 @@
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
-using HeroArcade.Game.Shared.Records;
 
-namespace HeroArcade.Game.Shell;
+namespace HeroArcade.Game.Shared.Records;
 
 /// <summary>
 /// A kept best run played back in a world of its own, built from the recording's start files in a fresh
@@ -14,10 +14,12 @@ public sealed class BestRunPlayback : IDisposable
 {
     readonly string _folder;
     readonly ReplayPlayer _player;
+    readonly World? _over;
 
-    BestRunPlayback(World world, string folder, ReplayFile file)
+    BestRunPlayback(World world, string folder, ReplayFile file, World? over)
     {
         World = world;
+        _over = over;
         _folder = folder;
         File = file;
         _player = new ReplayPlayer(world, file.Frames);
@@ -28,7 +30,11 @@ public sealed class BestRunPlayback : IDisposable
     public bool Finished => _player.Finished;
 
     /// <summary>Reads and opens the recording; null, with the reason, for another version's or a damaged one.</summary>
-    public static BestRunPlayback? Open(string path, bool headless, out string refused)
+    /// <param name="over">
+    /// The game's world it is watched over: its sound (the music) holds until the playback ends. The playback
+    /// itself plays muted: its world gets no sound device.
+    /// </param>
+    public static BestRunPlayback? Open(string path, bool headless, out string refused, World? over = null)
     {
         refused = "";
         ReplayFile file;
@@ -63,10 +69,10 @@ public sealed class BestRunPlayback : IDisposable
             Remove(folder);
             return null;
         }
-        // The run began mid-session: what the player already held then is no new press.
-        if (file.Frames.Count > 0) world.Input.Prime(file.Frames[0].Input);
+        ReplayPlayer.Prime(world, file);
         GameApp.Start(world, scene);
-        return new BestRunPlayback(world, folder, file);
+        over?.Audio.Hold(true);
+        return new BestRunPlayback(world, folder, file, over);
     }
 
     /// <summary>Feeds the next recorded frame; its real time, or null once every frame has played.</summary>
@@ -79,15 +85,26 @@ public sealed class BestRunPlayback : IDisposable
     /// </summary>
     public const float EndHold = 3f;
 
+    /// <summary>Plays every recorded frame at once: where a replay of the file ends.</summary>
+    public void PlayFrames()
+    {
+        while (Next() is float dt) World.Step(dt);
+    }
+
     /// <summary>Plays every frame at once and holds the end (tests, a check without a window).</summary>
     public void PlayToEnd()
     {
-        while (Next() is float dt) World.Step(dt);
+        PlayFrames();
         for (int i = 0; i < EndHold * 60; i++) World.Step(1f / 60f);
     }
 
+    bool _disposed;
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        _over?.Audio.Hold(false);
         World.Log.Close();
         (World.Store as IDisposable)?.Dispose();
         Remove(_folder);
