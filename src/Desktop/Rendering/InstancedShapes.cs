@@ -134,6 +134,7 @@ public sealed unsafe class InstancedShapes : IDisposable
     }
 
     readonly Program _perPixel, _corners, _cornersFogged;
+    readonly Program[] _always;
     // Flat-lit boxes in a scene without fog: made when a fogless scene first draws (the city has fog).
     Program? _cornersClear;
     bool _fogless, _clearSet;
@@ -153,6 +154,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         _perPixel = new Program(perVertex: false);
         _corners = new Program(perVertex: true, flatLight: true);
         _cornersFogged = new Program(perVertex: true, vertexFog: true);
+        _always = [_cornersFogged, _corners, _perPixel];
         uint fallback = Rlgl.GetShaderIdDefault();
         IsReady = _perPixel.Shader.Id != fallback && _corners.Shader.Id != fallback && _cornersFogged.Shader.Id != fallback;
     }
@@ -172,7 +174,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         (_settings, _eye, _viewProjection) = (s, eyeRaylib, viewProjection);
         _fogless = s.FogColor is not { A: > 0f };
         _clearSet = false;
-        foreach (var p in new[] { _cornersFogged, _corners, _perPixel }) SetScene(p, s, eyeRaylib, viewProjection);
+        foreach (var p in _always) SetScene(p, s, eyeRaylib, viewProjection);
         _bound = _perPixel;
     }
 
