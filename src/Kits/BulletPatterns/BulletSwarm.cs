@@ -20,9 +20,11 @@ public sealed class BulletSwarm
     readonly List<Flock> _flocks = new();
     readonly List<Collider2D> _found = new();
     readonly List<Target> _targets = new();
-    readonly List<(SwarmBullet Bullet, int Serial, Collider2D Target, bool Leave)> _events = new();
-    HashSet<(int, Collider2D)> _touching = new(), _touchingNext = new();
-    int[] _cellStart = new int[64], _cellItems = new int[64];
+    // Sized for a crowd: a frame in play should not allocate, even when more bullets than ever touch at once.
+    readonly List<(SwarmBullet Bullet, int Serial, Collider2D Target, bool Leave)> _events = new(1024);
+    HashSet<(int, Collider2D)> _touching = new(512), _touchingNext = new(512);
+    // The bins are at most 32 cells a side (33 with rounding): made at that size once.
+    int[] _cellStart = new int[33 * 33 + 1], _cellItems = new int[4096];
     int _serial;
 
     BulletSwarm(World world)
@@ -173,7 +175,7 @@ public sealed class BulletSwarm
         flock.Hits(uMin, uMax, cell, nx, ny, _cellStart, _cellItems, _targets, _events);
     }
 
-    int[] _fill = new int[64];
+    int[] _fill = new int[33 * 33];
 
     static int Cell(float v, float cell, int n) => Math.Clamp((int)(v / cell), 0, n - 1);
 
