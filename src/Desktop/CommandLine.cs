@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeroArcade.Engine.Storage;
 
 namespace HeroArcade.Desktop;
 
@@ -46,7 +47,13 @@ public static class CommandLine
     static readonly HashSet<string> Flags = new() { "--help", "--headless" };
     static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench", "--record", "--replay" };
 
-    public const string Usage = """
+    /// <summary>What --help prints: the version, the options and where the game keeps its files.</summary>
+    public static string Usage =>
+        $"HeroArcade {HeroArcade.Game.GameApp.Version}\n" + Options
+        + $"\nSaves, options, the log, screenshots/ and crashes/ live in the data folder: {StoreLocation.Resolve(null)}"
+        + $"\n(--data-dir DIR or the {StoreLocation.EnvironmentVariable} variable chooses another).";
+
+    const string Options = """
         Usage: HeroArcade [options]
           --help                 show this help and exit
           --scene <index|name>   open this scene first (default: build index 0)

@@ -7,6 +7,7 @@ using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
 using HeroArcade.Game.Drone.Combat.Scene;
+using HeroArcade.Kits.Notices;
 
 namespace HeroArcade.Desktop;
 
@@ -30,6 +31,11 @@ public static class Launcher
                 Console.Error.WriteLine($"HeroArcade: {e.Message}");
                 return ExitUsage;
             }
+            if (Replays.ForeignFile(replay.Header) is string foreign)
+            {
+                Console.Error.WriteLine($"HeroArcade: replay {o.Replay} is damaged: {foreign}");
+                return ExitUsage;
+            }
             replayDir = Replays.PrepareFolder(o.DataDir, replay.Header, out replayDirTemporary, out var folderError);
             if (replayDir == null)
             {
@@ -38,8 +44,20 @@ public static class Launcher
             }
             o = o with { DataDir = replayDir, Scene = replay.Header.Scene, Seed = replay.Header.Seed, Width = replay.Header.Width, Height = replay.Header.Height };
         }
+        if (o.Record != null && Replays.RecordingClash(o.Record, StoreLocation.Resolve(o.DataDir)) is string clash)
+        {
+            Console.Error.WriteLine($"HeroArcade: {clash}");
+            return ExitUsage;
+        }
+        bool crashed = false;
         try { return Run(o, script, replay); }
-        finally { if (replayDirTemporary) Replays.RemoveQuietly(replayDir!); }
+        catch (Exception e)
+        {
+            crashed = true;
+            return CrashReport.Handle(e, o);
+        }
+        // A replay's own folder goes, unless it now holds the crash report.
+        finally { if (replayDirTemporary && !crashed) Replays.RemoveQuietly(replayDir!); }
     }
 
     static int Run(LaunchOptions o, List<ScriptCommand>? script, ReplayFile? replay)
@@ -64,6 +82,7 @@ public static class Launcher
         if (building != null) WindowHost.Open(o);
         var (world, scene) = building?.GetAwaiter().GetResult() ?? BuildWorld(o, log);
         if (building != null) world.Enter();
+        CrashReport.Watch(world, o);
         if (scene == null)
         {
             WindowHost.CloseIfOpen();
@@ -87,7 +106,7 @@ public static class Launcher
                 return ExitUsage;
             }
         }
-        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames));
+        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames, text => Notices.For(world).Show(text)));
         try
         {
             int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);

@@ -1,7 +1,9 @@
-using System.Reflection;
+using HeroArcade.Desktop.Hosting;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
+using HeroArcade.Kits.Analytics;
+using HeroArcade.Kits.Settings;
 
 namespace HeroArcade.Desktop;
 
@@ -9,12 +11,50 @@ namespace HeroArcade.Desktop;
 public static class Replays
 {
     /// <summary>The saved files a run starts from; a recording carries them so its replay starts the same.</summary>
-    public static readonly string[] StartFiles = { FileStore.FileName, PlayerOptions.FileName, "appsettings.json" };
+    public static readonly string[] StartFiles = { FileStore.FileName, PlayerOptions.FileName, AppSettings.FileName };
+
+    /// <summary>
+    /// The files the game writes in its data folder; a name that starts with one of these is its too
+    /// (store.json.bak, options.json.tmp, store.json.damaged-…).
+    /// </summary>
+    static readonly string[] OwnedFiles =
+    {
+        FileStore.FileName, FileStore.LockFileName, PlayerOptions.FileName, AppSettings.FileName,
+        GameApp.LogFileName, AnalyticsService.FileName,
+    };
+
+    /// <summary>The folders the game fills in its data folder.</summary>
+    static readonly string[] OwnedFolders = { PlayerShots.Folder, CrashReport.Folder };
+
+    static StringComparison Names => OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+
+    /// <summary>Whether <paramref name="name"/>, directly in the data folder, is one of the game's own files or folders.</summary>
+    public static bool IsOwned(string name) =>
+        OwnedFiles.Any(f => name.StartsWith(f, Names)) || OwnedFolders.Any(f => name.Equals(f, Names));
+
+    /// <summary>
+    /// Why <paramref name="recording"/> must not be written: it is one of the game's files in
+    /// <paramref name="dataDir"/> or lies in one of its folders there. Null when it may be.
+    /// </summary>
+    public static string? RecordingClash(string recording, string dataDir)
+    {
+        string file = Path.GetFullPath(recording), data = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDir));
+        string? parent = Path.GetDirectoryName(file);
+        if (parent == null) return null;
+        bool direct = string.Equals(Path.TrimEndingDirectorySeparator(parent), data, Names);
+        if (direct && IsOwned(Path.GetFileName(file)))
+            return $"--record {recording} would overwrite the game's own {Path.GetFileName(file)} in the data folder {dataDir}; record into another file";
+        foreach (var folder in OwnedFolders)
+        {
+            string inside = Path.Combine(data, folder) + Path.DirectorySeparatorChar;
+            if (file.StartsWith(inside, Names))
+                return $"--record {recording} lies in the game's {folder}/ folder of the data folder {dataDir}; record into another file";
+        }
+        return null;
+    }
 
     /// <summary>This build: a recording plays back only in the build that made it.</summary>
-    public static string GameVersion { get; } =
-        typeof(GameApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(GameApp).Assembly.GetName().Version?.ToString() ?? "unknown";
+    public static string GameVersion => GameApp.Version;
 
     /// <summary>The start files present in <paramref name="dataDir"/> (none for a fresh folder).</summary>
     public static Dictionary<string, byte[]> Snapshot(string dataDir)
@@ -23,6 +63,8 @@ public static class Replays
         foreach (var name in StartFiles)
         {
             var path = Path.Combine(dataDir, name);
+            // Without its store the game plays from the backup: the replay starts from that, as its store.
+            if (name == FileStore.FileName && !File.Exists(path)) path += ".bak";
             try { if (File.Exists(path)) files[name] = File.ReadAllBytes(path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
@@ -41,10 +83,11 @@ public static class Replays
         try
         {
             Directory.CreateDirectory(dir);
-            foreach (var name in StartFiles)
-                if (File.Exists(Path.Combine(dir, name)))
+            // Backups and locks too: the replay's first save would rotate its store over the player's backup.
+            foreach (var entry in Directory.EnumerateFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal))
+                if (IsOwned(entry!))
                 {
-                    error = $"--replay needs a data folder without saved data, and {dir} holds {name}";
+                    error = $"--replay needs a data folder without saved data, and {dir} holds {entry}";
                     return null;
                 }
             foreach (var (name, bytes) in header.Files) File.WriteAllBytes(Path.Combine(dir, name), bytes);
@@ -56,6 +99,12 @@ public static class Replays
             return null;
         }
     }
+
+    /// <summary>Why a recording's files cannot be played: one the game never reads (a backup, a lock, a log). Null when fine.</summary>
+    public static string? ForeignFile(ReplayHeader header) =>
+        header.Files.Keys.FirstOrDefault(n => !StartFiles.Contains(n)) is string name
+            ? $"it carries {name}, and a recording holds only {string.Join(", ", StartFiles)}"
+            : null;
 
     public static void RemoveQuietly(string dir)
     {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
@@ -32,6 +33,10 @@ public static class GameApp
 {
     public const string LogFileName = "heroarcade.log";
 
+    /// <summary>The game's version, as the build sets it once for every assembly.</summary>
+    public static string Version { get; } =
+        typeof(GameApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public static IReadOnlyList<SceneEntry> Catalog => GameScenes.All;
 
     /// <summary>The schemes the game hands to the system's opener.</summary>
@@ -52,7 +57,11 @@ public static class GameApp
         }
         else if (!options.InMemoryStore)
             SaveNotice.Always(world, "the data folder cannot be used");
-        OptionsRig.Use(world, PlayerOptions.Load(dataDir, log));
+        var playerOptions = PlayerOptions.Load(dataDir, log);
+        KeyBindings.CheckLoaded(playerOptions, log);
+        // Only the copy that holds the folder writes to it, options included.
+        if (world.Store is FileStore { HeldByAnotherCopy: true } held) playerOptions.NotSavingReason = held.SavingOffReason;
+        OptionsRig.Use(world, playerOptions);
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());

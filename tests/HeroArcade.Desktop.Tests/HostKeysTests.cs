@@ -26,6 +26,22 @@ public class HostKeysTests(WindowSkips skips) : FolderTest, IClassFixture<Window
         Assert.Equal((width, height), WindowOptions.OpeningSize(options, o));
     }
 
+    /// <summary>Saved window (x, y, w, h), the monitors (x, y, w, h each), and where the window opens.</summary>
+    [Theory]
+    [InlineData(new[] { 100, 80, 1000, 600 }, new[] { 0, 0, 1920, 1080 }, new[] { 100, 80, 1000, 600 })]          // fits: kept
+    [InlineData(new[] { -50000, -50000, 1000, 600 }, new[] { 0, 0, 1920, 1080 }, new[] { 0, 0, 1000, 600 })]      // off screen, far
+    [InlineData(new[] { 100, 100, 16384, 16384 }, new[] { 0, 0, 1920, 1080 }, new[] { 0, 0, 1920, 1080 })]        // larger than the screen
+    [InlineData(new[] { 5000, 5000, 800, 600 }, new[] { 0, 0, 1920, 1080 }, new[] { 1120, 480, 800, 600 })]       // past the corner
+    [InlineData(new[] { 2000, 100, 800, 600 }, new[] { 0, 0, 1920, 1080, 1920, 0, 1280, 1024 }, new[] { 2000, 100, 800, 600 })] // on the second
+    [InlineData(new[] { 1800, 100, 800, 600 }, new[] { 0, 0, 1920, 1080, 1920, 0, 1280, 1024 }, new[] { 1920, 100, 800, 600 })] // mostly on the second
+    [InlineData(new[] { -1500, 900, 1280, 720 }, new[] { 0, 0, 1920, 1080, -1280, 0, 1280, 1024 }, new[] { -1280, 304, 1280, 720 })] // left of the first
+    public void The_saved_window_opens_fully_inside_a_monitor(int[] saved, int[] monitors, int[] opens)
+    {
+        var screens = monitors.Chunk(4).Select(m => new WindowPlace(m[0], m[1], m[2], m[3])).ToList();
+        var place = WindowOptions.Fit(new WindowPlace(saved[0], saved[1], saved[2], saved[3]), screens);
+        Assert.Equal(new WindowPlace(opens[0], opens[1], opens[2], opens[3]), place);
+    }
+
     [Theory]
     [InlineData(new double[] { 1 / 60.0 }, 60, 16.7)]
     [InlineData(new double[] { 0.01, 0.01, 0.03 }, 60, 30)]

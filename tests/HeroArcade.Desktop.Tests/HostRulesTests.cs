@@ -12,7 +12,8 @@ public class HostRulesTests
     [InlineData(60, 1, false, 60, false)]   // an explicit rate wins over vsync
     [InlineData(-1, 1, false, 0, true)]
     [InlineData(0, 2, false, 0, true)]
-    [InlineData(-1, 0, false, 0, false)]    // unlimited
+    [InlineData(-1, 0, false, 60, false)]   // a scene that asks nothing still gets the cap, whichever scene the game starts in
+    [InlineData(0, 0, false, 60, false)]
     [InlineData(30, 1, true, 0, false)]     // automated runs never wait
     public void Frame_pacing_follows_the_clock(int target, int vsync, bool automated, int fps, bool expectVsync) =>
         Assert.Equal(new FramePacing(fps, expectVsync), FramePacing.Decide(target, vsync, automated));

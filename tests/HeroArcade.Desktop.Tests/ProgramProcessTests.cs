@@ -111,5 +111,17 @@ public class ProgramProcessTests : FolderTest
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--headless", "--script" })
             Assert.Contains(option, run.Output);
+        Assert.StartsWith("HeroArcade 1.4.3", run.Output);
+    }
+
+    /// <summary>Where a player's files are when nothing says otherwise: XDG's data folder on Linux.</summary>
+    [Fact]
+    public void Help_says_where_the_data_folder_is()
+    {
+        var home = Folder.File("home");
+        var run = ProgramRun.StartWith(new Dictionary<string, string> { ["HOME"] = home }, new[] { "HEROARCADE_DATA_DIR", "XDG_DATA_HOME" }, null, "--help");
+        Assert.Equal(0, run.ExitCode);
+        string expected = OperatingSystem.IsLinux() ? Path.Combine(home, ".local", "share", "HeroArcade") : "HeroArcade";
+        Assert.Contains($"live in the data folder: {expected}", run.Output);
     }
 }

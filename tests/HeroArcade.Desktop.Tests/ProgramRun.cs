@@ -14,13 +14,21 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         {
             var here = AppContext.BaseDirectory;
             if (File.Exists(Path.Combine(here, "HeroArcade.runtimeconfig.json"))) return Path.Combine(here, "HeroArcade.dll");
-            var dir = new DirectoryInfo(here);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "HeroArcade.slnx"))) dir = dir.Parent;
-            if (dir == null) throw new InvalidOperationException($"no HeroArcade.slnx above {here}");
+            var dir = new FileInfo(SolutionFile()).Directory!;
             var tfm = new DirectoryInfo(here).Name;
             var config = new DirectoryInfo(here).Parent!.Name;
             return Path.Combine(dir.FullName, "src", "Desktop", "bin", config, tfm, "HeroArcade.dll");
         }
+    }
+
+    /// <summary>The solution file above the tests' build output.</summary>
+    public static string SolutionFile()
+    {
+        var here = AppContext.BaseDirectory;
+        var dir = new DirectoryInfo(here);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "HeroArcade.slnx"))) dir = dir.Parent;
+        if (dir == null) throw new InvalidOperationException($"no HeroArcade.slnx above {here}");
+        return Path.Combine(dir.FullName, "HeroArcade.slnx");
     }
 
     public static ProgramRun Start(params string[] args) => StartWithout(Array.Empty<string>(), null, args);

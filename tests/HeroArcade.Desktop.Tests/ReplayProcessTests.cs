@@ -63,6 +63,13 @@ public class ReplayProcessTests(WindowSkips skips) : FolderTest, IClassFixture<W
         return recording;
     }
 
+    [Fact]
+    public void A_recording_names_the_version_the_splash_shows()
+    {
+        var header = System.Text.Json.JsonDocument.Parse(File.ReadLines(Record()).First()).RootElement;
+        Assert.Equal("1.4.3", header.GetProperty("game").GetString());
+    }
+
     [SkippableFact]
     public void A_headless_recording_replays_in_the_window_to_the_same_end()
     {
@@ -73,6 +80,27 @@ public class ReplayProcessTests(WindowSkips skips) : FolderTest, IClassFixture<W
         Assert.True(run.ExitCode == 0, run.ToString());
         var end = System.Text.Json.JsonDocument.Parse(original).RootElement.GetProperty("dump").GetString();
         Assert.Equal(end, LastLine(run.Output));
+    }
+
+    /// <summary>F12 in a recorded run: its notice is part of the end, and a replay (headless or in the window) shows it too.</summary>
+    [SkippableFact]
+    public void A_recording_with_a_screenshot_replays_to_the_same_end()
+    {
+        Display.Require(skips);
+        var data = Folder.File("shots");
+        var steps = Folder.File("shot.script");
+        File.WriteAllText(steps, "frames 3\nkey F12\nframes 3\ndump\n");
+        var recording = Folder.File("shot.replay");
+        var recorded = ProgramRun.Start("--scene", "Menu", "--data-dir", data, "--script", steps, "--record", recording);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.Contains("Screenshot saved: screenshots/", LastLine(recorded.Output));
+        Assert.Single(Directory.GetFiles(Path.Combine(data, "screenshots")));
+        foreach (var how in new[] { "--headless", "" })
+        {
+            var replayed = ProgramRun.Start(new[] { "--replay", recording, how }.Where(a => a != "").ToArray());
+            Assert.True(replayed.ExitCode == 0, how + replayed);
+            Assert.Equal(LastLine(recorded.Output), LastLine(replayed.Output));
+        }
     }
 
     [Theory]
@@ -114,5 +142,85 @@ public class ReplayProcessTests(WindowSkips skips) : FolderTest, IClassFixture<W
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("holds store.json", run.Errors);
         Assert.Equal("{\"money\": {\"type\": \"int\", \"value\": 5}}", File.ReadAllText(Path.Combine(data, "store.json")));
+    }
+
+    /// <summary>Each of the game's own files and folders in the data folder, as --record's target.</summary>
+    [Theory]
+    [InlineData("store.json")]
+    [InlineData("store.json.bak")]
+    [InlineData("store.lock")]
+    [InlineData("options.json")]
+    [InlineData("appsettings.json")]
+    [InlineData("heroarcade.log")]
+    [InlineData("screenshots/mine.png")]
+    [InlineData("crashes/last.txt")]
+    public void A_recording_never_goes_over_the_games_own_files(string target)
+    {
+        var data = Folder.File("owned");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "store.json"), "{\"money\": {\"type\": \"int\", \"value\": 5}}");
+        var steps = Folder.File("q.script");
+        File.WriteAllText(steps, "frames 2\nquit\n");
+        var path = Path.Combine(data, target);
+        var run = ProgramRun.Start("--headless", "--data-dir", data, "--script", steps, "--record", path);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Single(run.Errors.Trim().Split('\n'));
+        Assert.Contains("record into another file", run.Errors);
+        Assert.Equal("{\"money\": {\"type\": \"int\", \"value\": 5}}", File.ReadAllText(Path.Combine(data, "store.json")));
+        Assert.Equal(target == "store.json", File.Exists(path));
+    }
+
+    /// <summary>Whatever of the game's a folder holds, a replay leaves it alone: the backup a crash left most of all.</summary>
+    [Theory]
+    [InlineData("store.json.bak")]
+    [InlineData("store.lock")]
+    [InlineData("options.json")]
+    [InlineData("heroarcade.log")]
+    public void A_replay_refuses_a_folder_holding_any_of_the_games_files(string held)
+    {
+        var file = Record();
+        var data = Folder.File("someone");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, held), "{}");
+        var run = ProgramRun.Start("--headless", "--replay", file, "--data-dir", data);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"holds {held}", run.Errors);
+        Assert.Equal(new[] { held }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(data, held)));
+    }
+
+    [Theory]
+    [InlineData("store.json.bak")]
+    [InlineData("store.lock")]
+    [InlineData("heroarcade.log")]
+    public void A_recording_that_carries_a_file_the_game_never_reads_is_refused(string name)
+    {
+        var file = Record();
+        var lines = File.ReadAllLines(file);
+        lines[0] = lines[0].Replace("\"files\":{}", $"\"files\":{{\"{name}\":\"e30=\"}}");
+        File.WriteAllLines(file, lines);
+        var data = Folder.File("empty");
+        var run = ProgramRun.Start("--headless", "--replay", file, "--data-dir", data);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"is damaged: it carries {name}", run.Errors);
+        Assert.False(File.Exists(Path.Combine(data, name)));
+    }
+
+    /// <summary>A folder a crash left with only the backup: the game plays from it, so the recording starts from it.</summary>
+    [Fact]
+    public void A_recording_from_a_folder_with_only_the_backup_carries_it_as_the_store()
+    {
+        var data = Folder.File("crashed");
+        Directory.CreateDirectory(data);
+        const string saved = "{\"version\":1,\"entries\":{\"money\":{\"type\":\"int\",\"value\":42}}}";
+        File.WriteAllText(Path.Combine(data, "store.json.bak"), saved);
+        var steps = Folder.File("q.script");
+        File.WriteAllText(steps, "frames 2\nquit\n");
+        var recording = Folder.File("crashed.replay");
+        var run = ProgramRun.Start("--headless", "--scene", "Menu", "--data-dir", data, "--script", steps, "--record", recording);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var files = System.Text.Json.JsonDocument.Parse(File.ReadLines(recording).First()).RootElement.GetProperty("files");
+        Assert.Equal(saved, System.Text.Encoding.UTF8.GetString(files.GetProperty("store.json").GetBytesFromBase64()));
+        Assert.False(files.TryGetProperty("store.json.bak", out _));
     }
 }

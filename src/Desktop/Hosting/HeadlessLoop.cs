@@ -34,6 +34,7 @@ public static class HeadlessLoop
                 return Launcher.ExitUsage;
             }
             run.Recorder?.Frame(world, seconds);
+            CrashReport.Drill(frame + 1);
             world.Step(seconds);
         }
         return Launcher.ExitOk;

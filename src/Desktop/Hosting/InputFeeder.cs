@@ -1,4 +1,5 @@
 using HeroArcade.Engine.Core;
+using HeroArcade.Desktop.Platform;
 using HeroArcade.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -20,13 +21,18 @@ public static class InputFeeder
         public int NextKeyPressed() => (int)GetKeyPressed();
     }
 
-    public static void Feed(InputState input)
+    /// <param name="clicks">Counts presses between frames, so a quick click still holds the pointer for one frame.</param>
+    public static void Feed(InputState input, IPressCounter? clicks = null)
     {
+        int presses = clicks?.TakePresses() ?? 0;
         // A touch acts as the pointer; without one the mouse does.
         if (GetTouchPointCount() > 0) input.SetPointer(GetTouchPosition(0), true);
-        else input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
+        else
+        {
+            // Presses elsewhere on the desktop are not this window's: the last position would stay inside it.
+            input.SetPointer(GetMousePosition(), QuickClicks.Held(IsMouseButtonDown(MouseButton.Left), IsCursorOnScreen() ? presses : 0));
+        }
         foreach (var (key, rl) in Keys) input.SetKey(key, IsKeyDown(rl));
-        // Raylib keeps no queue of mouse clicks: a click pressed and released between two frames is lost.
         Presses.Drain(RaylibPresses.Instance, input);
         FeedGamepad(input);
     }

@@ -18,18 +18,21 @@ public static class PlayerShots
     }
 
     /// <summary>Saves with <paramref name="save"/> (which draws and writes the file) and tells the player where it went.</summary>
-    public static void Take(World world, string dataDir, DateTimeOffset now, Func<string, bool> save)
+    /// <returns>The notice shown.</returns>
+    public static string Take(World world, string dataDir, DateTimeOffset now, Func<string, bool> save)
     {
         string folder = Path.Combine(dataDir, Folder);
+        string said;
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Notices.For(world).Show($"Screenshot not saved: {folder} cannot be made");
+            Notices.For(world).Show(said = $"Screenshot not saved: {folder} cannot be made");
             world.Log.Warning($"screenshot folder {folder} cannot be made ({e.Message})");
-            return;
+            return said;
         }
         string name = NextName(folder, now);
-        if (save(Path.Combine(folder, name))) Notices.For(world).Show($"Screenshot saved: {Folder}/{name}");
-        else Notices.For(world).Show("Screenshot could not be saved");
+        said = save(Path.Combine(folder, name)) ? $"Screenshot saved: {Folder}/{name}" : "Screenshot could not be saved";
+        Notices.For(world).Show(said);
+        return said;
     }
 }

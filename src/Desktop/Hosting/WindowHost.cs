@@ -47,6 +47,7 @@ public static class WindowHost
         _opened = false;
         if (IsWindowReady() && _hidden)
         {
+            WindowOptions.FitSaved(PlayerOptions.For(world), world.Log);
             var (width, height) = WindowOptions.OpeningSize(PlayerOptions.For(world), o);
             if (width != o.Width || height != o.Height) SetWindowSize(width, height);
             ClearWindowState(ConfigFlags.HiddenWindow);
@@ -86,9 +87,11 @@ public static class WindowHost
         var focus = new FocusTracker();
         var meter = o.BenchShapes is int n ? new FrameRateMeter(n, o.BenchKind switch { BenchKind.Sprites => "sprites", BenchKind.Drone => "drone bullets", _ => "boxes" }) : null;
         FramePacing? pacing = null;
+        if (meter != null) Console.WriteLine("bench: frames are not capped (no frame-rate cap, no vsync)");
         var runner = run.MakeRunner(world, path => ScriptShot(world, renderer, path));
         var stats = new FrameStats();
         stats.Attach(world);
+        using var clicks = run.Replay == null && runner == null ? QuickClicks.Open() : null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         string dataDir = (world.Store as FileStore)?.Folder ?? StoreLocation.Resolve(o.DataDir);
         for (int frame = 1; !WindowShouldClose() && !world.QuitRequested; frame++)
@@ -109,7 +112,7 @@ public static class WindowHost
                     return Launcher.ExitUsage;
                 }
             }
-            else if (runner == null) InputFeeder.Feed(world.Input);
+            else if (runner == null) InputFeeder.Feed(world.Input, clicks);
             else
             {
                 try { if (!runner.BeforeFrame()) break; }
@@ -128,11 +131,17 @@ public static class WindowHost
             if (recorded == null) FeedScreen(world);
             float seconds = recorded ?? (o.Automated ? AutomatedFrameTime : GetFrameTime());
             run.Recorder?.Frame(world, seconds);
+            CrashReport.Drill(frame);
             world.Step(seconds);
             world.Audio.Update();
             if (frame == 1) StartupTimes.Mark("first step");
             // The player's screenshot is the scene alone: taken before the overlay, and before its own notice shows.
-            if (shoot) PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path));
+            // A replay shows the recorded run's notice instead and takes no picture of its own.
+            if (shoot && run.Replay == null)
+            {
+                string said = PlayerShots.Take(world, dataDir, DateTimeOffset.UtcNow, path => ScriptShot(world, renderer, path));
+                run.Recorder?.HostNotice(said);
+            }
             BeginDrawing();
             renderer.Draw(world);
             int drawCalls = DrawStats.Take() + 1;
@@ -173,7 +182,7 @@ public static class WindowHost
 
     static FramePacing ApplyPacing(World world, LaunchOptions o, FramePacing? before, bool vsyncOption)
     {
-        var now = FramePacing.Decide(world.Time.TargetFrameRate, world.Time.VSyncCount, o.Automated, vsyncOption);
+        var now = FramePacing.Decide(world.Time.TargetFrameRate, world.Time.VSyncCount, o.Automated || o.BenchShapes != null, vsyncOption);
         if (before == now) return now;
         SetTargetFPS(now.TargetFps);
         if (now.VSync) SetWindowState(ConfigFlags.VSyncHint);

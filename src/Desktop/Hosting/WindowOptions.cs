@@ -26,6 +26,46 @@ public sealed class WindowOptions
     public static (int Width, int Height) OpeningSize(PlayerOptions options, LaunchOptions o) =>
         SavedSizeApplies(o) && options.Window is WindowPlace p ? (p.Width, p.Height) : (o.Width, o.Height);
 
+    /// <summary>
+    /// The saved window moved and shrunk onto a monitor: the one it overlaps most, else the first. A place
+    /// off every screen (or wrapped round by the window system) would open where nobody can see it.
+    /// </summary>
+    public static WindowPlace Fit(WindowPlace saved, IReadOnlyList<WindowPlace> monitors)
+    {
+        if (monitors.Count == 0) return saved;
+        var m = monitors[0];
+        long best = 0;
+        foreach (var candidate in monitors)
+        {
+            long overlap = Overlap(saved.X, saved.Width, candidate.X, candidate.Width) * Overlap(saved.Y, saved.Height, candidate.Y, candidate.Height);
+            if (overlap > best) (best, m) = (overlap, candidate);
+        }
+        int width = Math.Min(saved.Width, m.Width), height = Math.Min(saved.Height, m.Height);
+        return new WindowPlace(
+            (int)Math.Clamp((long)saved.X, m.X, (long)m.X + m.Width - width),
+            (int)Math.Clamp((long)saved.Y, m.Y, (long)m.Y + m.Height - height), width, height);
+    }
+
+    static long Overlap(long at, long size, long otherAt, long otherSize) =>
+        Math.Max(0, Math.Min(at + size, otherAt + otherSize) - Math.Max(at, otherAt));
+
+    /// <summary>Once the window is open: the saved place fitted onto the monitors there are, with one line when it moved.</summary>
+    public static void FitSaved(PlayerOptions options, EngineLog log)
+    {
+        if (options.Window is not WindowPlace saved) return;
+        var monitors = new List<WindowPlace>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var at = GetMonitorPosition(i);
+            int w = GetMonitorWidth(i), h = GetMonitorHeight(i);
+            if (w > 0 && h > 0) monitors.Add(new WindowPlace((int)at.X, (int)at.Y, w, h));
+        }
+        var fitted = Fit(saved, monitors);
+        if (fitted == saved) return;
+        options.Window = fitted;
+        log.Warning($"the saved window {saved.Width}x{saved.Height} at {saved.X},{saved.Y} does not fit on a screen; it opens {fitted.Width}x{fitted.Height} at {fitted.X},{fitted.Y}");
+    }
+
     /// <summary>Whether the saved window, when there is one, decides the opening size.</summary>
     public static bool SavedSizeApplies(LaunchOptions o) => !o.Automated && !o.SizeGiven;
 

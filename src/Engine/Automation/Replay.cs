@@ -30,6 +30,8 @@ public sealed class ReplayFrame
     public bool? AppPaused;
     /// <summary>Script lines that acted on objects directly (call, move), in the order they ran.</summary>
     public readonly List<string> Commands = new();
+    /// <summary>Notices the host showed before this frame (a screenshot's), which a replay shows again.</summary>
+    public readonly List<string> Notices = new();
 }
 
 /// <summary>A replay that cannot be played: another version's, or damaged.</summary>
@@ -44,6 +46,7 @@ public sealed class ReplayRecorder : IDisposable
     readonly StreamWriter _out;
     readonly InputFrame _now = new(), _before = new();
     readonly List<string> _commands = new();
+    readonly List<string> _notices = new();
     bool? _paused;
     int _frames, _width = -1, _height = -1;
     bool _first = true, _closed;
@@ -70,6 +73,8 @@ public sealed class ReplayRecorder : IDisposable
 
     public void Command(ScriptCommand c) => _commands.Add(c.Source);
     public void AppPaused(bool paused) => _paused = paused;
+    /// <summary>A notice the host itself showed (not the game): the replay shows the same text at the same frame.</summary>
+    public void HostNotice(string text) => _notices.Add(text);
 
     /// <summary>Call right before the world steps <paramref name="seconds"/>: takes the input as it was fed.</summary>
     public void Frame(World world, float seconds)
@@ -101,11 +106,18 @@ public sealed class ReplayRecorder : IDisposable
                 foreach (var c in _commands) w.WriteStringValue(c);
                 w.WriteEndArray();
             }
+            if (_notices.Count > 0)
+            {
+                w.WriteStartArray("n");
+                foreach (var n in _notices) w.WriteStringValue(n);
+                w.WriteEndArray();
+            }
         });
         _out.WriteLine(line);
         _first = false;
         _paused = null;
         _commands.Clear();
+        _notices.Clear();
         _before.Pointer = _now.Pointer;
         _before.PointerHeld = _now.PointerHeld;
         _before.Held.Clear(); _before.Held.AddRange(_now.Held);
@@ -256,6 +268,8 @@ public sealed class ReplayFile
         if (o.TryGetProperty("f", out var fo)) f.AppPaused = fo.GetBoolean();
         if (o.TryGetProperty("c", out var c))
             foreach (var line in c.EnumerateArray()) f.Commands.Add(line.GetString() ?? throw new FormatException("a command is not text"));
+        if (o.TryGetProperty("n", out var n))
+            foreach (var text in n.EnumerateArray()) f.Notices.Add(text.GetString() ?? throw new FormatException("a notice is not text"));
         return f;
     }
 
@@ -276,7 +290,11 @@ public sealed class ReplayPlayer
     readonly IReadOnlyList<ReplayFrame> _frames;
     int _next;
 
-    public ReplayPlayer(World world, IReadOnlyList<ReplayFrame> frames) => (_world, _frames) = (world, frames);
+    readonly Action<string>? _showNotice;
+
+    /// <param name="showNotice">Shows a notice the recording's host showed; null drops them.</param>
+    public ReplayPlayer(World world, IReadOnlyList<ReplayFrame> frames, Action<string>? showNotice = null) =>
+        (_world, _frames, _showNotice) = (world, frames, showNotice);
 
     public bool Finished => _next >= _frames.Count;
 
@@ -289,6 +307,7 @@ public sealed class ReplayPlayer
         _world.Screen.Width = f.Width;
         _world.Screen.Height = f.Height;
         if (f.AppPaused is bool p) _world.ReportAppPaused(p);
+        foreach (var text in f.Notices) _showNotice?.Invoke(text);
         _world.Input.Apply(f.Input);
         if (f.Commands.Count > 0)
         {

@@ -35,6 +35,12 @@ public sealed class EngineLog
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>An error said before happened again: counted in <see cref="ErrorCount"/>, with no line of its own.</summary>
+    public void CountError()
+    {
+        lock (_gate) ErrorCount++;
+    }
+
     /// <summary>
     /// Also append every line to this file, after a header line that marks this start. A file that cannot
     /// be opened is reported once and skipped.

@@ -136,11 +136,30 @@ public sealed partial class World
         try { call(c); } catch (Exception e) { ReportException(c, hook, e); }
     }
 
-    /// <summary>A fault in one behaviour is logged as an error and the game goes on.</summary>
+    readonly Dictionary<string, int> _faults = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A fault in one behaviour is logged as an error and the game goes on. The same fault again (a
+    /// behaviour failing every frame) is counted, and said again only at 10, 100, 1000, … times.
+    /// </summary>
     public void ReportException(Component? c, string where, Exception e)
     {
         string who = c == null ? "" : $"{c.GetType().Name} on '{c.GameObject?.Name}' ";
-        var frame = e.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "";
-        Log.Error($"{who}failed in {where}: {e.GetType().Name}: {e.Message} {frame}");
+        string key = $"{who}failed in {where}: {e.GetType().Name}";
+        int times = _faults.TryGetValue(key, out int n) ? n + 1 : 1;
+        _faults[key] = times;
+        if (times == 1)
+        {
+            var frame = e.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "";
+            Log.Error($"{key}: {e.Message} {frame}");
+        }
+        else if (IsPowerOfTen(times)) Log.Error($"{key} again: {times} times so far ({e.Message})");
+        else Log.CountError();
+    }
+
+    static bool IsPowerOfTen(int n)
+    {
+        while (n >= 10 && n % 10 == 0) n /= 10;
+        return n == 1;
     }
 }

@@ -63,6 +63,9 @@ public sealed class FileStore : IKeyValueStore, IDisposable
         return store;
     }
 
+    /// <summary>Another copy of the game held the folder's lock at the start: this one writes nothing there.</summary>
+    public bool HeldByAnotherCopy { get; private set; }
+
     /// <summary>Why nothing is written this session, or null. Set once at start and never cleared.</summary>
     public string? SavingOffReason { get { lock (_gate) return _savingOff; } }
 
@@ -113,6 +116,7 @@ public sealed class FileStore : IKeyValueStore, IDisposable
         switch (_files.Lock(LockPath, out _lock))
         {
             case LockResult.HeldElsewhere:
+                HeldByAnotherCopy = true;
                 _savingOff = $"another copy of the game is using {Folder}";
                 _log.Error($"saved data in {Folder} is in use by another copy of the game; this one plays without saving");
                 break;

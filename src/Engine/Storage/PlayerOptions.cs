@@ -57,19 +57,34 @@ public sealed class PlayerOptions
         return o.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    /// <summary>Reads options from JSON; anything malformed throws, and the caller takes the defaults.</summary>
+    /// <summary>The names the file holds at its top level: those <see cref="ToJson"/> writes.</summary>
+    static readonly HashSet<string> Known =
+        JsonNode.Parse(new PlayerOptions { Window = new WindowPlace(0, 0, 64, 64) }.ToJson())!.AsObject().Select(p => p.Key).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reads options from JSON. A file that is not options of this game throws, and the caller takes the
+    /// defaults; a part that is wrong (an unknown name, a key that is not a key name, a window out of range)
+    /// is left out with one line to <paramref name="dropped"/> each, and the rest is read.
+    /// </summary>
     /// <exception cref="FormatException">The text is not options of this game.</exception>
-    public static PlayerOptions FromJson(string json)
+    public static PlayerOptions FromJson(string json, Action<string>? dropped = null)
     {
         JsonNode? node;
         try { node = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false }); }
         catch (JsonException e) { throw new FormatException($"not valid JSON ({e.Message})"); }
         if (node is not JsonObject o) throw new FormatException("not a JSON object");
         var p = new PlayerOptions();
+        void Drop(string why)
+        {
+            p.DroppedParts = true;
+            dropped?.Invoke(why);
+        }
         try
         {
             if (o["version"]?.GetValue<int>() is not int v || v != FormatVersion)
                 throw new FormatException($"version {o["version"]?.ToJsonString() ?? "missing"}, this game reads {FormatVersion}");
+            foreach (var (name, _) in o)
+                if (!Known.Contains(name)) Drop($"\"{name}\" is not an option of this game");
             p.MasterVolume = Volume(o, "masterVolume");
             p.MusicVolume = Volume(o, "musicVolume");
             p.EffectsVolume = Volume(o, "effectsVolume");
@@ -79,16 +94,18 @@ public sealed class PlayerOptions
             if (o["window"] is JsonObject w)
             {
                 int width = w["width"]!.GetValue<int>(), height = w["height"]!.GetValue<int>();
-                if (width < 64 || height < 64 || width > 16384 || height > 16384) throw new FormatException($"window {width}x{height} is out of range");
-                p.Window = new WindowPlace(w["x"]!.GetValue<int>(), w["y"]!.GetValue<int>(), width, height);
+                if (width < MinWindow || height < MinWindow || width > MaxWindow || height > MaxWindow)
+                    Drop($"window {width}x{height} is out of range ({MinWindow} to {MaxWindow} a side)");
+                else p.Window = new WindowPlace(w["x"]!.GetValue<int>(), w["y"]!.GetValue<int>(), width, height);
             }
             else if (o["window"] != null) throw new FormatException("window is not an object");
             if (o["keys"] is JsonObject keys)
                 foreach (var (action, value) in keys)
                 {
-                    if (!Enum.TryParse<Key>(value?.GetValue<string>(), ignoreCase: false, out var k) || k == Key.None || !Enum.IsDefined(k))
-                        throw new FormatException($"key {value?.ToJsonString()} for {action} is not a key");
-                    p.Keys[action] = k;
+                    // Names only: Enum.TryParse would also take "17" and "A, B".
+                    if (value is not JsonValue jv || !jv.TryGetValue(out string? name) || !KeyNameSet.Contains(name))
+                        Drop($"key {value?.ToJsonString() ?? "null"} for \"{action}\" is not a key name");
+                    else p.Keys[action] = Enum.Parse<Key>(name);
                 }
             else if (o["keys"] != null) throw new FormatException("keys is not an object");
         }
@@ -98,6 +115,16 @@ public sealed class PlayerOptions
         }
         return p;
     }
+
+    public const int MinWindow = 64, MaxWindow = 16384;
+
+    static readonly HashSet<string> KeyNameSet = Enum.GetNames<Key>().Where(n => n != nameof(Key.None)).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The file held parts that were left out, or was damaged as a whole: it is kept aside before the first
+    /// write replaces it.
+    /// </summary>
+    public bool DroppedParts { get; set; }
 
     static float Volume(JsonObject o, string name)
     {
@@ -110,7 +137,8 @@ public sealed class PlayerOptions
 
     /// <summary>
     /// The options saved in <paramref name="dataDir"/>; none yet, or null, gives the defaults. A file that
-    /// cannot be read or is damaged is one log line and the defaults (it is replaced at the next save).
+    /// cannot be read or is damaged is one log line and the defaults; a wrong part of one is one log line
+    /// and left out. Either way the file is kept aside before the first save replaces it.
     /// </summary>
     public static PlayerOptions Load(string? dataDir, EngineLog log)
     {
@@ -122,24 +150,37 @@ public sealed class PlayerOptions
             if (!File.Exists(path)) p = new PlayerOptions();
             // Options are a few hundred bytes; a huge file is not worth reading into memory.
             else if (new FileInfo(path).Length > MaxBytes) throw new FormatException($"it is larger than {MaxBytes / 1024} KB");
-            else p = FromJson(File.ReadAllText(path));
+            else p = FromJson(File.ReadAllText(path), why => log.Warning($"options file {path}: {why}; it is left out"));
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
             log.Warning($"options file {path} cannot be used ({e.Message}); the default options apply");
-            p = new PlayerOptions();
+            p = new PlayerOptions { DroppedParts = true };
         }
         p.Path = path;
         return p;
     }
 
-    /// <summary>Writes the options durably (a temporary file flushed to disk, then renamed over the old one).</summary>
+    /// <summary>Why these options are not written this session (another copy of the game holds the folder), or null.</summary>
+    public string? NotSavingReason { get; set; }
+
+    /// <summary>
+    /// Writes the options durably (a temporary file flushed to disk, then renamed over the old one). A file
+    /// that loaded with parts left out is first kept beside it, as the store keeps its damaged copies.
+    /// </summary>
     public bool Save(EngineLog log)
     {
-        if (Path == null) return true;
+        if (Path == null || NotSavingReason != null) return true;
         string temp = Path + ".tmp";
         try
         {
+            if (DroppedParts && File.Exists(Path))
+            {
+                string aside = AsideName(Path, log.Clock.UtcNow);
+                File.Copy(Path, aside);
+                log.Info($"options file {Path} is replaced; the one it held is kept as {aside}");
+            }
+            DroppedParts = false;
             DiskFiles.Instance.WriteDurably(temp, System.Text.Encoding.UTF8.GetBytes(ToJson()));
             DiskFiles.Instance.Move(temp, Path);
             return true;
@@ -149,6 +190,13 @@ public sealed class PlayerOptions
             log.Warning($"options could not be saved to {Path} ({e.Message})");
             return false;
         }
+    }
+
+    static string AsideName(string path, DateTimeOffset now)
+    {
+        string stem = $"{path}.damaged-{now:yyyyMMdd-HHmmss}";
+        for (int n = 1; ; n++)
+            if (!File.Exists($"{stem}-{n}")) return $"{stem}-{n}";
     }
 
     /// <summary>The options of this world (defaults in memory until a host loads the saved ones).</summary>

@@ -7,7 +7,7 @@ public enum Platform { Android = 0, ios = 1 }
 /// <summary>Values the whole app reads; each world keeps its own (see <see cref="WorldStatic{T}"/>).</summary>
 public static partial class Config
 {
-    static readonly WorldStatic<string> _version = new("v 1.4.3");
+    static readonly WorldStatic<string> _version = new("v " + GameApp.Version);
     static readonly WorldStatic<Platform> _platform = new(Platform.Android);
 
     public static string version { get => _version.Value; set => _version.Value = value; }

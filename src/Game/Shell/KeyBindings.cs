@@ -1,3 +1,4 @@
+using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Storage;
 
@@ -48,6 +49,35 @@ public static class KeyBindings
         foreach (var b in Table)
             if (b.Action != action && KeyOf(o, b) == key) return $"{KeyNames.Display(key)} is already used by {b.Shown}";
         return null;
+    }
+
+    /// <summary>
+    /// Holds keys read from the options file to the screen's rules: an unknown action, or a key another
+    /// action or the window has, is dropped with one log line and that action keeps its default.
+    /// </summary>
+    public static void CheckLoaded(PlayerOptions o, EngineLog log)
+    {
+        string file = o.Path ?? PlayerOptions.FileName;
+        foreach (var action in o.Keys.Keys.Where(a => Find(a) == null).ToList())
+        {
+            o.Keys.Remove(action);
+            o.DroppedParts = true;
+            log.Warning($"options file {file}: \"{action}\" is not an action whose key can be chosen; it is left out");
+        }
+        // Dropping one puts back a default, which may clash with another: again until none does.
+        for (bool dropped = true; dropped;)
+        {
+            dropped = false;
+            foreach (var b in Table)
+            {
+                if (!o.Keys.TryGetValue(b.Action, out var key) || Conflict(o, b.Action, key) is not string why) continue;
+                o.Keys.Remove(b.Action);
+                o.DroppedParts = true;
+                log.Warning($"options file {file}: {key} for \"{b.Action}\" is refused ({why}); {b.Shown} keeps {KeyNames.Display(b.Default)}");
+                dropped = true;
+                break;
+            }
+        }
     }
 
     /// <summary>Gives the action the key unless it conflicts; returns the refusal, or null when done.</summary>

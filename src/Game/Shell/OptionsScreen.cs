@@ -92,6 +92,7 @@ public sealed class OptionsScreen : Component
 
         screen._message = UiFactory.Label(t, "Message", "", SceneKit.Bottom, new Vector2(0, -84), new Vector2(900, 32), 24);
         screen._message.Color = Rgba.Hex(0xFFE08A);
+        screen._message.Text = screen.Idle;
         screen._back = UiFactory.Button(t, "Back", "Back [Esc]", SceneKit.Bottom, new Vector2(0, -14), new Vector2(280, 56),
             screen.Close, SceneKit.Mint, Key.Escape);
         screen.Refresh();
@@ -130,7 +131,7 @@ public sealed class OptionsScreen : Component
         if (_waitingFor is not string action) return;
         _waitingFor = null;
         if (_back != null) _back.Interactable = true;
-        if (key == Key.Escape) { _message!.Text = ""; Refresh(); return; }
+        if (key == Key.Escape) { _message!.Text = Idle; Refresh(); return; }
         var why = KeyBindings.TryChoose(_options, action, key);
         _message!.Text = why == null ? $"{KeyBindings.Find(action)!.Shown}: {KeyNames.Display(key)}" : $"Refused: {why}";
         if (why == null) Changed();
@@ -164,6 +165,9 @@ public sealed class OptionsScreen : Component
         _options.Save(World.Log);
         Refresh();
     }
+
+    /// <summary>What the message line says while nothing else is to be said: that nothing is saved, when so.</summary>
+    string Idle => _options.NotSavingReason is string why ? $"Options are not saved: {why}" : "";
 
     static string OnOff(bool on) => on ? "On" : "Off";
 

@@ -1,7 +1,7 @@
 namespace HeroArcade.Game.Tests.Drone;
 
 /// <summary>
-/// The hangar's figures as the README gives them, written out here rather than read from the game's own
+/// The hangar's figures as docs/scenes.md gives them, written out here rather than read from the game's own
 /// table, so a changed price, a shorter ladder or another rating step shows as a failure.
 /// </summary>
 static class HangarFigures

@@ -85,9 +85,71 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal(new PlayerOptions().ToJson(), o.ToJson());
         Assert.Single(game.World.Log.Last(50), l => l.Text.Contains("options file"));
         game.AssertNoErrors();
-        // The next change replaces it with good options.
+        // The next change replaces it with good options, and keeps the damaged file beside them.
         game.Press("Options").Press("VSync: Off");
         Assert.True(PlayerOptions.FromJson(File.ReadAllText(OptionsPath)).VSync);
+        var kept = Assert.Single(Directory.GetFiles(_folder.Path, PlayerOptions.FileName + ".damaged-*"));
+        if (text == "big") Assert.True(new FileInfo(kept).Length > PlayerOptions.MaxBytes);
+        else Assert.Equal(text, File.ReadAllText(kept));
+    }
+
+    /// <summary>What the file holds beside the version; what its keys become; the log lines that say what was left out.</summary>
+    [Theory]
+    [InlineData("\"bogus\": true", "", "\"bogus\" is not an option of this game")]
+    [InlineData("\"masterVolume\": 0.5, \"bogus\": 1", "", "\"bogus\" is not an option of this game")]
+    [InlineData("\"keys\": {\"Bogus\": \"Q\"}", "", "\"Bogus\" is not an action whose key can be chosen")]
+    [InlineData("\"keys\": {\"Fly\": \"17\"}", "", "key \"17\" for \"Fly\" is not a key name")]
+    [InlineData("\"keys\": {\"Fly\": \"A, B\", \"Laser\": \"K\"}", "Laser=K", "key \"A, B\" for \"Fly\" is not a key name")]
+    [InlineData("\"keys\": {\"Fly\": 5}", "", "key 5 for \"Fly\" is not a key name")]
+    [InlineData("\"keys\": {\"Fly\": \"q\"}", "", "key \"q\" for \"Fly\" is not a key name")]
+    public void Unknown_names_and_keys_that_are_not_key_names_are_left_out_with_a_line_each(string body, string keys, string line)
+    {
+        File.WriteAllText(OptionsPath, "{\"version\": 1, " + body + "}");
+        var game = OpenOnDisk();
+        var o = PlayerOptions.For(game.World);
+        Assert.Equal(keys, string.Join(",", o.Keys.Select(k => $"{k.Key}={k.Value}")));
+        Assert.Equal(body.Contains("0.5") ? 0.5f : 1f, o.MasterVolume);
+        var said = Assert.Single(game.World.Log.Last(50), l => l.Text.Contains("options file"));
+        Assert.Contains(line, said.Text);
+    }
+
+    /// <summary>The file's keys go by the screen's rules; a refused one leaves its action the default.</summary>
+    [Theory]
+    [InlineData("\"Fly\": \"L\"", "", 1)]
+    [InlineData("\"Fly\": \"Q\", \"Turn\": \"Q\"", "Turn=Q", 1)]
+    [InlineData("\"Fly\": \"Escape\"", "", 1)]
+    [InlineData("\"Fly\": \"P\"", "", 1)]
+    [InlineData("\"Fly\": \"W\"", "", 1)]
+    [InlineData("\"Fly\": \"I\"", "", 1)]
+    [InlineData("\"Fly\": \"F12\"", "", 1)]
+    // A swap the screen can make in three steps is a good file.
+    [InlineData("\"Fly\": \"T\", \"Turn\": \"F\"", "Fly=T,Turn=F", 0)]
+    // Fly's refused key gives it back F, which Turn then may not keep.
+    [InlineData("\"Fly\": \"L\", \"Turn\": \"F\"", "", 2)]
+    public void Keys_from_the_file_keep_the_rules_of_the_options_screen(string keys, string kept, int lines)
+    {
+        File.WriteAllText(OptionsPath, "{\"version\": 1, \"keys\": {" + keys + "}}");
+        var game = OpenOnDisk("City mission");
+        var o = PlayerOptions.For(game.World);
+        Assert.Equal(kept, string.Join(",", o.Keys.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => $"{k.Key}={k.Value}")));
+        Assert.Equal(lines, game.World.Log.Last(50).Count(l => l.Text.Contains("options file") && l.Text.Contains("is refused")));
+        if (!kept.Contains("Fly=")) Assert.Contains(game.ButtonLabels(), l => l.StartsWith("Take off / Land") && l.EndsWith("[F]"));
+        game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_copy_that_does_not_hold_the_folder_writes_no_options_and_says_so()
+    {
+        var first = OpenOnDisk();
+        var second = OpenOnDisk();
+        second.Press("Options");
+        Assert.StartsWith("Options are not saved: another copy of the game is using", Screen(second).Message);
+        second.Press("VSync: Off").Press("Back");
+        Assert.False(File.Exists(OptionsPath));
+        first.Press("Options").Press("Reduce flashes: Off").Press("Back");
+        var saved = PlayerOptions.FromJson(File.ReadAllText(OptionsPath));
+        Assert.True(saved.ReduceFlashes);
+        Assert.False(saved.VSync);
     }
 
     [Theory]

@@ -60,6 +60,25 @@ public class PauseTests
         if (opens) Assert.Contains("Resume [P]", game.ButtonLabels());
     }
 
+    /// <summary>
+    /// Esc means the screen's "back" as long as its Esc button shows, pressable or dimmed: a dimmed one
+    /// must not turn Esc into the pause. Hidden, it no longer counts.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_shown_Esc_button_keeps_Esc_from_the_pause_even_dimmed(bool shown, bool opens)
+    {
+        var game = GameHarness.Open("9").Run(1f);
+        var back = Assert.Single(game.World.FindAll<UiButton>(), b => b.Label == "Back [Esc]");
+        back.Interactable = false;
+        if (!shown) back.GameObject.SetActive(false);
+        game.Frames(1);
+        game.Fixture.TapKey(Key.Escape);
+        Assert.Equal(opens, Pause(game).IsOpen);
+        Assert.Equal(9, game.World.Scenes.ActiveIndex);
+    }
+
     [Fact]
     public void Losing_the_window_focus_opens_it_and_Esc_resumes()
     {
