@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HeroArcade.Engine.Maths;
 
 namespace HeroArcade.Engine.Core;
@@ -26,7 +27,9 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _holder == null ? _localPosition : _holder.HeldPosition(_heldSlot);
+        // The held case stays out of line: every transform read of every scene takes this getter.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _holder == null ? _localPosition : Held();
         set
         {
             if (_holder == null) _localPosition = value;
@@ -34,6 +37,9 @@ public sealed class Transform
             MarkChanged();
         }
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Vector3 Held() => _holder!.HeldPosition(_heldSlot);
 
     IMotionHolder? _holder;
     int _heldSlot;
@@ -55,6 +61,7 @@ public sealed class Transform
 
     public Vector3 Position
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
