@@ -12,11 +12,11 @@ namespace HeroArcade.Bench;
 [MemoryDiagnoser, MedianColumn, MinColumn, MaxColumn]
 public class PhysicsStepBench
 {
-    sealed class HitCounter : Component
+    sealed class HitCounter : Component, ITriggerBegin, ITriggerBegin2D
     {
         public int Hits;
-        protected override void OnTriggerBegin(Collider other) => Hits++;
-        protected override void OnTriggerBegin2D(Collider2D other) => Hits++;
+        public void OnTriggerBegin(Collider other) => Hits++;
+        public void OnTriggerBegin2D(Collider2D other) => Hits++;
     }
 
     const int FlipEvery = 1000;

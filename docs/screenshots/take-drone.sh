@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Re-takes the drone level's screenshots (a wave, a boss fight, the win and loss panels) from the real window.
+# Re-takes the drone level's screenshots (a wave, a hit, the hitbox dot, a boss fight, the win and loss panels, the map's
+# stars and best scores) from the real window.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=${1:-docs/screenshots}; mkdir -p "$out"
@@ -34,11 +35,33 @@ sweep() {
   done
 }
 
-game() { "${run[@]}" dotnet src/Desktop/bin/Release/net10.0/HeroArcade.dll --scene "GamePlay drone" --data-dir "$1" --script "$2"; }
+game() { "${run[@]}" dotnet src/Desktop/bin/Release/net10.0/HeroArcade.dll --scene "${3:-GamePlay drone}" --data-dir "$1" --script "$2"; }
+
+# Adds saved values to a store made by store(): KEY=VALUE pairs, ints.
+more() {
+  python3 - "$@" <<'PY'
+import json, sys
+p = sys.argv[1] + "/store.json"; j = json.load(open(p))
+for kv in sys.argv[2:]:
+    k, v = kv.split("=")
+    j["entries"][k] = {"type": "int", "value": int(v)}
+json.dump(j, open(p, "w"), indent=1)
+PY
+}
 script=$(mktemp)
 
 printf 'press Start\nwait 7\nscreenshot %s\nquit\n' "$out/drone-wave.png" > "$script"
 game "$(store 1 0 2 0.5)" "$script"
+
+# A plane of 2 hit points hit once: the plane and its bar flash, the bar marks the last hit point.
+printf 'press Start\nwait 2.5\ncall Player PlaneController.add_HP -1\nframes 3\nscreenshot %s\nquit\n' "$out/drone-hit.png" > "$script"
+game "$(store 1 0 1 0.05)" "$script"
+
+# The hitbox dot, here always on through the option (in play it shows in focus and near enemy fire).
+dir=$(store 2 0 2 0.5)
+printf '{"version": 1, "hitboxDot": true}' > "$dir/options.json"
+printf 'press Start\nwait 6\nscreenshot %s\nquit\n' "$out/drone-focus.png" > "$script"
+game "$dir" "$script"
 
 { echo "press Start"; sweep 30 1; echo "screenshot $out/drone-boss.png"; echo quit; } > "$script"
 game "$(store 4 2 3 0.8)" "$script"
@@ -49,3 +72,9 @@ game "$(store 1 1 2 0.8)" "$script"
 # A fragile plane left where it starts: enemy fire takes its three lives.
 printf 'press Start\nwait 60\nscreenshot %s\nquit\n' "$out/drone-lose.png" > "$script"
 game "$(store 3 0 1 0.02)" "$script"
+
+# The map after a few wins: each open level's stars and best score.
+dir=$(store 1 0 1 0.5)
+more "$dir" lock2=1 lock3=1 lock4=1 lock5=1 star1=3 best1=4250 star2=2 best2=12300 star3=1 best3=800 star4=2 best4=21550
+printf 'wait 1\nscreenshot %s\nquit\n' "$out/drone-map-best.png" > "$script"
+game "$dir" "$script" "Map drone"

@@ -42,9 +42,14 @@ for s in arena arena-timeup chase escape escape-over; do
   "${run[@]}" "${game[@]}" --scene "$scene" --script "$script"
 done
 # The street fight: with 12 oranges saved, so the game-over screen's revival can be paid.
-for s in fight fight-completed; do
+for s in fight fight-completed fight-won fight-windup; do
   fight=$(mktemp -d)
   [ $s = fight ] && printf '{"version":1,"entries":{"OC":{"type":"int","value":12}}}' > "$fight/store.json"
   sed "s|docs/screenshots/|$out/|" "docs/screenshots/$s.script" > "$script"
   "${run[@]}" dotnet src/Desktop/bin/Release/net10.0/HeroArcade.dll --data-dir "$fight" --scene 5 --script "$script"
+done
+# The street fight's framing between its HUD and the on-screen pads, at three window shapes.
+for size in 1280x720 720x720 1280x400; do
+  sed "s|docs/screenshots/fight-layout.png|$out/fight-layout-$size.png|" docs/screenshots/fight-layout.script > "$script"
+  "${run[@]}" "${game[@]}" --scene 5 --size "$size" --script "$script"
 done

@@ -27,6 +27,12 @@ public sealed record LaunchOptions
     public string? Record { get; init; }
     /// <summary>A recording to play back instead of the devices.</summary>
     public string? Replay { get; init; }
+    /// <summary>Where the run's mixed sound goes as a WAV file, in place of the sound device.</summary>
+    public string? AudioOut { get; init; }
+
+    /// <summary>The script's commands come from standard input, line by line as another program sends them.</summary>
+    public bool ScriptFromInput => Script == StandardInput;
+    public const string StandardInput = "-";
 
     /// <summary>Runs driven by a test, a script or a recording: no frame cap, never a real browser.</summary>
     public bool Automated => Headless || SmokeFrames.HasValue || Script != null || Replay != null;
@@ -45,7 +51,7 @@ public static class CommandLine
     /// <summary>More boxes than this only measures how long building them takes.</summary>
     public const int MaxBenchShapes = 100_000;
     static readonly HashSet<string> Flags = new() { "--help", "--headless" };
-    static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench", "--record", "--replay" };
+    static readonly HashSet<string> Valued = new() { "--scene", "--data-dir", "--seed", "--size", "--smoke", "--screenshot", "--script", "--bench", "--record", "--replay", "--audio-out" };
 
     /// <summary>What --help prints: the version, the options and where the game keeps its files.</summary>
     public static string Usage =>
@@ -63,12 +69,13 @@ public static class CommandLine
           --smoke FRAMES         run FRAMES frames, then exit (with --screenshot, save the last one)
           --screenshot FILE.png  with --smoke: where to save the final frame
           --headless             no window and no sound; fixed 1/60 s frames as fast as possible
-          --script FILE          play an input script, one command a line
+          --script FILE          play an input script, one command a line (- reads them from standard input as they come)
           --bench N              draw a built-in scene of N lit boxes and report the frame rate
           --bench sprites:N      the same with N moving 2D sprites (boxes:N is the same as N)
           --bench drone:N        the drone level in play with N enemy bullets kept on screen
           --record FILE          record this run (seed, frame times, input) into FILE
           --replay FILE          play a recording back (add --headless for no window); prints a dump at its end
+          --audio-out FILE.wav   write the run's mixed sound to FILE.wav instead of the sound device (headless too)
         """;
 
     public static ParseResult Parse(string[] args)
@@ -129,6 +136,10 @@ public static class CommandLine
                         return Fail($"--bench expects a {(kind == BenchKind.Sprites ? "sprite" : kind == BenchKind.Drone ? "bullet" : "box")} count from 1 to {MaxBenchShapes}, got '{value}'");
                     o = o with { BenchShapes = shapes, BenchKind = kind };
                     break;
+                case "--audio-out":
+                    if (!value!.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return Fail($"--audio-out expects a .wav file, got '{value}'");
+                    o = o with { AudioOut = value };
+                    break;
                 case "--screenshot":
                     if (!value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot expects a .png file, got '{value}'");
                     o = o with { Screenshot = value };
@@ -162,15 +173,26 @@ public static class CommandLine
         { why = "width and height must be whole numbers"; return false; }
         // Digits too many for an int are still a whole number, only one far out of range.
         bool SideFits(string side, out int v) =>
-            int.TryParse(side, NumberStyles.None, CultureInfo.InvariantCulture, out v) && v >= MinSize && v <= MaxSize;
+            int.TryParse(side, NumberStyles.None, CultureInfo.InvariantCulture, out v) && SideAllowed(v);
         if (!SideFits(parts[0], out width) || !SideFits(parts[1], out height))
         {
-            why = $"each side must be between {MinSize} and {MaxSize} pixels, {(SideFits(parts[0], out _) ? parts[1] : parts[0])} is out of range";
+            why = SideRule(SideFits(parts[0], out _) ? parts[1] : parts[0]);
             return false;
         }
         why = "";
         return true;
     }
+
+    /// <summary>The window sizes --size takes, and so a replay's header too.</summary>
+    public static bool SizeAllowed(int width, int height, out string why)
+    {
+        why = SideAllowed(width) && SideAllowed(height) ? "" : SideRule((SideAllowed(width) ? height : width).ToString(CultureInfo.InvariantCulture));
+        return why.Length == 0;
+    }
+
+    static bool SideAllowed(int v) => v >= MinSize && v <= MaxSize;
+
+    static string SideRule(string side) => $"each side must be between {MinSize} and {MaxSize} pixels, {side} is out of range";
 
     /// <summary>--bench counts no frame before this many have drawn (caches warm up).</summary>
     public const int BenchWarmUpFrames = 30;

@@ -1,12 +1,14 @@
 using HeroArcade.Desktop.Hosting;
 using HeroArcade.Desktop.Platform;
 using HeroArcade.Desktop.Rendering;
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
 using HeroArcade.Game.Drone.Combat.Scene;
+using HeroArcade.Game.Shared.Records;
 using HeroArcade.Kits.Notices;
 
 namespace HeroArcade.Desktop;
@@ -19,7 +21,7 @@ public static class Launcher
     public static int Run(LaunchOptions o)
     {
         List<ScriptCommand>? script = null;
-        if (o.Script != null && !TryLoadScript(o.Script, out script)) return ExitUsage;
+        if (o.Script != null && !o.ScriptFromInput && !TryLoadScript(o.Script, out script)) return ExitUsage;
         ReplayFile? replay = null;
         string? replayDir = null;
         bool replayDirTemporary = false;
@@ -34,6 +36,11 @@ public static class Launcher
             if (Replays.ForeignFile(replay.Header) is string foreign)
             {
                 Console.Error.WriteLine($"HeroArcade: replay {o.Replay} is damaged: {foreign}");
+                return ExitUsage;
+            }
+            if (!CommandLine.SizeAllowed(replay.Header.Width, replay.Header.Height, out var sizeError))
+            {
+                Console.Error.WriteLine($"HeroArcade: replay {o.Replay} asks for a {replay.Header.Width}x{replay.Header.Height} window: {sizeError}");
                 return ExitUsage;
             }
             replayDir = Replays.PrepareFolder(o.DataDir, replay.Header, out replayDirTemporary, out var folderError);
@@ -106,7 +113,24 @@ public static class Launcher
                 return ExitUsage;
             }
         }
-        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames, text => Notices.For(world).Show(text)));
+        var run = new HostRun(script, recorder, replay == null ? null : new ReplayPlayer(world, replay.Frames, text => Notices.For(world).Show(text)))
+        {
+            ScriptInput = o.ScriptFromInput ? Console.In : null,
+        };
+        WavAudioOutput? wav = null;
+        if (o.AudioOut != null)
+        {
+            try { world.Audio = wav = WavAudioOutput.Create(o.AudioOut, () => world.Time.UnscaledTimeExact); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"HeroArcade: --audio-out {o.AudioOut} cannot be written ({e.Message})");
+                recorder?.Dispose();
+                WindowHost.CloseIfOpen();
+                world.Log.Close();
+                return ExitUsage;
+            }
+        }
+        if (replay != null) ReplayPlayer.Prime(world, replay);
         try
         {
             int code = o.Headless ? HeadlessLoop.Run(world, scene!, o, run) : WindowHost.Run(world, scene!, o, run);
@@ -117,6 +141,10 @@ public static class Launcher
         finally
         {
             recorder?.Dispose();
+            wav?.Dispose();
+            // Time played since the last save, and the best runs still being put in place.
+            PlayerRecords.For(world).Save();
+            BestRuns.For(world).WaitKept();
             world.Log.Close();
         }
     }
@@ -148,6 +176,8 @@ public static class Launcher
                 // Automated runs must never start a browser.
                 UrlOpener = o.Automated ? new RecordingUrlOpener() : new SystemUrlOpener(log),
             });
+            // A replay plays a run back; it keeps no best runs of its own.
+            if (o.Replay != null) BestRuns.For(world).Off = true;
             scene = GameApp.ResolveScene(world, o.Scene, out var error);
             if (scene == null)
             {
@@ -191,11 +221,16 @@ public static class Launcher
 /// <summary>What drives a run besides the devices: a script, a recorder taking it down, a recording played back.</summary>
 public sealed record HostRun(List<ScriptCommand>? Script, ReplayRecorder? Recorder, ReplayPlayer? Replay)
 {
+    /// <summary>Where the script's lines come from as the run goes (<c>--script -</c>), instead of <see cref="Script"/>.</summary>
+    public TextReader? ScriptInput { get; init; }
+
     /// <summary>A script runner whose direct commands reach the recorder.</summary>
     public ScriptRunner? MakeRunner(World world, Func<string, bool>? screenshot = null)
     {
-        if (Script == null) return null;
-        var runner = new ScriptRunner(world, Script, Console.Out, screenshot);
+        ScriptRunner runner;
+        if (ScriptInput != null) runner = new ScriptRunner(world, ScriptInput, Console.Out, screenshot);
+        else if (Script != null) runner = new ScriptRunner(world, Script, Console.Out, screenshot);
+        else return null;
         if (Recorder != null) runner.ActedDirectly += Recorder.Command;
         return runner;
     }

@@ -2,6 +2,7 @@ using HeroArcade.Desktop.Hosting;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
+using HeroArcade.Game.Shared.Records;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Settings;
 
@@ -11,7 +12,7 @@ namespace HeroArcade.Desktop;
 public static class Replays
 {
     /// <summary>The saved files a run starts from; a recording carries them so its replay starts the same.</summary>
-    public static readonly string[] StartFiles = { FileStore.FileName, PlayerOptions.FileName, AppSettings.FileName };
+    public static readonly string[] StartFiles = { FileStore.FileName, PlayerOptions.FileName, AppSettings.FileName, PlayerRecords.FileName };
 
     /// <summary>
     /// The files the game writes in its data folder; a name that starts with one of these is its too
@@ -20,11 +21,11 @@ public static class Replays
     static readonly string[] OwnedFiles =
     {
         FileStore.FileName, FileStore.LockFileName, PlayerOptions.FileName, AppSettings.FileName,
-        GameApp.LogFileName, AnalyticsService.FileName,
+        GameApp.LogFileName, AnalyticsService.FileName, PlayerRecords.FileName,
     };
 
     /// <summary>The folders the game fills in its data folder.</summary>
-    static readonly string[] OwnedFolders = { PlayerShots.Folder, CrashReport.Folder };
+    static readonly string[] OwnedFolders = { PlayerShots.Folder, CrashReport.Folder, BestRuns.FolderName };
 
     static StringComparison Names => OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
 

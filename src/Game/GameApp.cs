@@ -9,6 +9,7 @@ using HeroArcade.Kits.Ads;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Notices;
 using HeroArcade.Kits.Settings;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game;
 
@@ -62,15 +63,20 @@ public static class GameApp
         // Only the copy that holds the folder writes to it, options included.
         if (world.Store is FileStore { HeldByAnotherCopy: true } held) playerOptions.NotSavingReason = held.SavingOffReason;
         OptionsRig.Use(world, playerOptions);
+        // A second copy on the same folder reads the records but leaves their files to the first.
+        bool holder = world.Store is not FileStore { HeldByAnotherCopy: true };
+        PlayerRecords.Use(world, dataDir, writable: holder);
+        BestRuns.Use(world, holder ? dataDir : null);
         var settings = AppSettings.Load(options.ProgramDir ?? AppContext.BaseDirectory, dataDir, log).Settings;
         world.SetService(settings);
         AdSdk.Configure(world, settings.Ads.ToSdkOptions());
         AnalyticsService.Configure(world, dataDir, settings.Analytics.Enabled, (options.Ids ?? new CountingIdSource()).NewId());
-        world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log);
+        world.Urls = new CheckedUrlOpener(options.UrlOpener ?? new RecordingUrlOpener(), LinkPolicy(), log.Warning);
         if (options.UrlOpener is IReportsLateFailures late)
             late.Failed += (url, _) => Notices.For(world).Post(ExternalLinks.FailureNotice(url));
         GameResources.Register(world);
         PauseMenu.Use(world);
+        ButtonSounds.Use(world);
         return world;
     }
 

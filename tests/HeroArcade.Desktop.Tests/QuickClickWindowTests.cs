@@ -20,15 +20,15 @@ public class QuickClickWindowTests(WindowSkips skips) : FolderTest, IClassFixtur
         Skip.If(why != null, why);
 
         var data = Folder.File("data");
-        // Options [O] on the menu, then VSync on the options screen, at 1280x720; xdotool's click is one event pair.
+        // Options [O] on the menu (left of Records [R]), then VSync on the options screen, at 1280x720; xdotool's click is one event pair.
         string script = $$"""
             dotnet "{{ProgramRun.ProgramPath}}" --data-dir "{{data}}" --scene Menu &
             P=$!
             for i in $(seq 1 150); do W=$(xdotool search --pid $P 2>/dev/null | head -1); [ -n "$W" ] && break; sleep 0.2; done
             [ -n "$W" ] || { kill $P; echo "no window"; exit 3; }
             sleep 1.5
-            xdotool mousemove --window $W 640 618 click 1; sleep 0.6
-            xdotool mousemove --window $W 390 480 click 1; sleep 0.6
+            xdotool mousemove --window $W 500 618 click 1; sleep 0.6
+            xdotool mousemove --window $W 390 447 click 1; sleep 0.6
             kill $P; wait $P
             exit 0
             """;

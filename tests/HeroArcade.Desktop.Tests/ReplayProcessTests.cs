@@ -110,6 +110,7 @@ public class ReplayProcessTests(WindowSkips skips) : FolderTest, IClassFixture<W
     [InlineData("key", "is damaged (line 3): 'Banana' is not a Key")]
     [InlineData("path", "is damaged: file name '../store.json' is not allowed")]
     [InlineData("empty", "is damaged: it is empty")]
+    [InlineData("narrow", "asks for a 40x720 window: each side must be between 64 and 16384 pixels, 40 is out of range")]
     public void Another_versions_or_a_damaged_replay_is_refused_with_exit_2(string damage, string message)
     {
         var file = Record();
@@ -122,6 +123,7 @@ public class ReplayProcessTests(WindowSkips skips) : FolderTest, IClassFixture<W
             case "key": lines[2] = "{\"dt\":0.016,\"k\":[\"Banana\"]}"; break;
             case "path": lines[0] = lines[0].Replace("\"files\":{}", "\"files\":{\"../store.json\":\"e30=\"}"); break;
             case "empty": lines.Clear(); break;
+            case "narrow": lines[0] = System.Text.RegularExpressions.Regex.Replace(lines[0], "\"width\":\\d+", "\"width\":40"); break;
         }
         File.WriteAllLines(file, lines);
         var run = ProgramRun.Start("--headless", "--replay", file);

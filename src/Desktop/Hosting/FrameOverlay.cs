@@ -1,23 +1,50 @@
 using System.Numerics;
 using HeroArcade.Desktop.Rendering;
+using HeroArcade.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Hosting;
 
-/// <summary>Draws <see cref="FrameStats"/> in the top-left corner, over any scene.</summary>
+/// <summary>Draws <see cref="FrameStats"/> in the top-left corner, over any scene, below the HUD boxes the scene has there.</summary>
 public static class FrameOverlay
 {
-    const int Width = 330, Height = 150, Margin = 8, GraphHeight = 56;
+    public const int Width = 330, Height = 150, Margin = 8;
+    const int GraphHeight = 56;
     /// <summary>The graph's top line: a frame this long (two 60 Hz frames) fills it.</summary>
     const double GraphMs = 33.3;
     static readonly Color Back = new(10, 12, 20, 200), Text = new(235, 240, 250, 255), Good = new(90, 220, 120, 255),
         Slow = new(255, 190, 60, 255), Bad = new(255, 80, 80, 255), Line = new(120, 130, 150, 160);
 
-    public static void Draw(FrameStats s, FontBook fonts)
+    /// <summary>
+    /// Where the overlay goes: the top-left corner, moved down past every box or text of the UI it would cover
+    /// there (a player's name and health bar); back in the corner when that leaves no room. Backdrops and
+    /// full-screen covers (more than 60 % of the window across or down) do not count.
+    /// </summary>
+    public static Vector2 Place(IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        var r = new RectF(Margin, Margin, Width, Height);
+        for (int pass = 0; pass < 8; pass++)
+        {
+            float y = r.Y;
+            foreach (var item in items)
+            {
+                var s = item.ScreenRect;
+                if (item.Alpha <= 0f || item.Tint.A <= 0f || s.W >= width * 0.6f || s.H >= height * 0.6f) continue;
+                if (item.Element is UiText { Text.Length: 0 }) continue;
+                if (s.Overlaps(r)) y = MathF.Max(y, s.Bottom + Margin);
+            }
+            if (y == r.Y) break;
+            r = r with { Y = y };
+        }
+        return r.Bottom > height - Margin ? new Vector2(Margin, Margin) : r.Position;
+    }
+
+    public static void Draw(FrameStats s, FontBook fonts, IReadOnlyList<UiDrawItem> ui, int screenWidth, int screenHeight)
     {
         if (!s.Visible) return;
-        int x = Margin, y = Margin;
+        var at = Place(ui, screenWidth, screenHeight);
+        int x = (int)at.X, y = (int)at.Y;
         DrawRectangle(x, y, Width, Height, Back);
         DrawRectangleLines(x, y, Width, Height, Line);
         var font = fonts.For(true, 18);

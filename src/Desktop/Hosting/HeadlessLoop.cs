@@ -1,3 +1,4 @@
+using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Hosting;
@@ -36,6 +37,7 @@ public static class HeadlessLoop
             run.Recorder?.Frame(world, seconds);
             CrashReport.Drill(frame + 1);
             world.Step(seconds);
+            world.Audio.Update();
         }
         return Launcher.ExitOk;
     }

@@ -3,6 +3,7 @@ using HeroArcade.Desktop.Rendering;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Automation;
 using HeroArcade.Engine.Core;
+using HeroArcade.Engine.UI;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game;
@@ -61,7 +62,8 @@ public static class WindowHost
         SetExitKey(KeyboardKey.Null);
         var windowOptions = new WindowOptions(world, o);
         windowOptions.AfterOpen(o);
-        var audio = o.Automated ? new SilentAudioOutput() : RaylibAudioOutput.OpenOrSilent();
+        // --audio-out has put its own output in place of the device.
+        var audio = o.AudioOut != null ? world.Audio : o.Automated ? new SilentAudioOutput() : RaylibAudioOutput.OpenOrSilent();
         world.Audio = audio;
         StartupTimes.Mark("audio");
         var renderer = new SceneRenderer(world.Log);
@@ -77,7 +79,7 @@ public static class WindowHost
         {
             windowOptions.BeforeClose();
             renderer.Dispose();
-            (audio as IDisposable)?.Dispose();
+            if (o.AudioOut == null) (audio as IDisposable)?.Dispose();
             CloseWindow();
         }
     }
@@ -134,6 +136,8 @@ public static class WindowHost
             CrashReport.Drill(frame);
             world.Step(seconds);
             world.Audio.Update();
+            // A best run the game asked to watch plays here, in the window, before the game goes on.
+            BestRunWindow.PlayIfAsked(world);
             if (frame == 1) StartupTimes.Mark("first step");
             // The player's screenshot is the scene alone: taken before the overlay, and before its own notice shows.
             // A replay shows the recorded run's notice instead and takes no picture of its own.
@@ -145,7 +149,7 @@ public static class WindowHost
             BeginDrawing();
             renderer.Draw(world);
             int drawCalls = DrawStats.Take() + 1;
-            FrameOverlay.Draw(stats, renderer.Fonts);
+            FrameOverlay.Draw(stats, renderer.Fonts, UiSystem.For(world).DrawList, world.Screen.Width, world.Screen.Height);
             if (frame == 1) StartupTimes.Mark("first draw");
             bool last = frame == o.SmokeFrames;
             if (last && o.Screenshot != null && !Screenshot.Save(o.Screenshot, out var error))

@@ -24,6 +24,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     readonly Dictionary<AudioSource, Voice> _voices = new();
     readonly List<(AudioSource Source, Sound Sound)> _oneShots = new();
     readonly List<AudioSource> _gone = new();
+    bool _held;
 
     public void Play(AudioSource source, AudioClip clip, float volume, bool loop)
     {
@@ -55,8 +56,24 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (_voices.TryGetValue(source, out var voice)) SetSoundVolume(voice.Sound, volume);
     }
 
+    public void Hold(bool held)
+    {
+        if (held == _held) return;
+        _held = held;
+        foreach (var v in _voices.Values) Hold(v.Sound);
+        foreach (var (_, sound) in _oneShots) Hold(sound);
+    }
+
+    void Hold(Sound s)
+    {
+        if (_held) PauseSound(s);
+        else ResumeSound(s);
+    }
+
     public void Update()
     {
+        // A held loop is paused, not ended: it must not start over.
+        if (_held) return;
         _gone.Clear();
         foreach (var (source, voice) in _voices)
         {

@@ -11,6 +11,8 @@ public interface IAudioOutput
     void SetVolume(AudioSource source, float volume);
     /// <summary>Called once a frame by the host (keeps loops going, frees finished voices).</summary>
     void Update();
+    /// <summary>Holds every voice where it is (true) and lets them go on from there (false): another world is shown meanwhile.</summary>
+    void Hold(bool held) { }
 }
 
 /// <summary>Plays nothing; keeps what was asked so tests can check it.</summary>

@@ -16,6 +16,11 @@ public sealed class ReplayHeader
     public string? Scene { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>
+    /// The run began mid-session (a kept best run): what its first frame holds was held before, so a replay starts
+    /// with it held rather than pressed.
+    /// </summary>
+    public bool MidSession { get; init; }
     /// <summary>The data folder's files as the run found them (name → bytes); none for a fresh folder.</summary>
     public Dictionary<string, byte[]> Files { get; init; } = new(StringComparer.Ordinal);
 }
@@ -63,6 +68,7 @@ public sealed class ReplayRecorder : IDisposable
             if (header.Scene != null) w.WriteString("scene", header.Scene);
             w.WriteNumber("width", header.Width);
             w.WriteNumber("height", header.Height);
+            if (header.MidSession) w.WriteBoolean("midSession", true);
             w.WriteStartObject("files");
             foreach (var (name, bytes) in header.Files) w.WriteBase64String(name, bytes);
             w.WriteEndObject();
@@ -134,6 +140,22 @@ public sealed class ReplayRecorder : IDisposable
         string dump = WorldDump.ToJson(world);
         _out.WriteLine(Line(w => { w.WriteNumber("end", _frames); w.WriteString("dump", dump); }));
         Dispose();
+    }
+
+    /// <summary>
+    /// Copies the recording <paramref name="from"/> to <paramref name="to"/> with <paramref name="dump"/> as its end
+    /// state in place of the one it was closed with.
+    /// </summary>
+    public static void CopyWithEnd(string from, string to, string dump)
+    {
+        var lines = File.ReadAllLines(from, new UTF8Encoding(false)).Where(l => l.Length > 0).ToList();
+        using var end = JsonDocument.Parse(lines[^1]);
+        int frames = end.RootElement.GetProperty("end").GetInt32();
+        lines[^1] = Line(w => { w.WriteNumber("end", frames); w.WriteString("dump", dump); });
+        using var o = new StreamWriter(to, append: false, new UTF8Encoding(false));
+        foreach (var l in lines) o.WriteLine(l);
+        o.Flush();
+        o.BaseStream.Flush();
     }
 
     public void Dispose()
@@ -208,6 +230,7 @@ public sealed class ReplayFile
                 Scene = h.TryGetProperty("scene", out var sc) ? sc.GetString() : null,
                 Width = h.GetProperty("width").GetInt32(),
                 Height = h.GetProperty("height").GetInt32(),
+                MidSession = h.TryGetProperty("midSession", out var mid) && mid.GetBoolean(),
                 Files = files,
             };
             var frames = new List<ReplayFrame>();
@@ -295,6 +318,12 @@ public sealed class ReplayPlayer
     /// <param name="showNotice">Shows a notice the recording's host showed; null drops them.</param>
     public ReplayPlayer(World world, IReadOnlyList<ReplayFrame> frames, Action<string>? showNotice = null) =>
         (_world, _frames, _showNotice) = (world, frames, showNotice);
+
+    /// <summary>Before the first frame of a run that began mid-session: what the player already held then is no new press.</summary>
+    public static void Prime(World world, ReplayFile file)
+    {
+        if (file.Header.MidSession && file.Frames.Count > 0) world.Input.Prime(file.Frames[0].Input);
+    }
 
     public bool Finished => _next >= _frames.Count;
 

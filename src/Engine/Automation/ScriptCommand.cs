@@ -72,12 +72,16 @@ public static class ScriptParser
         var list = new List<ScriptCommand>();
         var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            list.Add(ParseLine(i + 1, line) with { Source = line });
-        }
+            if (ParseOne(i + 1, lines[i]) is { } c) list.Add(c);
         return list;
+    }
+
+    /// <summary>Line <paramref name="n"/> of a script as its command, or null for a blank line or a comment.</summary>
+    public static ScriptCommand? ParseOne(int n, string text)
+    {
+        var line = text.Trim();
+        if (line.Length == 0 || line.StartsWith('#')) return null;
+        return ParseLine(n, line) with { Source = line };
     }
 
     static ScriptCommand ParseLine(int n, string line)

@@ -11,10 +11,12 @@ namespace HeroArcade.Engine.Automation;
 public sealed partial class ScriptRunner
 {
     readonly World _world;
-    readonly IReadOnlyList<ScriptCommand> _commands;
+    readonly IReadOnlyList<ScriptCommand>? _commands;
+    readonly TextReader? _input;
     readonly TextWriter _output;
     readonly Func<string, bool>? _screenshot;
     int _next;
+    bool _ended;         // no command is left, or will come
     Func<bool>? _done;   // the command in progress: true once it has finished
 
     public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, TextWriter output, Func<string, bool>? screenshot = null)
@@ -25,11 +27,37 @@ public sealed partial class ScriptRunner
         _screenshot = screenshot;
     }
 
+    /// <summary>
+    /// A script whose lines arrive as the run goes (a pipe from another program): each line is read when the
+    /// one before it has had its frames, so no frame runs while the next command is awaited, and the end of
+    /// the input ends the script as <c>quit</c> does.
+    /// </summary>
+    public ScriptRunner(World world, TextReader input, TextWriter output, Func<string, bool>? screenshot = null)
+    {
+        _world = world;
+        _input = input;
+        _output = output;
+        _screenshot = screenshot;
+    }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>A command that acts on objects, not through input (call, move), has just run: a recording keeps it.</summary>
     public event Action<ScriptCommand>? ActedDirectly;
-    public bool Finished => QuitRequested || (_next >= _commands.Count && _done == null);
+    public bool Finished => QuitRequested || (_done == null && (_ended || (_commands != null && _next >= _commands.Count)));
+
+    /// <summary>The next command, waiting for it on a reader; null at the end.</summary>
+    ScriptCommand? NextCommand()
+    {
+        if (_commands != null) return _next < _commands.Count ? _commands[_next++] : null;
+        while (!_ended)
+        {
+            var line = _input!.ReadLine();
+            if (line == null) { _ended = true; break; }
+            if (ScriptParser.ParseOne(++_next, line) is { } c) return c;
+        }
+        return null;
+    }
 
     /// <summary>Runs commands up to the next one that needs frames. Returns false once the script has ended.</summary>
     /// <exception cref="ScriptError">A command that cannot be carried out.</exception>
@@ -42,8 +70,8 @@ public sealed partial class ScriptRunner
                 if (!_done()) return true;
                 _done = null;
             }
-            if (QuitRequested || _next >= _commands.Count) return false;
-            Begin(_commands[_next++]);
+            if (QuitRequested || NextCommand() is not { } command) return false;
+            Begin(command);
             // A command that needs frames gets at least this one before it is checked.
             if (_done != null) return true;
         }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using HeroArcade.Engine.Input;
-using HeroArcade.Engine.Physics;
 
 namespace HeroArcade.Engine.Core;
 
@@ -61,10 +60,6 @@ public abstract class Component
     protected internal virtual void OnLateFrame() { }
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
-    protected internal virtual void OnTriggerBegin(Collider other) { }
-    protected internal virtual void OnTriggerEnd(Collider other) { }
-    protected internal virtual void OnTriggerBegin2D(Collider2D other) { }
-    protected internal virtual void OnTriggerEnd2D(Collider2D other) { }
     protected internal virtual void OnAppPaused(bool paused) { }
 
     internal void Attach(GameObject owner) => GameObject = owner;

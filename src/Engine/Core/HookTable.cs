@@ -4,16 +4,14 @@ using System.Reflection;
 namespace HeroArcade.Engine.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, so idle hooks cost nothing.</summary>
-internal readonly record struct HookTable(bool Frame, bool Physics, bool Late, bool Trigger, bool Trigger2D)
+internal readonly record struct HookTable(bool Frame, bool Physics, bool Late)
 {
     static readonly ConcurrentDictionary<Type, HookTable> Cache = new();
 
     public static HookTable For(Type t) => Cache.GetOrAdd(t, static type => new HookTable(
         Overrides(type, nameof(Component.OnFrame)),
         Overrides(type, nameof(Component.OnPhysicsStep)),
-        Overrides(type, nameof(Component.OnLateFrame)),
-        Overrides(type, nameof(Component.OnTriggerBegin)) || Overrides(type, nameof(Component.OnTriggerEnd)),
-        Overrides(type, nameof(Component.OnTriggerBegin2D)) || Overrides(type, nameof(Component.OnTriggerEnd2D))));
+        Overrides(type, nameof(Component.OnLateFrame))));
 
     static bool Overrides(Type type, string name)
     {

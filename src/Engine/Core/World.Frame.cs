@@ -115,6 +115,7 @@ public sealed partial class World
             if (go.IsLive && go.Transform.Parent == null && !go.KeptAlive) DestroyNow(go);
         if (Scenes.ActiveIndex >= 0) RaiseSceneEnded(Scenes.ActiveName);
         Scenes.SetActive(entry);
+        RaiseSceneBuilding(entry);
         BeginBatch();
         try { entry.Build(this); }
         catch (Exception e) { ReportException(null, $"building scene {entry.Name}", e); }

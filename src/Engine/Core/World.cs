@@ -1,5 +1,4 @@
 using System.Numerics;
-using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Platform;
 using HeroArcade.Engine.Storage;
@@ -43,7 +42,6 @@ public sealed partial class World
     public GameRandom Random { get; set; }
     public IKeyValueStore Store { get; set; } = new MemoryStore();
     public IUrlOpener Urls { get; set; } = new RecordingUrlOpener();
-    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
     public SceneDirector Scenes { get; }
     public ResourceRegistry Resources { get; }
     internal TimerQueue Timers { get; }

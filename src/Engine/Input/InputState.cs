@@ -100,6 +100,16 @@ public sealed class InputState
         for (int i = 0; i < _padAxes.Length; i++) SetPadAxis((PadAxis)i, f.Axes[i]);
     }
 
+    /// <summary>
+    /// Takes what <paramref name="f"/> holds as held since the frame before, so it brings no presses: a
+    /// recording that begins mid-session starts with what the player was already holding.
+    /// </summary>
+    public void Prime(InputFrame f)
+    {
+        Apply(f);
+        EndFrame();
+    }
+
     internal void EndFrame()
     {
         Array.Clear(_tapped);

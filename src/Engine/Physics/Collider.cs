@@ -90,6 +90,8 @@ public abstract class ColliderBase : Component, ITransformWatcher
     /// <summary>How far and along which normal (towards this one) to move this collider out of <paramref name="solid"/>.</summary>
     internal abstract bool PushOutOf(ColliderBase solid, out Vector3 normal, out float depth);
     /// <summary>Calls the begin or end hook of <paramref name="to"/> with <paramref name="other"/>, typed by kind.</summary>
+    /// <summary>Whether <paramref name="to"/> listens to this kind of contact at all.</summary>
+    internal abstract bool Hears(Component to);
     internal abstract void SendBegin(Component to, ColliderBase other);
     internal abstract void SendEnd(Component to, ColliderBase other);
 }
@@ -114,8 +116,9 @@ public abstract class Collider : ColliderBase
     internal override bool Touches(ColliderBase other) => other is Collider c && Geometry3.Overlap(Shape, c.Shape);
     internal override bool PushOutOf(ColliderBase solid, out Vector3 normal, out float depth) =>
         Geometry3.Penetration(Shape, ((Collider)solid).Shape, out normal, out depth);
-    internal override void SendBegin(Component to, ColliderBase other) => to.OnTriggerBegin((Collider)other);
-    internal override void SendEnd(Component to, ColliderBase other) => to.OnTriggerEnd((Collider)other);
+    internal override bool Hears(Component to) => to is ITriggerBegin or ITriggerEnd;
+    internal override void SendBegin(Component to, ColliderBase other) => (to as ITriggerBegin)?.OnTriggerBegin((Collider)other);
+    internal override void SendEnd(Component to, ColliderBase other) => (to as ITriggerEnd)?.OnTriggerEnd((Collider)other);
 }
 
 /// <summary>A 2D collision shape, in the X/Y plane.</summary>
@@ -161,6 +164,7 @@ public abstract class Collider2D : ColliderBase
         normal = new Vector3(n, 0f);
         return hit;
     }
-    internal override void SendBegin(Component to, ColliderBase other) => to.OnTriggerBegin2D((Collider2D)other);
-    internal override void SendEnd(Component to, ColliderBase other) => to.OnTriggerEnd2D((Collider2D)other);
+    internal override bool Hears(Component to) => to is ITriggerBegin2D or ITriggerEnd2D;
+    internal override void SendBegin(Component to, ColliderBase other) => (to as ITriggerBegin2D)?.OnTriggerBegin2D((Collider2D)other);
+    internal override void SendEnd(Component to, ColliderBase other) => (to as ITriggerEnd2D)?.OnTriggerEnd2D((Collider2D)other);
 }

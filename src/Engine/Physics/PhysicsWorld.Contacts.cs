@@ -221,14 +221,12 @@ internal sealed class ContactTracker
     static bool SendTo(GameObject go, ColliderBase self, ColliderBase other, int selfId, int otherId, bool begin)
     {
         var comps = go.ComponentList;
-        bool is2D = self.Is2D;
         for (int i = 0; i < comps.Count; i++)
         {
             // A hook may have disabled or pooled either side: the pair is over, say nothing more.
             if (!Alive(self, selfId) || !Alive(other, otherId)) return false;
             var c = comps[i];
-            var hooks = HookTable.For(c.GetType());
-            if (!(is2D ? hooks.Trigger2D : hooks.Trigger) || !c.IsActiveAndEnabled) continue;
+            if (!self.Hears(c) || !c.IsActiveAndEnabled) continue;
             try
             {
                 if (begin) self.SendBegin(c, other);

@@ -1,5 +1,3 @@
-using HeroArcade.Engine.Core;
-
 namespace HeroArcade.Engine.Platform;
 
 public interface IUrlOpener
@@ -48,15 +46,15 @@ public sealed class RecordingUrlOpener : IUrlOpener
     public bool Open(string url) { _opened.Add(url); return true; }
 }
 
-/// <summary>Checks every address against a policy before handing it on, and logs refusals.</summary>
+/// <summary>Checks every address against a policy before handing it on, and reports refusals (to the log).</summary>
 public sealed class CheckedUrlOpener : IUrlOpener
 {
     readonly IUrlOpener _inner;
-    readonly EngineLog _log;
+    readonly Action<string> _warn;
 
-    public CheckedUrlOpener(IUrlOpener inner, UrlPolicy policy, EngineLog log)
+    public CheckedUrlOpener(IUrlOpener inner, UrlPolicy policy, Action<string> warn)
     {
-        _inner = inner; Policy = policy; _log = log;
+        _inner = inner; Policy = policy; _warn = warn;
     }
 
     public UrlPolicy Policy { get; }
@@ -66,7 +64,7 @@ public sealed class CheckedUrlOpener : IUrlOpener
     {
         if (!Policy.Permits(url, out var reason))
         {
-            _log.Warning($"refused to open '{url}': {reason}");
+            _warn($"refused to open '{url}': {reason}");
             return false;
         }
         return _inner.Open(url);

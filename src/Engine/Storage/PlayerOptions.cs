@@ -26,6 +26,10 @@ public sealed class PlayerOptions
     public WindowPlace? Window { get; set; }
     public bool VSync { get; set; }
     public bool ReduceFlashes { get; set; }
+    /// <summary>The on-screen pads (for mouse and touch) hidden, for a player on the keyboard or a gamepad.</summary>
+    public bool HidePads { get; set; }
+    /// <summary>The drone plane's hitbox dot always on, not only in focus or near enemy fire.</summary>
+    public bool HitboxDot { get; set; }
     /// <summary>The player's key for an action, where it differs from the game's.</summary>
     public Dictionary<string, Key> Keys { get; } = new(StringComparer.Ordinal);
 
@@ -50,6 +54,8 @@ public sealed class PlayerOptions
             ["fullscreen"] = Fullscreen,
             ["vsync"] = VSync,
             ["reduceFlashes"] = ReduceFlashes,
+            ["hidePads"] = HidePads,
+            ["hitboxDot"] = HitboxDot,
             ["keys"] = keys,
         };
         if (Window is WindowPlace w)
@@ -91,6 +97,8 @@ public sealed class PlayerOptions
             p.Fullscreen = o["fullscreen"]?.GetValue<bool>() ?? false;
             p.VSync = o["vsync"]?.GetValue<bool>() ?? false;
             p.ReduceFlashes = o["reduceFlashes"]?.GetValue<bool>() ?? false;
+            p.HidePads = o["hidePads"]?.GetValue<bool>() ?? false;
+            p.HitboxDot = o["hitboxDot"]?.GetValue<bool>() ?? false;
             if (o["window"] is JsonObject w)
             {
                 int width = w["width"]!.GetValue<int>(), height = w["height"]!.GetValue<int>();

@@ -1,3 +1,4 @@
+using HeroArcade.Engine.Core;
 using System.Buffers;
 using System.Text.Json;
 

@@ -148,7 +148,7 @@ static class StoreLoader
     }
 
     /// <returns>Words for the log line, and the new path (null when it stayed in place).</returns>
-    static (string Words, string? At) SetAside(IStoreFiles files, string path, Action<string, string> put, string done, EngineLog log)
+    internal static (string Words, string? At) SetAside(IStoreFiles files, string path, Action<string, string> put, string done, EngineLog log)
     {
         string stamp = log.Clock.UtcNow.ToString("yyyyMMdd-HHmmss");
         try

@@ -47,11 +47,21 @@ public sealed class ButtonTable
         _world = world;
         _hintGap = hintGap;
         foreach (var row in rows) _rows.Add(row.Name, row);
+        Live.For(world).Tables.Add(this);
         world.SceneEnded += TakeBack;
         world.Input.Actions.KeyChanged += Relabel;
     }
 
     public IEnumerable<ButtonRow> Rows => _rows.Values;
+
+    /// <summary>The tables of the scene now running, in the order they were made (the README's key table is checked against them).</summary>
+    public static IReadOnlyList<ButtonTable> InScene(World world) => Live.For(world).Tables;
+
+    sealed class Live
+    {
+        public readonly List<ButtonTable> Tables = new();
+        public static Live For(World world) => world.Service(static _ => new Live());
+    }
 
     public ButtonRow this[string name] => _rows[name];
 
@@ -102,6 +112,7 @@ public sealed class ButtonTable
     void TakeBack(string scene)
     {
         _world.SceneEnded -= TakeBack;
+        Live.For(_world).Tables.Remove(this);
         _world.Input.Actions.KeyChanged -= Relabel;
         foreach (var (row, key) in _bound) _world.Input.Actions.Unbind(row.ActionName, key, row.Pad);
         _bound.Clear();

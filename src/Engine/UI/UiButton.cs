@@ -67,6 +67,7 @@ public sealed class UiButton : UiComponent
     /// <summary>Runs every listener; one that throws is logged and the rest still run.</summary>
     public void Click()
     {
+        UiSystem.For(World).NoteClick(this);
         for (int i = 0; i < _listeners.Count; i++)
         {
             try { _listeners[i](); }

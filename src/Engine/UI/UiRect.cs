@@ -58,6 +58,14 @@ public sealed class UiRect : Component
         return Resolve(ParentRect(Transform.Parent, World));
     }
 
+    /// <summary><see cref="GetCanvasRect"/> in window pixels, by the scale of the canvas it lies in.</summary>
+    public RectF GetWindowRect()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } c) return GetCanvasRect().Scaled(c.ScaleFactor);
+        return GetCanvasRect();
+    }
+
     internal static RectF ParentRect(Transform? t, World world)
     {
         for (; t != null; t = t.Parent)

@@ -1,3 +1,5 @@
+using HeroArcade.Game.Shared.Records;
+
 namespace HeroArcade.Game.City;
 
 public sealed partial class PlayerScript
@@ -11,6 +13,7 @@ public sealed partial class PlayerScript
         health -= 1;
         if (health < 1)
         {
+            PlayerRecords.For(World).City.HeroDown();
             if (!GameOver) GameOverUI?.SetActive(true);
             return;
         }

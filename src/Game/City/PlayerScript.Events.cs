@@ -2,10 +2,11 @@ using System.Collections;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Kits.Haptics;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.City;
 
-public sealed partial class PlayerScript
+public sealed partial class PlayerScript : ITriggerBegin
 {
     /// <summary>Reports a deed: the paper for <paramref name="choice"/> (1 hostage … 5 robber) opens 2 s of game time later.</summary>
     public void openNewsPaper(int choice)
@@ -113,10 +114,11 @@ public sealed partial class PlayerScript
         openNewsPaper(1);
     }
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         if (other.GameObject.Tag != "hostage" || isHostagePickedUp) return;
         Say("You are Safe Now");
+        PlayerRecords.For(World).City.HostageRescued();
         Pulse(HapticType.Success);
         TM?.DoSlowmotion();
         other.GameObject.GetComponent<hostageScript>()?.pickedUP();

@@ -3,6 +3,7 @@ using System.Numerics;
 using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Haptics;
 using HeroArcade.Kits.Tweening;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.City;
 
@@ -37,6 +38,7 @@ public sealed partial class PlayerScript
         if (TimeCount > 0) { TimeCount--; return; }
         if (GameOver) return;
         GameOver = true;
+        PlayerRecords.For(World).City.MissionFinished();
         CloseForTheEnd();
         interval?.SetActive(true);
         controlUI?.SetActive(false);

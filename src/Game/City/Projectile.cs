@@ -11,7 +11,7 @@ namespace HeroArcade.Game.City;
 /// A turret's shot: straight (<see cref="TurretAI.TurretType.Single"/>), homing (Dual) or ballistic
 /// (Catapult). It explodes on the hero, when its target is gone, below the street or when its timer runs out.
 /// </summary>
-public sealed class Projectile : Component
+public sealed class Projectile : Component, ITriggerBegin
 {
     public TurretAI.TurretType type = TurretAI.TurretType.Single;
     public Transform? target;
@@ -107,7 +107,7 @@ public sealed class Projectile : Component
         Destroy(GameObject);
     }
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         if (other.GameObject.Tag != "Player" || isHitPlayer) return;
         isHitPlayer = true;

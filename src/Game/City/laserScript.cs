@@ -8,7 +8,7 @@ namespace HeroArcade.Game.City;
 /// A beam: burns missiles and helicopters, and, when it is not the laser (<see cref="isLaser"/> false),
 /// puts out fires. Each removed hazard explodes and is set inactive, and the paper reports it.
 /// </summary>
-public sealed class laserScript : Component
+public sealed class laserScript : Component, ITriggerBegin
 {
     public TimeManager? TM;
     public PlayerScript? Player;
@@ -17,7 +17,7 @@ public sealed class laserScript : Component
 
     protected override void OnStart() => Player = World.FindWithTag("Player")?.GetComponent<PlayerScript>();
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         var hit = other.GameObject;
         if (hit.Tag == "missile")

@@ -4,11 +4,12 @@ using HeroArcade.Engine.Physics;
 using HeroArcade.Game.Shared;
 using HeroArcade.Kits.Feedbacks;
 using HeroArcade.Kits.FloatingText;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Minigames;
 
 /// <summary>The duel's giant: shows one of its bodies, faces the fighter, loses 10 per missile and ends the duel when beaten.</summary>
-public sealed class bigEnemyScript : Component
+public sealed class bigEnemyScript : Component, ITriggerBegin
 {
     public GameObject[] BODY = Array.Empty<GameObject>();
     public FeedbackPlayer? DamageFD;
@@ -27,7 +28,7 @@ public sealed class bigEnemyScript : Component
 
     protected override void OnPhysicsStep() => Transform.LookAt(Player.Transform.Position);
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         if (!other.GameObject.CompareTag("missile")) return;
         if (health >= 1)
@@ -40,6 +41,7 @@ public sealed class bigEnemyScript : Component
         DeadFD?.Play();
         TM.DoSlowmotion();
         FloatingTextService.For(World).Show("You Win", Transform.Position + TextLift, 0);
+        PlayerRecords.For(World).Arena.DuelWon();
         Player.GameOverx();
     }
 

@@ -3,6 +3,7 @@ using HeroArcade.Engine.Physics;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Game.Services;
 using HeroArcade.Kits.Tweening;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Minigames;
 
@@ -19,6 +20,7 @@ public sealed class chaseFighter : Component
 
     void backtomenu()
     {
+        PlayerRecords.For(World).Chase.RunFinished();
         ADS.showInterAD();
         World.Scenes.Load(1);
     }

@@ -5,7 +5,7 @@ using HeroArcade.Kits.Tweening;
 namespace HeroArcade.Game.Minigames;
 
 /// <summary>One of the escape run's portals: fires at the player on its rhythm until ten missiles close it.</summary>
-public sealed class enemyPortal : Component
+public sealed class enemyPortal : Component, ITriggerBegin
 {
     public int health = 10;
     public GameObject bullet = null!;
@@ -26,7 +26,7 @@ public sealed class enemyPortal : Component
         Destroy(shot, 2f);
     }
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         if (!other.GameObject.CompareTag("missile")) return;
         health -= 1;

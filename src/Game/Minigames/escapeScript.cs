@@ -3,11 +3,12 @@ using HeroArcade.Engine.Animation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Kits.Tweening;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Minigames;
 
 /// <summary>The escape run's player: shoots at either portal, loses health to the portals' "fire" shots.</summary>
-public sealed class escapeScript : Component
+public sealed class escapeScript : Component, ITriggerBegin
 {
     public Animator anim = null!;
     public GameObject Bullet = null!;
@@ -25,8 +26,8 @@ public sealed class escapeScript : Component
 
     protected override void OnFrame()
     {
-        if (!Exists(leftPortal) && !Exists(rightPortal)) WinUI.SetActive(true);
-        if (Health <= 0) OverUI.SetActive(true);
+        if (!Exists(leftPortal) && !Exists(rightPortal)) { WinUI.SetActive(true); PlayerRecords.For(World).Escape.Won(Health); }
+        if (Health <= 0) { OverUI.SetActive(true); PlayerRecords.For(World).Escape.Lost(); }
     }
 
     public void LeftHit() => ShootAt(leftPortal);
@@ -48,7 +49,7 @@ public sealed class escapeScript : Component
         anim.SetBool("fire", false);
     }
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         if (!other.GameObject.CompareTag("fire")) return;
         Health -= 1;

@@ -3,6 +3,7 @@ using System.Numerics;
 using HeroArcade.Engine.Animation;
 using HeroArcade.Engine.Core;
 using HeroArcade.Kits.Tweening;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Minigames;
 
@@ -38,7 +39,9 @@ public sealed class playerFighter : Component
             TimeCount--;
             return;
         }
-        if (!GameOver) GameOverx();
+        if (GameOver) return;
+        PlayerRecords.For(World).Arena.DuelLost();
+        GameOverx();
     }
 
     public void GameOverx()

@@ -1,4 +1,4 @@
-using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.Core;
 
 
 namespace HeroArcade.Game.Shared;

@@ -11,7 +11,7 @@ using HeroArcade.Kits.Notices;
 namespace HeroArcade.Game.Shell;
 
 /// <summary>
-/// The options screen: volumes, full screen, vsync, "reduce flashes" and the keys of the flying controls.
+/// The options screen: volumes, full screen, vsync, "reduce flashes", "hide on-screen pads" and the keys of the flying controls.
 /// Any scene opens it over itself with <see cref="Open"/>; it covers the scene (whose keys then do nothing)
 /// and saves the options as they change.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class OptionsScreen : Component
 
     PlayerOptions _options = new();
     readonly List<(KeyBindings.Binding Binding, UiButton Button)> _keys = new();
-    UiButton? _fullscreen, _vsync, _flashes, _back;
+    UiButton? _fullscreen, _vsync, _flashes, _pads, _hitbox, _back;
     UiText? _message;
     AudioSource? _sampler;
     string? _waitingFor;
@@ -69,13 +69,18 @@ public sealed class OptionsScreen : Component
         screen.Volume(t, "Master volume", x, y, o.MasterVolume, v => o.MasterVolume = v);
         screen.Volume(t, "Music volume", x, y += 80, o.MusicVolume, v => o.MusicVolume = v);
         screen.Volume(t, "Effects volume", x, y += 80, o.EffectsVolume, v => { o.EffectsVolume = v; screen.PlaySample(); });
-        var toggle = new Vector2(400, 52);
-        screen._fullscreen = UiFactory.Button(t, "Fullscreen", "", SceneKit.Top, new Vector2(x, y += 90), toggle,
+        // Five toggles between the last slider and the message line.
+        var toggle = new Vector2(400, 40);
+        screen._fullscreen = UiFactory.Button(t, "Fullscreen", "", SceneKit.Top, new Vector2(x, y += 68), toggle,
             () => { o.Fullscreen = !o.Fullscreen; screen.Changed(); });
-        screen._vsync = UiFactory.Button(t, "VSync", "", SceneKit.Top, new Vector2(x, y += 64), toggle,
+        screen._vsync = UiFactory.Button(t, "VSync", "", SceneKit.Top, new Vector2(x, y += 44), toggle,
             () => { o.VSync = !o.VSync; screen.Changed(); });
-        screen._flashes = UiFactory.Button(t, "Reduce flashes", "", SceneKit.Top, new Vector2(x, y += 64), toggle,
+        screen._flashes = UiFactory.Button(t, "Reduce flashes", "", SceneKit.Top, new Vector2(x, y += 44), toggle,
             () => { o.ReduceFlashes = !o.ReduceFlashes; screen.Changed(); });
+        screen._pads = UiFactory.Button(t, "Hide pads", "", SceneKit.Top, new Vector2(x, y += 44), toggle,
+            () => { o.HidePads = !o.HidePads; screen.Changed(); });
+        screen._hitbox = UiFactory.Button(t, "Hitbox dot", "", SceneKit.Top, new Vector2(x, y += 44), toggle,
+            () => { o.HitboxDot = !o.HitboxDot; screen.Changed(); });
 
         // Right: the keys; a click waits for the next key pressed.
         var keysTitle = UiFactory.Label(t, "Keys title", "Keys (click, then press a key)", SceneKit.Top, new Vector2(250, 92), new Vector2(420, 34), 24);
@@ -176,6 +181,8 @@ public sealed class OptionsScreen : Component
         if (_fullscreen != null) _fullscreen.Label = $"Full screen: {OnOff(_options.Fullscreen)}";
         if (_vsync != null) _vsync.Label = $"VSync: {OnOff(_options.VSync)}";
         if (_flashes != null) _flashes.Label = $"Reduce flashes: {OnOff(_options.ReduceFlashes)}";
+        if (_pads != null) _pads.Label = $"Hide on-screen pads: {OnOff(_options.HidePads)}";
+        if (_hitbox != null) _hitbox.Label = $"Drone hitbox dot: {(_options.HitboxDot ? "Always" : "When needed")}";
         foreach (var (b, button) in _keys)
             button.Label = _waitingFor == b.Action ? $"{b.Shown}: press a key…" : $"{b.Shown}: {KeyNames.Display(KeyBindings.KeyOf(_options, b))}";
     }

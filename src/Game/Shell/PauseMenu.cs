@@ -9,7 +9,7 @@ using HeroArcade.Kits.Pause;
 namespace HeroArcade.Game.Shell;
 
 /// <summary>
-/// The pause menu's look over any scene: Resume, Options, "Back to city" (from every scene but the splash,
+/// The pause menu's look over any scene: Resume, Options, Records, "Back to city" (from every scene but the splash,
 /// the city itself and the start menu) and Quit.
 /// </summary>
 public static class PauseMenu
@@ -26,7 +26,9 @@ public static class PauseMenu
     {
         var pause = PauseService.For(w);
         pause.Look = Build;
-        pause.Closed += () => w.Input.Actions.Unbind(ResumeAction, Key.P).Unbind(ResumeAction, Key.Escape, PadButton.Start);
+        PauseRows.AnswerOptions(w, world => OptionsScreen.Open(world));
+        PauseRows.AnswerRecords(w, world => RecordsScreen.Open(world));
+        pause.Closed += () => PauseRows.UnbindResume(w.Input.Actions, ResumeAction);
     }
 
     /// <summary>True where "Back to city" shows: the city is a way back from here.</summary>
@@ -36,11 +38,11 @@ public static class PauseMenu
     {
         // An options screen waiting for a key takes P and Esc as that key.
         if (AnyWaiting(w.Registry<OptionsScreen>())) return null;
-        w.Input.Actions.Bind(ResumeAction, Key.P).Bind(ResumeAction, Key.Escape).Bind(ResumeAction, PadButton.Start).ForButton(ResumeAction);
+        PauseRows.BindResume(w.Input.Actions, ResumeAction);
         var canvas = UiFactory.Canvas(w, CanvasName, SortOrder);
         var root = UiFactory.FullPanel(canvas.Transform, "Pause", Rgba.Hex(0x0B1020, 0.78f));
         bool back = HasWayBack(w.Scenes.ActiveIndex);
-        float height = back ? 470f : 390f;
+        float height = back ? 550f : 470f;
         var box = UiFactory.Panel(root.Transform, "Panel", SceneKit.Center, Vector2.Zero, new Vector2(520, height), SceneKit.Night);
         var img = box.GetComponent<UiImage>()!;
         img.OutlineColor = SceneKit.Gold;
@@ -53,15 +55,17 @@ public static class PauseMenu
         float y = 110f;
         var resume = UiFactory.Button(t, "Resume", "Resume " + KeyNames.Hint(Key.P), SceneKit.Top, new Vector2(0, y), size, pause.Close, SceneKit.Mint);
         resume.Action = ResumeAction;
-        UiFactory.Button(t, "Options", "Options " + KeyNames.Hint(Key.O), SceneKit.Top, new Vector2(0, y += 80), size,
-            () => OptionsScreen.Build(canvas.Transform), SceneKit.Sky, Key.O);
+        Make(t, PauseRows.OptionsRow(() => OptionsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Sky);
+        Make(t, PauseRows.RecordsRow(() => RecordsScreen.Build(canvas.Transform)), new Vector2(0, y += 80), size, SceneKit.Gold);
         if (back)
             UiFactory.Button(t, "Back to city", "Back to city " + KeyNames.Hint(Key.B), SceneKit.Top, new Vector2(0, y += 80), size,
                 () => { pause.Close(); w.Scenes.Load(CityIndex); }, shortcut: Key.B);
-        UiFactory.Button(t, "Quit", "Quit " + KeyNames.Hint(Key.Q), SceneKit.Top, new Vector2(0, y += 80), size,
-            () => { pause.Close(); w.RequestQuit(); }, SceneKit.Hero, Key.Q);
+        Make(t, PauseRows.QuitRow(w, pause.Close), new Vector2(0, y += 80), size, SceneKit.Hero);
         return canvas;
     }
+
+    static void Make(Transform t, ButtonRow row, Vector2 at, Vector2 size, Rgba color) =>
+        UiFactory.Button(t, row.Name, row.Label + " " + KeyNames.Hint(row.Key), SceneKit.Top, at, size, row.Operation, color, row.Key);
 
     static bool AnyWaiting(ComponentSet<OptionsScreen> screens)
     {

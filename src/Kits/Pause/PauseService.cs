@@ -99,7 +99,8 @@ public sealed class PauseService
         if (_open) return;
         var input = _world.Input;
         var ui = UiSystem.For(_world);
-        if (input.WasPressed(PauseKey)
+        // A shown button on P (a game's own pause screen's Resume) has closed that pause: P must not reopen it.
+        if ((input.WasPressed(PauseKey) && !ui.TookKey(PauseKey))
             || (input.WasPressed(Key.Escape) && !ui.TookKey(Key.Escape) && !ui.AnyShownButtonOn(Key.Escape))
             || (input.WasPressed(PausePad) && !ui.TookPad(PausePad) && !ui.AnyShownButtonOn(PausePad)))
             Request();

@@ -26,14 +26,14 @@ public class GridWorldProperties
 
     static readonly Gen<Op> GenOp = Gen.Select(Gen.Int[0, 9], Gen.Int[0, 1000], GenItem, (c, t, i) => new Op(c, t, i));
 
-    sealed class PairLog : Component
+    sealed class PairLog : Component, ITriggerBegin, ITriggerEnd, ITriggerBegin2D, ITriggerEnd2D
     {
         public List<(ColliderBase Self, ColliderBase Other, bool Begin)> Events = null!;
         public ColliderBase Own = null!;
-        protected internal override void OnTriggerBegin(Collider other) => Events.Add((Own, other, true));
-        protected internal override void OnTriggerEnd(Collider other) => Events.Add((Own, other, false));
-        protected internal override void OnTriggerBegin2D(Collider2D other) => Events.Add((Own, other, true));
-        protected internal override void OnTriggerEnd2D(Collider2D other) => Events.Add((Own, other, false));
+        public void OnTriggerBegin(Collider other) => Events.Add((Own, other, true));
+        public void OnTriggerEnd(Collider other) => Events.Add((Own, other, false));
+        public void OnTriggerBegin2D(Collider2D other) => Events.Add((Own, other, true));
+        public void OnTriggerEnd2D(Collider2D other) => Events.Add((Own, other, false));
     }
 
     sealed class Scene

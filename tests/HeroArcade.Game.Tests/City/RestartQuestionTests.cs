@@ -1,4 +1,4 @@
-using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.Core;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.City.Scene;
 using HeroArcade.Game.Shared;

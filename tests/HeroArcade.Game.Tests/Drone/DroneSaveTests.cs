@@ -1,4 +1,4 @@
-using HeroArcade.Engine.Storage;
+using HeroArcade.Engine.Core;
 using HeroArcade.Game.City;
 using HeroArcade.Game.Drone.Frontend;
 
@@ -139,6 +139,7 @@ public class DroneSaveTests
         { "star2 5 (0 to 3 stars)", s => s.SetInt("star2", 5) },
         { "lock3 -1 (1 open, 0 locked)", s => s.SetInt("lock3", -1) },
         { "speed NaN (a rating)", s => s.SetFloat("speed", float.NaN) },
+        { "best4 -100", s => s.SetInt("best4", -100) },
     };
 
     [Theory, MemberData(nameof(OddStores))]

@@ -3,7 +3,6 @@
 namespace HeroArcade.Game.Tests.Layout;
 
 /// <summary>The city's banner stays up when it hands over to another scene: no scene puts its HUD under it.</summary>
-[Collection("game statics")]
 public class BannerLayoutTests
 {
     public static TheoryData<string, int, int> EverySceneAtEverySize() => ScreenLayoutTests.EverySceneAtEverySize();

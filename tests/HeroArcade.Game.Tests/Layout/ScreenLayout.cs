@@ -50,6 +50,18 @@ static class ScreenLayout
         }
     }
 
+    /// <summary>Every shown button stands at least <paramref name="units"/> canvas units above the window's bottom edge.</summary>
+    public static void AssertBottomMargin(World world, string screen, float units)
+    {
+        var ui = UiSystem.For(world);
+        foreach (var b in ui.VisibleButtons())
+        {
+            var canvas = b.Transform.Root.GameObject.GetComponent<Canvas>()!;
+            float gap = (world.Screen.Height - b.ScreenRect.Bottom) / canvas.ScaleFactor;
+            Assert.True(gap >= units - Slack, $"{screen}: {Describe(b)} is {gap:0.#} units from the bottom edge, under the margin of {units}");
+        }
+    }
+
     public static void AssertOnScreen(World world, RectF r, string what)
     {
         var s = world.Screen;

@@ -61,6 +61,9 @@ public class ScreenLayoutTests
         game.AssertNoErrors();
     }
 
+    // The set-up pages' bottom rows stand this far above the window's bottom edge, in canvas units.
+    const float MenuMargin = 30f;
+
     [Theory, MemberData(nameof(Sizes))]
     public void Every_menu_page_keeps_their_buttons_apart_and_on_screen(int width, int height)
     {
@@ -68,10 +71,14 @@ public class ScreenLayoutTests
         ScreenLayout.Check(game.World, "menu page one", "Start");
         game.Press("Start").Frames(1);
         ScreenLayout.Check(game.World, "menu page two", "City mission", "Fight level", "Link page", "More games", "Fight setup");
+        ScreenLayout.AssertBottomMargin(game.World, "menu page two", MenuMargin);
         game.Press("More games").Frames(1);
         ScreenLayout.Check(game.World, "menu's more games", "openGame1", "Back");
         game.Press("Back").Frames(1);
         ScreenLayout.Check(game.World, "menu page two, back from more games", "City mission", "Fight level", "Link page", "More games");
+        ScreenLayout.AssertBottomMargin(game.World, "menu's more games", MenuMargin);
+        game.Press("Fight setup").Frames(1);
+        ScreenLayout.AssertBottomMargin(game.World, "fight setup", MenuMargin);
         game.AssertNoErrors();
     }
 
@@ -171,13 +178,13 @@ public class ScreenLayoutTests
             "Defend", "Pick up", "Power up", "Pause");
         PanelsApart(fight.World, "fight", "PlayerPanel", "FoePanel", "Oranges", "Move up", "Move left", "Punch", "Defend", "Pause");
         fight.Press("Pause").Frames(1);
-        ScreenLayout.Check(fight.World, "fight paused", "Resume", "Restart", "Fight menu", "Back to city", "Title screen");
+        ScreenLayout.Check(fight.World, "fight paused", "Resume", "Options", "Records", "Quit", "Restart", "Fight menu", "Back to city", "Title screen");
         fight.Press("Resume").Frames(1);
         d.Player!.TakeBlow(d.Player, HeroArcade.Game.StreetFight.Template.Moves.Punches[0], 999f);
         fight.Run(3f);
         ScreenLayout.Check(fight.World, "fight over", "Revive", "Restart", "Fight menu", "Back to city", "Title screen");
         PanelsApart(fight.World, "fight over", "LeftSide", "RightSide", "Restart", "Title screen");
-        fight.Press("Revive").Run(1f);   // standing up again, he cannot be hit
+        fight.Press("Revive").Run(2f);   // standing up again, and for the grace after it, he cannot be hit
         d.Player.TakeBlow(d.Player, HeroArcade.Game.StreetFight.Template.Moves.Punches[0], 999f);
         fight.Run(3f);
         ScreenLayout.Check(fight.World, "fight over, revival used", "Restart", "Fight menu", "Back to city", "Title screen");

@@ -1,4 +1,3 @@
-using System.Reflection;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
 
@@ -7,7 +6,5 @@ namespace HeroArcade.Game.Tests.Minigames;
 /// <summary>Calls a component's trigger hook directly, for rules that do not depend on where things are.</summary>
 static class Contacts
 {
-    public static void Begin(Component c, Collider other) =>
-        c.GetType().GetMethod("OnTriggerBegin", BindingFlags.Instance | BindingFlags.NonPublic, new[] { typeof(Collider) })!
-            .Invoke(c, new object[] { other });
+    public static void Begin(Component c, Collider other) => ((ITriggerBegin)c).OnTriggerBegin(other);
 }

@@ -20,7 +20,7 @@ public class LinkFeedbackTests
     {
         var opener = new FailingOpener();
         var game = GameHarness.Open("1").Run(41.5f);
-        game.World.Urls = new CheckedUrlOpener(opener, GameApp.LinkPolicy(), game.World.Log);
+        game.World.Urls = new CheckedUrlOpener(opener, GameApp.LinkPolicy(), game.World.Log.Warning);
         return (game, opener);
     }
 

@@ -35,7 +35,7 @@ public class LinkTests
     {
         var seen = new List<string>();
         var opener = new OrderOpener(url => seen.Add($"open {url} after {AnalyticsService.For(game.World).Events.Count} events"));
-        game.World.Urls = new CheckedUrlOpener(opener, GameApp.LinkPolicy(), game.World.Log);
+        game.World.Urls = new CheckedUrlOpener(opener, GameApp.LinkPolicy(), game.World.Log.Warning);
         return seen;
     }
 

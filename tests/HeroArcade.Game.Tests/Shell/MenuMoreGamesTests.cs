@@ -1,6 +1,7 @@
 using HeroArcade.Engine.UI;
 using HeroArcade.Kits.Analytics;
 using HeroArcade.Kits.Settings;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Tests.Shell;
 

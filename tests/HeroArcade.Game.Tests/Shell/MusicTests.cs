@@ -1,6 +1,6 @@
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
-using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Tests.Shell;
 

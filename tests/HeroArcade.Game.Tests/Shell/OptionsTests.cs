@@ -43,7 +43,7 @@ public sealed class OptionsTests : IDisposable
     {
         var game = OpenOnDisk().Press("Options");
         Assert.Contains("Options", game.VisibleTexts());
-        game.Script("click 300 176").Press("Reduce flashes: Off").Press("Take off / Land: F").Frames(1);
+        game.Script("click 300 176").Press("Reduce flashes: Off").Press("Hide on-screen pads: Off").Press("Take off / Land: F").Frames(1);
         game.Fixture.TapKey(Key.K);
         Assert.Equal("Take off / Land: K", Screen(game).Message);
         game.Press("Back");
@@ -60,6 +60,7 @@ public sealed class OptionsTests : IDisposable
         var o = PlayerOptions.For(again.World);
         Assert.Equal(master, o.MasterVolume);
         Assert.True(o.ReduceFlashes);
+        Assert.True(o.HidePads);
         Assert.Equal(Key.K, o.Keys["Fly"]);
         // The hint follows the binding, and the new key presses the action.
         Assert.Contains(again.ButtonLabels(), l => l.StartsWith("Take off / Land") && l.EndsWith("[K]"));
@@ -232,7 +233,7 @@ public sealed class OptionsTests : IDisposable
         gen.Sample((master, music, fx, vsync, flashes, side, x, which) =>
         {
             var o = new PlayerOptions { MasterVolume = master, MusicVolume = music, EffectsVolume = fx, VSync = vsync,
-                ReduceFlashes = flashes, Fullscreen = !vsync, Window = new WindowPlace(x, -x, side, side + 1) };
+                ReduceFlashes = flashes, Fullscreen = !vsync, Window = new WindowPlace(x, -x, side, side + 1), HidePads = side % 2 == 0 };
             o.Keys[KeyBindings.Table[which].Action] = Key.K;
             Assert.Equal(o.ToJson(), PlayerOptions.FromJson(o.ToJson()).ToJson());
         });

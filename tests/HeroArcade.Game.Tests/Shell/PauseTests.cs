@@ -117,7 +117,7 @@ public class PauseTests
         game.Fixture.TapKey(Key.P);
         var ui = UiSystem.For(game.World);
         var buttons = ui.VisibleButtons().Where(b => b.Transform.Path.StartsWith(PauseMenu.CanvasName + "/", StringComparison.Ordinal)).ToList();
-        Assert.Equal(new[] { "Resume", "Options", "Back to city", "Quit" }, buttons.Select(b => b.GameObject.Name));
+        Assert.Equal(new[] { "Resume", "Options", "Records", "Back to city", "Quit" }, buttons.Select(b => b.GameObject.Name));
         foreach (var b in buttons)
         {
             Layout.ScreenLayout.AssertOnScreen(game.World, b.ScreenRect, b.GameObject.Name);

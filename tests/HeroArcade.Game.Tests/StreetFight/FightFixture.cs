@@ -18,9 +18,7 @@ sealed class FightFixture
     public FightFixture(float frameTime = 1f / 60f, bool specialBoss = false, int seed = 1)
     {
         T = new TestWorld(seed: seed, frameTime: frameTime);
-        var floor = W.Create("Floor").AddComponent<BoxCollider>();
-        floor.Size = new Vector3(40f, 1f, 400f);
-        floor.Center = new Vector3(0, -0.5f, 0);
+        LevelSceneBuilder.Floor(W);
         Templates = FightTemplates.Build(W);
         var go = W.Create("GamePlay");
         Design = go.AddComponent<LevelDesignScript>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CsCheck;
 using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Core;
 
 namespace HeroArcade.Game.Tests.StreetFight;
 
@@ -31,6 +32,60 @@ public class FruitTests
         }, 0.2f, "the banana is taken once collectable");
         Assert.Equal(10f + 50f * 0.4f, f.Player.Health, 3);
         Assert.DoesNotContain(banana.Transform, f.D.Bananas);
+    }
+
+    /// <summary>
+    /// Fruit thrown the ways the game throws it comes down onto the street's top (y = 0), stays there, and is
+    /// taken from inside its pick-up range: a crate's banana heals 35 % of the maximum, a crate's orange is
+    /// worth 1, a beaten enemy's orange what his drop list says.
+    /// </summary>
+    [Theory]
+    [InlineData("crate", "banana", 1.2f, 35f, 0)]
+    [InlineData("crate", "orange", 1.5f, 0f, 1)]
+    [InlineData("enemy", "orange", 1.5f, 0f, 3)]
+    public void Thrown_fruit_lands_on_the_street_rests_there_and_is_taken(string from, string kind, float range, float healPercent, int oranges)
+    {
+        var f = new FightFixture();
+        f.Design._dropCrate = new DropCrate { _spawnChance = 100, _bananaChance = kind == "banana" ? 100 : 0 };
+        f.Player.Transform.Position = new Vector3(0, 0, -20f);
+        f.Player.Health = 10f;
+        f.T.Frame();
+        var at = new Vector3(0.5f, 0, 3f);
+        if (from == "crate")
+        {
+            var go = f.W.Instantiate(f.Templates.Crate, at, Quaternion.Identity);
+            var crate = go.GetComponent<Crate>()!;
+            crate.director = f.D;
+            f.D.Crates.Add(crate);
+            crate.Hit(999f, 1);
+        }
+        else
+        {
+            var e = f.Enemy(at);
+            e.OrangeDrops = new[] { 3 };
+            e.TakeBlow(f.Player, Moves.Punches[0], 999f);
+        }
+        Component fruit = kind == "banana" ? f.W.FindSingle<Banana>()! : null!;
+        f.T.RunUntil(() =>
+        {
+            fruit ??= f.D.Oranges.FirstOrDefault()!;
+            return fruit != null && fruit.GameObject.ActiveSelf && fruit.Transform.Position.Y > 0.5f;
+        }, 3f, "the fruit is thrown into the air");
+        f.T.RunFor(3f);
+        var rest = fruit.Transform.Position;
+        Assert.Equal(0f, rest.Y, 3);
+        f.T.RunFor(2f);
+        Assert.True(Vector3.Distance(rest, fruit.Transform.Position) < 1e-4f, $"{rest} moved to {fruit.Transform.Position}");
+        Assert.True(fruit.GetComponent<RigidBody>()!.Velocity.Length() < 0.2f);
+
+        f.Player.Transform.Position = rest + new Vector3(0, 0, range + 0.05f);
+        f.T.Frames(3);
+        Assert.True(fruit.GameObject.ActiveSelf);
+        f.Player.Transform.Position = rest + new Vector3(0, 0, range - 0.02f);
+        f.T.Frame();
+        Assert.False(fruit.GameObject.ActiveSelf);
+        Assert.Equal(10f + 50f * healPercent / 100f, f.Player.Health, 3);
+        Assert.Equal(oranges, f.D.CollectedOranges);
     }
 
     [Theory]

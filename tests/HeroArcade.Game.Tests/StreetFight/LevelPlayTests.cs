@@ -8,6 +8,7 @@ using HeroArcade.Game.StreetFight;
 using HeroArcade.Game.StreetFight.Template;
 using HeroArcade.Game.StreetFight.Template.Scene;
 using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared;
 
 public class LevelPlayTests
 {
@@ -96,7 +97,7 @@ public class LevelPlayTests
         game.Press("Next level").Frames(3);
         Assert.Equal("Level", game.Scene);
         Assert.Equal(2, game.Single<FightDirector>().design._level);
-        game.Press("Pause").Frames(1).Press("Fight menu").Frames(2).Press("Start").Frames(1).Press("Fight setup").Frames(2);
+        game.Press("Pause").Frames(1).Press("Fight menu").Frames(2);
         Assert.Contains("Level 2  (2 of 24 open)", game.VisibleTexts());
         game.AssertNoErrors();
     }
@@ -165,6 +166,36 @@ public class LevelPlayTests
         }
     }
 
+    [Fact]
+    public void Fight_menu_opens_the_fight_setup_and_Title_screen_the_title_page()
+    {
+        foreach (var end in new Action<GameHarness>[] { Pause, Lose, Win })
+        {
+            var game = Level();
+            end(game);
+            game.Press("Fight menu").Frames(3);
+            Assert.Equal("Menu", game.Scene);
+            var labels = game.ButtonLabels();
+            Assert.Contains("Fight! [Enter]", labels);
+            Assert.Contains("Upgrades [U]", labels);
+            Assert.DoesNotContain("Start  [Enter]", labels);
+            // The set-up page's way back is the menu's page of games.
+            game.Press("Back").Frames(1);
+            Assert.Contains("City mission  [1]", game.ButtonLabels());
+        }
+
+        // Asked once, the set-up page does not stick: the next way into the menu is its title page.
+        var again = Level();
+        Pause(again);
+        again.Press("Fight menu").Frames(3).Press("Fight").Frames(3);
+        Assert.Equal("Level", again.Scene);
+        Pause(again);
+        again.Press("Title screen").RunUntil(() => again.Scene == "Menu", 30f, "the splash hands over to the menu").Frames(2);
+        Assert.Contains("Start  [Enter]", again.ButtonLabels());
+        Assert.DoesNotContain("Fight! [Enter]", again.ButtonLabels());
+        again.AssertNoErrors();
+    }
+
     static void Pause(GameHarness game)
     {
         game.Script("key Escape\nframes 2");
@@ -180,7 +211,9 @@ public class LevelPlayTests
         game.Run(3f);
     }
 
-    static void Win(GameHarness game)
+    static void Win(GameHarness game) => Win(game, 120f);
+
+    internal static void Win(GameHarness game, float maxSeconds)
     {
         var d = game.Single<FightDirector>();
         // Every enemy falls to one blow as it comes; the player walks on to each fight.
@@ -190,7 +223,7 @@ public class LevelPlayTests
                 if (!e.Untouchable) e.TakeBlow(d.Player!, Moves.Punches[0], 9999f);
             if (d.CurrentWave is { } wave) d.Player!.Transform.Position = new Vector3(0, 0, wave._endPoint - 3f);
             return d.Phase == FightPhase.Completed;
-        }, 120f, "the level ends");
+        }, maxSeconds, "the level ends");
     }
 
     [Fact]
@@ -296,7 +329,8 @@ public class LevelPlayTests
         var boss = d.ActiveEnemies.Single(e => e.IsBoss);
         Assert.Equal(special ? FighterKind.SpecialBoss : FighterKind.Boss, boss.Kind);
         float growth = 1f + 0.05f * (level - 1);
-        Assert.Equal((special ? Config.SPBossPower : Config.BossPower) * growth, boss.PunchPower, 3);
+        // On Easy a punch is the kind's power (3, the special boss 6) times 1.3, grown by the level.
+        Assert.Equal((special ? 6f : 3f) * 1.3f * growth, boss.PunchPower, 3);
         game.Frames(1);
         Assert.Contains(FightScreens.BossPrompt, game.VisibleTexts());
     }

@@ -106,6 +106,9 @@ public class StateHookTests
         f.T.RunFor(1.5f);
         Assert.Equal(FighterAnimState.IDLE, e.State);
         Assert.Equal(90f, e.Health);
+        // Just up, blows pass through for 0.8 s.
+        Assert.False(e.TakeBlow(f.Player, Moves.Punches[0], 10f));
+        f.T.RunFor(0.8f);
 
         e.TakeBlow(f.Player, Moves.Punches[0], 500f);
         f.T.RunFor(2f);

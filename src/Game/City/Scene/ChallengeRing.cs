@@ -7,11 +7,11 @@ namespace HeroArcade.Game.City.Scene;
 /// The glowing ring: the hero flying into it while the pop-up is closed brings up the fight challenge,
 /// undoing what rejecting it does (the ad shows, the music stops, the controls hide).
 /// </summary>
-public sealed class ChallengeRing : Component
+public sealed class ChallengeRing : Component, ITriggerBegin
 {
     public PlayerScript? player;
 
-    protected override void OnTriggerBegin(Collider other)
+    public void OnTriggerBegin(Collider other)
     {
         if (player != null && other.GameObject == player.GameObject) Open();
     }

@@ -14,7 +14,7 @@ namespace HeroArcade.Game.City.Scene;
 /// </summary>
 public sealed class RestartQuestion : Component
 {
-    public const string Question = "Restarting wipes all saved progress: coins, planes, levels.";
+    public const string Question = "Restarting wipes all saved progress: coins, planes, levels.\nYour records and achievements stay.";
 
     public PlayerScript? player;
     public GameObject? dialog;

@@ -7,7 +7,7 @@ using HeroArcade.Kits.BulletPatterns;
 namespace HeroArcade.Game.Drone.Combat;
 
 /// <summary>The play field: entering it starts an enemy's fire; bullets leaving it go back to the pool, anything else but the plane is removed.</summary>
-public sealed class DestroyArea : Component
+public sealed class DestroyArea : Component, ITriggerEnd2D
 {
     public BoxCollider2D? _ColCenter;
 
@@ -20,7 +20,7 @@ public sealed class DestroyArea : Component
         BulletSwarm.For(World).Field = _ColCenter;
     }
 
-    protected override void OnTriggerEnd2D(Collider2D other) => HitCheck(other.Transform);
+    public void OnTriggerEnd2D(Collider2D other) => HitCheck(other.Transform);
 
     public void HitCheck(Transform colTrans)
     {

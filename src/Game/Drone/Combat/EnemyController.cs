@@ -6,11 +6,12 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Game.Drone.Combat.Look;
 using HeroArcade.Kits.BulletPatterns;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Drone.Combat;
 
 /// <summary>One enemy: flies its path or dives to a stop, fires once on screen, flashes when hit, explodes and scores.</summary>
-public sealed class EnemyController : Component
+public sealed class EnemyController : Component, ITriggerBegin2D
 {
     public const string DESTROY_AREA = "DestroyArea";
     public const string NAME_PLAYER_BULLET = "PlayerBullet";
@@ -39,6 +40,9 @@ public sealed class EnemyController : Component
     public BossController? _bossController;
 
     RoutineHandle _flash;
+
+    /// <summary>Hit points when the enemy set out: the scale of its health bar.</summary>
+    public float StartHp { get; private set; }
     bool _dead;
 
     bool Playing => _gameManager != null && _gameManager.gameState == GameState.Play;
@@ -46,6 +50,7 @@ public sealed class EnemyController : Component
     protected override void OnStart()
     {
         offset = Time.DeltaTime * speedMove;
+        StartHp = _Hp;
         planeDie = GetComponent<PlaneDie>();
         rigidbody2D = GetComponent<RigidBody2D>();
         if (isBoss) _bossController = GetComponent<BossController>();
@@ -123,7 +128,7 @@ public sealed class EnemyController : Component
         Transform.Position += Transform.Right * along;
     }
 
-    protected override void OnTriggerBegin2D(Collider2D c)
+    public void OnTriggerBegin2D(Collider2D c)
     {
         var other = c.GameObject;
         if (other.Name.Contains(NAME_PLAYER_BULLET, StringComparison.Ordinal))
@@ -155,6 +160,8 @@ public sealed class EnemyController : Component
 
     void StartFlash()
     {
+        // A boss under steady fire would stay red for the whole fight: its flash runs out, fade included, before the next.
+        if (_flash.IsRunning && isBoss) return;
         if (_flash.IsRunning) StopRoutine(_flash);
         _getHit ??= new HitFlash(this);
         _getHit.Reset();
@@ -163,37 +170,74 @@ public sealed class EnemyController : Component
 
     HitFlash? _getHit;
 
-    /// <summary>The "getHit" routine, one reused object per enemy: red now, white 0.1 s after the latest hit.</summary>
+    /// <summary>How far a hit draws the craft towards <see cref="HitGlow"/>: a red tint alone darkens, and on a red or dark craft it shows nothing.</summary>
+    public const float GlowShare = 0.7f;
+    /// <summary>The boss's way back from its flash, during which a hit starts no new one.</summary>
+    public const float BossFadeTime = 0.15f;
+    public static readonly Rgba HitGlow = Rgba.Hex(0xFFE0E0);
+
+    /// <summary>The "getHit" routine, one reused object per enemy: red now, white 0.1 s after the latest hit (a boss fades back first).</summary>
     sealed class HitFlash : IEnumerator
     {
         readonly EnemyController _enemy;
         ShapeFigure? _look;
         int _step;
+        float _fade;
 
         public HitFlash(EnemyController enemy) => _enemy = enemy;
 
-        public object? Current => FlashTime;
+        public object? Current { get; private set; }
 
         public bool MoveNext()
         {
-            switch (_step++)
+            switch (_step)
             {
                 case 0:
+                    _step = 1;
                     _look = _enemy.Sprite;
                     if (_look == null) return false;
-                    _look.color = HitRed;
-                    _enemy.color = HitRed;
+                    _look.flashColor = HitGlow;
+                    Paint(HitRed, GlowShare);
+                    Current = FlashTime;
                     return true;
                 case 1:
-                    _look!.color = Rgba.White;
+                    if (!_enemy.isBoss)
+                    {
+                        _step = 3;
+                        Paint(Rgba.White, 0f);
+                        return false;
+                    }
+                    _step = 2;
+                    _fade = BossFadeTime;
+                    goto case 2;
+                case 2:
+                    _fade -= _enemy.Time.DeltaTime;
+                    float k = Math.Clamp(_fade / BossFadeTime, 0f, 1f);
+                    if (_fade <= 0f)
+                    {
+                        _step = 3;
+                        Paint(Rgba.White, 0f);
+                        return false;
+                    }
+                    // The recorded tint turns white when the red ends; only the look fades back.
                     _enemy.color = Rgba.White;
-                    return false;
+                    _look!.color = Rgba.Lerp(Rgba.White, HitRed, k);
+                    _look.flash = GlowShare * k;
+                    Current = null;
+                    return true;
                 default:
                     return false;
             }
         }
 
-        public void Reset() => _step = 0;
+        void Paint(Rgba tint, float glow)
+        {
+            _look!.color = tint;
+            _look.flash = glow;
+            _enemy.color = tint;
+        }
+
+        public void Reset() { _step = 0; Current = null; }
     }
 
     /// <summary>The figure on the enemy's first child.</summary>
@@ -207,6 +251,7 @@ public sealed class EnemyController : Component
         planeDie?.Explosion();
         _gameManager!.addPoint(_Point);
         _gameManager.countEnemyDie += 1;
+        PlayerRecords.For(World).Drone.EnemyDown();
         Destroy(GameObject);
     }
 

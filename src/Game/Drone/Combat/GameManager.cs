@@ -1,6 +1,7 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.Drone.Frontend;
 using HeroArcade.Game.Shared;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Drone.Combat;
 
@@ -42,7 +43,8 @@ public sealed class GameManager : Component
 
     public void addPoint(int point)
     {
-        this.point += point;
+        // Held at the int range's ends, like the saved counters: the best score is saved from it.
+        this.point = SavedCounter.Sum(this.point, point);
         _uiManager?.updateScore(this.point);
     }
 
@@ -50,12 +52,14 @@ public sealed class GameManager : Component
     {
         gameState = GameState.EndGame;
         _uiManager?.gameOver();
+        PlayerRecords.For(World).Drone.LevelLost();
     }
 
     public void gameWin()
     {
         gameState = GameState.EndGame;
         _uiManager?.gameWin();
+        PlayerRecords.For(World).Drone.LevelCleared(GameSetting.level, _uiManager?.StarsShown ?? 1, point);
         bonus();
         World.Store.SetInt(MenuScript.LOCK_KEY + (GameSetting.level + 1), 1);
     }

@@ -34,6 +34,19 @@ public sealed class GameSetting : Component
     public static float armor_plane { get => _armorPlane.Value; set => _armorPlane.Value = value; }
     public static float attack_plane { get => _attackPlane.Value; set => _attackPlane.Value = value; }
 
+    /// <summary>World units between the plane's middle and the field's edge, for the plane and the pickup alike.</summary>
+    public const float FieldMargin = 0.6f;
+
+    /// <summary>
+    /// The nearest point the plane's middle may fly to: the visible field less <see cref="FieldMargin"/>; a
+    /// window narrower than the plane leaves no margin, and the plane keeps to the middle line.
+    /// </summary>
+    public static Vector2 KeepOnField(Vector2 p)
+    {
+        var half = Vector2.Max(Vector2.Zero, sizeCam * 0.5f - new Vector2(FieldMargin));
+        return Vector2.Clamp(p, positionCam - half, positionCam + half);
+    }
+
     public int use_plane;
     public float ratio_speed_plane;
     public float ratio_armor_plane;
@@ -49,6 +62,11 @@ public sealed class GameSetting : Component
     /// <summary>Rungs of each plane's ladder, in carousel order: the saved values a run can use.</summary>
     public int[] ladderLengths = { 1 };
     public int levelCount = 1;
+    /// <summary>
+    /// The ratings the hangar would send for a plane at a rung (speed, armor, attack); a run opened without
+    /// the hangar (from the command line) finds none saved and flies with these rather than at 0.
+    /// </summary>
+    public Func<int, int, Vector3>? hangarRatings;
 
     protected override void OnCreated()
     {
@@ -91,6 +109,11 @@ public sealed class GameSetting : Component
         ratio_speed_plane = s.GetFloat(PlaneInformation.SPEED_KEY);
         ratio_armor_plane = s.GetFloat(PlaneInformation.ARMOR_KEY);
         ratio_attack_plane = s.GetFloat(PlaneInformation.ATTACK_KEY);
+        if (!s.HasKey(PlaneInformation.SPEED_KEY) && hangarRatings != null)
+        {
+            var r = hangarRatings(plane, rung);
+            (ratio_speed_plane, ratio_armor_plane, ratio_attack_plane) = (r.X, r.Y, r.Z);
+        }
         speed_plane = ratio_speed_plane * speed_base_plane;
         armor_plane = ratio_armor_plane * armor_base_plane;
         attack_plane = ratio_attack_plane * attack_base_plane;

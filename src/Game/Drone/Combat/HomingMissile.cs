@@ -23,7 +23,8 @@ public sealed class HomingMissile : Component
 
     protected override void OnFrame()
     {
-        if (target == null || !target.IsLive) { target = null; findTarget(); }
+        // A boss part switched off has no collider to hit: a missile locked on it looks again.
+        if (target == null || !target.IsLive || target.GetComponent<Collider2D>() is { Enabled: false }) { target = null; findTarget(); }
         if (_body == null) return;
         var v = _body.Velocity;
         Transform.Rotation = Mathx.Euler(0f, 0f, MathF.Atan2(v.Y, v.X) * Mathx.Rad2Deg - 90f);

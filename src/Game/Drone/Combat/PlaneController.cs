@@ -12,7 +12,7 @@ using HeroArcade.Kits.BulletPatterns;
 namespace HeroArcade.Game.Drone.Combat;
 
 /// <summary>The player's plane: follows the finger, loses hit points to enemy bullets and bodies, spends lives and revives.</summary>
-public sealed class PlaneController : Component
+public sealed class PlaneController : Component, ITriggerBegin2D
 {
     public const string NAME_ENEMY_BULLET = "EnemyBullet";
     public const string NAME_ENEMY = "Enemy";
@@ -40,37 +40,50 @@ public sealed class PlaneController : Component
         _gameManager = GameSetting._gameManager;
         planeDie = GetComponent<PlaneDie>();
         canController = true;
+        _focus = GetComponent<Scene.PlaneFocus>();
     }
+
+    // Set when a press begins: on the field (not over a button), so that press may steer.
+    bool _pressOnField;
+
+    Scene.PlaneFocus? _focus;
 
     protected override void OnFrame()
     {
+        if (Input.PointerPressed) _pressOnField = !UiSystem.For(World).IsPointerOverUi;
         if (Playing) move();
     }
 
-    /// <summary>Follows the held pointer, only over a collider of the play field and never from over a button.</summary>
+    /// <summary>
+    /// Follows the held pointer over a collider of the play field. A drag belongs to where it began: one
+    /// begun on the field steers on over the buttons (the Bomb button sits on the field's corner); one begun
+    /// on a button never steers. The target keeps to the field, as the keys do.
+    /// </summary>
     public void move()
     {
         if (!Input.PointerHeld) return;
-        if (UiSystem.For(World).IsPointerOverUi || !canController) return;
+        if (!_pressOnField || !canController) return;
         var cam = World.MainCamera();
         if (cam == null) return;
-        var pixel = Input.PointerPosition - new Vector2(0f, distanceToHand);
-        var target = cam.ScreenToWorldPoint(pixel, 0f);
-        var ray = cam.ScreenPointToRay(Input.PointerPosition);
+        // The plane flies above the finger, but less so near the window's bottom, so the bottom edge stays in reach.
+        var at = Input.PointerPosition;
+        float lift = MathF.Max(0f, MathF.Min(distanceToHand, World.Screen.Height - 1f - at.Y));
+        var target = cam.ScreenToWorldPoint(at - new Vector2(0f, lift), 0f);
+        var ray = cam.ScreenPointToRay(at);
         if (!World.Physics().Raycast2D(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y), float.MaxValue, out _))
             return;
-        StepTowards(new Vector2(target.X, target.Y));
+        StepTowards(GameSetting.KeepOnField(new Vector2(target.X, target.Y)));
     }
 
-    /// <summary>One frame of following: the share speedMove × frame time of the way, all of it at 1 or more.</summary>
+    /// <summary>One frame of following: the share speedMove × frame time of the way (half that in focus), all of it at 1 or more.</summary>
     public void StepTowards(Vector2 target)
     {
-        float t = Math.Clamp(speedMove * Time.DeltaTime, 0f, 1f);
+        float t = Math.Clamp(speedMove * (_focus?.Share ?? 1f) * Time.DeltaTime, 0f, 1f);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + (target.X - p.X) * t, p.Y + (target.Y - p.Y) * t, 0f);
     }
 
-    protected override void OnTriggerBegin2D(Collider2D other)
+    public void OnTriggerBegin2D(Collider2D other)
     {
         if (!isShield) HitCheck(other.Transform);
     }

@@ -6,9 +6,9 @@ using HeroArcade.Kits.BulletPatterns;
 namespace HeroArcade.Game.Drone.Combat;
 
 /// <summary>The shield around the plane: lets the plane's bullets through, absorbs enemy bullets and removes what else it touches.</summary>
-public sealed class Shield : Component
+public sealed class Shield : Component, ITriggerBegin2D
 {
-    protected override void OnTriggerBegin2D(Collider2D other) => HitCheck(other.Transform);
+    public void OnTriggerBegin2D(Collider2D other) => HitCheck(other.Transform);
 
     public void HitCheck(Transform colTrans)
     {

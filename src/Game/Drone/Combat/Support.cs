@@ -2,13 +2,15 @@ using System.Numerics;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
+using HeroArcade.Engine.Rendering;
+using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Combat.Look;
 using HeroArcade.Game.Drone.Frontend;
 
 namespace HeroArcade.Game.Drone.Combat;
 
 /// <summary>The support pickup: drifts and bounces inside the screen; the plane takes it, and it comes back 5 to 19 s later with a new kind.</summary>
-public sealed class Support : Component
+public sealed class Support : Component, ITriggerBegin2D
 {
     public GameManager? _gameManager;
     public float minY, maxY, minX, maxX;
@@ -17,16 +19,41 @@ public sealed class Support : Component
     public bool check;
     public TypeSupport typeSupport;
     public ShapeSprite? add_HP, homing, add_Dame, add_Plane, lv_up_bullet, shield, add_bullet_up, add_bullet_left_right;
+    /// <summary>HUD pieces on the field's top or bottom edge; the pickup keeps between them, in sight and in the plane's reach.</summary>
+    public UiComponent[] keepClearOf = Array.Empty<UiComponent>();
 
     protected override void OnStart()
     {
-        var p = GameSetting.positionCam;
-        var s = GameSetting.sizeCam;
-        minX = p.X - MathF.Abs(s.X / 2f);
-        maxX = p.X + MathF.Abs(s.X / 2f);
-        minY = p.Y - MathF.Abs(s.Y / 2f);
-        maxY = p.Y + MathF.Abs(s.Y / 2f);
+        Fit();
         _gameManager ??= GameSetting._gameManager;
+    }
+
+    /// <summary>
+    /// The drift rectangle: the visible field less the plane's margin, so the plane can always reach the
+    /// pickup, and between the HUD's top and bottom pieces, so it never hides under them. Worked out again
+    /// each frame, as the window may change its size; with no room left it keeps to the middle line.
+    /// </summary>
+    void Fit()
+    {
+        var p = GameSetting.positionCam;
+        var half = Vector2.Max(Vector2.Zero, new Vector2(MathF.Abs(GameSetting.sizeCam.X / 2f), MathF.Abs(GameSetting.sizeCam.Y / 2f)) - new Vector2(GameSetting.FieldMargin));
+        minX = p.X - half.X;
+        maxX = p.X + half.X;
+        float low = p.Y - half.Y, high = p.Y + half.Y;
+        var cam = World.MainCamera();
+        float screenH = World.Screen.Height;
+        if (cam != null)
+            foreach (var piece in keepClearOf)
+            {
+                if (piece == null || piece.IsDestroyed || !piece.GameObject.ActiveInHierarchy) continue;
+                var r = piece.ScreenRect;
+                if (r.W <= 0f || r.H <= 0f) continue;
+                if (r.Center.Y < screenH / 2f) high = MathF.Min(high, cam.ScreenToWorldPoint(new Vector2(r.X, r.Bottom), 0f).Y - GameSetting.FieldMargin);
+                else low = MathF.Max(low, cam.ScreenToWorldPoint(new Vector2(r.X, r.Y), 0f).Y + GameSetting.FieldMargin);
+            }
+        if (low > high) low = high = (low + high) / 2f;
+        minY = low;
+        maxY = high;
     }
 
     protected override void OnEnabled()
@@ -63,6 +90,7 @@ public sealed class Support : Component
 
     protected override void OnFrame()
     {
+        Fit();
         // Our kinematic bodies are moved by their owners, so the pickup carries its own drift.
         if (rig != null) Transform.Position += new Vector3(rig.Velocity * Time.DeltaTime, 0f);
         move();
@@ -80,7 +108,7 @@ public sealed class Support : Component
         if (rig != null) rig.Velocity = v;
     }
 
-    protected override void OnTriggerBegin2D(Collider2D other)
+    public void OnTriggerBegin2D(Collider2D other)
     {
         if (!other.GameObject.CompareTag("Player") || _gameManager == null || _gameManager.gameState != GameState.Play) return;
         GameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Frontend;
 using HeroArcade.Kits.BulletPatterns;
@@ -33,6 +34,13 @@ public sealed class UIManager : Component, IOwnPause
     /// <summary>The win panel's line naming what the win paid.</summary>
     public UiText? txtBonus;
 
+    /// <summary>Shown while the plane is on its last hit point: the next hit costs the life.</summary>
+    public GameObject? uiLastHit;
+    /// <summary>One small plane per spare plane (the lives counter), beside the number.</summary>
+    public ShapeImage[] lifeIcons = Array.Empty<ShapeImage>();
+    public Rgba hpColor = Rgba.White, lastHitColor = Rgba.White;
+    float _hpFlash;
+
     /// <summary>Stars the last win awarded, 0 before any.</summary>
     public int StarsShown { get; private set; }
 
@@ -45,7 +53,10 @@ public sealed class UIManager : Component, IOwnPause
     public void updateData()
     {
         if (txtBoom != null) txtBoom.Text = Numbers(World.Store.GetInt(MenuScript.BOOM_KEY));
-        if (txtLife != null) txtLife.Text = Numbers(Math.Max(0, GameSetting.instance?.life ?? 0));
+        int spares = Math.Max(0, GameSetting.instance?.life ?? 0);
+        if (txtLife != null) txtLife.Text = Numbers(spares);
+        for (int i = 0; i < lifeIcons.Length; i++)
+            if (lifeIcons[i].GameObject.ActiveSelf != i < spares) lifeIcons[i].GameObject.SetActive(i < spares);
     }
 
     static string Numbers(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -55,11 +66,31 @@ public sealed class UIManager : Component, IOwnPause
         var plane = _gameManager?._planeController;
         if (uiHP == null || plane == null || plane.HPmax <= 0f) return;
         uiHP.FillAmount = plane.preHP / plane.HPmax;
+        RepaintHP();
+    }
+
+    /// <summary>One more hit costs the plane its life.</summary>
+    public bool OnLastHit => _gameManager?._planeController is { } p && p.preHP > 0f && p.preHP <= 1f;
+
+    /// <summary>Draws the HP bar <paramref name="k"/> (0..1) of the way to white: the hit flash.</summary>
+    public void flashHP(float k)
+    {
+        if (_hpFlash == k) return;
+        _hpFlash = k;
+        RepaintHP();
+    }
+
+    void RepaintHP()
+    {
+        bool last = OnLastHit;
+        if (uiLastHit != null && uiLastHit.ActiveSelf != last) uiLastHit.SetActive(last);
+        if (uiHP != null) uiHP.Color = Rgba.Lerp(last ? lastHitColor : hpColor, Rgba.White, _hpFlash);
     }
 
     public void updateAvatar(ShapeSprite avatar)
     {
         if (avatarPlane != null) avatarPlane.sprite = avatar;
+        foreach (var icon in lifeIcons) icon.sprite = avatar;
     }
 
     public void updateScore(int score)
@@ -77,7 +108,7 @@ public sealed class UIManager : Component, IOwnPause
         Time.TimeScale = 0f;
     }
 
-    // The window's pause key and a lost focus open the run's own pause panel.
+    // The window's pause key and a lost focus open the run's own pause panel (P and Esc close it through Resume).
     void IOwnPause.OpenPause() => pauseGame();
 
     public void resumeGame()
@@ -104,16 +135,34 @@ public sealed class UIManager : Component, IOwnPause
             txtBonus.Text = $"+{setting.for_money_win} coins   +{setting.for_boom_win} bomb{(setting.for_boom_win == 1 ? "" : "s")}";
         uiWin?.SetActive(true);
         forStar();
+        saveBest();
+    }
+
+    /// <summary>True when the last win beat the level's saved best score (or set the first).</summary>
+    public bool NewBest { get; private set; }
+
+    void saveBest()
+    {
+        string key = MenuScript.BEST_KEY + GameSetting.level;
+        int score = _gameManager?.point ?? 0;
+        NewBest = score > World.Store.GetInt(key);
+        if (NewBest) World.Store.SetInt(key, score);
+        if (NewBest && txtScoreWin != null) txtScoreWin.Text += "   NEW BEST!";
     }
 
     void forStar()
     {
-        int n = _gameManager?.countEnemy ?? 0, k = _gameManager?.countEnemyDie ?? 0;
-        int third = n / 3, twoThirds = 2 * n / 3;
-        // The two counts the rule leaves open (k equal to a boundary) get the lower award.
-        int stars = k <= third ? 1 : k <= twoThirds ? 2 : 3;
+        int stars = StarsFor(_gameManager?.countEnemy ?? 0, _gameManager?.countEnemyDie ?? 0);
         showStar(stars);
         World.Store.SetInt(MenuScript.STAR_KEY + GameSetting.level, stars);
+    }
+
+    /// <summary>The award for <paramref name="killed"/> kills of <paramref name="gone"/> enemies gone.</summary>
+    public static int StarsFor(int gone, int killed)
+    {
+        int third = gone / 3, twoThirds = 2 * gone / 3;
+        // The two counts the rule leaves open (k equal to a boundary) get the lower award.
+        return killed <= third ? 1 : killed <= twoThirds ? 2 : 3;
     }
 
     void showStar(int index)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Storage;
 
 namespace HeroArcade.Game.Drone.Frontend;
 
@@ -62,6 +61,10 @@ public sealed class DroneSaveCheck : Component
         else if (Index(key, MenuScript.STAR_KEY) is not null)
         {
             if (Int(odd, e) is int v && (v < 0 || v > MaxStars)) Add(odd, key, v, $"0 to {MaxStars} stars");
+        }
+        else if (Index(key, MenuScript.BEST_KEY) is not null)
+        {
+            if (Int(odd, e) is int v && v < 0) Add(odd, key, v);
         }
     }
 

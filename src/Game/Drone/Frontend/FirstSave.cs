@@ -1,5 +1,4 @@
 using HeroArcade.Engine.Core;
-using HeroArcade.Engine.Storage;
 using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Drone.Frontend;

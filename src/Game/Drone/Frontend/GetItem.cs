@@ -1,7 +1,6 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.StreetFight.Template;
-using HeroArcade.Engine.Storage;
 using HeroArcade.Game.Shared;
 using HeroArcade.Kits.Notices;
 

@@ -11,6 +11,8 @@ public sealed class MenuScript : Component
     public const string LEVEL_KEY = "Level";
     public const string LOCK_KEY = "lock";
     public const string STAR_KEY = "star";
+    /// <summary>"best" + level: the highest score of a won run of that level.</summary>
+    public const string BEST_KEY = "best";
     public const string BOOM_KEY = "boom";
     public const string MONEY_KEY = "money";
     public const string SOUND_KEY = "sound";

@@ -1,6 +1,5 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Maths;
-using HeroArcade.Engine.Storage;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Shared;
 

@@ -20,6 +20,8 @@ public sealed class SoundManager : Component
     public AudioClip? Explode_1, Explode_2;
     public float volSound;
     public float volSFX;
+    /// <summary>The cue of a hit on the player's plane.</summary>
+    public AudioClip? planeHit;
 
     int _seenLoad = -1;
 
@@ -76,6 +78,7 @@ public sealed class SoundManager : Component
     public void playSoundEndGame() => playAudioClip(endGame, volSFX);
     public void playSoundExplode_1() => playAudioClip(Explode_1, volSFX);
     public void playSoundExplode_2() => playAudioClip(Explode_2, volSFX);
+    public void playSoundPlaneHit() => playAudioClip(planeHit, volSFX);
 
     void playAudioClip(AudioClip? audio, float vol) => audioSource?.PlayOneShot(audio, vol);
 

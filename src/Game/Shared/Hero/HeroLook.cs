@@ -1,5 +1,7 @@
+using System.Numerics;
 using HeroArcade.Engine.Animation;
 using HeroArcade.Engine.Core;
+using HeroArcade.Engine.Maths;
 
 namespace HeroArcade.Game.Shared.Hero;
 
@@ -23,5 +25,27 @@ public static class HeroLook
         // The controller is set before the animator joins, so it enters Idle however it is built.
         var animator = (Animator)model.AddComponent(new Animator { Controller = HeroPoses.Controller() });
         return new HeroParts(model, laser, wind, snow, animator);
+    }
+
+    /// <summary>
+    /// The hero on foot, as the mini-games show him: a "Player"-tagged object at <paramref name="position"/>
+    /// (its height over the ground where his feet stand) facing <paramref name="lookAt"/>, dressed with the
+    /// figure turned to face the way the object does, scaled, and the flying effects off.
+    /// </summary>
+    public static (GameObject Hero, HeroParts Parts) OnFoot(World w, string name, Vector3 position, Vector3 lookAt, float scale)
+    {
+        var go = w.Create(name);
+        go.Tag = "Player";
+        go.Transform.Position = position;
+        go.Transform.LookAt(lookAt);
+        var hero = Build(w, go.Transform);
+        // The figure faces local +X; the object faces +Z.
+        hero.Model.Transform.LocalRotation = Mathx.LookRotation(-Vector3.UnitX);
+        hero.Model.Transform.LocalPosition = new Vector3(0, -position.Y, 0);
+        hero.Model.Transform.LocalScale = new Vector3(scale);
+        hero.LaserEye.SetActive(false);
+        hero.WindFX.SetActive(false);
+        hero.SnowThrow.SetActive(false);
+        return (go, hero);
     }
 }

@@ -7,6 +7,7 @@ using HeroArcade.Engine.UI;
 using HeroArcade.Game.Scenes;
 using HeroArcade.Game.Services;
 using HeroArcade.Game.StreetFight.Template.Scene;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.Shell.Scene;
 
@@ -41,6 +42,7 @@ public static class MenuSceneBuilder
             new("Fight setup", "Fight setup", toFight.Open, Key.Digit5),
             new("Back", "Back", back.Open, Key.Escape),
             new("Options", "Options", () => OptionsScreen.Open(w), Key.O),
+            new("Records", "Records", () => RecordsScreen.Open(w), Key.R),
         }.Concat(promoted).Concat(FightSetupPages.Rows(menu.Transform)), hintGap: "  ");
 
         // Page one: the title, the tagline and Start, one under the other.
@@ -54,15 +56,18 @@ public static class MenuSceneBuilder
         tag.Color = SceneKit.Soft;
         buttons.Make(one.Transform, "Start", SceneKit.Center, Vector2.Zero, new Vector2(360, 96), SceneKit.Hero);
         // Beside the title page's column, so Start keeps its place.
-        KeepPlace(buttons.Make(one.Transform, "Options", SceneKit.Bottom, new Vector2(0, -70), new Vector2(260, 64), SceneKit.Sky));
+        KeepPlace(buttons.Make(one.Transform, "Options", SceneKit.Bottom, new Vector2(-140, -70), new Vector2(260, 64), SceneKit.Sky));
+        KeepPlace(buttons.Make(one.Transform, "Records", SceneKit.Bottom, new Vector2(140, -70), new Vector2(260, 64), SceneKit.Gold));
 
         // Page two: the three games and More games in a column under the title.
         var two = Page(menu.Transform, "Page two");
         var choices = two.AddComponent<UiStackLayout>();
-        choices.PadTop = 197;
-        choices.Spacing = 25;
+        // Under the title and clear of the bottom edge by the menu's margin, as the set-up pages' bottom rows are.
+        choices.PadTop = 190;
+        choices.PadBottom = 30;
+        choices.Spacing = 20;
         KeepPlace(SceneKit.Title(two.Transform, "Choose your game", 90, 64));
-        var choice = new Vector2(460, 96);
+        var choice = new Vector2(460, 90);
         buttons.Make(two.Transform, "City mission", SceneKit.Center, Vector2.Zero, choice, SceneKit.Hero);
         buttons.Make(two.Transform, "Fight level", SceneKit.Center, Vector2.Zero, choice, SceneKit.Mint);
         buttons.Make(two.Transform, "Link page", SceneKit.Center, Vector2.Zero, choice, UiFactory.ButtonColor);
@@ -81,6 +86,7 @@ public static class MenuSceneBuilder
 
         script.pageone = one;
         script.pagetwo = two;
+        script.fightSetup = fight;
         MusicFor(w, cam);
     }
 
@@ -129,17 +135,4 @@ public sealed class PlayTrackOnStart : Component
 {
     public string track = "";
     protected override void OnStart() => GetComponent<GiveMeTheMusic>()?.PlayMusic(track);
-}
-
-/// <summary>Scene glue: a button that swaps one menu page for another.</summary>
-public sealed class MenuPageSwitch : Component
-{
-    public GameObject? from;
-    public GameObject? to;
-
-    public void Open()
-    {
-        from?.SetActive(false);
-        to?.SetActive(true);
-    }
 }

@@ -3,6 +3,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Engine.Rendering;
+using HeroArcade.Game.StreetFight.Template.Look;
 using static HeroArcade.Game.Scenes.LookShapes;
 
 namespace HeroArcade.Game.StreetFight.Look;
@@ -22,6 +23,8 @@ public static class FruitLooks
             Mathx.Euler(70, 0, 0));
         Ball(look.Transform, "Tip", new Vector3(0, 0.2f, 0.25f), 0.07f, Mat(0x4A3A10, "banana tip"));
         Burst(go, Mat(0xFFF3A0, "banana burst", emissive: true, alpha: 0.6f));
+        // After the burst: the burst is the banana's second child.
+        BlobShadow.Under(go.Transform, 0.45f);
         go.AddComponent<Banana>()._healthPercent = 35f;
         return go;
     }
@@ -34,6 +37,7 @@ public static class FruitLooks
         Ball(look.Transform, "Fruit", new Vector3(0, 0.18f, 0), 0.36f, Mat(0xFF8C1A, "orange", emissive: true));
         Box(look.Transform, "Leaf", new Vector3(0, 0.38f, 0.05f), new Vector3(0.05f, 0.04f, 0.14f), Mat(0x2BA84A, "leaf"));
         go.AddComponent<Orange>()._pickUpEffect = Burst(go, Mat(0xFFC060, "orange burst", emissive: true, alpha: 0.6f));
+        BlobShadow.Under(go.Transform, 0.4f);
         return go;
     }
 
@@ -42,7 +46,11 @@ public static class FruitLooks
         var rb = go.AddComponent<RigidBody>();
         rb.Mass = 1f;
         rb.Friction = 2f;
-        go.AddComponent<SphereCollider>().Radius = radius;
+        // Solid, and centred a radius up, so the fruit rolls to rest with its object on the street's top.
+        var ball = go.AddComponent<SphereCollider>();
+        ball.Radius = radius;
+        ball.Center = new Vector3(0, radius, 0);
+        ball.IsTrigger = false;
     }
 
     static GameObject Burst(GameObject fruit, Material m)

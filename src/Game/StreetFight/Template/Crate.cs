@@ -102,7 +102,7 @@ public sealed class WeaponPickup : Component
     public void BlinkOut(float after)
     {
         _until = Time.TimeExact + after;
-        if (flicker == null) return;
+        if (flicker == null || !float.IsFinite(after)) return;
         flicker.GFX.Clear();
         if (weapon > 0 && weapon < looks.Length) flicker.GFX.Add(looks[weapon]);
         flicker.Blink(after);

@@ -16,6 +16,13 @@ public sealed class EnemyBrain : Component
     public float wakeDistance = 9f;
     public bool awake;
 
+    /// <summary>An attacker stops this far along the street from the player, give or take <see cref="SpacingSlack"/>: inside every blow's reach.</summary>
+    public const float AttackSpacing = 1.0f, SpacingSlack = 0.15f;
+    /// <summary>Waiting enemies keep at least this far from each other.</summary>
+    public const float Elbow = 1.1f;
+    /// <summary>How far across the street an attacker steps to walk round the player to his other side.</summary>
+    public const float RoundAbout = 1.2f;
+
     [NonSerialized] float _coolDown = 0.8f, _guardFor, _lane;
 
     protected override void OnStart() => _lane = World.Random.Range(-0.8f, 0.8f);
@@ -36,25 +43,39 @@ public sealed class EnemyBrain : Component
         fighter.Guard = false;
         if (GoForBanana(d, me)) return;
 
-        int side = me.Z >= them.Z ? 1 : -1;
-        bool attacker = d.MayAttack(fighter);
-        float spacing = attacker ? 1.15f : 3.2f + MathF.Abs(_lane) * 1.5f;
-        var want = new Vector3(them.X + (attacker ? 0f : _lane), 0, them.Z + side * spacing);
+        int slot = d.AttackSide(fighter);
+        bool attacker = slot != 0;
+        int side = attacker ? slot : me.Z >= them.Z ? 1 : -1;
+        float spacing = attacker ? AttackSpacing : 3.2f + MathF.Abs(_lane) * 1.5f;
+        // An attacker whose place is on the player's other side walks round him, on the street's roomier half, not through him.
+        bool crossing = attacker && (me.Z - them.Z) * side < SpacingSlack;
+        float across = !attacker ? _lane : crossing ? (them.X > 0f ? -RoundAbout : RoundAbout) : 0f;
+        var want = new Vector3(them.X + across, 0, them.Z + side * spacing);
         var to = want - me;
-        if (MathF.Abs(to.Z) > 0.25f || MathF.Abs(to.X) > 0.3f)
+        if (MathF.Abs(to.Z) > SpacingSlack || MathF.Abs(to.X) > 0.3f)
             fighter.Move = new Vector2(Math.Clamp(to.X * 2f, -1f, 1f), Math.Clamp(to.Z * 1.5f, -1f, 1f));
-        if (!attacker) fighter.Move += Apart(d, me);
+        if (!attacker || crossing) fighter.Move += Apart(d, me);
         if (fighter.State == FighterAnimState.IDLE && fighter.Move.LengthSquared() < 0.04f) fighter.FaceTowards(them.Z);
         if (!attacker || _coolDown > 0f || !fighter.CanAct || player.Untouchable) return;
-        if (MathF.Abs(them.Z - me.Z) > 1.5f || MathF.Abs(them.X - me.X) > 0.6f) return;
+        if (MathF.Abs(them.Z - me.Z) > Moves.ShortestReach || MathF.Abs(them.X - me.X) > 0.6f) return;
         fighter.FaceTowards(them.Z);
         var rnd = World.Random;
         if (rnd.Chance(0.12f)) { _guardFor = 0.8f; return; }
-        if (rnd.Chance(0.55f)) fighter.Punch(); else fighter.Kick();
+        fighter.WindUp(kick: !rnd.Chance(0.55f), WindUpTime(d.Multiplier));
         // From the sixth level on, a boss strings two blows together.
         if (fighter.IsBoss && d.design._level >= 6) fighter.Punch();
-        float haste = d.Multiplier;
-        _coolDown = rnd.Range(coolDownMin, coolDownMax) / MathF.Sqrt(haste);
+        var (lo, hi) = PauseBetweenBlows(coolDownMin, coolDownMax, d.Multiplier);
+        _coolDown = rnd.Range(lo, hi);
+    }
+
+    /// <summary>How long an enemy draws back before a blow: 0.35 s on Easy, shorter by the square root of the difficulty's multiplier.</summary>
+    public static float WindUpTime(float multiplier) => 0.35f / MathF.Sqrt(multiplier);
+
+    /// <summary>The pause between an enemy's blows: a harder difficulty shortens it by the square root of its multiplier.</summary>
+    public static (float Min, float Max) PauseBetweenBlows(float min, float max, float multiplier)
+    {
+        float k = 1f / MathF.Sqrt(multiplier);
+        return (min * k, max * k);
     }
 
     bool GoForBanana(FightDirector d, Vector3 me)
@@ -86,9 +107,9 @@ public sealed class EnemyBrain : Component
             var o = other.Transform.Position;
             float dx = me.X - o.X, dz = me.Z - o.Z;
             float dist2 = dx * dx + dz * dz;
-            if (dist2 > 0.8f * 0.8f) continue;
+            if (dist2 > Elbow * Elbow) continue;
             if (dist2 < 1e-6f) { dx = _lane >= 0 ? 0.1f : -0.1f; dist2 = 0.01f; }
-            float k = (0.8f - MathF.Sqrt(dist2)) / 0.8f;
+            float k = (Elbow - MathF.Sqrt(dist2)) / Elbow;
             push += new Vector2(dx, dz) / MathF.Sqrt(dist2) * k;
         }
         return push;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.StreetFight.Template;
 
@@ -13,6 +14,7 @@ public sealed partial class FightDirector
         if (!Playing) return;
         _phaseBeforeOver = Phase;
         Phase = FightPhase.Over;
+        PlayerRecords.For(World).Fight.Beaten();
         music?.PlayMusic("GameOver");
         powerUp?.ResetUI();
         if (Player != null) { Player.ReadyToPowerUp = false; Player.EndPowerUp(); }
@@ -44,6 +46,7 @@ public sealed partial class FightDirector
     void LevelCompleted()
     {
         Phase = FightPhase.Completed;
+        PlayerRecords.For(World).Fight.LevelCleared(design._diffuculty, design._level);
         music?.PlayMusic("GameOver");
         powerUp?.ResetUI();
         if (Player != null) { Player.ReadyToPowerUp = false; Player.EndPowerUp(); }

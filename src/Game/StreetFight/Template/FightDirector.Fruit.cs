@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeroArcade.Engine.Core;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.StreetFight.Template;
 
@@ -67,10 +69,10 @@ public sealed partial class FightDirector
     public void OrangeTaken(Orange orange)
     {
         Oranges.Remove(orange);
-        CollectedOranges += orange._orangeCount;
-        TotalOranges += orange._orangeCount;
+        CollectedOranges = SavedCounter.Sum(CollectedOranges, orange._orangeCount);
+        PlayerRecords.For(World).Fight.OrangesTaken(orange._orangeCount);
         // Kept at once, so oranges are not lost to a quit.
-        FightSave.SetOranges(World, TotalOranges);
+        TotalOranges = FightSave.AddOranges(World, orange._orangeCount);
         FightSounds.Play(sounds, FightSounds.Coin);
         SpareOranges.Add(orange);
     }
@@ -129,7 +131,8 @@ public sealed partial class FightDirector
 
     // ---- weapons -------------------------------------------------------------------------------
 
-    public void DropWeapon(Vector3 at, int weapon, bool pickable)
+    /// <param name="lyingTime">Seconds before a pickable weapon blinks out; infinity for one that waits on the street until taken.</param>
+    public void DropWeapon(Vector3 at, int weapon, bool pickable, float lyingTime = WeaponPickup.LyingTime)
     {
         if (weaponTemplate == null || weapon <= 0) return;
         var go = Instantiate(weaponTemplate, new Vector3(at.X, 0.1f, at.Z), Quaternion.Identity);
@@ -138,7 +141,7 @@ public sealed partial class FightDirector
         w.Show(weapon);
         if (!pickable) { w.BlinkOut(0f); return; }
         Weapons.Add(w);
-        w.BlinkOut(WeaponPickup.LyingTime);
+        w.BlinkOut(lyingTime);
     }
 
     /// <summary>A weapon worn out by its blows falls and blinks out.</summary>

@@ -142,6 +142,9 @@ public sealed partial class FightDirector
 /// <summary>How strong each kind of fighter is at a level and difficulty.</summary>
 public static class FightBalance
 {
+    /// <summary>An enemy's punch is its kind's power times this (a kick a quarter more), before level and difficulty.</summary>
+    public const float HitScale = 1.3f;
+
     public static float Growth(int level) => 1f + Config.LevelValuesMultiplyer * (Math.Max(1, level) - 1);
 
     public static void Apply(Fighter f, int level, float multiplier)
@@ -153,10 +156,11 @@ public static class FightBalance
             FighterKind.SpecialBoss => (Config.SPBossPower, Config.SPBossWeaponTeqnique, Config.EnemyLevelHealth + Config.SPBossHealth * 2f),
             _ => (Config.EnemyPower, Config.EnemyWeaponTeqnique, Config.EnemyLevelHealth / Config.ArcadeLevelFixedEnemyHealth),
         };
-        f.PunchPower = power * multiplier * g;
-        f.KickPower = power * 1.25f * multiplier * g;
+        f.PunchPower = power * HitScale * multiplier * g;
+        f.KickPower = power * HitScale * 1.25f * multiplier * g;
         f.WeaponTechnique = technique;
-        f.MaxHealth = f.Health = health * g;
+        // A harder difficulty hits harder (the multiplier) and, by its square root, lasts longer and strikes sooner.
+        f.MaxHealth = f.Health = health * g * multiplier;
     }
 
     public static string NameFor(Fighter f, GameRandom rnd)

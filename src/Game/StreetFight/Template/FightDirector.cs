@@ -3,6 +3,8 @@ using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template.Scene;
+using HeroArcade.Game.Shared;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.StreetFight.Template;
 
@@ -67,6 +69,8 @@ public sealed partial class FightDirector : Component
         RightZ = design._waves.Length > 0 ? design._waves[0]._endPoint : design._startPoint + FightZoneLength;
         foreach (var w in design._waves) TotalEnemies += w.stillEnemies.Length + w.waweEnemies.Length + w.bossEnemies.Length;
         TotalOranges = FightSave.Oranges(World);
+        string odd = FightSave.OddValues(World.Store);
+        if (odd.Length > 0) Log.Warning("street fight save holds odd values, read as the nearest sound ones: " + odd);
         GlobalVariables._level = design._level;
         if (Player != null) GlobalVariables._player = Player.GameObject;
         InvokeRepeating(nameof(MaybeDropCrate), design._dropCratefreqSecond, design._dropCratefreqSecond);
@@ -97,21 +101,38 @@ public sealed partial class FightDirector : Component
         return p;
     }
 
-    /// <summary>Only a few enemies strike at once: the ones nearest the player.</summary>
-    public bool MayAttack(Fighter enemy)
+    // The two places from which an enemy strikes: [0] on the player's left, [1] on his right.
+    readonly Fighter?[] _attackers = new Fighter?[2];
+
+    /// <summary>
+    /// The side (−1 left of the player, +1 right) from which <paramref name="enemy"/> may strike, or 0 to wait
+    /// at a distance. One attacker a side, so two never share a spot; a free side goes to the nearest enemy
+    /// still waiting, and a side stays its holder's until he is beaten. A boss always strikes.
+    /// </summary>
+    public int AttackSide(Fighter enemy)
     {
-        if (Player == null) return false;
-        int slots = enemy.IsBoss ? 99 : 2;
-        float mine = MathF.Abs(enemy.Transform.Position.Z - Player.Transform.Position.Z);
-        int closer = 0;
-        for (int i = 0; i < ActiveEnemies.Count; i++)
+        if (Player == null || enemy.Dead) return 0;
+        for (int s = 0; s < 2; s++)
+        {
+            var held = _attackers[s];
+            if (held != null && (held.Dead || !ActiveEnemies.Contains(held))) _attackers[s] = null;
+        }
+        if (_attackers[1] == enemy) return 1;
+        if (_attackers[0] == enemy) return -1;
+        float pz = Player.Transform.Position.Z, mine = MathF.Abs(enemy.Transform.Position.Z - pz);
+        int own = enemy.Transform.Position.Z >= pz ? 1 : -1;
+        for (int i = 0; i < ActiveEnemies.Count && !enemy.IsBoss; i++)
         {
             var e = ActiveEnemies[i];
-            if (e == enemy || e.Dead) continue;
-            if (MathF.Abs(e.Transform.Position.Z - Player.Transform.Position.Z) < mine) closer++;
+            if (e == enemy || e.Dead || e == _attackers[0] || e == _attackers[1]) continue;
+            if (MathF.Abs(e.Transform.Position.Z - pz) < mine) return 0;
         }
-        return closer < slots;
+        int side = _attackers[Slot(own)] == null ? own : _attackers[Slot(-own)] == null ? -own : 0;
+        if (side != 0) _attackers[Slot(side)] = enemy;
+        return enemy.IsBoss && side == 0 ? own : side;
     }
+
+    static int Slot(int side) => side > 0 ? 1 : 0;
 
     // ---- blows ---------------------------------------------------------------------------------
 
@@ -160,6 +181,8 @@ public sealed partial class FightDirector : Component
     public void BlowLanded(Fighter attacker, Fighter target, Move move)
     {
         if (!target.IsPlayer) LastFoe = target;
+        LandedFeedback(attacker, target);
+        PlayerRecords.For(World).Fight.BlowLanded(attacker.IsPlayer, target.IsPlayer, Time.TimeExact);
         if (powerUp == null) return;
         if (attacker.IsPlayer && !attacker.PoweredUp) powerUp.SetPowerUpBarValue(move.Attack._knockDown ? 0.1f : 0.07f);
         else if (target.IsPlayer) powerUp.SetPowerUpBarValue(target.PoweredUp ? -0.12f : 0.03f);
@@ -177,6 +200,7 @@ public sealed partial class FightDirector : Component
         ActiveEnemies.Remove(f);
         if (LastFoe == f) LastFoe = null;
         Killed++;
+        BeatenPoints(f);
         foreach (var count in f.OrangeDrops) ThrowOrange(f.Transform.Position + new Vector3(0, 1f, 0), count);
         var flicker = f.GetComponent<Flicker>();
         if (flicker != null) flicker.Blink(0.6f);

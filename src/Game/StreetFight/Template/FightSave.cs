@@ -1,6 +1,8 @@
 using System.Globalization;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Storage;
+using HeroArcade.Game.Shared;
 using HeroArcade.Game.Shell;
 
 namespace HeroArcade.Game.StreetFight.Template;
@@ -22,6 +24,58 @@ public static class FightSave
 
     public static int Oranges(World w) => Math.Max(0, w.Store.GetInt(Config.PP_Orange_Count));
     public static void SetOranges(World w, int count) => w.Store.SetInt(Config.PP_Orange_Count, Math.Max(0, count));
+
+    /// <summary>Adds picked oranges to the bank, held at the largest int instead of wrapping; returns the new bank.</summary>
+    public static int AddOranges(World w, int count)
+    {
+        // An odd negative bank (the check names it) counts as empty, as it reads.
+        if (w.Store.GetInt(Config.PP_Orange_Count) < 0) w.Store.SetInt(Config.PP_Orange_Count, 0);
+        return Math.Max(0, SavedCounter.Add(w.Store, Config.PP_Orange_Count, count));
+    }
+
+    /// <summary>
+    /// The street fight's saved values that are out of range or saved as another type, as one text
+    /// ("OC -5 (0 or more), DIFF 9 (0 to 3)"), empty when all are sound. Each is read as the nearest sound value.
+    /// </summary>
+    public static string OddValues(IKeyValueStore store)
+    {
+        var odd = new System.Text.StringBuilder();
+        Check(odd, store, Config.PP_Orange_Count, 0, int.MaxValue, "0 or more");
+        Check(odd, store, Config.PP_Diffuculty, 0, Config.Diffuculties.Length - 1, "0 to " + (Config.Diffuculties.Length - 1));
+        Check(odd, store, Config.PP_CityLevel_Opened, 0, Config.CityTotalLevel, "levels 1 to " + Config.CityTotalLevel);
+        for (int d = 0; d < Config.Diffuculties.Length; d++)
+            Check(odd, store, LevelKey(d), 0, Config.CityTotalLevel, "levels 1 to " + Config.CityTotalLevel);
+        Check(odd, store, Config.PP_SelectedCharacter_ID, 0, FightCharacters.All.Length - 1, FightCharacters.All.Length + " fighters");
+        for (int id = 0; id < FightCharacters.All.Length; id++)
+            foreach (var suffix in UpgradeSuffixes)
+                Check(odd, store, CharacterKey(id, suffix), 0, Config.MaximumUpgradeCount, "0 to " + Config.MaximumUpgradeCount + " upgrades");
+        return odd.ToString();
+    }
+
+    static void Check(System.Text.StringBuilder odd, IKeyValueStore store, string key, int min, int max, string range)
+    {
+        if (!store.HasKey(key)) return;
+        var entry = store.Entries().First(e => e.Key == key);
+        string? why = entry.Type switch
+        {
+            StoredType.Int when (int)entry.Value < min || (int)entry.Value > max => range,
+            StoredType.Int => null,
+            StoredType.Float => "a float, read as " + store.GetInt(key).ToString(CultureInfo.InvariantCulture),
+            _ => "text, read as " + store.GetInt(key).ToString(CultureInfo.InvariantCulture),
+        };
+        if (why == null) return;
+        if (odd.Length > 0) odd.Append(", ");
+        string value = entry.Value is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : "\"" + Short((string)entry.Value) + "\"";
+        odd.Append(key).Append(' ').Append(value).Append(" (").Append(why).Append(')');
+    }
+
+    // Saved text can be anything: cut it short and keep control characters out of the log line.
+    static string Short(string s)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (char c in s.Length > 24 ? s[..24] : s) sb.Append(char.IsControl(c) ? '?' : c);
+        return s.Length > 24 ? sb.Append('…').ToString() : sb.ToString();
+    }
 
     public static int Difficulty(World w) => Math.Clamp(w.Store.GetInt(Config.PP_Diffuculty), 0, Config.Diffuculties.Length - 1);
     public static void SetDifficulty(World w, int d) => w.Store.SetInt(Config.PP_Diffuculty, Math.Clamp(d, 0, Config.Diffuculties.Length - 1));

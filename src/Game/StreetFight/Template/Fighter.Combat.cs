@@ -54,6 +54,8 @@ public sealed partial class Fighter
 
     void StartAttack(Move move)
     {
+        // Striking gives up the get-up grace: nobody hits from behind a shield.
+        _graceUntil = -1f;
         _queued = null;
         _attack = move;
         _hitDone = false;
@@ -83,19 +85,25 @@ public sealed partial class Fighter
         return PoweredUp ? damage * 1.6f : damage;
     }
 
+    /// <summary>
+    /// How far along the street this fighter's move reaches. An enemy's blow never reaches farther than the
+    /// player's shortest, so a player who stands where he is hit can always hit back.
+    /// </summary>
+    public float ReachOf(Move move) => IsPlayer ? move.Attack.CollSize.X : MathF.Min(move.Attack.CollSize.X, Moves.ShortestReach);
+
     /// <summary>Whether <paramref name="target"/> stands where this move reaches.</summary>
     public bool Reaches(Vector3 target, Move move)
     {
         var p = Transform.Position;
         float ahead = (target.Z - p.Z) * Facing;
-        var size = move.Attack.CollSize;
-        return ahead >= -0.2f && ahead <= size.X && MathF.Abs(target.X - p.X) <= size.Y && MathF.Abs(target.Y - p.Y) <= 1.4f;
+        return ahead >= -0.2f && ahead <= ReachOf(move) && MathF.Abs(target.X - p.X) <= move.Attack.CollSize.Y && MathF.Abs(target.Y - p.Y) <= 1.4f;
     }
 
     /// <summary>A blow from <paramref name="from"/>. Returns whether it landed (a guarded blow lands, softened).</summary>
     public bool TakeBlow(Fighter from, Move move, float damage)
     {
         if (Untouchable) return false;
+        WasHit = true;
         int side = from.Transform.Position.Z >= Transform.Position.Z ? 1 : -1;
         if (State == FighterAnimState.DEFENCE && Facing == side)
         {
@@ -114,8 +122,11 @@ public sealed partial class Fighter
         }
         if (GrabbedBy != null) return true;   // held: the blow hurts but the hold goes on
         if (move.Attack._knockDown || IsHeavyEnough(damage)) { FallFrom(side); return true; }
+        // Committed: a light blow hurts a fighter drawing back but does not stop what is coming; guard or step away.
+        if (WindingUp) return true;
         Face(side);
-        _velocity = new Vector3(0, 0, -side * 1.2f);
+        _windUp = null;
+        _velocity = new Vector3(0, 0, -side * KnockBack);
         Play(move.Attack._attackType switch
         {
             AttackType.FaceAttack => "HitFace",
@@ -125,11 +136,15 @@ public sealed partial class Fighter
         return true;
     }
 
+    /// <summary>The speed a blow that does not knock down pushes its target back with (it dies away in about a sixth of a second).</summary>
+    public const float KnockBack = 1.2f;
+
     // A boss shrugs a blow off into a stagger; anyone else falls to a blow of a third of their health.
     bool IsHeavyEnough(float damage) => !IsBoss && damage >= MaxHealth / 3f;
 
     void FallFrom(int side)
     {
+        _windUp = null;
         Face(side);
         Play("KnockingDown");
     }
@@ -223,6 +238,16 @@ public static class Moves
         Make("LowKick", AttackType.LegAttack, 0.5f, 1.5f, 1f, true),
         Make("HighKick", AttackType.BoddyAttack, 0.5f, 1.6f, 1.3f, true, knockDown: true),
     };
+
+    /// <summary>The reach of the shortest punch or kick on the ground (the uppercut's).</summary>
+    public static readonly float ShortestReach = MathF.Min(Shortest(Punches), Shortest(Kicks));
+
+    static float Shortest(Move[] moves)
+    {
+        float r = float.MaxValue;
+        foreach (var m in moves) r = MathF.Min(r, m.Attack.CollSize.X);
+        return r;
+    }
 
     public static readonly Move JumpKick = Make("JumpKick", AttackType.JumpAttack, 0.25f, 1.6f, 1.4f, true, knockDown: true);
     public static readonly Move Swing = Make("Swing", AttackType.BoddyAttack, 0.5f, 1.8f, 1f, false);

@@ -53,6 +53,16 @@ public sealed partial class Fighter : Component
     [NonSerialized] float _lastAttackEnd = -9f, _grabTime;
     [NonSerialized] Move? _attack, _queued;
     [NonSerialized] bool _hitDone;
+    [NonSerialized] int _stopUntilFrame;
+    [NonSerialized] bool _stopped, _wasGettingUp;
+    [NonSerialized] float _graceUntil = -1f, _windUpUntil;
+    [NonSerialized] Move? _windUp;
+
+    /// <summary>Seconds after getting up in which blows pass through, so a fallen fighter is not beaten down again at once.</summary>
+    public const float GetUpGrace = 0.8f;
+
+    /// <summary>Hit at least once: its health bar shows.</summary>
+    [NonSerialized] public bool WasHit;
 
     public bool IsPlayer => Kind == FighterKind.Player;
     public bool IsBoss => Kind is FighterKind.Boss or FighterKind.SpecialBoss;
@@ -60,7 +70,13 @@ public sealed partial class Fighter : Component
     public bool CanAct => !Dead && State is FighterAnimState.IDLE or FighterAnimState.DEFENCE;
     /// <summary>Lying, getting up or transforming: blows pass through.</summary>
     public bool Untouchable => Dead || State is FighterAnimState.KNOCKINGDOWN or FighterAnimState.KNOCKDOWN
-        or FighterAnimState.STANDINGUP or FighterAnimState.DEATH or FighterAnimState.POWERINGUP;
+        or FighterAnimState.STANDINGUP or FighterAnimState.DEATH or FighterAnimState.POWERINGUP || GettingUpGrace;
+    /// <summary>Just back on his feet: blows pass through for <see cref="GetUpGrace"/> seconds.</summary>
+    public bool GettingUpGrace => Time.Time < _graceUntil;
+    /// <summary>Frozen for a few frames by a landed blow.</summary>
+    public bool HitStopped => _stopped;
+    /// <summary>Drawing back for a blow that comes at the end of the wind-up.</summary>
+    public bool WindingUp => _windUp != null;
     public float HealthFraction => MaxHealth > 0 ? Health / MaxHealth : 0f;
 
     protected override void OnStart()
@@ -73,13 +89,23 @@ public sealed partial class Fighter : Component
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
+        if (_stopped)
+        {
+            if (Time.FrameCount < _stopUntilFrame) return;
+            _stopped = false;
+            if (body != null) body.Speed = 1f;
+        }
+        _wasGettingUp = State == FighterAnimState.STANDINGUP;
         var p = Transform.Position;
         if (_airborne) Fly(ref p, dt);
         switch (State)
         {
             case FighterAnimState.IDLE: Walk(ref p, dt); break;
             case FighterAnimState.DEFENCE: if (!Guard) Play("Idle"); break;
-            case FighterAnimState.ATTACK or FighterAnimState.JUMPATTACK: TryLandBlow(); break;
+            case FighterAnimState.ATTACK or FighterAnimState.JUMPATTACK:
+                if (_windUp == null) TryLandBlow();
+                else if (Time.Time >= _windUpUntil) EndWindUp();
+                break;
             case FighterAnimState.GRAB: HoldGrab(dt); TryLandBlow(); break;
             case FighterAnimState.KNOCKINGDOWN or FighterAnimState.KNOCKDOWN or FighterAnimState.STANDINGUP or FighterAnimState.HIT:
                 if (!_airborne) p += _velocity * dt; _velocity *= MathF.Max(0f, 1f - 6f * dt); break;
@@ -134,6 +160,8 @@ public sealed partial class Fighter : Component
     /// <summary>The idle state was entered: the fighter is free to act again.</summary>
     public void BackToIdle()
     {
+        _windUp = null;
+        if (_wasGettingUp && !Dead) { _graceUntil = Time.Time + GetUpGrace; _wasGettingUp = false; }
         if (_attack != null) _lastAttackEnd = Time.Time;
         _attack = null;
         _airAttackUsed = false;
@@ -189,6 +217,34 @@ public sealed partial class Fighter : Component
     }
 
     public void SetGuard(bool held) => Guard = held;
+
+    /// <summary>Freezes this fighter, his animation included, for <paramref name="frames"/> frames: the weight of a landed blow.</summary>
+    public void HitStop(int frames)
+    {
+        _stopUntilFrame = Math.Max(_stopped ? _stopUntilFrame : 0, Time.FrameCount + frames);
+        _stopped = true;
+        if (body != null) body.Speed = 0f;
+    }
+
+    /// <summary>Draws back for <paramref name="seconds"/>, then strikes: the blow is telegraphed, so a guard can meet it.</summary>
+    public void WindUp(bool kick, float seconds)
+    {
+        if (!CanAct || _airborne) return;
+        _windUp = kick ? NextKick() : NextPunch();
+        _windUpUntil = Time.Time + seconds;
+        _graceUntil = -1f;
+        _attack = null;
+        Play("WindUp");
+    }
+
+    void EndWindUp()
+    {
+        var blow = _windUp!;
+        var queued = _queued;
+        _windUp = null;
+        StartAttack(blow);
+        _queued = queued;
+    }
 
     /// <summary>Starts the power-up when the bar has made the fighter ready.</summary>
     public void PowerUp()

@@ -28,6 +28,8 @@ public static class FighterAnimator
             State(c, name, seconds, FighterAnimState.ATTACK);
             c.TransitionAtEnd(name, "Idle");
         }
+        // An enemy's drawing back before a blow; the fighter ends it when its time is up.
+        State(c, "WindUp", 1f, FighterAnimState.ATTACK, loop: true);
         State(c, "JumpKick", 0.45f, FighterAnimState.JUMPATTACK);
         State(c, "Knee", 0.32f, FighterAnimState.ATTACK, checkGrab: true);
         c.TransitionAtEnd("Knee", "Grab");

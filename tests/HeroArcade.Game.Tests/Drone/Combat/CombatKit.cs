@@ -41,6 +41,14 @@ static class CombatKit
         return g;
     }
 
+    /// <summary>No waves from here on and none of the level's enemies left: the field is the test's.</summary>
+    public static GameHarness EmptyField(this GameHarness g)
+    {
+        g.Waves(new(), new(), new());
+        foreach (var e in g.Enemies()) g.World.DestroyNow(e.GameObject);
+        return g;
+    }
+
     public static GameManager Manager(this GameHarness g) => g.Single<GameManager>();
     public static UIManager Hud(this GameHarness g) => g.Single<UIManager>();
     public static PlaneController Plane(this GameHarness g) => g.Manager()._planeController!;

@@ -5,10 +5,10 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Game.Drone.Combat.Scene;
 using HeroArcade.Game.Drone.Combat;
 using HeroArcade.Game.Drone.Frontend;
+using HeroArcade.Kits.BulletPatterns;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class EnemyTests
 {
     [Theory]
@@ -187,12 +187,17 @@ public class EnemyTests
     }
 
     [Fact]
-    public void Enemies_fire_a_second_after_entering_the_field_with_a_sound_and_a_log_line_per_shot()
+    public void Enemies_fire_a_second_after_entering_the_field_with_a_sound_per_shot_and_no_log_line()
     {
         var g = CombatKit.Level().Play().Disarmed();
         var lists = LevelWaves.For(g.World, 3);
         g.Waves(new(), new(), new() { lists.Hard[0] });
-        g.RunUntil(() => g.World.Log.Contains("play"), 10f, "an enemy fires");
-        Assert.Contains(SoundManager.instance!.audioSource!.History, h => h == "shoot 5");
+        g.Frames(2);
+        var guns = g.Enemies().Select(e => e.GetComponent<ShotController>()!).ToList();
+        var sounds = SoundManager.instance!.audioSource!.History;
+        int before = sounds.Count(h => h == "shoot 5");
+        g.RunUntil(() => guns.Sum(s => s.ShotsFired) >= 6, 10f, "the enemies fire");
+        Assert.Equal(guns.Sum(s => s.ShotsFired), sounds.Count(h => h == "shoot 5") - before);
+        Assert.False(g.World.Log.Contains("play"));
     }
 }

@@ -5,7 +5,6 @@ using HeroArcade.Game.Tests.Layout;
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
 /// <summary>Every panel of a run keeps its buttons apart, inside the window and clickable, at any window shape.</summary>
-[Collection("game statics")]
 public class HudLayoutTests
 {
     public static readonly TheoryData<int, int> Sizes = new()

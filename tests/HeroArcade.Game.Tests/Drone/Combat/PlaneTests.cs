@@ -8,7 +8,6 @@ using HeroArcade.Game.Drone.Frontend.Scene;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class PlaneTests
 {
     [Theory]

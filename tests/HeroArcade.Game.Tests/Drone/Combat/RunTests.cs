@@ -10,7 +10,6 @@ using HeroArcade.Kits.BulletPatterns;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class RunTests
 {
     [Fact]
@@ -79,6 +78,18 @@ public class RunTests
     [InlineData(9, 3, 1)]
     [InlineData(9, 6, 2)]
     [InlineData(0, 0, 1)]
+    // Counts that do not divide by three: n / 3 and 2n / 3 truncated, 2n formed first.
+    [InlineData(10, 3, 1)]
+    [InlineData(10, 4, 2)]
+    [InlineData(10, 6, 2)]
+    [InlineData(10, 7, 3)]
+    [InlineData(11, 3, 1)]
+    [InlineData(11, 7, 2)]
+    [InlineData(11, 8, 3)]
+    [InlineData(8, 2, 1)]
+    [InlineData(8, 3, 2)]
+    [InlineData(8, 5, 2)]
+    [InlineData(8, 6, 3)]
     public void Stars_by_the_share_killed_with_the_open_boundaries_getting_the_lower_award(int gone, int killed, int stars)
     {
         var g = CombatKit.Level(level: 2, more: s => s.SetInt("star2", 3)).Play().Disarmed();

@@ -8,7 +8,6 @@ using HeroArcade.Game.Drone.Frontend.Scene;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class SupportTests
 {
     static SupportManager Supports(GameHarness g) => g.Plane().GetComponent<SupportManager>()!;

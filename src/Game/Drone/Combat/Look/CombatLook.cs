@@ -8,8 +8,14 @@ namespace HeroArcade.Game.Drone.Combat.Look;
 /// </summary>
 public static class CombatLook
 {
-    public static readonly Rgba PlayerShot = Rgba.Hex(0x7DF9FF);
-    public static readonly Rgba PlayerShotCore = Rgba.Hex(0xFFFFFF);
+    /// <summary>
+    /// The player's shots: a bright pale bar in a deep blue rim. Nothing else on the field is drawn so, and the
+    /// pair reads on any sky: the bar against a dark one, the rim against a light or warm one.
+    /// </summary>
+    public static readonly Rgba PlayerShot = Rgba.Hex(0xB5FFFF);
+    /// <summary>The support guns' faster shots: the same rim round a mint bar (they were gold, like the enemy's orange).</summary>
+    public static readonly Rgba PlayerShotRapid = Rgba.Hex(0x5CFFC8);
+    public static readonly Rgba PlayerShotRim = Rgba.Hex(0x0A1F66);
     public static readonly Rgba Missile = Rgba.Hex(0xB8F35A);
     public static readonly Rgba EnemyShotRed = Rgba.Hex(0xFF3B5C);
     public static readonly Rgba EnemyShotOrange = Rgba.Hex(0xFF9F1C);
@@ -24,5 +30,5 @@ public static class CombatLook
 
     /// <summary>Sorting orders, back to front.</summary>
     public const int SkyOrder = -20, CloudOrder = -15, PickupOrder = 2, EnemyOrder = 4, BossOrder = 3, PlaneOrder = 6,
-        PlayerShotOrder = 5, EnemyShotOrder = 8, EffectOrder = 9;
+        PlayerShotOrder = 5, EnemyBarOrder = 7, EnemyShotOrder = 8, EffectOrder = 9;
 }

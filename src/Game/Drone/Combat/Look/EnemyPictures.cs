@@ -40,12 +40,12 @@ public static class EnemyPictures
         P(UiShape.Circle, 0.35f, 0.35f, 0.3f, 0.3f, 0xD7263D),
         P(UiShape.Circle, 0.44f, 0.44f, 0.12f, 0.12f, 0xFFF1C1));
 
-    /// <summary>An interceptor: long magenta hull with forward-swept fins.</summary>
+    /// <summary>An interceptor: long magenta hull with forward-swept fins (a cream cockpit: cyan is the player's).</summary>
     public static readonly ShapeSprite Interceptor = new("Interceptor",
         P(UiShape.Triangle, 0.1f, 0.4f, 0.8f, 0.55f, 0xB5179E),
         P(UiShape.RoundedRect, 0.42f, 0.0f, 0.16f, 0.95f, 0x3A0CA3),
         P(UiShape.Triangle, 0.42f, 0.75f, 0.16f, 0.22f, 0xFF9F1C),
-        P(UiShape.Circle, 0.44f, 0.25f, 0.12f, 0.12f, 0x7DF9FF));
+        P(UiShape.Circle, 0.44f, 0.25f, 0.12f, 0.12f, 0xFFF1C1));
 
     public static readonly ShapeSprite[] Kinds = { Dart, Saucer, Gunship, Mine, Interceptor };
 
@@ -69,7 +69,7 @@ public static class EnemyPictures
         P(UiShape.Triangle, 0.0f, 0.1f, 1f, 0.85f, 0x3A0CA3),
         P(UiShape.Triangle, 0.2f, 0.3f, 0.6f, 0.6f, 0x7209B7),
         P(UiShape.RoundedRect, 0.44f, 0.05f, 0.12f, 0.8f, 0xB5179E),
-        P(UiShape.Circle, 0.4f, 0.5f, 0.2f, 0.2f, 0x4CC9F0),
+        P(UiShape.Circle, 0.4f, 0.5f, 0.2f, 0.2f, 0xFFBA08),
         P(UiShape.Rect, 0.15f, 0.86f, 0.7f, 0.06f, 0xF72585));
 
     public static readonly ShapeSprite[] Bosses = { Fortress, Crab, Cruiser };

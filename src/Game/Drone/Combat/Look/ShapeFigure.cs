@@ -19,6 +19,8 @@ public sealed class ShapeFigure : Component
     public int sortingOrder;
     ShapeSprite? _sprite;
     Rgba _color = Rgba.White;
+    Rgba _flashColor = Rgba.White;
+    float _flash;
 
     public ShapeSprite? sprite
     {
@@ -33,8 +35,42 @@ public sealed class ShapeFigure : Component
         {
             if (_color.Equals(value)) return;
             _color = value;
-            for (int i = 0; i < parts.Count; i++) parts[i].Color = partColors[i] * value;
+            Repaint();
         }
+    }
+
+    /// <summary>
+    /// 0..1: how far every part is drawn towards <see cref="flashColor"/>. A tint only darkens, so a red tint
+    /// on a red or dark craft shows nothing; a flash towards a light colour reads on any part and any sky.
+    /// </summary>
+    public float flash
+    {
+        get => _flash;
+        set
+        {
+            value = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+            if (_flash == value) return;
+            _flash = value;
+            Repaint();
+        }
+    }
+
+    public Rgba flashColor
+    {
+        get => _flashColor;
+        set { _flashColor = value; if (_flash > 0f) Repaint(); }
+    }
+
+    /// <summary>What part <paramref name="i"/> shows now: its colour under the tint, drawn towards the flash; the tint's alpha stays.</summary>
+    public Rgba Shown(int i)
+    {
+        var tinted = partColors[i] * _color;
+        return _flash <= 0f ? tinted : Rgba.Lerp(tinted, _flashColor, _flash).WithAlpha(tinted.A);
+    }
+
+    void Repaint()
+    {
+        for (int i = 0; i < parts.Count; i++) parts[i].Color = Shown(i);
     }
 
     /// <summary>A figure on a new child of <paramref name="parent"/> (templates included), the picture's top facing +Y.</summary>
@@ -78,7 +114,7 @@ public sealed class ShapeFigure : Component
             // A hair nearer the camera for each later part, so parts keep their order however objects are listed.
             r.Transform.LocalPosition = new Vector3((p.X + p.W * 0.5f - 0.5f) * size.X, (0.5f - p.Y - p.H * 0.5f) * size.Y, -0.001f * i);
             partColors[i] = p.Color;
-            r.Color = p.Color * _color;
+            r.Color = Shown(i);
         }
     }
 }

@@ -17,8 +17,8 @@ public static class BulletTemplates
         var b = go.AddComponent<BulletController>();
         b._Power = power;
         b._Speed = speed;
-        Look(go, SpriteShape.RoundedRect, new Vector2(width, length), color, CombatLook.PlayerShotOrder);
-        Look(go, SpriteShape.RoundedRect, new Vector2(width * 0.45f, length * 0.7f), CombatLook.PlayerShotCore, CombatLook.PlayerShotOrder, -0.01f);
+        Look(go, SpriteShape.RoundedRect, new Vector2(width + 0.1f, length + 0.1f), CombatLook.PlayerShotRim, CombatLook.PlayerShotOrder);
+        Look(go, SpriteShape.RoundedRect, new Vector2(width, length), color, CombatLook.PlayerShotOrder, -0.01f);
         Hit(go, EnemyController.NAME_PLAYER_BULLET, CombatLayers.PlayerShot, new Vector2(width * 1.4f, length));
         SwarmBullet.Make(go);
         return go;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
-using HeroArcade.Engine.Storage;
 using HeroArcade.Kits.BulletPatterns;
 
 namespace HeroArcade.Game.Drone.Combat.Scene;

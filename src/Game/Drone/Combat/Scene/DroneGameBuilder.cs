@@ -17,6 +17,8 @@ public static class DroneGameBuilder
     /// <summary>Half the visible height in world units: the field is 12 units tall at any window shape.</summary>
     public const float ViewHalfHeight = 6f;
     public const float SpawnY = -4.2f;
+    /// <summary>How long a timed pickup lasts.</summary>
+    public const float SupportSeconds = 8f;
 
     public static void Build(World w)
     {
@@ -24,6 +26,7 @@ public static class DroneGameBuilder
         w.Create("Waves if none").AddComponent<WaveFallback>();
         CombatLayers.Apply(w);
         PlaneSteer.Bind(w);
+        PlaneFocus.Bind(w);
         var templates = CombatTemplates.For(w);
 
         var camGo = w.Create("Main Camera");
@@ -49,12 +52,18 @@ public static class DroneGameBuilder
         setting.speed_base_plane = 20f;
         setting.armor_base_plane = 40f;
         setting.attack_base_plane = 10f;
-        setting.time_active_support = 8f;
+        setting.time_active_support = SupportSeconds;
         setting.for_money_win = HangarPlanes.ForMoneyWin;
         setting.for_boom_win = 1;
         setting.life = 2;
         setting.ladderLengths = HangarPlanes.LadderLengths;
         setting.levelCount = MapLevels.Count;
+        setting.hangarRatings = (plane, rung) =>
+        {
+            var p = HangarPlanes.All[plane];
+            float step = HangarPlanes.RatingStep * (rung - 1);
+            return new Vector3(p.Speed + step, p.Armor + step, p.Attack + step);
+        };
 
         Sky(w, gm);
         var field = w.Create(EnemyController.DESTROY_AREA);
@@ -62,6 +71,7 @@ public static class DroneGameBuilder
         field.AddComponent<DestroyArea>()._ColCenter = box;
 
         w.Create("GenEnemy").AddComponent<GenEnemy>();
+        w.Create("Enemy bars").AddComponent<EnemyBars>();
         Pickup(w, gm);
         _ = ui;
     }
@@ -126,6 +136,9 @@ public static class DroneGameBuilder
         s.shield = SupportIcons.ShieldIcon;
         s.add_bullet_up = SupportIcons.GunsUp;
         s.add_bullet_left_right = SupportIcons.GunsSide;
+        // The HUD's corners: the status box, the score, the pause and the bomb buttons.
+        s.keepClearOf = new[] { "Status", "Score", "Pause", "Bomb" }
+            .Select(name => w.Find(name)?.GetComponent<UiElement>()).OfType<UiComponent>().ToArray();
     }
 }
 

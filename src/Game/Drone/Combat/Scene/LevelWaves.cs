@@ -87,11 +87,13 @@ public static class LevelWaves
             var a = wave.GetComponent<AnchorPlane>()!;
             a._UseStop = true;
             a._StopPoint = 2.2f + (i % 2) * 1.3f;
+            // A diver stays where it stopped until it is shot, so its fire must find the plane anywhere below: a fixed
+            // ring or fan from the side can miss the spawn for ever. Odd fans, so the middle bullet flies at the plane.
             var gun = ((n + i) % 3) switch
             {
-                0 => new Gun(ShotPattern.Spiral, 2.5f + 0.15f * n, 2.6f + 0.05f * n, 2 + n / 6, Spin: 17f, Shot: 1),
-                1 => new Gun(ShotPattern.Spread, 0.4f + 0.04f * n, 3.3f + 0.05f * n, 3 + n / 4, 50f),
-                _ => new Gun(ShotPattern.Ring, 0.3f + 0.02f * n, 3f, 8 + n / 2, Shot: 2),
+                0 => new Gun(ShotPattern.Aimed, 0.9f + 0.05f * n, 3.4f + 0.05f * n, Shot: 1),
+                1 => new Gun(ShotPattern.Aimed, 0.4f + 0.04f * n, 3.3f + 0.05f * n, 3, 30f),
+                _ => new Gun(ShotPattern.Aimed, 0.3f + 0.02f * n, 3f, 3 + n / 6 * 2, 16f, Shot: 2),
             };
             for (int k = 0; k < count; k++)
             {
@@ -115,9 +117,10 @@ public static class LevelWaves
         float k = n - FirstBossLevel;
         var guns = new[]
         {
-            new Gun(ShotPattern.Spread, 0.8f + 0.05f * k, 3.6f, 5 + (int)(k / 3), 70f),
-            new Gun(ShotPattern.Ring, 0.7f + 0.05f * k, 3.2f, 14 + (int)k, Shot: 2),
-            new Gun(ShotPattern.Spiral, 5f + 0.3f * k, 3.2f, 3, Spin: 13f, Shot: 1),
+            // Parked over the field's middle, the boss aims its (odd) fan and turns its ring, so no corner is out of reach.
+            new Gun(ShotPattern.Aimed, 0.8f + 0.05f * k, 3.6f, 5 + (int)(k / 4) * 2, 30f),
+            new Gun(ShotPattern.Spiral, 0.7f + 0.05f * k, 3.2f, 14 + (int)k, Spin: 7f, Shot: 2),
+            new Gun(ShotPattern.Spiral, 5f + 0.3f * k, 3.2f, 3, Spin: 4f, Shot: 1),
         };
         EnemyTemplates.Boss(wave.Transform, (n - FirstBossLevel) % 3, guns);
         return wave;

@@ -15,6 +15,7 @@ public sealed class PlaneSteer : Component
     public float unitsPerRate = 0.9f;
 
     PlaneController? _plane;
+    PlaneFocus? _focus;
 
     public static void Bind(World w)
     {
@@ -25,7 +26,11 @@ public sealed class PlaneSteer : Component
         w.AtSceneEnd(() => w.Input.Actions.UnbindAxis(AxisX).UnbindAxis(AxisY).UnbindAxis(PadY));
     }
 
-    protected override void OnStart() => _plane = GetComponent<PlaneController>();
+    protected override void OnStart()
+    {
+        _plane = GetComponent<PlaneController>();
+        _focus = GetComponent<PlaneFocus>();
+    }
 
     protected override void OnFrame()
     {
@@ -35,12 +40,8 @@ public sealed class PlaneSteer : Component
         var push = new Vector2(a.Value(AxisX), a.Value(AxisY) - a.Value(PadY));
         if (push == Vector2.Zero) return;
         if (push.LengthSquared() > 1f) push = Vector2.Normalize(push);
-        float speed = MathF.Max(4f, _plane.speedMove * unitsPerRate);
+        float speed = MathF.Max(4f, _plane.speedMove * unitsPerRate) * (_focus?.Share ?? 1f);
         var p = Transform.Position + new Vector3(push * speed * Time.DeltaTime, 0f);
-        var half = GameSetting.sizeCam * 0.5f - new Vector2(0.6f, 0.6f);
-        var c = GameSetting.positionCam;
-        p.X = Math.Clamp(p.X, c.X - half.X, c.X + half.X);
-        p.Y = Math.Clamp(p.Y, c.Y - half.Y, c.Y + half.Y);
-        Transform.Position = p;
+        Transform.Position = new Vector3(GameSetting.KeepOnField(new Vector2(p.X, p.Y)), p.Z);
     }
 }

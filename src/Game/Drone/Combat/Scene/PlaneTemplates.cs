@@ -7,6 +7,7 @@ using HeroArcade.Game.Drone.Combat.Look;
 using HeroArcade.Game.Drone.Frontend.Scene.Look;
 using HeroArcade.Game.Drone.Frontend.Scene;
 using HeroArcade.Game.Drone.Frontend;
+using HeroArcade.Kits.Feedbacks;
 
 namespace HeroArcade.Game.Drone.Combat.Scene;
 
@@ -14,6 +15,8 @@ namespace HeroArcade.Game.Drone.Combat.Scene;
 public static class PlaneTemplates
 {
     public const float Size = 1.5f;
+    /// <summary>Hit points the HP pickup heals.</summary>
+    public const int HealHp = 3;
 
     sealed record Guns(float Delay, int PerVolley, float Power, float Speed, float Width);
 
@@ -40,7 +43,8 @@ public static class PlaneTemplates
         go.Tag = "Player";
         go.Layer = CombatLayers.Player;
         var figure = ShapeFigure.On(go.Transform, "Sprite", PlaneLook.Picture(info.Look, 1), new Vector2(Size), CombatLook.PlaneOrder);
-        go.AddComponent<CircleCollider2D>().Radius = 0.42f;
+        var hitbox = go.AddComponent<CircleCollider2D>();
+        hitbox.Radius = 0.42f;
         var plane = go.AddComponent<PlaneController>();
         plane.distanceToHand = 40f;
         go.AddComponent<PlaneDie>()._ExplosionPrefab = t.BigBlast;
@@ -48,11 +52,15 @@ public static class PlaneTemplates
         level.sprite_plane = figure;
         level.list_sprite_level = Enumerable.Range(1, info.Rungs).Select(r => PlaneLook.Picture(info.Look, r)).ToArray();
         go.AddComponent<PlaneSteer>();
+        PlaneFocus.On(go, hitbox);
+        var felt = go.AddComponent<PlaneHitFeedback>();
+        felt.shake = go.AddComponent<FeedbackPlayer>();
+        PlaneHitFeedback.Steps(felt.shake);
 
         var bullet = BulletTemplates.Player(w, "Player shot", guns.Power, guns.Speed, CombatLook.PlayerShot, guns.Width);
-        var fast = BulletTemplates.Player(w, "Player shot", 1f, 18f, Rgba.Hex(0xFFC83D), 0.12f, 0.42f);
+        var fast = BulletTemplates.Player(w, "Player shot", 1f, 18f, CombatLook.PlayerShotRapid, 0.12f, 0.42f);
         var support = go.AddComponent<SupportManager>();
-        support.add_HP = 3;
+        support.add_HP = HealHp;
         var main = Gun(go.Transform, "Gun", new Vector3(0, 0.7f, 0), 0f, guns, bullet, sound: true);
         var level2 = Group(go.Transform, "Guns level 2");
         Gun(level2.Transform, "Gun left", new Vector3(-0.35f, 0.45f, 0), 6f, guns, bullet);

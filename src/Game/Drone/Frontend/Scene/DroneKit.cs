@@ -44,6 +44,7 @@ public static class DroneKit
         sm.endGame = DroneSounds.EndGame;
         sm.Explode_1 = DroneSounds.Explode1;
         sm.Explode_2 = DroneSounds.Explode2;
+        sm.planeHit = DroneSounds.PlaneHit;
     }
 
     /// <summary>Camera, sky backdrop, and a page under it that dialogs can make inert while they show.</summary>

@@ -4,6 +4,7 @@ using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Frontend.Scene.Look;
+using HeroArcade.Game.Shared.Records;
 using static HeroArcade.Game.Scenes.SceneKit;
 
 namespace HeroArcade.Game.Drone.Frontend.Scene;
@@ -36,6 +37,7 @@ public static class DroneMapBuilder
         for (int n = 1; n <= MapLevels.Count; n++) Level(w, board.Transform, n, buttons);
 
         buttons.Make(root, "Back", BottomLeft, new Vector2(20, -20), new Vector2(220, 64), Hero);
+        BestRunsPanel.Offer(root, DroneRecords.RunPrefix, DroneRecords.DescribeRun, BottomRight, new Vector2(-20, -20));
     }
 
     static void Level(World w, Transform board, int n, ButtonTable buttons)
@@ -80,6 +82,10 @@ public static class DroneMapBuilder
         starLevel.oneStar = stars[0];
         starLevel.twoStar = stars[1];
         starLevel.threeStar = stars[2];
+        // Under the star strip, so it shows only for an open level, as the stars do.
+        var best = UiFactory.Label(strip.Transform, "Best", "", Top, new Vector2(0, -20), new Vector2(180, 22), 18);
+        best.Color = Rgba.Hex(0xFFF1C1);
+        go.AddComponent<BestScore>().label = best;
     }
 
     /// <summary>The locked look under the open one: a padlock drawn from shapes.</summary>

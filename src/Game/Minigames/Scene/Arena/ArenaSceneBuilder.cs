@@ -30,18 +30,8 @@ public static class ArenaSceneBuilder
         var tm = w.Create("TimeManager").AddComponent<TimeManager>();
         var target = w.Create("target");
 
-        var fighterGo = w.Create("Fighter");
-        fighterGo.Tag = "Player";
-        fighterGo.Transform.Position = new Vector3(0, FighterHeight, -TrackRadius);
-        fighterGo.Transform.LookAt(new Vector3(0, FighterHeight, 0));
-        var hero = HeroLook.Build(w, fighterGo.Transform);
-        // The figure faces local +X; the fighter faces +Z, towards the giant.
-        hero.Model.Transform.LocalRotation = Mathx.LookRotation(-Vector3.UnitX);
-        hero.Model.Transform.LocalPosition = new Vector3(0, -FighterHeight, 0);
-        hero.Model.Transform.LocalScale = new Vector3(1.4f);
-        hero.LaserEye.SetActive(false);
-        hero.WindFX.SetActive(false);
-        hero.SnowThrow.SetActive(false);
+        // The fighter faces +Z, towards the giant.
+        var (fighterGo, hero) = HeroLook.OnFoot(w, "Fighter", new Vector3(0, FighterHeight, -TrackRadius), new Vector3(0, FighterHeight, 0), 1.4f);
         var fighter = fighterGo.AddComponent<playerFighter>();
         fighterGo.AddComponent<FighterPose>().anim = hero.Animator;
 

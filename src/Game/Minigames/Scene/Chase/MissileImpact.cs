@@ -1,5 +1,6 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
+using HeroArcade.Game.Shared.Records;
 
 namespace HeroArcade.Game.Minigames.Scene.Chase;
 
@@ -35,6 +36,7 @@ public sealed class MissileImpact : Component
     void Hit()
     {
         hasHit = true;
+        PlayerRecords.For(World).Chase.BomberHit();
         if (puff != null) Destroy(Instantiate(puff, Transform.Position, Transform.Rotation), puffLife);
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(false);
     }

@@ -24,18 +24,8 @@ public static class EscapeSceneBuilder
         keep.view = camera.GetComponent<Camera>();
         EscapeLook.Ground(w);
 
-        var playerGo = w.Create("Player");
-        playerGo.Tag = "Player";
-        playerGo.Transform.Position = new Vector3(0, PlayerHeight, 0);
-        playerGo.Transform.LookAt(new Vector3(0, PlayerHeight, -10));
+        var (playerGo, hero) = HeroLook.OnFoot(w, "Player", new Vector3(0, PlayerHeight, 0), new Vector3(0, PlayerHeight, -10), 1.3f);
         playerGo.AddComponent<SphereCollider>().Radius = 1.3f;
-        var hero = HeroLook.Build(w, playerGo.Transform);
-        hero.Model.Transform.LocalRotation = Mathx.LookRotation(-Vector3.UnitX);
-        hero.Model.Transform.LocalPosition = new Vector3(0, -PlayerHeight, 0);
-        hero.Model.Transform.LocalScale = new Vector3(1.3f);
-        hero.LaserEye.SetActive(false);
-        hero.WindFX.SetActive(false);
-        hero.SnowThrow.SetActive(false);
         var pose = playerGo.AddComponent<FighterPose>();
         pose.anim = hero.Animator;
         pose.from = new[] { "fire" };

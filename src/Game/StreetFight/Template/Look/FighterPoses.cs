@@ -24,6 +24,10 @@ public static class FighterPoses
             case "JumpKick":
                 p.LegRU = 82; p.LegRL = 0; p.LegLU = -30; p.LegLL = -85; p.ArmLU = -40; p.Lean = -12;
                 return FighterPose.Lerp(Tuck, p, MathF.Min(1f, t * 3f));
+            case "WindUp":
+                // Fist drawn back, weight on the back foot: the blow is coming.
+                p.ArmRU = -80; p.ArmRL = 110; p.ArmLU = 70; p.ArmLL = 95; p.Lean = -24; p.Head = -12; p.LegRU = -28; p.LegLU = 22; p.Lift = -0.07f;
+                return FighterPose.Lerp(G, p, MathF.Min(1f, t * 12f));
             case "Swing": p.ArmRU = 150 - 115 * Strike(t); p.ArmRL = 15; p.Lean = 10 + 12 * Strike(t); return p;
             case "Knee": p = Holding; p.LegRU = 100; p.LegRL = -110; return FighterPose.Lerp(Holding, p, Strike(t));
             case "HitFace":

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Maths;
+using HeroArcade.Engine.Rendering;
 
 namespace HeroArcade.Game.StreetFight.Template.Look;
 
@@ -60,8 +61,57 @@ public sealed class FighterRig : Component
         kneeR.LocalRotation = Swing(p.LegRL);
     }
 
+    /// <summary>How long a landed blow's flash lasts, full and with "reduce flashes" on.</summary>
+    public const float FlashTime = 0.1f, SoftFlashTime = 0.05f;
+    static readonly Material FlashWhite = new(Rgba.White, true, "hit flash");
+    static readonly Material FlashSoft = new(Rgba.Hex(0xD8D8D8), false, "soft hit flash");
+
+    [NonSerialized] List<ShapeRenderer>? _parts;
+    [NonSerialized] Material[]? _own;
+    [NonSerialized] float _flashLeft;
+    [NonSerialized] bool _hidden;
+
+    List<ShapeRenderer> Parts()
+    {
+        if (_parts != null) return _parts;
+        _parts = GameObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true);
+        if (aura != null) _parts.RemoveAll(r => r.GameObject == aura);
+        return _parts;
+    }
+
+    /// <summary>The body shows white for a moment (a paler, shorter flash when <paramref name="soft"/>).</summary>
+    public void Flash(bool soft)
+    {
+        var parts = Parts();
+        if (_own == null)
+        {
+            _own = new Material[parts.Count];
+            for (int i = 0; i < parts.Count; i++) _own[i] = parts[i].Material;
+        }
+        var m = soft ? FlashSoft : FlashWhite;
+        for (int i = 0; i < parts.Count; i++) parts[i].Material = m;
+        _flashLeft = soft ? SoftFlashTime : FlashTime;
+    }
+
+    public bool Flashing => _own != null;
+
+    void EndFlash()
+    {
+        var parts = Parts();
+        for (int i = 0; i < parts.Count; i++) parts[i].Material = _own![i];
+        _own = null;
+    }
+
     protected override void OnLateFrame()
     {
+        if (_own != null && (_flashLeft -= Time.DeltaTime) <= 0f) EndFlash();
+        // Blinks while the get-up grace lasts, so the player sees blows will pass through.
+        bool hide = owner != null && owner.GettingUpGrace && (int)(Time.Time * 12f) % 2 == 1;
+        if (hide != _hidden)
+        {
+            _hidden = hide;
+            foreach (var r in Parts()) r.Visible = !hide;
+        }
         if (aura == null || owner == null) return;
         bool on = owner.PoweredUp || owner.State == FighterAnimState.POWERINGUP;
         if (aura.ActiveSelf != on) aura.SetActive(on);

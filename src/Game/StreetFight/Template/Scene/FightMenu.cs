@@ -1,4 +1,5 @@
 using HeroArcade.Engine.Core;
+using HeroArcade.Game.Scenes;
 using HeroArcade.Kits.Pause;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
@@ -35,7 +36,12 @@ public sealed class FightMenu : Component, IOwnPause
     /// <summary>The level just won is saved as the one to play, so "Level" opens on it.</summary>
     public void NextLevel() => Leave("Level");
 
-    public void BackToMenu() => Leave("Menu");
+    /// <summary>"Menu" opens on the fight's set-up page (difficulty, level, fighter, upgrades), not on its title page.</summary>
+    public void BackToMenu()
+    {
+        Time.TimeScale = 1f;
+        MenuStart.OpenFightSetup(World);
+    }
 
     public void BackToCity() => Leave(1);
 

@@ -1,5 +1,5 @@
 using HeroArcade.Engine.Audio;
-using HeroArcade.Game.Shell;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
 

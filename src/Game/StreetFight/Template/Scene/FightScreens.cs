@@ -16,6 +16,8 @@ public sealed class FightScreens : Component
     public const float PromptSeconds = 2.5f;
 
     public GameObject controls = null!;
+    /// <summary>The Pause button, on the HUD's canvas: it shows and hides with <see cref="controls"/>.</summary>
+    public GameObject? pauseButton;
     public GameObject pause = null!;
     public GameObject over = null!;
     public GameObject completed = null!;
@@ -44,12 +46,18 @@ public sealed class FightScreens : Component
     public void ShowPause(bool on)
     {
         pause.SetActive(on);
-        controls.SetActive(!on);
+        Controls(!on);
+    }
+
+    void Controls(bool on)
+    {
+        controls.SetActive(on);
+        pauseButton?.SetActive(on);
     }
 
     public void ShowGameOver()
     {
-        controls.SetActive(false);
+        Controls(false);
         prompt.GameObject.SetActive(false);
         over.SetActive(true);
     }
@@ -58,12 +66,12 @@ public sealed class FightScreens : Component
     {
         over.SetActive(false);
         completed.SetActive(false);
-        controls.SetActive(true);
+        Controls(true);
     }
 
     public void ShowCompleted(int level, int next, int collected, int total, bool lastLevel)
     {
-        controls.SetActive(false);
+        Controls(false);
         prompt.GameObject.SetActive(false);
         completedTitle.Text = string.Format(CultureInfo.InvariantCulture, "Level {0} completed!", level);
         completedOranges.Text = string.Format(CultureInfo.InvariantCulture, "Oranges collected: {0}   Total: {1}", collected, total);

@@ -3,8 +3,9 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
+using HeroArcade.Game.Shared.Records;
 using HeroArcade.Game.Shell;
-using HeroArcade.Game.Shell.Scene;
+using HeroArcade.Game.Scenes;
 using static HeroArcade.Game.Scenes.SceneKit;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
@@ -89,6 +90,7 @@ public static class FightSetupPages
         buttons.Make(bottom, "Upgrades", Center, Vector2.Zero, new Vector2(280, 80), Sky);
         buttons.Make(bottom, "Fight", Center, Vector2.Zero, new Vector2(320, 80), Hero);
         Back(bottom, buttons, SetupBack, new Vector2(280, 80));
+        BestRunsPanel.Offer(setup.Transform, FightRecords.RunPrefix, FightRecords.DescribeRun, TopRight, new Vector2(-20, 20));
 
         Title(upgrades.Transform, "Upgrades", 50, 64);
         u.orangesText = Value(upgrades.Transform, "Oranges");

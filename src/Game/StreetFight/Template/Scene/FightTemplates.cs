@@ -36,6 +36,8 @@ public static class FightTemplates
             FighterKind.SpecialBoss => new[] { 2, 2, 2, 2, 2 },
             _ => new[] { 1, 1 },
         };
+        BlobShadow.Under(go.Transform, 0.9f * scale);
+        EnemyHealthBar.Over(f, scale);
         var brain = go.AddComponent<EnemyBrain>();
         brain.fighter = f;
         if (kind is FighterKind.Boss or FighterKind.SpecialBoss) { brain.coolDownMin = 1.0f; brain.coolDownMax = 1.8f; }
@@ -55,6 +57,7 @@ public static class FightTemplates
         box.Size = new Vector3(0.9f, 0.9f, 0.9f);
         box.Center = new Vector3(0, 0.45f, 0);
         crate.solid = box;
+        BlobShadow.Under(go.Transform, 1.15f);
         var flicker = go.AddComponent<Flicker>();
         flicker.GFX.Add(crate.look.GameObject);
         crate.flicker = flicker;

@@ -3,6 +3,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.UI;
+using HeroArcade.Game.Scenes;
 using HeroArcade.Game.StreetFight.Scene;
 using static HeroArcade.Game.Scenes.SceneKit;
 
@@ -18,16 +19,28 @@ public static class FightUi
     static readonly Rgba Panel = Rgba.Black.WithAlpha(0.55f);
     public static readonly Rgba OrangeColor = Rgba.Hex(0xFF8C1A);
 
-    public static FightScreens Build(World w, FightDirector d, FightMenu menu, PlayerControls controls, Fighter player)
+    /// <summary>
+    /// The HUD's own canvas fits 1280×540 instead of 1280×720: the same size on a 16:9 window, larger (up to a
+    /// third) on a wide, short one, where the 720-unit layout would shrink its texts below reading size.
+    /// </summary>
+    public const float HudReferenceHeight = 540f;
+    public const string HudCanvasName = "FightHudCanvas";
+
+    public static FightScreens Build(World w, FightDirector d, FightMenu menu, PlayerControls controls, Fighter player, FightCamera camera)
     {
+        // Made first: a script's click coordinates are in the first canvas's units.
         var canvas = UiFactory.Canvas(w, "FightCanvas");
         var root = canvas.Transform;
+        // Under the fight's screens, which cover it as they cover the street.
+        var hudCanvas = UiFactory.Canvas(w, HudCanvasName, -1);
+        hudCanvas.GetComponent<Canvas>()!.ReferenceHeight = HudReferenceHeight;
+        var hudRoot = hudCanvas.Transform;
         var screens = canvas.AddComponent<FightScreens>();
         var hud = canvas.AddComponent<FightHud>();
         hud.director = d;
-        d.powerUp = PlayerPanel(root, hud, d);
-        FoePanel(root, hud);
-        TopLine(root, hud);
+        d.powerUp = PlayerPanel(hudRoot, hud, d);
+        FoePanel(hudRoot, hud);
+        TopLine(hudRoot, hud);
         screens.prompt = UiFactory.Label(root, "Prompt", "", Center, new Vector2(0, -90), new Vector2(900, 80), 54);
         screens.prompt.Bold = true;
         screens.prompt.Color = Gold;
@@ -38,9 +51,14 @@ public static class FightUi
         ctl.AddComponent<UiRect>().SetFill();
         screens.controls = ctl;
         var buttons = Table(w, player, menu, d);
-        Pad(w, ctl.Transform, buttons, controls);
-        Actions(ctl.Transform, buttons, controls, hud);
-        buttons.Make(ctl.Transform, "Pause", TopRight, new Vector2(-20, 116), new Vector2(180, 64), UiFactory.ButtonColor);
+        var pads = canvas.AddComponent<FightPads>();
+        pads.controls = ctl;
+        pads.pads = new[] { Pad(w, ctl.Transform, buttons, controls), Actions(ctl.Transform, buttons, controls, hud, out pads.actions) };
+        // With the HUD, so it keeps clear of the foe's panel at any HUD size; it hides with the controls.
+        screens.pauseButton = buttons.Make(hudRoot, "Pause", TopRight, new Vector2(-20, 116), new Vector2(180, 64), UiFactory.ButtonColor).GameObject;
+        camera.pads = pads;
+        camera.hud = new[] { "PlayerPanel", "FoePanel", "Oranges", "Progress", "Pause" }
+            .Select(n => hudRoot.Find(n)!.GameObject.GetComponent<UiRect>()!).ToArray();
 
         screens.pause = PauseScreen(root, buttons);
         screens.over = GameOverScreen(root, d, buttons);
@@ -59,6 +77,13 @@ public static class FightUi
         hud.playerName.Bold = true;
         hud.playerHealth = Bar(box.Transform, "Health", new Vector2(16, 46), new Vector2(388, 24), Rgba.Hex(0x2BD96B), Rgba.Hex(0x3A1015));
         var power = PowerUpBarBuilder.Build(box.Transform, root, d);
+        // Small and anchored inside the panel, so they move with it: the score on the name's row, the combo in its bottom right corner.
+        hud.score = UiFactory.Label(box.Transform, "Score", "0", TopRight, new Vector2(-16, 10), new Vector2(140, 30), 22, TextAlign.Right);
+        hud.score.Color = Gold;
+        hud.combo = UiFactory.Label(box.Transform, "Combo", "", new Vector2(1, 1), new Vector2(-16, 0), new Vector2(160, 26), 20, TextAlign.Right);
+        hud.combo.Bold = true;
+        hud.combo.Color = Rgba.Hex(0xFFE14D);
+        hud.combo.GameObject.SetActive(false);
         return power;
     }
 
@@ -82,7 +107,10 @@ public static class FightUi
         dot.GetComponent<UiImage>()!.RaycastTarget = false;
         hud.oranges = UiFactory.Label(box.Transform, "Count", "0", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(100, 50), 36, TextAlign.Right);
         hud.oranges.Bold = true;
-        hud.progress = UiFactory.Label(root, "Progress", "", Top, new Vector2(0, 126), new Vector2(380, 34), 24);
+        // On a dark box of its own: bare, it was lost over the shop signs behind it.
+        var line = UiFactory.Panel(root, "Progress", Top, new Vector2(0, 126), new Vector2(380, 34), Rgba.Black.WithAlpha(0.7f));
+        line.GetComponent<UiImage>()!.RaycastTarget = false;
+        hud.progress = UiFactory.Label(line.Transform, "Line", "", Center, Vector2.Zero, new Vector2(380, 34), 24);
         hud.progress.Color = Soft;
     }
 
@@ -123,12 +151,16 @@ public static class FightUi
         new("Title screen", "Title screen", menu.BackToStart, Key.T),
         new("Next level", "Next level", menu.NextLevel, Key.N),
         new("Revive", "Revive", d.ReviveForOranges, Key.Y),
+        // The shared pause menu's own two, with its labels and keys.
+        PauseRows.OptionsRow(w),
+        PauseRows.RecordsRow(w),
+        PauseRows.QuitRow(w),
     });
 
     static readonly Rgba HoldColor = Rgba.Hex(0x4A5A7A);
 
     /// <summary>Four held buttons for walking, in a cross: along the street with ← →, across it with ↑ ↓.</summary>
-    static void Pad(World w, Transform root, ButtonTable buttons, PlayerControls controls)
+    static GameObject Pad(World w, Transform root, ButtonTable buttons, PlayerControls controls)
     {
         var size = new Vector2(110, 84);
         var pad = Group(root, "Move pad", BottomLeft, new Vector2(20, -20), new Vector2(3 * size.X + 2 * 10, 2 * size.Y + 8));
@@ -150,10 +182,11 @@ public static class FightUi
             .BindAxis(PlayerControls.AcrossPad, PadAxis.LeftY);
         // Left bound, the stick would stop moving the menus' focus after the fight.
         w.AtSceneEnd(() => a.UnbindAxis(PlayerControls.Along).UnbindAxis(PlayerControls.Across).UnbindAxis(PlayerControls.AcrossPad));
+        return pad;
     }
 
     /// <summary>The action buttons in two rows at the bottom right: Defend, Power up, Pick up over Jump, Kick, Punch.</summary>
-    static void Actions(Transform root, ButtonTable buttons, PlayerControls controls, FightHud hud)
+    static GameObject Actions(Transform root, ButtonTable buttons, PlayerControls controls, FightHud hud, out UiButton[] pressed)
     {
         var size = new Vector2(160, 84);
         var cluster = Group(root, "Action pad", BottomRight, new Vector2(-20, -20), new Vector2(3 * size.X + 2 * 12, 2 * size.Y + 8));
@@ -163,10 +196,15 @@ public static class FightUi
         grid.Spacing = new Vector2(12, 8);
         controls.guard = buttons.Make(cluster.Transform, "Defend", Center, Vector2.Zero, size, Rgba.Hex(0x6A5ACD));
         hud.powerButton = buttons.Make(cluster.Transform, "Power up", Center, Vector2.Zero, size, Gold);
-        buttons.Make(cluster.Transform, "Pick up", Center, Vector2.Zero, size, Mint);
-        buttons.Make(cluster.Transform, "Jump", Center, Vector2.Zero, size, Sky);
-        buttons.Make(cluster.Transform, "Kick", Center, Vector2.Zero, size, Rgba.Hex(0xE8590C));
-        buttons.Make(cluster.Transform, "Punch", Center, Vector2.Zero, size, Hero);
+        pressed = new[]
+        {
+            hud.powerButton,
+            buttons.Make(cluster.Transform, "Pick up", Center, Vector2.Zero, size, Mint),
+            buttons.Make(cluster.Transform, "Jump", Center, Vector2.Zero, size, Sky),
+            buttons.Make(cluster.Transform, "Kick", Center, Vector2.Zero, size, Rgba.Hex(0xE8590C)),
+            buttons.Make(cluster.Transform, "Punch", Center, Vector2.Zero, size, Hero),
+        };
+        return cluster;
     }
 
     /// <summary>An empty holder for a group of buttons, placed by its own anchors.</summary>
@@ -208,6 +246,18 @@ public static class FightUi
         var s = Screen(root, "PauseScreen", Night.WithAlpha(0.8f));
         Title(s.Transform, "Paused", 150, 80);
         buttons.Make(s.Transform, "Resume", Center, new Vector2(0, 0), new Vector2(360, 96), Gold);
+        // P and the pad's Start close it too, as they close the shared pause menu.
+        var a = root.GameObject.World.Input.Actions;
+        PauseRows.BindResume(a, "Resume");
+        root.GameObject.World.AtSceneEnd(() => PauseRows.UnbindResume(a, "Resume"));
+        var size = new Vector2(250, 76);
+        var row = Group(s.Transform, "Options and quit", Center, new Vector2(0, 120), new Vector2(3 * size.X + 2 * 14, size.Y));
+        var stack = row.AddComponent<UiStackLayout>();
+        stack.Direction = StackDirection.Right;
+        stack.Spacing = 14;
+        buttons.Make(row.Transform, "Options", Center, Vector2.Zero, size, Sky);
+        buttons.Make(row.Transform, "Records", Center, Vector2.Zero, size, Gold);
+        buttons.Make(row.Transform, "Quit", Center, Vector2.Zero, size, Hero);
         WaysOut(s.Transform, buttons, -60);
         return s;
     }

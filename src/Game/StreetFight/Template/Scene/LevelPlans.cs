@@ -47,11 +47,15 @@ public static class LevelPlans
             for (int k = 0; k < walkers; k++) wave.waweEnemies[k] = k % 3 == 2 ? t.Brawler : t.Thug;
             wave.bossEnemies = last ? new[] { d._specialBossScene ? t.SpecialBoss : t.Boss } : Array.Empty<GameObject>();
             d._waves[i] = wave;
+            if (i == 0) director.DropWeapon(StreetBat, 1, pickable: true, lyingTime: float.PositiveInfinity);
             // Two crates along the way into each fight.
             for (int k = 0; k < 2; k++)
                 PlaceCrate(crates, t.Crate, new Vector3(k == 0 ? Low + 0.6f : High - 0.6f, 0, end - 14f + k * 5f), director);
         }
     }
+
+    /// <summary>A baseball bat lying in the street on the way into the first fight, so a new player meets pick-up and swing.</summary>
+    public static readonly Vector3 StreetBat = new(0.8f, 0, 6f);
 
     static void PlaceCrate(Transform parent, GameObject template, Vector3 at, FightDirector director)
     {

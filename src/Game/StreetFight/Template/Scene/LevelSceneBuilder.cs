@@ -5,8 +5,8 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Game.Scenes;
-using HeroArcade.Game.Shell;
 using HeroArcade.Game.StreetFight.Template.Look;
+using HeroArcade.Game.Shared;
 
 namespace HeroArcade.Game.StreetFight.Template.Scene;
 
@@ -21,10 +21,7 @@ public static class LevelSceneBuilder
         var camera = SceneKit.CameraRig(w, new Vector3(10, 5, 0), new Vector3(0, 1, 0));
         camera.GetComponent<Camera>()!.ClearColor = Rgba.Hex(0x151A33);
         StreetLook.Build(w, LevelPlans.Low, LevelPlans.High);
-        var floor = w.Create("Floor");
-        var floorBox = floor.AddComponent<BoxCollider>();
-        floorBox.Size = new Vector3(40f, 1f, 400f);
-        floorBox.Center = new Vector3(0, -0.5f, 0);
+        Floor(w);
 
         int difficulty = FightSave.Difficulty(w);
         int level = FightSave.Level(w, difficulty);
@@ -46,11 +43,23 @@ public static class LevelSceneBuilder
         controls.fighter = player;
         var menu = manager.AddComponent<FightMenu>();
         menu.director = director;
-        var screens = FightUi.Build(w, director, menu, controls, player);
+        var follow = camera.AddComponent<FightCamera>();
+        follow.director = director;
+        var screens = FightUi.Build(w, director, menu, controls, player, follow);
         menu.screens = screens;
         director.screens = screens;
-        camera.AddComponent<FightCamera>().director = director;
+        director.cameraRig = follow;
         director.music = Music(w);
+    }
+
+    /// <summary>The solid street under everything: its top at y = 0, where thrown fruit comes to rest.</summary>
+    public static BoxCollider Floor(World w)
+    {
+        var box = w.Create("Floor").AddComponent<BoxCollider>();
+        box.Size = new Vector3(40f, 1f, 400f);
+        box.Center = new Vector3(0, -0.5f, 0);
+        box.IsTrigger = false;
+        return box;
     }
 
     static Fighter Player(World w, FightDirector director)
@@ -62,6 +71,7 @@ public static class LevelSceneBuilder
         go.Transform.Position = new Vector3(0, 0, director.design._startPoint + 4f);
         var colors = new FighterColors(Rgba.Hex(0xE0AC80), who.Shirt, who.Trousers, who.Hair, Rgba.Hex(0xF2F2F2), LongHair: who.Female);
         var f = FighterFigure.Build(w, go, colors);
+        BlobShadow.Under(go.Transform, 0.9f);
         f.Kind = FighterKind.Player;
         f.DisplayName = who.Name;
         f.director = director;

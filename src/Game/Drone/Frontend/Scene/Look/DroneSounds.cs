@@ -18,6 +18,8 @@ public static class DroneSounds
     });
     static readonly Lazy<AudioClip> _end = new(() => Synth.Tune("end of run", new[] { 12, 7, 4, 0 }, 0.16f, Wave.Triangle, 0.4f));
     static readonly Lazy<AudioClip> _boom1 = new(() => Synth.Noise("explode 1", 0.5f, 0.5f, 11));
+    // Low and falling, unlike any shot: the player hears that the plane itself was hit.
+    static readonly Lazy<AudioClip> _hit = new(() => Synth.Tone("plane hit", 420, 110, 0.16f, Wave.Square, 0.35f));
     static readonly Lazy<AudioClip> _boom2 = new(() => Synth.Noise("explode 2", 0.8f, 0.45f, 23));
 
     public static AudioClip Music => _music.Value;
@@ -25,4 +27,5 @@ public static class DroneSounds
     public static AudioClip EndGame => _end.Value;
     public static AudioClip Explode1 => _boom1.Value;
     public static AudioClip Explode2 => _boom2.Value;
+    public static AudioClip PlaneHit => _hit.Value;
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using HeroArcade.Engine.Audio;
 using HeroArcade.Engine.Core;
 
-namespace HeroArcade.Game.Shell;
+namespace HeroArcade.Game.Shared;
 
 /// <summary>One named music track and its candidate clips.</summary>
 [Serializable]

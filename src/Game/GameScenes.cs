@@ -1,13 +1,13 @@
 using HeroArcade.Engine.Core;
 using HeroArcade.Game.City.Scene;
+using HeroArcade.Game.Drone.Combat.Scene;
 using HeroArcade.Game.Drone.Frontend.Scene;
 using HeroArcade.Game.Minigames.Scene.Arena;
 using HeroArcade.Game.Minigames.Scene.Chase;
 using HeroArcade.Game.Minigames.Scene.Escape;
 using HeroArcade.Game.Shell.Scene;
-using HeroArcade.Game.Drone.Combat.Scene;
 
-namespace HeroArcade.Game.Scenes;
+namespace HeroArcade.Game;
 
 /// <summary>Every scene of the build. Index 0 is where the app starts; index 1, the city, is where every way back leads.</summary>
 public static class GameScenes

@@ -1,5 +1,5 @@
 
-namespace HeroArcade.Engine.Storage;
+namespace HeroArcade.Engine.Core;
 
 public enum StoredType { Int, Float, String }
 

@@ -1,5 +1,5 @@
 
-namespace HeroArcade.Engine.Storage;
+namespace HeroArcade.Engine.Core;
 
 /// <summary>Values kept in memory only; also the working copy behind <see cref="FileStore"/>.</summary>
 public sealed class MemoryStore : IKeyValueStore

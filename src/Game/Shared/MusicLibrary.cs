@@ -1,6 +1,6 @@
 using HeroArcade.Engine.Audio;
 
-namespace HeroArcade.Game.Shell;
+namespace HeroArcade.Game.Shared;
 
 /// <summary>The game's synthesised tunes, made once and shared.</summary>
 public static class MusicLibrary
