@@ -266,7 +266,7 @@ internal sealed class ContactTracker
         {
             if (!Live()) return false;
             var c = comps[i];
-            if (!HookTable.For(c.GetType()).Trigger2D || !c.IsActiveAndEnabled) continue;
+            if (!self.Hears(c) || !c.IsActiveAndEnabled) continue;
             try
             {
                 if (begin) self.SendBegin(c, other);

@@ -55,6 +55,14 @@ public sealed class BulletSwarm
         }
     }
 
+    /// <summary>Whether a bullet whose collider is on one of <paramref name="layerMask"/>'s layers has its hit box within <paramref name="radius"/> of <paramref name="centre"/>.</summary>
+    public bool AnyNear(Vector2 centre, float radius, int layerMask)
+    {
+        for (int f = 0; f < _flocks.Count; f++)
+            if ((layerMask & (1 << (_flocks[f].Layer & 31))) != 0 && _flocks[f].AnyNear(centre, radius)) return true;
+        return false;
+    }
+
     /// <summary>One shape of a bullet's look, as its sprite renderer had it when the bullet first flew.</summary>
     public readonly record struct Part(SpriteShape Shape, Vector2 Size, Rgba Color, Rgba CoreColor, float CoreScale, int Order, Vector3 Offset, int Layer);
 
@@ -359,6 +367,20 @@ public sealed class BulletSwarm
                     events.Add((_members[i], _serial[i], t.Collider, false));
                 }
             }
+        }
+
+        internal bool AnyNear(Vector2 centre, float radius)
+        {
+            var pos = _pos.AsSpan(0, Count);
+            var off = _hitOffset.AsSpan(0, Count);
+            var half = _hitHalf.AsSpan(0, Count);
+            float r2 = radius * radius;
+            for (int i = 0; i < pos.Length; i++)
+            {
+                var d = Vector2.Max(Vector2.Abs(pos[i] + off[i] - centre) - half[i], Vector2.Zero);
+                if (d.LengthSquared() <= r2) return true;
+            }
+            return false;
         }
 
         Vector3 IMotionHolder.HeldPosition(int slot) => new(_pos[slot], _z[slot]);

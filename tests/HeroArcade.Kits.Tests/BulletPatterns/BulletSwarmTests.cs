@@ -9,16 +9,16 @@ namespace HeroArcade.Kits.Tests.BulletPatterns;
 public class BulletSwarmTests : TestWorld
 {
     /// <summary>Counts the trigger begins and ends it hears from bullets; a field one releases what leaves it.</summary>
-    sealed class Listener : Component
+    sealed class Listener : Component, ITriggerBegin2D, ITriggerEnd2D
     {
         public int begins, ends;
         public bool releases;
-        protected override void OnTriggerBegin2D(Collider2D other)
+        public void OnTriggerBegin2D(Collider2D other)
         {
             if (other.Name == "Hit") begins++;
         }
 
-        protected override void OnTriggerEnd2D(Collider2D other)
+        public void OnTriggerEnd2D(Collider2D other)
         {
             if (other.Name != "Hit") return;
             ends++;
