@@ -225,16 +225,21 @@ internal sealed class ContactTracker
         {
             // A hook may have disabled or pooled either side: the pair is over, say nothing more.
             if (!Alive(self, selfId) || !Alive(other, otherId)) return false;
-            var c = comps[i];
-            if (!self.Hears(c) || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                if (begin) self.SendBegin(c, other);
-                else self.SendEnd(c, other);
-            }
-            catch (Exception e) { go.World.ReportException(c, begin ? "trigger begin" : "trigger end", e); }
+            Tell(go, comps[i], self, other, begin);
         }
         return Alive(self, selfId) && Alive(other, otherId);
+    }
+
+    /// <summary>One component's begin or end hook, if it listens; a hook that throws is reported and the rest go on.</summary>
+    static void Tell(GameObject go, Component c, ColliderBase self, ColliderBase other, bool begin)
+    {
+        if (!self.Hears(c) || !c.IsActiveAndEnabled) return;
+        try
+        {
+            if (begin) self.SendBegin(c, other);
+            else self.SendEnd(c, other);
+        }
+        catch (Exception e) { go.World.ReportException(c, begin ? "trigger begin" : "trigger end", e); }
     }
 
     internal static bool Alive(ColliderBase c, int id) => c.IsRegistered && c.ContactId == id;
@@ -265,14 +270,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < comps.Count; i++)
         {
             if (!Live()) return false;
-            var c = comps[i];
-            if (!self.Hears(c) || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                if (begin) self.SendBegin(c, other);
-                else self.SendEnd(c, other);
-            }
-            catch (Exception e) { go.World.ReportException(c, begin ? "trigger begin" : "trigger end", e); }
+            Tell(go, comps[i], self, other, begin);
         }
         return Live();
     }
