@@ -58,7 +58,7 @@ public sealed class OverlayDrawer
 
     static void DrawEdgeFlash(Rgba color, float strength, int width, int height)
     {
-        int band = (int)MathF.Max(8f, MathF.Min(width, height) * 0.08f);
+        int band = (int)Haptics.EdgeBand(width, height);
         var edge = RaylibSpace.ToColor(color, Math.Clamp(strength, 0f, 1f) * 0.7f);
         var none = RaylibSpace.ToColor(color, 0f);
         DrawRectangleGradientV(0, 0, width, band, edge, none);

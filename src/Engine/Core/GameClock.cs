@@ -41,6 +41,9 @@ public sealed class GameClock
         set => _fixedDeltaTime = float.IsFinite(value) && value >= 0.0001f ? value : _fixedDeltaTime;
     }
 
+    /// <summary>Drops the part of a physics step owed so far, so the steps from here on fall on a grid that starts now.</summary>
+    public void RestartFixedSteps() => _accumulator = 0;
+
     /// <summary>Advances the clocks and returns how many physics steps this frame owes.</summary>
     internal int BeginFrame(float realDelta)
     {

@@ -44,6 +44,9 @@ public sealed class Haptics
 
     public Rgba FlashColor { get; private set; } = Rgba.White;
 
+    /// <summary>How deep, in window pixels, the edge flash reaches in from each edge of a window this size.</summary>
+    public static float EdgeBand(float width, float height) => MathF.Max(8f, MathF.Min(width, height) * 0.08f);
+
     public void Pulse(HapticType type)
     {
         if (!Enabled) return;

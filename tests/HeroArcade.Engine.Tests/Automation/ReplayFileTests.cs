@@ -19,7 +19,8 @@ public sealed class ReplayFileTests : FolderTest
         int run = 0;
         FrameGen.Array[1, 40].Sample(frames =>
         {
-            var path = Folder.File($"run{run++}.replay");
+            // Samples run on several threads at once: a plain ++ can hand two of them one file.
+            var path = Folder.File($"run{Interlocked.Increment(ref run)}.replay");
             var world = new World();
             var fed = new List<InputFrame>();
             using (var rec = new ReplayRecorder(path, new ReplayHeader { Game = "test", Seed = 7 }))

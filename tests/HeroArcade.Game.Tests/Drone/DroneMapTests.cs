@@ -32,6 +32,18 @@ public class DroneMapTests
     }
 
     [Fact]
+    public void An_open_levels_empty_stars_stand_out_from_its_tile()
+    {
+        var game = DroneTestKit.Open("8", DroneTestKit.Played());
+        var tile = Level(game, 1).unLock!.GetComponent<HeroArcade.Engine.UI.UiImage>()!.Color;
+        var slot = game.World.Find("Level 1")!.Transform.Find("Star")!.Find("Slot 1")!.GameObject.GetComponent<HeroArcade.Engine.UI.UiText>()!;
+        Assert.True(slot.GameObject.ActiveInHierarchy);
+        // 3:1, the least contrast a shape that carries meaning should have against what it sits on.
+        double ratio = HeroArcade.Game.Tests.Layout.ScreenLayout.Contrast(slot.Color, tile);
+        Assert.True(ratio >= 3.0, $"empty stars at {ratio:0.00}:1 against the tile");
+    }
+
+    [Fact]
     public void An_open_level_is_stored_as_the_chosen_one_and_opens_the_hangar()
     {
         var game = DroneTestKit.Open("8", DroneTestKit.Played(more: s => s.SetInt("lock3", 1)));

@@ -62,6 +62,21 @@ static class ScreenLayout
         }
     }
 
+    /// <summary>The contrast ratio of a colour laid over another (1 to 21), by the relative luminance of sRGB.</summary>
+    public static double Contrast(HeroArcade.Engine.Maths.Rgba top, HeroArcade.Engine.Maths.Rgba under)
+    {
+        var seen = new HeroArcade.Engine.Maths.Rgba(top.R * top.A + under.R * (1 - top.A), top.G * top.A + under.G * (1 - top.A),
+            top.B * top.A + under.B * (1 - top.A));
+        double a = Luminance(seen), b = Luminance(under);
+        return (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+    }
+
+    static double Luminance(HeroArcade.Engine.Maths.Rgba c)
+    {
+        static double Lin(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
+    }
+
     public static void AssertOnScreen(World world, RectF r, string what)
     {
         var s = world.Screen;

@@ -205,6 +205,60 @@ public class ScreenLayoutTests
         won.AssertNoErrors();
     }
 
+    [Theory, MemberData(nameof(Sizes))]
+    public void Drone_run_panels_and_HUD_pieces_keep_apart_and_on_screen(int width, int height)
+    {
+        var game = HeroArcade.Game.Tests.Drone.Combat.CombatKit.Level(world: w => Resize(w, width, height));
+        ScreenLayout.Check(game.World, "drone start panel", "Start", "Menu", "Back to city");
+        // The start panel's help, the eight pickups' icons and lines, and its buttons: inside the panel, none over another.
+        var panel = game.World.Find("Start panel")!.Transform.Find("Panel")!;
+        var panelRect = panel.GameObject.GetComponent<UiImage>()!.ScreenRect;
+        // Found by name among the shown objects: the other panels, with their own Menu buttons, are hidden now.
+        var parts = new List<(string, RectF)> { ("How to play", Rect(game.World.Find("How to play")!)) };
+        for (int i = 1; i <= 8; i++)
+        {
+            parts.Add(($"Pickup {i}", Rect(game.World.Find($"Pickup {i}")!)));
+            parts.Add(($"Pickup text {i}", Rect(game.World.Find($"Pickup text {i}")!)));
+        }
+        foreach (var name in new[] { "Start", "Menu", "Back to city" }) parts.Add((name, Rect(game.World.Find(name)!)));
+        foreach (var (n, r) in parts)
+            Assert.True(r.X >= panelRect.X && r.Y >= panelRect.Y && r.Right <= panelRect.Right && r.Bottom <= panelRect.Bottom,
+                $"start panel: {n} {r} leaves the panel {panelRect}");
+        Apart("start panel", parts);
+
+        // In play, with the boss bar up as in a boss fight: the HUD's pieces apart and inside the window.
+        game.Press("Start").Frames(1);
+        var watch = game.Single<HeroArcade.Game.Drone.Combat.Scene.BossBarWatch>();
+        watch.Enabled = false;
+        watch.bar!.panel!.SetActive(true);
+        UiSystem.For(game.World).Refresh();
+        ScreenLayout.Check(game.World, "drone run", "Pause", "Bomb");
+        var hud = new[] { "Status", "Score", "Kill count", "Boss bar", "Pause", "Bomb" }.Select(n => (n, Rect(game.World.Find(n)!))).ToList();
+        foreach (var (n, r) in hud) ScreenLayout.AssertOnScreen(game.World, r, $"drone run: {n}");
+        Apart("drone run", hud);
+        var status = Rect(game.World.Find("Status")!);
+        // Two spare planes at the start: their icons sit in the status box.
+        for (int i = 1; i <= 2; i++)
+        {
+            var icon = Rect(game.World.Find($"Spare plane {i}")!);
+            Assert.True(icon.X >= status.X && icon.Right <= status.Right && icon.Y >= status.Y && icon.Bottom <= status.Bottom,
+                $"drone run: spare plane {i} {icon} leaves the status box {status}");
+        }
+
+        game.Press("Pause").Frames(1);
+        ScreenLayout.Check(game.World, "drone pause", "Resume", "Retry", "Menu", "Back to city", "Options", "Quit");
+        game.AssertNoErrors();
+    }
+
+    static RectF Rect(GameObject o) => o.GetComponent<UiComponent>()?.ScreenRect ?? o.GetComponent<UiRect>()!.GetWindowRect();
+
+    static void Apart(string screen, List<(string, RectF)> rects)
+    {
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].Item2.Overlaps(rects[j].Item2), $"{screen}: {rects[i].Item1} {rects[i].Item2} overlaps {rects[j].Item1} {rects[j].Item2}");
+    }
+
     static void PanelsApart(World w, string screen, params string[] names)
     {
         var rects = names.Select(n => (n, w.Find(n)!.GetComponent<UiImage>()!.ScreenRect)).ToList();

@@ -41,11 +41,7 @@ public class BestRunTests : IDisposable
         var plane = g.World.FindSingle<PlaneController>()!;
         while (g.Manager().gameState != GameState.EndGame && frames < 40_000)
         {
-            var target = g.Enemies().Where(e => MathF.Abs(e.Transform.Position.Y) < 5.5f && MathF.Abs(e.Transform.Position.X) < 10f)
-                .OrderBy(e => e.Transform.Position.Y).FirstOrDefault();
-            float dx = target == null ? -plane.Transform.Position.X : target.Transform.Position.X - plane.Transform.Position.X;
-            g.World.Input.SetKey(Key.Left, dx < -0.2f);
-            g.World.Input.SetKey(Key.Right, dx > 0.2f);
+            HeroArcade.Game.Tests.Drone.Combat.NewPilot.Steer(g, plane);
             g.Frames(1);
             frames++;
         }
@@ -79,7 +75,7 @@ public class BestRunTests : IDisposable
         while (gm.gameState != GameState.EndGame && watch.Next() is float dt) { watch.World.Step(dt); played++; }
         var ending = Ending(watch.World, played);
         Assert.InRange(ending.Frames, _live.Frames - 2, _live.Frames + 2);
-        Assert.Equal(_live.Next, ending.Next);
+        Assert.True(_live.Next == ending.Next, $"live {_live} replay {ending}");
         watch.PlayToEnd();
         Assert.Equal((GameState.EndGame, score), (gm.gameState, gm.point));
         Assert.True(watch.World.FindSingle<UIManager>()!.uiWin!.ActiveSelf);

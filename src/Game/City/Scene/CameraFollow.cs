@@ -47,7 +47,14 @@ public sealed class CameraFollow : Component
         float rate = MathF.Max(0f, smoothing) * (blocked ? 4f : 1f);
         float k = 1f - MathF.Exp(-rate * Time.UnscaledDeltaTime);
         // The glide itself can cut through a corner or a roof on its way round: check where it lands too.
-        Transform.Position = Unblocked(target, Vector3.Lerp(Transform.Position, goal, k), out _);
+        var glide = Vector3.Lerp(Transform.Position, goal, k);
+        var landed = Unblocked(target, glide, out _);
+        // Walled in on every side but the way to the goal (a narrow gap between buildings), each step
+        // of the glide is pulled back into his head and it never gets out: cut to the goal instead.
+        var middle = target.Position + bodyMiddle;
+        if (landed != glide && Vector3.Distance(landed, middle) < MathF.Min(nearest, Vector3.Distance(goal, middle)))
+            landed = goal;
+        Transform.Position = landed;
         Transform.LookAt(target.Position + Vector3.UnitY * 2f);
     }
 

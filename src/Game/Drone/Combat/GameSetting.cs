@@ -75,6 +75,9 @@ public sealed class GameSetting : Component
         _uiManager = World.FindSingle<UIManager>();
         // The city's slow motion may have left the step at 0.001 s; curves turn per step, so they need their own.
         Time.FixedDeltaTime = PhysicsStep;
+        // And its steps start with the level: what the menus left owing would put them on another grid than a
+        // kept run's playback, which opens the level on a fresh clock.
+        Time.RestartFixedSteps();
         // A bonus still running when the last level was left is not carried into this one.
         SupportManager.add_Dame = 0;
         var cam = World.MainCamera();

@@ -6,6 +6,7 @@ using HeroArcade.Engine.Rendering;
 using HeroArcade.Engine.UI;
 using HeroArcade.Game.Drone.Combat.Look;
 using HeroArcade.Game.Drone.Frontend;
+using HeroArcade.Kits.Haptics;
 
 namespace HeroArcade.Game.Drone.Combat;
 
@@ -19,6 +20,8 @@ public sealed class Support : Component, ITriggerBegin2D
     public bool check;
     public TypeSupport typeSupport;
     public ShapeSprite? add_HP, homing, add_Dame, add_Plane, lv_up_bullet, shield, add_bullet_up, add_bullet_left_right;
+    /// <summary>Half the pickup's icon, in field units.</summary>
+    public const float IconRadius = 0.45f;
     /// <summary>HUD pieces on the field's top or bottom edge; the pickup keeps between them, in sight and in the plane's reach.</summary>
     public UiComponent[] keepClearOf = Array.Empty<UiComponent>();
 
@@ -30,7 +33,8 @@ public sealed class Support : Component, ITriggerBegin2D
 
     /// <summary>
     /// The drift rectangle: the visible field less the plane's margin, so the plane can always reach the
-    /// pickup, and between the HUD's top and bottom pieces, so it never hides under them. Worked out again
+    /// pickup, out of the hit flash's glow along the window's edges, and between the HUD's top and bottom
+    /// pieces (hidden ones, like the boss bar between bosses, do not count), so it never hides under them. Worked out again
     /// each frame, as the window may change its size; with no room left it keeps to the middle line.
     /// </summary>
     void Fit()
@@ -43,6 +47,17 @@ public sealed class Support : Component, ITriggerBegin2D
         var cam = World.MainCamera();
         float screenH = World.Screen.Height;
         if (cam != null)
+        {
+            // The glow's band from the window's corner, as a field distance, plus the icon's own half.
+            float band = Haptics.EdgeBand(World.Screen.Width, screenH);
+            var inset = cam.ScreenToWorldPoint(new Vector2(band, band), 0f) - cam.ScreenToWorldPoint(Vector2.Zero, 0f);
+            float ix = MathF.Abs(inset.X) + IconRadius, iy = MathF.Abs(inset.Y) + IconRadius;
+            var full = new Vector2(MathF.Abs(GameSetting.sizeCam.X / 2f), MathF.Abs(GameSetting.sizeCam.Y / 2f));
+            minX = MathF.Max(minX, p.X - full.X + ix);
+            maxX = MathF.Min(maxX, p.X + full.X - ix);
+            if (minX > maxX) minX = maxX = p.X;
+            low = MathF.Max(low, p.Y - full.Y + iy);
+            high = MathF.Min(high, p.Y + full.Y - iy);
             foreach (var piece in keepClearOf)
             {
                 if (piece == null || piece.IsDestroyed || !piece.GameObject.ActiveInHierarchy) continue;
@@ -51,6 +66,7 @@ public sealed class Support : Component, ITriggerBegin2D
                 if (r.Center.Y < screenH / 2f) high = MathF.Min(high, cam.ScreenToWorldPoint(new Vector2(r.X, r.Bottom), 0f).Y - GameSetting.FieldMargin);
                 else low = MathF.Max(low, cam.ScreenToWorldPoint(new Vector2(r.X, r.Y), 0f).Y + GameSetting.FieldMargin);
             }
+        }
         if (low > high) low = high = (low + high) / 2f;
         minY = low;
         maxY = high;

@@ -118,6 +118,24 @@ public class CameraFollowTests : TestWorld
     }
 
     [Fact]
+    public void Turning_round_in_the_open_swings_the_camera_over_him_without_a_cut()
+    {
+        var (hero, follow) = Rig(Quaternion.Identity);
+        // Low enough that the straight way round passes 2 over his middle, nearer than a wall may pull it.
+        follow.height = 3f;
+        follow.Snap();
+        Frames(60);
+        hero.Rotate(new Vector3(0, 180, 0));
+        for (int i = 0; i < 240; i++)
+        {
+            var was = follow.Transform.Position;
+            Frame();
+            Assert.True(Vector3.Distance(was, follow.Transform.Position) < 5f, $"frame {i}: the camera jumped from {was} to {follow.Transform.Position}");
+        }
+        Assert.True(follow.Transform.Position.X > 15f, "ends behind his new heading");
+    }
+
+    [Fact]
     public void Starts_in_place_and_keeps_up_in_slow_motion()
     {
         var (hero, follow) = Rig(Quaternion.Identity);

@@ -34,26 +34,55 @@ public class CameraJamTests
         AssertSeen(game, game.Single<PlayerScript>(), "after the knock-back");
     }
 
+    /// <summary>
+    /// Puts the hero down as a knock-back leaves him (height 1, turned by 45s, often pressed against a wall)
+    /// and lets the camera settle, then checks it sees him, unless the spot is none a knock-back ends at.
+    /// </summary>
+    static void PutDownAndCheck(GameHarness game, float x, float z, int turns)
+    {
+        var p = game.Single<PlayerScript>();
+        var follow = game.Single<CameraFollow>();
+        p.Transform.Position = new Vector3(x, 1f, z);
+        p.Transform.EulerAngles = new Vector3(0, turns * 45f, 0);
+        follow.Snap();
+        game.Frames(90);
+        var solids = new List<Collider>();
+        game.World.Physics().OverlapSphere(p.Transform.Position + follow.bodyMiddle, 0.2f, solids, includeTriggers: false);
+        // A spot inside a building is no place a knock-back ends.
+        // Put down inside a building, he is pushed out under the street: no knock-back ends there either.
+        if (solids.Any(c => !c.Transform.IsChildOf(p.Transform)) || p.Transform.Position.Y < 0f) return;
+        AssertSeen(game, p, $"put at ({x:0.0}, {z:0.0}) turned {turns * 45}");
+    }
+
+    static GameHarness City() => GameHarness.Open("1", seed: 1).Run(1f);
+
     [Fact]
     public void The_hero_put_down_anywhere_by_the_buildings_stays_in_view()
     {
-        var game = GameHarness.Open("1", seed: 1).Run(1f);
-        var p = game.Single<PlayerScript>();
-        var follow = game.Single<CameraFollow>();
         float reach = CityGrid.Half - CityGrid.StreetWidth;
-        // Knock-backs leave him at height 1, facing any way, often pressed against a wall.
-        Gen.Select(Gen.Float[-reach, reach], Gen.Float[-reach, reach], Gen.Int[0, 7]).Sample((x, z, turns) =>
+        var spot = Gen.Select(Gen.Float[-reach, reach], Gen.Float[-reach, reach], Gen.Int[0, 7]);
+        // Each sample plays in its own city, so a printed seed replays the same frames; the spot before
+        // stands for wherever the camera was looking from when the knock-back came.
+        Gen.Select(spot, spot).Sample((before, at) =>
         {
-            p.Transform.Position = new Vector3(x, 1f, z);
-            p.Transform.EulerAngles = new Vector3(0, turns * 45f, 0);
-            follow.Snap();
-            game.Frames(90);
-            var solids = new List<Collider>();
-            game.World.Physics().OverlapSphere(p.Transform.Position + follow.bodyMiddle, 0.2f, solids, includeTriggers: false);
-            // A spot inside a building is no place a knock-back ends.
-            // Put down inside a building, he is pushed out under the street: no knock-back ends there either.
-            if (solids.Any(c => !c.Transform.IsChildOf(p.Transform)) || p.Transform.Position.Y < 0f) return;
-            AssertSeen(game, p, $"put at ({x:0.0}, {z:0.0}) turned {turns * 45}");
-        }, iter: 60, threads: 1, seed: "cIVCFC6ggaz5");
+            var game = City();
+            PutDownAndCheck(game, before.Item1, before.Item2, before.Item3);
+            PutDownAndCheck(game, at.Item1, at.Item2, at.Item3);
+        }, iter: 60, threads: 1);
+    }
+
+    [Theory]
+    // Wedged in the 1.1-wide gap between two buildings of a block, open only along it and up: each step
+    // of the glide out was pulled back into his head.
+    [InlineData(155f, -227.5481f, 7)]
+    // Put down under the street after a spot a block away, a shot knocks him onto a roof two frames
+    // before the check, and the glide up to him ran into the walls.
+    [InlineData(-88f, 17.47522f, 3, -95.86279f, -1.3f, 2)]
+    public void Spots_that_once_left_the_camera_in_the_hero_head_now_show_him(float x, float z, int turns,
+        float beforeX = float.NaN, float beforeZ = 0f, int beforeTurns = 0)
+    {
+        var game = City();
+        if (!float.IsNaN(beforeX)) PutDownAndCheck(game, beforeX, beforeZ, beforeTurns);
+        PutDownAndCheck(game, x, z, turns);
     }
 }

@@ -37,7 +37,7 @@ public class FieldReachTests
     [InlineData(1280, 720)]
     [InlineData(720, 720)]
     [InlineData(1280, 400)]
-    public void The_pickup_drifts_clear_of_the_HUD_inside_the_window_and_where_the_plane_reaches(int width, int height)
+    public void The_pickup_drifts_clear_of_the_HUD_and_the_edge_glow_and_where_the_plane_reaches(int width, int height)
     {
         var g = Sized(width, height).Disarmed();
         g.Waves(new(), new(), new());
@@ -45,8 +45,14 @@ public class FieldReachTests
         plane.Transform.Position = new Vector3(0, -50, 0);
         var pickup = g.Single<Support>();
         var cam = g.World.MainCamera()!;
-        var hud = new[] { "Status", "Score", "Pause", "Bomb" }.Select(n => g.World.Find(n)!.GetComponent<UiElement>()!).ToList();
+        // The boss bar held up all the while, as it is through a boss fight.
+        var watch = g.Single<HeroArcade.Game.Drone.Combat.Scene.BossBarWatch>();
+        watch.Enabled = false;
+        watch.bar!.panel!.SetActive(true);
+        var hud = new[] { "Status", "Score", "Kill count", "Boss bar", "Pause", "Bomb" }.Select(n => g.World.Find(n)!.GetComponent<UiElement>()!).ToList();
         float radius = 0.45f * height / 12f;
+        // The hit flash's glow along the edges: 8 % of the window's shorter side.
+        float glow = 0.08f * Math.Min(width, height);
         int seen = 0;
         for (int f = 0; f < 60 * 60; f++)
         {
@@ -57,7 +63,8 @@ public class FieldReachTests
             var px = cam.WorldToScreenPoint(at);
             var box = new RectF(px.X - radius, px.Y - radius, 2 * radius, 2 * radius);
             foreach (var piece in hud) Assert.False(box.Overlaps(piece.ScreenRect), $"frame {f}: the pickup at {at} is under {piece.GameObject.Name}");
-            Assert.True(box.X >= 0 && box.Y >= 0 && box.Right <= width && box.Bottom <= height, $"frame {f}: the pickup at {at} leaves the window");
+            Assert.True(box.X >= glow && box.Y >= glow && box.Right <= width - glow && box.Bottom <= height - glow,
+                $"frame {f}: the pickup at {at} is under the edge glow or out of the window");
             Assert.Equal(new Vector2(at.X, at.Y), GameSetting.KeepOnField(new Vector2(at.X, at.Y)));
         }
         Assert.Equal(3600, seen);

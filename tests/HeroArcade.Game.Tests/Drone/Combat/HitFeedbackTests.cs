@@ -79,6 +79,15 @@ public class HitFeedbackTests
         Assert.Equal(1f, plane.preHP);
         Assert.Contains("LAST HIT", g.VisibleTexts());
         Assert.Equal(BarRed, hud.uiHP!.Color);
+        // The mark reads while the bar flashes white: it lies whole on its own dark tag, which the flash leaves alone.
+        hud.flashHP(1f);
+        HeroArcade.Engine.UI.UiSystem.For(g.World).Refresh();
+        Assert.Equal(HeroArcade.Engine.Maths.Rgba.White, hud.uiHP!.Color);
+        var tag = hud.uiLastHit!.GetComponent<HeroArcade.Engine.UI.UiImage>()!;
+        var mark = hud.uiLastHit.GetComponentInChildren<HeroArcade.Engine.UI.UiText>()!;
+        Assert.True(tag.ScreenRect.Contains(mark.ScreenRect.Center) && tag.ScreenRect.W >= 0.95f * mark.ScreenRect.W, $"the mark {mark.ScreenRect} is not on its tag {tag.ScreenRect}");
+        Assert.True(HeroArcade.Game.Tests.Layout.ScreenLayout.Contrast(mark.Color, tag.Color) >= 4.5, "LAST HIT does not stand out from its tag");
+        hud.flashHP(0f);
 
         plane.add_HP(1);
         g.Frames(1);

@@ -5,7 +5,7 @@ using HeroArcade.Game.Drone.Combat.Scene;
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
 /// <summary>
-/// A plane left alone at the spawn is shot down in the end (or wins), on every level: no diver parked
+/// A plane left alone at the spawn is shot down in the end, on every level: no diver parked
 /// beside it may leave the run going for ever. Split over classes so xUnit runs the levels side by side.
 /// </summary>
 static class IdleRun
@@ -20,7 +20,8 @@ static class IdleRun
         var gm = g.Manager();
         g.RunUntil(() => gm.gameState == GameState.EndGame, Bound, $"level {level} ends without input");
         var ui = g.Hud();
-        Assert.True(ui.uiWin!.ActiveSelf || ui.uiLose!.ActiveSelf, $"level {level} shows its win or loss panel");
+        // Not even the toughest plane wins by sitting still.
+        Assert.True(ui.uiLose!.ActiveSelf && !ui.uiWin!.ActiveSelf, $"level {level} shows its loss panel");
         g.AssertNoErrors();
     }
 }
@@ -28,19 +29,19 @@ static class IdleRun
 public class IdleRunLevels1To4
 {
     [Theory, InlineData(1), InlineData(2), InlineData(3), InlineData(4)]
-    public void An_untouched_run_ends_in_the_win_or_loss_panel(int level) => IdleRun.EndsInAPanel(level);
+    public void An_untouched_run_ends_in_the_loss_panel(int level) => IdleRun.EndsInAPanel(level);
 }
 
 public class IdleRunLevels5To8
 {
     [Theory, InlineData(5), InlineData(6), InlineData(7), InlineData(8)]
-    public void An_untouched_run_ends_in_the_win_or_loss_panel(int level) => IdleRun.EndsInAPanel(level);
+    public void An_untouched_run_ends_in_the_loss_panel(int level) => IdleRun.EndsInAPanel(level);
 }
 
 public class IdleRunLevels9To12
 {
     [Theory, InlineData(9), InlineData(10), InlineData(11), InlineData(12)]
-    public void An_untouched_run_ends_in_the_win_or_loss_panel(int level) => IdleRun.EndsInAPanel(level);
+    public void An_untouched_run_ends_in_the_loss_panel(int level) => IdleRun.EndsInAPanel(level);
 }
 
 /// <summary>Every diver that stops (and every gun of the boss) hits a plane parked at the spawn or in either lower corner.</summary>

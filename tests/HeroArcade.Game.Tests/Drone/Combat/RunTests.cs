@@ -203,11 +203,7 @@ public class RunTests
         {
             // A steady pilot: hit points kept up, the arrow keys line the guns up under the lowest enemy on screen.
             plane.preHP = plane.HPmax;
-            var target = g.Enemies().Where(e => MathF.Abs(e.Transform.Position.Y) < 5.5f && MathF.Abs(e.Transform.Position.X) < 10f)
-                .OrderBy(e => e.Transform.Position.Y).FirstOrDefault();
-            float dx = target == null ? -plane.Transform.Position.X : target.Transform.Position.X - plane.Transform.Position.X;
-            g.World.Input.SetKey(Key.Left, dx < -0.2f);
-            g.World.Input.SetKey(Key.Right, dx > 0.2f);
+            NewPilot.Steer(g, plane);
             g.Frames(1);
         }
         Assert.True(g.Single<UIManager>().uiWin!.ActiveSelf, "level 1 won");

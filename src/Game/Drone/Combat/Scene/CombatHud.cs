@@ -21,6 +21,8 @@ public static class CombatHud
 {
     /// <summary>The HP bar on the last hit point.</summary>
     public static readonly Rgba LastHit = Rgba.Hex(0xE5383B);
+    /// <summary>The tag the LAST HIT mark sits on.</summary>
+    public static readonly Rgba LastHitTag = Rgba.Hex(0x4A0A12);
     /// <summary>Spare planes drawn beside the lives number; more than these show in the number only.</summary>
     public const int SpareIcons = 4;
 
@@ -104,10 +106,13 @@ public static class CombatHud
         ui.uiHP = fill;
         ui.hpColor = DroneLook.Open;
         ui.lastHitColor = LastHit;
-        var last = Label(track.Transform, "Last hit", "LAST HIT", Center, Vector2.Zero, new Vector2(190, 24), 18);
+        // On its own dark tag: the bar under it flashes white with every hit, and white text on it would vanish.
+        var tag = UiFactory.Panel(track.Transform, "Last hit", Center, Vector2.Zero, new Vector2(104, 22), LastHitTag);
+        tag.GetComponent<UiImage>()!.RaycastTarget = false;
+        var last = Label(tag.Transform, "Last hit text", "LAST HIT", Center, Vector2.Zero, new Vector2(104, 22), 17);
         last.Bold = true;
-        last.GameObject.SetActive(false);
-        ui.uiLastHit = last.GameObject;
+        tag.SetActive(false);
+        ui.uiLastHit = tag;
         Label(box.Transform, "Lives label", "Lives", TopLeft, new Vector2(124, 56), new Vector2(80, 30), 22, TextAlign.Left).Color = Soft;
         ui.txtLife = Label(box.Transform, "Lives", "0", TopLeft, new Vector2(204, 52), new Vector2(50, 36), 30, TextAlign.Left);
         ui.txtLife.Bold = true;

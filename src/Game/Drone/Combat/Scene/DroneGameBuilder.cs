@@ -136,9 +136,11 @@ public static class DroneGameBuilder
         s.shield = SupportIcons.ShieldIcon;
         s.add_bullet_up = SupportIcons.GunsUp;
         s.add_bullet_left_right = SupportIcons.GunsSide;
-        // The HUD's corners: the status box, the score, the pause and the bomb buttons.
-        s.keepClearOf = new[] { "Status", "Score", "Pause", "Bomb" }
-            .Select(name => w.Find(name)?.GetComponent<UiElement>()).OfType<UiComponent>().ToArray();
+        // The HUD's edges: the status box, the score and the kill line under it, the pause and bomb buttons, the boss bar.
+        // The boss bar is hidden until a boss comes, so it is taken from its watch rather than found by name.
+        var bossBar = w.FindSingle<BossBarWatch>()?.bar?.panel?.GetComponent<UiElement>();
+        s.keepClearOf = new[] { "Status", "Score", "Kill count", "Pause", "Bomb" }
+            .Select(name => w.Find(name)?.GetComponent<UiElement>()).Append(bossBar).OfType<UiComponent>().ToArray();
     }
 }
 

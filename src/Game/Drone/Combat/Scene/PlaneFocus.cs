@@ -67,7 +67,7 @@ public sealed class PlaneFocus : Component
             || BulletSwarm.Find(World)?.AnyNear(at, r + NearBullets, 1 << CombatLayers.EnemyShot) == true;
     }
 
-    /// <summary>The dot on a plane template: a white rim the size of the hitbox around a see-through red core.</summary>
+    /// <summary>The dot on a plane template: a white rim the size of the hitbox around a mint core, under the plane, and a bright centre over it.</summary>
     public static PlaneFocus On(GameObject plane, CircleCollider2D hitbox)
     {
         var focus = plane.AddComponent<PlaneFocus>();
@@ -77,9 +77,20 @@ public sealed class PlaneFocus : Component
         r.Shape = SpriteShape.Circle;
         r.Size = new Vector2(hitbox.Radius * 2f);
         r.Color = Rgba.White;
-        r.CoreColor = Rgba.Hex(0xFF2A4D, 0.45f);
+        // Mint, not red: enemy bullets are red dots in white rims.
+        r.CoreColor = Rgba.Hex(0x1B998B);
         r.CoreScale = 0.84f;
-        r.SortingOrder = CombatLook.PlaneOrder + 1;
+        // The disc lies under the plane, so the plane still shows whole and the disc marks how far the hitbox
+        // reaches round it (a circle's core draws solid, so a see-through disc on top would hide the plane);
+        // a small bright centre on top marks the middle.
+        r.SortingOrder = CombatLook.PlaneOrder - 1;
+        var centre = dot.CreateChild("Hitbox centre").AddComponent<SpriteRenderer>();
+        centre.Shape = SpriteShape.Circle;
+        centre.Size = new Vector2(hitbox.Radius * 0.55f);
+        centre.Color = Rgba.Hex(0x1B998B);
+        centre.CoreColor = Rgba.White;
+        centre.CoreScale = 0.6f;
+        centre.SortingOrder = CombatLook.PlaneOrder + 1;
         dot.SetActive(false);
         focus.dot = dot;
         return focus;

@@ -65,7 +65,8 @@ public static class DroneMapBuilder
         {
             var at = new Vector2(-50 + i * 50, 0);
             var slot = UiFactory.Label(strip.Transform, "Slot " + (i + 1), "☆", Center, at, new Vector2(48, 48), 40);
-            slot.Color = DroneLook.StarOff;
+            // Dark outlines: the grey ones of the panels vanish on the open tile's bright blue.
+            slot.Color = DroneLook.MapStarOff;
             var star = UiFactory.Label(strip.Transform, "Star " + (i + 1), "★", Center, at, new Vector2(48, 48), 40);
             star.Color = DroneLook.Coin;
             stars[i] = star.GameObject;

@@ -18,4 +18,6 @@ public static class DroneLook
     public static readonly Rgba Track = Rgba.Hex(0x1B2233);
     public static readonly Rgba Dim = Rgba.Hex(0x05080F, 0.72f);
     public static readonly Rgba StarOff = Rgba.Hex(0x8A94A6, 0.55f);
+    /// <summary>A star not yet earned, on an open level's tile of the map.</summary>
+    public static readonly Rgba MapStarOff = Rgba.Hex(0x0B2545);
 }
