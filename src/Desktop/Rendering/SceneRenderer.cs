@@ -4,6 +4,7 @@ using HeroArcade.Engine.Effects;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Engine.UI;
+using HeroArcade.Kits.BulletPatterns;
 using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
@@ -62,11 +63,11 @@ public sealed class SceneRenderer : IDisposable
             if (i == 0) DepthCover.Draw(_uiLayer.Opaque, w, h);
             // Once made, a drawer is called on empty frames too: the 3D one lets go of the last scene's cells.
             if (_shapes != null || _shapeList.Count > 0) Shapes().Draw(_shapeList, cam, settings, w, h);
-            if (_flat != null || _spriteList.Count + _lineList.Count + _particleList.Count > 0)
+            if (_flat != null || _spriteList.Count + _lineList.Count + _particleList.Count > 0 || BulletSwarm.Find(world)?.Count > 0)
             {
                 _flat ??= new FlatDrawer();
                 Immediate.BeginFlat();
-                _flat.DrawSprites(_spriteList, cam);
+                _flat.DrawSprites(_spriteList, cam, BulletSwarm.Find(world));
                 _flat.DrawLines(_lineList, cam);
                 _flat.DrawParticles(_particleList, cam);
                 Immediate.EndFlat();
