@@ -354,9 +354,11 @@ public sealed class BulletSwarm
             float inv = 1f / cell;
             for (int i = 0; i < n; i++)
             {
-                if (born[i] == now) continue;
                 var c = pos[i] + off[i];
-                if (c.X < uMin.X || c.Y < uMin.Y || c.X > uMax.X || c.Y > uMax.Y) continue;
+                // One branch, not four: bullets lie either side of the targets at random, so each test alone would
+                // mispredict (at 30,000 bullets that tripled this pass).
+                if ((c.X < uMin.X) | (c.Y < uMin.Y) | (c.X > uMax.X) | (c.Y > uMax.Y)) continue;
+                if (born[i] == now) continue;
                 int x = Math.Min((int)((c.X - uMin.X) * inv), nx - 1), y = Math.Min((int)((c.Y - uMin.Y) * inv), ny - 1);
                 int k = y * nx + x;
                 var h = half[i];
