@@ -5,13 +5,16 @@
 # in ${TMPDIR:-/tmp}/heroarcade-compare/<commit> for later runs. Every figure is taken in alternating
 # rounds (base then tree, then tree then base, ...) and printed as the per-round ratio tree ÷ base:
 # median (min–max). Scenes are timed as whole smoke runs, a short run subtracted from a long one, so the
-# start-up cancels out; the benches print their own rate. Runs under one virtual display at 1280x720
+# start-up cancels out; the benches print their own rate. Start-up is timed cold (a fresh cache folder each
+# run: no start-up profile, no shader cache) and warm (a cache folder of its own per side, filled first).
+# Beside every figure stands the machine's load (1-minute average when it was taken), and a warning is
+# printed when the load moved by more than half during the run. Runs under one virtual display at 1280x720
 # unless DISPLAY is set.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 tree_root=$PWD
 
-usage() { sed -n 2,8p "$0" | sed 's/^# \{0,1\}//'; exit 2; }
+usage() { sed -n 2,12p "$0" | sed 's/^# \{0,1\}//'; exit 2; }
 [ $# -ge 1 ] || usage
 base_ref=$1; shift
 rounds=3 scenes="0,1,2,3,4,5,6,7,8,9,10" frames=600 do_bench=1 do_plain=1 do_startup=1 do_play=1 bench_set="2000,8000,sprites:5000,sprites:20000"
@@ -118,7 +121,9 @@ plain_fps() {
   tail -n 1 "$work/out" | sed -n 's/.*: \([0-9.]*\) frames per second.*/\1/p'
 }
 
-record() { echo "$1 $2 $3 $4" >>"$results"; }
+# Each figure with the 1-minute load average as it was taken.
+load_now() { cut -d' ' -f1 /proc/loadavg; }
+record() { echo "$1 $2 $3 $4 $(load_now)" >>"$results"; }
 
 IFS=, read -ra scene_list <<<"$scenes"
 IFS=, read -ra benches <<<"$bench_set"
@@ -133,7 +138,17 @@ both() {
 }
 scene_of() { scene_fps "$2" "$1"; }
 bench_of() { bench_fps "$2" "$1"; }
-startup_of() { timed "$1" --data-dir "$(fresh)" --smoke 1; }
+# Cold: a cache folder nobody used (the start-up profile and the shader cache live there). Warm: one per side, filled before the rounds.
+startup_cold_of() { XDG_CACHE_HOME=$(mktemp -d "$work/cache.XXXX") timed "$1" --data-dir "$(fresh)" --smoke 1; }
+startup_warm_of() { XDG_CACHE_HOME=$work/warm-$(basename "$(dirname "$1")") timed "$1" --data-dir "$(fresh)" --smoke 1; }
+if ((do_startup)); then
+  for g in "$base_game" "$tree_game"; do
+    mkdir -p "$work/warm-$(basename "$(dirname "$g")")"
+    startup_warm_of "$g" >/dev/null
+  done
+fi
+echo "load at the start: $(load_now)" >&2
+load_start=$(load_now)
 for ((r = 1; r <= rounds; r++)); do
   echo "round $r of $rounds ..." >&2
   if ((r % 2)); then order=(base tree); else order=(tree base); fi
@@ -144,7 +159,8 @@ for ((r = 1; r <= rounds; r++)); do
   fi
   if ((do_startup)); then
     for k in 1 2 3; do
-      both startup startup_of
+      both startup startup_cold_of
+      both startup-warm startup_warm_of
       [ -x "$bare" ] && record startup $r bare "$(timed "$bare")"
     done
   fi
@@ -163,7 +179,7 @@ for ((r = 1; r <= rounds; r++)); do
 done
 
 # Medians per figure and side, and the per-round ratios.
-awk -v base="$base_ref" '
+awk -v base="$base_ref" -v load_start="$load_start" -v load_end="$(load_now)" '
 function med(a, n,   i, j, t) { for (i = 2; i <= n; i++) for (j = i; j > 1 && a[j-1] > a[j]; j--) { t = a[j]; a[j] = a[j-1]; a[j-1] = t }
   return n % 2 ? a[(n+1)/2] : (a[n/2] + a[n/2+1]) / 2 }
 function summary(key, what,   n, i, v, lo, hi, parts) {
@@ -172,25 +188,30 @@ function summary(key, what,   n, i, v, lo, hi, parts) {
   return sprintf(what, med(parts, n), lo, hi)
 }
 function add(key, v) { vals[key] = vals[key] == "" ? v : vals[key] " " v }
-{ name = $1; round = $2; side = $3; v = $4
+{ name = $1; round = $2; side = $3; v = $4; ld = $5 + 0
+  add("load" SUBSEP name, ld)
+  if (lmin == "" || ld < lmin) lmin = ld; if (ld > lmax) lmax = ld
   if (!(name in seen)) { seen[name] = 1; names[++count] = name }
-  if (name == "startup") { s[name, round, side] += v; c[name, round, side]++; sr[name, round] = 1; next }
+  if (name ~ /^startup/) { s[name, round, side] += v; c[name, round, side]++; sr[name, round] = 1; next }
   add(name SUBSEP side, v); got[name, round, side] = v }
 END {
-  # Start-up: the mean of the round’s three runs per side, then the same ratios.
-  for (k in sr) { split(k, kk, SUBSEP); r = kk[2]
+  # Start-up (cold and warm): the mean of the round’s three runs per side, then the same ratios.
+  for (k in sr) { split(k, kk, SUBSEP); nm = kk[1]; r = kk[2]
     split("base tree bare", list, " ")
-    for (i = 1; i <= 3; i++) if (c["startup", r, list[i]] > 0) { m = s["startup", r, list[i]] / c["startup", r, list[i]]; add("startup" SUBSEP list[i], m); got["startup", r, list[i]] = m } }
-  printf "%-22s %-24s %-24s %-24s\n", "figure", "base " base, "tree", "tree / base per round"
+    for (i = 1; i <= 3; i++) if (c[nm, r, list[i]] > 0) { m = s[nm, r, list[i]] / c[nm, r, list[i]]; add(nm SUBSEP list[i], m); got[nm, r, list[i]] = m } }
+  printf "%-22s %-24s %-24s %-24s %s\n", "figure", "base " base, "tree", "tree / base per round", "load (1 min)"
   for (i = 1; i <= count; i++) { name = names[i]
     if (name ~ /^plain:/) continue
     delete ratio; n = 0
     for (r = 1; r <= 999; r++) if ((name, r, "tree") in got && (name, r, "base") in got && got[name, r, "base"] > 0) {
-      t = got[name, r, "tree"]; b = got[name, r, "base"]; ratio[++n] = name == "startup" ? b / t : t / b }
+      t = got[name, r, "tree"]; b = got[name, r, "base"]; ratio[++n] = name ~ /^startup/ ? b / t : t / b }
     rs = ""; for (k = 1; k <= n; k++) rs = rs " " ratio[k]; vals["ratio"] = substr(rs, 2)
-    unit = name == "startup" ? "%.3f s (%.3f–%.3f)" : "%.1f (%.1f–%.1f)"
-    printf "%-22s %-24s %-24s %-24s\n", name, summary(name SUBSEP "base", unit), summary(name SUBSEP "tree", unit), summary("ratio", "%.2f× (%.2f–%.2f)")
+    unit = name ~ /^startup/ ? "%.3f s (%.3f–%.3f)" : "%.1f (%.1f–%.1f)"
+    label = name == "startup" ? "startup-cold" : name
+    printf "%-22s %-24s %-24s %-24s %s\n", label, summary(name SUBSEP "base", unit), summary(name SUBSEP "tree", unit), summary("ratio", "%.2f× (%.2f–%.2f)"), summary("load" SUBSEP name, "%.1f (%.1f–%.1f)")
   }
+  if (lmin != "" && (lmax > 1.5 * lmin || lmax < lmin / 1.5 || load_end > 1.5 * load_start || load_end < load_start / 1.5))
+    printf "\nwarning: the load moved by more than half during the run (start %s, end %s, figures taken at %.1f–%.1f): trust the ratios within a round, not the figures across rounds\n", load_start, load_end, lmin, lmax
   print ""
   print "against the plain loops (tree ÷ plain per round; start-up: tree ÷ bare, lower is better)"
   # Each bench against its plain loops, in the order the benches ran.
@@ -204,9 +225,10 @@ END {
       for (r = 1; r <= 999; r++) if ((g, r, side) in got && (pl, r, "plain") in got && got[pl, r, "plain"] > 0) rs = rs " " got[g, r, side] / got[pl, r, "plain"]
       vals["ratio"] = substr(rs, 2)
       what = pl ~ /^plain:circles:/ ? "circles" : "plain"
-      if (vals["ratio"] != "") printf "%-22s %-6s %-24s %s %s\n", g, side, summary("ratio", "%.2f× (%.2f–%.2f)"), what, summary(pl SUBSEP "plain", "%.1f (%.1f–%.1f)") } }
-  for (sd = 1; sd <= 2; sd++) { side = sd == 1 ? "tree" : "base"; rs = ""
-    for (r = 1; r <= 999; r++) if (("startup", r, side) in got && ("startup", r, "bare") in got) rs = rs " " got["startup", r, side] / got["startup", r, "bare"]
-    vals["ratio"] = substr(rs, 2)
-    if (vals["ratio"] != "") printf "%-22s %-6s %-24s bare %s\n", "startup", side, summary("ratio", "%.2f× (%.2f–%.2f)"), summary("startup" SUBSEP "bare", "%.3f s (%.3f–%.3f)") }
+      if (vals["ratio"] != "") printf "%-22s %-6s %-24s %s %s, load %s\n", g, side, summary("ratio", "%.2f× (%.2f–%.2f)"), what, summary(pl SUBSEP "plain", "%.1f (%.1f–%.1f)"), summary("load" SUBSEP pl, "%.1f (%.1f–%.1f)") } }
+  for (w = 1; w <= 2; w++) { nm = w == 1 ? "startup" : "startup-warm"
+    for (sd = 1; sd <= 2; sd++) { side = sd == 1 ? "tree" : "base"; rs = ""
+      for (r = 1; r <= 999; r++) if ((nm, r, side) in got && ("startup", r, "bare") in got) rs = rs " " got[nm, r, side] / got["startup", r, "bare"]
+      vals["ratio"] = substr(rs, 2)
+      if (vals["ratio"] != "") printf "%-22s %-6s %-24s bare %s\n", w == 1 ? "startup-cold" : "startup-warm", side, summary("ratio", "%.2f× (%.2f–%.2f)"), summary("startup" SUBSEP "bare", "%.3f s (%.3f–%.3f)") } }
 }' "$results"

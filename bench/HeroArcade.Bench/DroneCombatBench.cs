@@ -112,21 +112,31 @@ public static class DroneCombatWorld
 /// <summary>The window benchmark's scene run headless: what the simulation alone costs with N bullets kept on screen.</summary>
 public static class DroneRainWorld
 {
-    public static void Run(int bullets, int frames = 600)
+    public static void Run(int bullets, int frames = 600, float warmUp = 10f)
     {
         var world = GameApp.CreateWorld(new GameOptions { InMemoryStore = true, Headless = true });
         using (world.Enter()) world.Scenes.LoadNow(new SceneEntry(10, "GamePlay drone", w => DroneBench.Build(w, bullets)));
         var host = new HeadlessHost(world);
-        host.RunFor(10f);
+        host.Frames(2);
+        using (world.Enter())
+            foreach (var pickup in world.FindAll<Support>()) world.DestroyNow(pickup.GameObject);
+        host.RunFor(warmUp);
         var ms = new List<double>(frames);
         var sw = new Stopwatch();
+        long bytes = 0;
+        int allocating = 0;
         for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Frame();
             ms.Add(sw.Elapsed.TotalMilliseconds);
+            long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += b;
+            if (b > 0) { allocating++; if (Environment.GetEnvironmentVariable("RAIN_TELL") != null) Console.Error.WriteLine($"frame {i}: {b} B at {world.Time.Time:F2} s"); }
         }
         ms.Sort();
-        Console.WriteLine($"drone rain {bullets}: {BulletPool.Find(world)?.InFlight} bullets, frame median {ms[frames / 2]:F3} ms, p90 {ms[frames * 9 / 10]:F3} ms, mean {ms.Average():F3} ms");
+        Console.WriteLine($"drone rain {bullets}: {BulletPool.Find(world)?.InFlight} bullets, frame median {ms[frames / 2]:F3} ms, p90 {ms[frames * 9 / 10]:F3} ms, mean {ms.Average():F3} ms; " +
+            $"{bytes} B allocated over {frames} frames, in {allocating} of them");
     }
 }

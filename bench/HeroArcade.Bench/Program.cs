@@ -12,7 +12,7 @@ if (args.Length > 0 && args[0] == "quick")
     if (what is "store" or "all") StoreWriteBench.Run();
     if (what is "minigames" or "all") MinigameWorlds.Run();
     if (what is "drone" or "all") DroneCombatWorld.Run();
-    if (what == "rain") foreach (var n in args.Skip(2)) DroneRainWorld.Run(int.Parse(n));
+    if (what == "rain") foreach (var n in args.Skip(2)) DroneRainWorld.Run(int.Parse(n), frames: int.Parse(Environment.GetEnvironmentVariable("RAIN_FRAMES") ?? "600"), warmUp: float.Parse(Environment.GetEnvironmentVariable("RAIN_WARMUP") ?? "10"));
     if (what is "streetfight" or "all") StreetFightBench.Run();
     return;
 }

@@ -5,7 +5,8 @@ using static Raylib_cs.Raylib;
 
 // The game's --bench box scene as a plain raylib loop, to measure our renderer against:
 //   dotnet bench/HeroArcade.PlainBench/bin/Release/net10.0/HeroArcade.PlainBench.dll cube|draw|instanced N [frames [screenshot.png]]
-// cube: one DrawCube per visible box (raylib's vertex batch); draw: one DrawMesh per visible box; instanced: one DrawMeshInstanced for all visible boxes.
+// cube: one DrawCube per visible box (raylib's vertex batch); draw: one DrawMesh per visible box; instanced: one DrawMeshInstanced for all visible boxes;
+// corners: the same instanced call, lit at the corners as the game lights its boxes (the fragment stage only takes the light).
 // Same boxes, spin, camera, lighting shader and view culling as the game; ground plane, the row of
 // five other shapes and the title too (not the line above them).
 //   ... sprites N [frames [screenshot.png]]: the --bench sprites scene, one textured quad per sprite from an atlas.
@@ -15,19 +16,19 @@ if (args.Length >= 2 && args[0] == "sprites" && int.TryParse(args[1], out int sp
     return PlainSprites.Run(sprites, args.Length > 2 ? int.Parse(args[2]) : 400, args.Length > 3 ? args[3] : null);
 if (args.Length >= 2 && args[0] is "bullets" or "bullet-sprites" && int.TryParse(args[1], out int rain) && rain > 0)
     return PlainBullets.Run(rain, args.Length > 2 ? int.Parse(args[2]) : 400, args.Length > 3 ? args[3] : null, textured: args[0] == "bullet-sprites");
-if (args.Length < 2 || args[0] is not ("cube" or "draw" or "instanced") || !int.TryParse(args[1], out int boxes) || boxes < 1)
+if (args.Length < 2 || args[0] is not ("cube" or "draw" or "instanced" or "corners") || !int.TryParse(args[1], out int boxes) || boxes < 1)
 {
-    Console.Error.WriteLine("usage: HeroArcade.PlainBench cube|draw|instanced BOXES [FRAMES] | sprites SPRITES [FRAMES] | bullets|bullet-sprites N [FRAMES]");
+    Console.Error.WriteLine("usage: HeroArcade.PlainBench cube|draw|instanced|corners BOXES [FRAMES] | sprites SPRITES [FRAMES] | bullets|bullet-sprites N [FRAMES]");
     return 2;
 }
-bool instanced = args[0] == "instanced", cubes = args[0] == "cube";
+bool corners = args[0] == "corners", instanced = corners || args[0] == "instanced", cubes = args[0] == "cube";
 int frames = args.Length > 2 ? int.Parse(args[2]) : 400;
 const int Width = 1280, Height = 720, WarmUp = 30;
 const float Fov = 60f, Near = 0.1f, Far = 2000f;
 
 SetTraceLogLevel(TraceLogLevel.Warning);
 InitWindow(Width, Height, "plain bench");
-var shader = LoadShaderFromMemory(cubes ? Shaders.BatchVertex : Shaders.Vertex(instanced), Shaders.Fragment);
+var shader = LoadShaderFromMemory(cubes ? Shaders.BatchVertex : Shaders.Vertex(instanced, corners), Shaders.Fragment);
 if (instanced)
 {
     unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform"); }
@@ -37,6 +38,7 @@ SetShaderValue(shader, GetShaderLocation(shader, "sunColor"), Vector3.One, Shade
 SetShaderValue(shader, GetShaderLocation(shader, "groundColor"), new Vector3(0.55f, 0.5f, 0.45f), ShaderUniformDataType.Vec3);
 SetShaderValue(shader, GetShaderLocation(shader, "ambient"), 0.45f, ShaderUniformDataType.Float);
 SetShaderValue(shader, GetShaderLocation(shader, "emissive"), 0f, ShaderUniformDataType.Float);
+SetShaderValue(shader, GetShaderLocation(shader, "perVertex"), corners ? 1 : 0, ShaderUniformDataType.Int);
 SetShaderValue(shader, GetShaderLocation(shader, "fogColor"), Vector4.Zero, ShaderUniformDataType.Vec4);
 SetShaderValue(shader, GetShaderLocation(shader, "fogRange"), new Vector2(40, 160), ShaderUniformDataType.Vec2);
 SetShaderValue(shader, GetShaderLocation(shader, "colDiffuse"), Vector4.One, ShaderUniformDataType.Vec4);
@@ -169,7 +171,7 @@ static Color Lerp(Color a, Color b, float t) => new(
 
 static class Shaders
 {
-    public static string Vertex(bool instanced) => $$"""
+    public static string Vertex(bool instanced, bool corners = false) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -177,6 +179,7 @@ static class Shaders
         {{(instanced ? "in mat4 instanceTransform;" : "uniform mat4 matModel;")}}
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        {{(corners ? HeroArcade.Desktop.Rendering.LitShaderSource.SceneUniforms + "\n" + HeroArcade.Desktop.Rendering.LitShaderSource.SunLight : "")}}
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -189,6 +192,7 @@ static class Shaders
             fragColor = vertexColor;
             fragPos = vec3(model * vec4(vertexPosition, 1.0));
             fragNormal = {{(instanced ? "mat3(model) * vertexNormal" : "vec3(matNormal * vec4(vertexNormal, 0.0))")}};
+            {{(corners ? "fragLight = sunLight(normalize(fragNormal));" : "")}}
             gl_Position = mvp * {{(instanced ? "model * " : "")}}vec4(vertexPosition, 1.0);
         }
         """;

@@ -218,4 +218,49 @@ public class UiLayerTests
                 }
         }, iter: 300);
     }
+
+    [Fact]
+    public void Opaque_and_translucent_tile_runs_split_the_covered_tiles_by_whether_every_pixel_is_opaque()
+    {
+        const int tile = UiLayerCache.Tile;
+        // Whole tiles filled opaque, then a few pixels knocked down to a lower alpha.
+        var gen = Gen.Select(Gen.Int[1, 70], Gen.Int[1, 50], Gen.Int[0, 255].Array[0, 8], Gen.Int[0, 0x7FFFFFFF].Array[0, 8], Gen.Int[0, 0x7FFFFFFF].Array[0, 60]);
+        gen.Sample((w, h, holeAlpha, holeAt, fill) =>
+        {
+            int columns = (w + tile - 1) / tile, rows = (h + tile - 1) / tile;
+            var pixels = new uint[w * h];
+            var filled = new bool[columns * rows];
+            foreach (var f in fill) filled[f % filled.Length] = true;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    if (filled[y / tile * columns + x / tile]) pixels[(h - 1 - y) * w + x] = 0xFF102030;
+            for (int k = 0; k < Math.Min(holeAlpha.Length, holeAt.Length); k++)
+                pixels[holeAt[k] % pixels.Length] = (uint)(k % 2 == 0 ? 254 : holeAlpha[k] % 255) << 24 | 0x00FFFFFF; // 254: nearly opaque is not opaque
+            var opaque = new List<TileRun>();
+            var translucent = new List<TileRun>();
+            TileRuns.Find(pixels, w, h, opaque, TileKind.Opaque);
+            TileRuns.Find(pixels, w, h, translucent, TileKind.Translucent);
+            // Opaque runs count 1, translucent ones 2: each tile is in one kind at most.
+            var covered = new int[w * h];
+            foreach (var (list, mark) in new[] { (opaque, 1), (translucent, 2) })
+                foreach (var r in list)
+                    for (int y = r.Y; y < r.Y + r.H; y++)
+                        for (int x = r.X; x < r.X + r.W; x++) covered[y * w + x] += mark;
+            for (int ty = 0; ty < rows; ty++)
+                for (int tx = 0; tx < columns; tx++)
+                {
+                    bool all = true, any = false;
+                    for (int y = ty * tile; y < Math.Min(h, ty * tile + tile); y++)
+                        for (int x = tx * tile; x < Math.Min(w, tx * tile + tile); x++)
+                        {
+                            all &= pixels[(h - 1 - y) * w + x] >= 0xFF000000;
+                            any |= pixels[(h - 1 - y) * w + x] >= 0x01000000;
+                        }
+                    int expected = all ? 1 : any ? 2 : 0;
+                    for (int y = ty * tile; y < Math.Min(h, ty * tile + tile); y++)
+                        for (int x = tx * tile; x < Math.Min(w, tx * tile + tile); x++)
+                            Assert.True(covered[y * w + x] == expected, $"({x},{y}) in tile ({tx},{ty}): {covered[y * w + x]}, expected {expected} (opaque {all}, any {any})");
+                }
+        }, iter: 300);
+    }
 }

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using HeroArcade.Engine.Effects;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Rendering;
+using HeroArcade.Kits.BulletPatterns;
 
 namespace HeroArcade.Desktop.Rendering;
 
@@ -25,10 +26,11 @@ public sealed class FlatDrawer : IDisposable
     readonly Dictionary<Vector2, Vector2[]> _rounded = new();
     static readonly Vector2[] Hex = Enumerable.Range(0, 7).Select(k => new Vector2(MathF.Cos(k * MathF.Tau / 6f), MathF.Sin(k * MathF.Tau / 6f))).ToArray();
 
-    public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, Camera camera)
+    public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, Camera camera, BulletSwarm? swarm = null)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        PlanSwarm(swarm, camera, eye, forward);
         int n = 0;
         if (_orders.Length < sprites.Count)
         {
@@ -64,7 +66,13 @@ public sealed class FlatDrawer : IDisposable
             if (!Ascending(run)) run.Sort();
             start = counts[o];
         }
-        for (int k = 0; k < n; k++) DrawSprite(sprites[(int)(uint)_byOrder[k]]);
+        for (int k = 0; k < n; k++)
+        {
+            var sprite = sprites[(int)(uint)_byOrder[k]];
+            if (_nextRun < _swarmRuns.Count) DrawSwarmBefore(sprite.SortingOrder, (uint)(_byOrder[k] >> 32));
+            DrawSprite(sprite);
+        }
+        DrawSwarmBefore(null, 0);
         _batch.Flush();
     }
 
@@ -111,49 +119,109 @@ public sealed class FlatDrawer : IDisposable
     {
         if (s.Color.A <= 0f) return;
         var t = s.Transform;
-        var pos = t.Position;
         var rot = t.Rotation;
         var scale = t.LossyScale * new Vector3(s.FlipX ? -1 : 1, s.FlipY ? -1 : 1, 1);
-        var size = s.Size;
-        if (_batch.IsReady && s.Shape is SpriteShape.Circle or SpriteShape.RoundedRect)
+        DrawShape(s.Shape, t.Position, Vector3.Transform(new Vector3(scale.X, 0, 0), rot), Vector3.Transform(new Vector3(0, scale.Y, 0), rot),
+            s.Size, s.Color, s.CoreColor, s.CoreScale);
+    }
+
+    /// <summary>One sprite shape at <paramref name="pos"/>; <paramref name="ax"/> and <paramref name="ay"/> are its turned and scaled X and Y axes.</summary>
+    void DrawShape(SpriteShape shape, Vector3 pos, Vector3 ax, Vector3 ay, Vector2 size, Rgba color, Rgba coreColor, float coreScale)
+    {
+        if (_batch.IsReady && shape is SpriteShape.Circle or SpriteShape.RoundedRect)
         {
             // Round outlines trimmed per pixel; the same radius rule as SpriteGeometry's rounded box.
             float hx = size.X * 0.5f, hy = size.Y * 0.5f;
-            bool circle = s.Shape == SpriteShape.Circle;
-            _batch.SetColor(s.Color);
-            _batch.AddTrimmed(pos, Vector3.Transform(new Vector3(scale.X, 0, 0), rot), Vector3.Transform(new Vector3(0, scale.Y, 0), rot),
-                hx, hy, circle ? SpriteBatch.Trim.Ellipse : SpriteBatch.Trim.RoundedBox, circle ? 0f : MathF.Min(MathF.Abs(hx), MathF.Abs(hy)) * 0.4f,
-                s.CoreColor, circle ? s.CoreScale : 0f);
+            bool circle = shape == SpriteShape.Circle;
+            _batch.SetColor(color);
+            _batch.AddTrimmed(pos, ax, ay, hx, hy, circle ? SpriteBatch.Trim.Ellipse : SpriteBatch.Trim.RoundedBox,
+                circle ? 0f : MathF.Min(MathF.Abs(hx), MathF.Abs(hy)) * 0.4f, coreColor, circle ? coreScale : 0f);
             return;
         }
-        if (_batch.IsReady && s.Shape is SpriteShape.Rect or SpriteShape.Triangle or SpriteShape.Diamond)
+        if (_batch.IsReady && shape is SpriteShape.Rect or SpriteShape.Triangle or SpriteShape.Diamond)
         {
             // The same triangles as SpriteGeometry's, as quads: the triangle's last corner twice.
-            var ax = Vector3.Transform(new Vector3(scale.X * size.X * 0.5f, 0, 0), rot);
-            var ay = Vector3.Transform(new Vector3(0, scale.Y * size.Y * 0.5f, 0), rot);
-            _batch.SetColor(s.Color);
-            switch (s.Shape)
+            var hx = ax * (size.X * 0.5f);
+            var hy = ay * (size.Y * 0.5f);
+            _batch.SetColor(color);
+            switch (shape)
             {
-                case SpriteShape.Triangle: _batch.AddQuad(pos + ay, pos - ax - ay, pos + ax - ay, pos + ax - ay); break;
-                case SpriteShape.Diamond: _batch.AddQuad(pos - ax, pos - ay, pos + ax, pos + ay); break;
-                default: _batch.AddQuad(pos - ax - ay, pos + ax - ay, pos + ax + ay, pos - ax + ay); break;
+                case SpriteShape.Triangle: _batch.AddQuad(pos + hy, pos - hx - hy, pos + hx - hy, pos + hx - hy); break;
+                case SpriteShape.Diamond: _batch.AddQuad(pos - hx, pos - hy, pos + hx, pos + hy); break;
+                default: _batch.AddQuad(pos - hx - hy, pos + hx - hy, pos + hx + hy, pos - hx + hy); break;
             }
             return;
         }
         ReadOnlySpan<Vector2> corners;
-        if (s.Shape != SpriteShape.RoundedRect) corners = _unit[(int)s.Shape];
+        if (shape != SpriteShape.RoundedRect) corners = _unit[(int)shape];
         else
         {
             corners = Rounded(size);
             size = Vector2.One;
         }
-        Immediate.BeginTriangles(corners.Length, s.Color);
-        foreach (var c in corners) Immediate.Vertex(pos + Vector3.Transform(scale * new Vector3(c * size, 0f), rot));
+        Immediate.BeginTriangles(corners.Length, color);
+        foreach (var c in corners) Immediate.Vertex(pos + ax * (c.X * size.X) + ay * (c.Y * size.Y));
         Immediate.End();
-        if (s.Shape != SpriteShape.Circle || s.CoreScale <= 0f) return;
-        Immediate.BeginTriangles(corners.Length, s.CoreColor with { A = s.Color.A });
-        foreach (var c in corners) Immediate.Vertex(pos + Vector3.Transform(scale * new Vector3(c * size * s.CoreScale, 0f), rot));
+        if (shape != SpriteShape.Circle || coreScale <= 0f) return;
+        Immediate.BeginTriangles(corners.Length, coreColor with { A = color.A });
+        foreach (var c in corners) Immediate.Vertex(pos + ax * (c.X * size.X * coreScale) + ay * (c.Y * size.Y * coreScale));
         Immediate.End();
+    }
+
+    // The swarm's looks to draw among the sprites: by sorting order, then far to near, as sprites are.
+    readonly List<(int Order, uint Depth, BulletSwarm.Flock Flock, int Part)> _swarmRuns = new();
+    int _nextRun;
+
+    void PlanSwarm(BulletSwarm? swarm, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        _swarmRuns.Clear();
+        _nextRun = 0;
+        if (swarm == null) return;
+        var flocks = swarm.Flocks;
+        for (int f = 0; f < flocks.Count; f++)
+        {
+            var flock = flocks[f];
+            if (flock.Count == 0) continue;
+            var first = new Vector3(flock.Positions[0], flock.Depths[0]);
+            for (int p = 0; p < flock.Parts.Count; p++)
+            {
+                var part = flock.Parts[p];
+                if (part.Color.A <= 0f || (camera.CullingMask & (1 << (part.Layer & 31))) == 0) continue;
+                var run = (part.Order, ~DepthBits(Vector3.Dot(first + new Vector3(0, 0, part.Offset.Z) - eye, forward)), flock, p);
+                int at = _swarmRuns.Count;
+                while (at > 0 && (_swarmRuns[at - 1].Order > run.Order || _swarmRuns[at - 1].Order == run.Order && _swarmRuns[at - 1].Depth > run.Item2)) at--;
+                _swarmRuns.Insert(at, run);
+            }
+        }
+    }
+
+    /// <summary>The swarm's runs that come before a sprite of this order and depth key (all that are left when null).</summary>
+    void DrawSwarmBefore(int? order, uint depth)
+    {
+        while (_nextRun < _swarmRuns.Count)
+        {
+            var run = _swarmRuns[_nextRun];
+            if (order is int o && (run.Order > o || run.Order == o && run.Depth > depth)) return;
+            _nextRun++;
+            DrawRun(run.Flock, run.Flock.Parts[run.Part]);
+        }
+    }
+
+    /// <summary>One shape of every bullet of a flock, straight from its arrays.</summary>
+    void DrawRun(BulletSwarm.Flock flock, BulletSwarm.Part part)
+    {
+        var pos = flock.Positions;
+        var z = flock.Depths;
+        var axX = flock.AxesX;
+        var axY = flock.AxesY;
+        var off = part.Offset;
+        for (int i = 0; i < pos.Length; i++)
+        {
+            var x = axX[i];
+            var y = axY[i];
+            var at = new Vector3(pos[i] + x * off.X + y * off.Y, z[i] + off.Z);
+            DrawShape(part.Shape, at, new Vector3(x, 0f), new Vector3(y, 0f), part.Size, part.Color, part.CoreColor, part.CoreScale);
+        }
     }
 
     ReadOnlySpan<Vector2> Rounded(Vector2 size)

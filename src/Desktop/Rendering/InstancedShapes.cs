@@ -40,6 +40,11 @@ public sealed unsafe class InstancedShapes : IDisposable
         out vec3 fragLight;
         out float fragEmissive;
         out float fragFog;
+        #if defined(FLAT_SHADE)
+        flat out vec3 fragShade;
+        #elif defined(CORNER_SHADE)
+        out vec3 fragShade;
+        #endif
         {{LitShaderSource.SunLight}}
         {{LitShaderSource.FogShare}}
         void main() {
@@ -55,6 +60,10 @@ public sealed unsafe class InstancedShapes : IDisposable
             if (perVertex != 0) fragLight = sunLight(normalize(fragNormal));
             fragFog = 0.0;
             if (vertexFog != 0) fragFog = fogShare(fragPos);
+            #if defined(FLAT_SHADE) || defined(CORNER_SHADE)
+            fragShade = fragColor * mix(fragLight, vec3(1.0), fragEmissive);
+            if (vertexFog != 0) fragShade = mix(fragShade, fogColor.rgb, fragFog);
+            #endif
             gl_Position = viewProjection * world;
         }
         """;
@@ -67,16 +76,29 @@ public sealed unsafe class InstancedShapes : IDisposable
         in vec3 fragLight;
         in float fragEmissive;
         in float fragFog;
+        #if defined(FLAT_SHADE)
+        flat in vec3 fragShade;
+        #elif defined(CORNER_SHADE)
+        in vec3 fragShade;
+        #endif
         {{LitShaderSource.SceneUniforms}}
         out vec4 finalColor;
         {{LitShaderSource.SunLight}}
         {{LitShaderSource.FogShare}}
         void main() {
+            #if defined(FLAT_SHADE) || defined(CORNER_SHADE)
+            // Worked out at the corners (a flat face takes its last corner's): only per-pixel fog is left here.
+            vec3 col = fragShade;
+            #ifndef NO_FOG
+            if (vertexFog == 0 && fogColor.a > 0.0) col = mix(col, fogColor.rgb, fogShare(fragPos));
+            #endif
+            #else
             vec3 light = fragLight;
             if (perVertex == 0) light = sunLight(normalize(fragNormal));
             vec3 col = fragColor * mix(light, vec3(1.0), fragEmissive);
             if (vertexFog != 0) col = mix(col, fogColor.rgb, fragFog);
             else if (fogColor.a > 0.0) col = mix(col, fogColor.rgb, fogShare(fragPos));
+            #endif
             finalColor = vec4(col, 1.0);
         }
         """;
@@ -87,11 +109,14 @@ public sealed unsafe class InstancedShapes : IDisposable
         public readonly Shader Shader;
         public readonly int ViewProjection, SunDir, SunColor, Ground, Ambient, ViewPos, FogColor, FogRange;
 
-        public Program(bool perVertex, bool vertexFog = false, bool flatLight = false)
+        public Program(bool perVertex, bool vertexFog = false, bool flatLight = false, bool noFog = false)
         {
             // Built into the program rather than a uniform: software GL runs both sides of a branch.
-            // Flat light: a face takes its last corner's, so a box needs 8 corners shaded, not 24.
+            // Flat light: a face takes its last corner's, so a box needs 8 corners shaded, not 24, and
+            // its pixels take one colour worked out at that corner. Without fog they do no sum at all.
+            string switches = (flatLight ? "#define FLAT_SHADE\n" : perVertex ? "#define CORNER_SHADE\n" : "") + (noFog ? "#define NO_FOG\n" : "");
             string Fixed(string source) => source
+                .Replace("#version 330\n", "#version 330\n" + switches)
                 .Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};")
                 .Replace("uniform int vertexFog;", $"const int vertexFog = {(vertexFog ? 1 : 0)};")
                 .Replace("out vec3 fragLight;", flatLight ? "flat out vec3 fragLight;" : "out vec3 fragLight;")
@@ -109,6 +134,13 @@ public sealed unsafe class InstancedShapes : IDisposable
     }
 
     readonly Program _perPixel, _corners, _cornersFogged;
+    readonly Program[] _always;
+    // Flat-lit boxes in a scene without fog: made when a fogless scene first draws (the city has fog).
+    Program? _cornersClear;
+    bool _fogless, _clearSet;
+    RenderSettings? _settings;
+    Vector3 _eye;
+    Matrix4x4 _viewProjection;
     // One buffer per kind and set (moving shapes, the cells' round ones): a buffer is written once a
     // frame, since writing one a draw still reads makes the software GL wait for that draw.
     static readonly int KindCount = Enum.GetValues<MeshKind>().Length;
@@ -122,6 +154,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         _perPixel = new Program(perVertex: false);
         _corners = new Program(perVertex: true, flatLight: true);
         _cornersFogged = new Program(perVertex: true, vertexFog: true);
+        _always = [_cornersFogged, _corners, _perPixel];
         uint fallback = Rlgl.GetShaderIdDefault();
         IsReady = _perPixel.Shader.Id != fallback && _corners.Shader.Id != fallback && _cornersFogged.Shader.Id != fallback;
     }
@@ -138,25 +171,43 @@ public sealed unsafe class InstancedShapes : IDisposable
     /// <summary>Sets what every kind shares this camera, in both variants.</summary>
     public void Begin(RenderSettings s, Vector3 eyeRaylib, in Matrix4x4 viewProjection)
     {
-        foreach (var p in new[] { _cornersFogged, _corners, _perPixel })
-        {
-            Rlgl.EnableShader(p.Shader.Id);
-            Rlgl.SetUniformMatrix(p.ViewProjection, Matrix4x4.Transpose(viewProjection));
-            var sun = RaylibSpace.Point(s.SunDirection);
-            var sunColor = new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B);
-            var ground = new Vector3(s.GroundColor.R, s.GroundColor.G, s.GroundColor.B);
-            float ambient = Math.Clamp(s.Ambient, 0f, 1f);
-            var fog = s.FogColor is { } f ? new Vector4(f.R, f.G, f.B, f.A) : Vector4.Zero;
-            var range = new Vector2(s.FogStart, s.FogEnd);
-            Rlgl.SetUniform(p.SunDir, &sun, (int)ShaderUniformDataType.Vec3, 1);
-            Rlgl.SetUniform(p.SunColor, &sunColor, (int)ShaderUniformDataType.Vec3, 1);
-            Rlgl.SetUniform(p.Ground, &ground, (int)ShaderUniformDataType.Vec3, 1);
-            Rlgl.SetUniform(p.Ambient, &ambient, (int)ShaderUniformDataType.Float, 1);
-            Rlgl.SetUniform(p.ViewPos, &eyeRaylib, (int)ShaderUniformDataType.Vec3, 1);
-            Rlgl.SetUniform(p.FogColor, &fog, (int)ShaderUniformDataType.Vec4, 1);
-            Rlgl.SetUniform(p.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
-        }
+        (_settings, _eye, _viewProjection) = (s, eyeRaylib, viewProjection);
+        _fogless = s.FogColor is not { A: > 0f };
+        _clearSet = false;
+        foreach (var p in _always) SetScene(p, s, eyeRaylib, viewProjection);
         _bound = _perPixel;
+    }
+
+    static void SetScene(Program p, RenderSettings s, Vector3 eyeRaylib, in Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(p.Shader.Id);
+        Rlgl.SetUniformMatrix(p.ViewProjection, Matrix4x4.Transpose(viewProjection));
+        var sun = RaylibSpace.Point(s.SunDirection);
+        var sunColor = new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B);
+        var ground = new Vector3(s.GroundColor.R, s.GroundColor.G, s.GroundColor.B);
+        float ambient = Math.Clamp(s.Ambient, 0f, 1f);
+        var fog = s.FogColor is { } f ? new Vector4(f.R, f.G, f.B, f.A) : Vector4.Zero;
+        var range = new Vector2(s.FogStart, s.FogEnd);
+        Rlgl.SetUniform(p.SunDir, &sun, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.SunColor, &sunColor, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.Ground, &ground, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.Ambient, &ambient, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(p.ViewPos, &eyeRaylib, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.FogColor, &fog, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(p.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+    }
+
+    /// <summary>The flat-lit program for this frame: the one without fog when the scene has none.</summary>
+    Program FlatProgram()
+    {
+        if (!_fogless) return _corners;
+        if (_cornersClear == null)
+        {
+            _cornersClear = new Program(perVertex: true, flatLight: true, noFog: true);
+            if (_cornersClear.Shader.Id == Rlgl.GetShaderIdDefault()) { _fogless = false; return _corners; }
+        }
+        if (!_clearSet) { SetScene(_cornersClear, _settings!, _eye, _viewProjection); _clearSet = true; _bound = _cornersClear; }
+        return _cornersClear;
     }
 
     /// <summary>
@@ -179,10 +230,10 @@ public sealed unsafe class InstancedShapes : IDisposable
             };
         }
         if (n == 0) return 0;
-        var program = atCorners ? _cornersFogged : IsFlatFaced(kind) ? _corners : _perPixel;
+        var program = atCorners ? _cornersFogged : IsFlatFaced(kind) ? FlatProgram() : _perPixel;
         if (program != _bound) { Rlgl.EnableShader(program.Shader.Id); _bound = program; }
-        // Only the flat-light program may take the box on 8 corners: smooth light would blend its faces.
-        var mesh = program == _corners ? meshes.FlatLit(kind) : meshes[kind];
+        // Only the flat-light programs may take the box on 8 corners: smooth light would blend its faces.
+        var mesh = program == _corners || program == _cornersClear ? meshes.FlatLit(kind) : meshes[kind];
         Rlgl.EnableVertexArray(mesh.VaoId);
         Upload((int)kind + (atCorners ? KindCount : 0), n);
         // Software GL fills only what has been flushed: a long run goes in two halves, near first, so the
@@ -248,6 +299,6 @@ public sealed unsafe class InstancedShapes : IDisposable
     {
         foreach (var b in _buffers) if (b != 0) Rlgl.UnloadVertexBuffer(b);
         uint fallback = Rlgl.GetShaderIdDefault();
-        foreach (var p in new[] { _perPixel, _corners, _cornersFogged }) if (p.Shader.Id != fallback) UnloadShader(p.Shader);
+        foreach (var p in new[] { _perPixel, _corners, _cornersFogged, _cornersClear }) if (p != null && p.Shader.Id != fallback) UnloadShader(p.Shader);
     }
 }

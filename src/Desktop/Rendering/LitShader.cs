@@ -25,6 +25,7 @@ public sealed class LitShader : IDisposable
     public LitShader(bool perVertex = false, bool vertexFog = false)
     {
         string Fixed(string source) => source
+            .Replace("#version 330\n", perVertex ? "#version 330\n#define CORNER_SHADE\n" : "#version 330\n")
             .Replace("uniform int perVertex;", $"const int perVertex = {(perVertex ? 1 : 0)};")
             .Replace("uniform int vertexFog;", $"const int vertexFog = {(vertexFog ? 1 : 0)};");
         Shader = LoadShaderFromMemory(Fixed(LitShaderSource.Vertex), Fixed(LitShaderSource.Fragment));

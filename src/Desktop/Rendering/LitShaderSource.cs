@@ -2,7 +2,8 @@ namespace HeroArcade.Desktop.Rendering;
 
 /// <summary>
 /// The lighting shader's text, on its own so the plain raylib bench draws with the very same one.
-/// With `perVertex` set the vertex stage lights (flat faces: the same picture for less work per pixel).
+/// With `perVertex` set the vertex stage lights (flat faces: the same picture for less work per pixel); with
+/// `CORNER_SHADE` defined as well it also multiplies the colours there, so a pixel only blends the corners' results.
 /// With `vertexFog` set the fog's share is taken at the corners too: distance is not linear across a
 /// face, so only for pieces that are small against the fog's range, never the wide ground.
 /// </summary>
@@ -51,6 +52,11 @@ static class LitShaderSource
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragFog;
+        #ifdef CORNER_SHADE
+        uniform vec4 colDiffuse;
+        uniform float emissive;
+        out vec4 fragShade;
+        #endif
         {{SunLight}}
         {{FogShare}}
         void main() {
@@ -61,6 +67,12 @@ static class LitShaderSource
             if (perVertex != 0) fragLight = sunLight(normalize(fragNormal));
             fragFog = 0.0;
             if (vertexFog != 0) fragFog = fogShare(fragPos);
+            #ifdef CORNER_SHADE
+            vec4 base = colDiffuse * vertexColor;
+            vec3 col = base.rgb * mix(fragLight, vec3(1.0), emissive);
+            if (vertexFog != 0) col = mix(col, fogColor.rgb, fragFog);
+            fragShade = vec4(col, base.a);
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -72,6 +84,9 @@ static class LitShaderSource
         in vec4 fragColor;
         in vec3 fragLight;
         in float fragFog;
+        #ifdef CORNER_SHADE
+        in vec4 fragShade;
+        #endif
         {{SceneUniforms}}
         uniform vec4 colDiffuse;
         uniform float emissive;
@@ -79,6 +94,13 @@ static class LitShaderSource
         {{SunLight}}
         {{FogShare}}
         void main() {
+            #ifdef CORNER_SHADE
+            // Lit (and fogged, with vertexFog) at the corners: the pixels only blend what the corners made.
+            vec3 shade = fragShade.rgb;
+            if (vertexFog == 0 && fogColor.a > 0.0) shade = mix(shade, fogColor.rgb, fogShare(fragPos));
+            finalColor = vec4(shade, fragShade.a);
+            return;
+            #endif
             vec4 base = colDiffuse * fragColor;
             vec3 light = fragLight;
             if (perVertex == 0) {

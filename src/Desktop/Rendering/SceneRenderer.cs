@@ -4,6 +4,7 @@ using HeroArcade.Engine.Effects;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Engine.UI;
+using HeroArcade.Kits.BulletPatterns;
 using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
@@ -51,18 +52,22 @@ public sealed class SceneRenderer : IDisposable
         Camera.ActiveInDrawOrder(world, _cameras);
         if (_cameras.Count == 0) ClearBackground(RaylibSpace.ToColor(NoCamera));
         var settings = RenderSettings.For(world);
+        var ui = world.TryService<UiSystem>();
+        if (ui != null) _uiLayer.Prepare(_ui, ui.DrawList, w, h, ui.KeepSteady);
         for (int i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
             if (i == 0) ClearBackground(RaylibSpace.ToColor(cam.ClearColor with { A = 1f }));
             CameraRig.Begin(cam, w, h);
+            // What lies under the kept UI's opaque tiles is painted over: it fails the depth test unshaded.
+            if (i == 0) DepthCover.Draw(_uiLayer.Opaque, w, h);
             // Once made, a drawer is called on empty frames too: the 3D one lets go of the last scene's cells.
             if (_shapes != null || _shapeList.Count > 0) Shapes().Draw(_shapeList, cam, settings, w, h);
-            if (_flat != null || _spriteList.Count + _lineList.Count + _particleList.Count > 0)
+            if (_flat != null || _spriteList.Count + _lineList.Count + _particleList.Count > 0 || BulletSwarm.Find(world)?.Count > 0)
             {
                 _flat ??= new FlatDrawer();
                 Immediate.BeginFlat();
-                _flat.DrawSprites(_spriteList, cam);
+                _flat.DrawSprites(_spriteList, cam, BulletSwarm.Find(world));
                 _flat.DrawLines(_lineList, cam);
                 _flat.DrawParticles(_particleList, cam);
                 Immediate.EndFlat();
@@ -70,7 +75,7 @@ public sealed class SceneRenderer : IDisposable
             CameraRig.End();
         }
         _overlays.DrawWorldTexts(world, _cameras.Count > 0 ? _cameras[0] : null, w, h);
-        if (world.TryService<UiSystem>() is { } ui) _uiLayer.Draw(_ui, ui.DrawList, w, h, ui.KeepSteady);
+        if (ui != null) _uiLayer.Draw(_ui, ui.DrawList, w, h);
         _overlays.DrawFlash(world, w, h);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HeroArcade.Engine.Maths;
 
 namespace HeroArcade.Engine.Core;
@@ -24,7 +25,35 @@ public sealed class Transform
     /// <summary>Set whenever this transform or an ancestor moves; readers clear it themselves.</summary>
     public bool HasChanged { get; set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkChanged(); } }
+    public Vector3 LocalPosition
+    {
+        // The held case stays out of line: every transform read of every scene takes this getter.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _holder == null ? _localPosition : Held();
+        set
+        {
+            if (_holder == null) _localPosition = value;
+            else _holder.SetHeldPosition(_heldSlot, value);
+            MarkChanged();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Vector3 Held() => _holder!.HeldPosition(_heldSlot);
+
+    IMotionHolder? _holder;
+    int _heldSlot;
+
+    /// <summary>
+    /// Hands this transform's local position to <paramref name="holder"/>'s slot: reads and writes go there,
+    /// and the holder may move it without a word (no change marks, no watchers told). Null takes it back.
+    /// </summary>
+    public void HoldPosition(IMotionHolder? holder, int slot)
+    {
+        if (holder == null && _holder != null) _localPosition = _holder.HeldPosition(_heldSlot);
+        _holder = holder;
+        _heldSlot = slot;
+    }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkChanged(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkChanged(); } }
 
@@ -32,7 +61,8 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -166,6 +196,15 @@ public sealed class Transform
     }
 
     static float SafeDiv(float a, float b) => b == 0 ? 0 : a / b;
+}
+
+/// <summary>Keeps positions and velocities of many objects in arrays of its own (a bullet swarm), by slot.</summary>
+public interface IMotionHolder
+{
+    Vector3 HeldPosition(int slot);
+    void SetHeldPosition(int slot, Vector3 value);
+    Vector2 HeldVelocity(int slot);
+    void SetHeldVelocity(int slot, Vector2 value);
 }
 
 internal interface ITransformWatcher

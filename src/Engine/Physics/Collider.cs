@@ -128,6 +128,28 @@ public abstract class Collider2D : ColliderBase
     internal override bool Is2D => true;
     public RigidBody2D? Body => AttachedBody as RigidBody2D;
 
+    /// <summary>The world-space box around the shape, as of now.</summary>
+    public (Vector2 Min, Vector2 Max) WorldBounds
+    {
+        get
+        {
+            if (IsRegistered) Refresh();
+            else Rebuild();
+            return (new Vector2(Bounds.Min.X, Bounds.Min.Y), new Vector2(Bounds.Max.X, Bounds.Max.Y));
+        }
+    }
+
+    /// <summary>
+    /// Whether this collider, its shape built afresh from where its transform is now (it may be one the
+    /// physics does not track, moved by a holder), touches <paramref name="other"/> as it is now.
+    /// </summary>
+    public bool TouchesNow(Collider2D other)
+    {
+        Rebuild();
+        other.Refresh();
+        return Geometry2.Overlap(Shape, other.Shape);
+    }
+
     internal override void Rebuild()
     {
         Shape = BuildShape();

@@ -225,17 +225,53 @@ internal sealed class ContactTracker
         {
             // A hook may have disabled or pooled either side: the pair is over, say nothing more.
             if (!Alive(self, selfId) || !Alive(other, otherId)) return false;
-            var c = comps[i];
-            if (!self.Hears(c) || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                if (begin) self.SendBegin(c, other);
-                else self.SendEnd(c, other);
-            }
-            catch (Exception e) { go.World.ReportException(c, begin ? "trigger begin" : "trigger end", e); }
+            Tell(go, comps[i], self, other, begin);
         }
         return Alive(self, selfId) && Alive(other, otherId);
     }
 
+    /// <summary>One component's begin or end hook, if it listens; a hook that throws is reported and the rest go on.</summary>
+    static void Tell(GameObject go, Component c, ColliderBase self, ColliderBase other, bool begin)
+    {
+        if (!self.Hears(c) || !c.IsActiveAndEnabled) return;
+        try
+        {
+            if (begin) self.SendBegin(c, other);
+            else self.SendEnd(c, other);
+        }
+        catch (Exception e) { go.World.ReportException(c, begin ? "trigger begin" : "trigger end", e); }
+    }
+
     internal static bool Alive(ColliderBase c, int id) => c.IsRegistered && c.ContactId == id;
+
+    /// <summary>
+    /// A trigger begin or end between a tracked collider and one the physics does not track (a bullet that a
+    /// swarm moves): the tracked side's object and its body's object hear first, then the visitor's object and
+    /// the nearest ancestor with a 2D body, while the tracked side stays registered and the visitor's object active.
+    /// </summary>
+    internal static void SendVisit(Collider2D tracked, Collider2D visitor, bool begin)
+    {
+        if (!tracked.IsRegistered) return;
+        int id = tracked.ContactId;
+        if (!SendVisitTo(tracked.GameObject, tracked, visitor, id, begin)) return;
+        var body = tracked.AttachedBody;
+        if (body != null && body.GameObject != tracked.GameObject && !SendVisitTo(body.GameObject, tracked, visitor, id, begin)) return;
+        if (!SendVisitTo(visitor.GameObject, visitor, tracked, id, begin, reverse: true)) return;
+        for (var t = visitor.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<RigidBody2D>() != null) { SendVisitTo(t.GameObject, visitor, tracked, id, begin, reverse: true); break; }
+    }
+
+    static bool SendVisitTo(GameObject go, Collider2D self, Collider2D other, int trackedId, bool begin, bool reverse = false)
+    {
+        var tracked = reverse ? other : self;
+        var visitor = reverse ? self : other;
+        bool Live() => Alive(tracked, trackedId) && visitor.GameObject.ActiveInHierarchy && !visitor.IsDestroyed;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!Live()) return false;
+            Tell(go, comps[i], self, other, begin);
+        }
+        return Live();
+    }
 }

@@ -39,6 +39,9 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
+    /// <summary>Tells <paramref name="tracked"/>'s side, then <paramref name="visitor"/>'s, of a trigger contact the physics did not find itself (see <c>SendVisit</c>).</summary>
+    public void ReportVisit(Collider2D tracked, Collider2D visitor, bool begin) => ContactTracker.SendVisit(tracked, visitor, begin);
+
     /// <summary>Every enabled 2D collider touching the circle, into <paramref name="results"/> (cleared first); returns the count.</summary>
     public int OverlapCircle(Vector2 centre, float radius, List<Collider2D> results, int layerMask = ~0, bool includeTriggers = true)
     {

@@ -61,7 +61,23 @@ public sealed class RigidBody2D : BodyBase
 {
     [NonSerialized] internal Vector2 PendingForce;
 
-    public Vector2 Velocity { get; set; }
+    [NonSerialized] IMotionHolder? _holder;
+    [NonSerialized] int _heldSlot;
+    Vector2 _velocity;
+
+    public Vector2 Velocity
+    {
+        get => _holder == null ? _velocity : _holder.HeldVelocity(_heldSlot);
+        set { if (_holder == null) _velocity = value; else _holder.SetHeldVelocity(_heldSlot, value); }
+    }
+
+    /// <summary>Hands the velocity to <paramref name="holder"/>'s slot (a disabled body whose motion runs elsewhere); null takes it back.</summary>
+    public void HoldVelocity(IMotionHolder? holder, int slot)
+    {
+        if (holder == null && _holder != null) _velocity = _holder.HeldVelocity(_heldSlot);
+        _holder = holder;
+        _heldSlot = slot;
+    }
 
     /// <summary>Acts during the next physics step only.</summary>
     public void AddForce(Vector2 force) => PendingForce += force;

@@ -16,6 +16,8 @@ public sealed class DestroyArea : Component, ITriggerEnd2D
         if (_ColCenter == null) return;
         var size = GameSetting.sizeCam;
         _ColCenter.Size = new Vector2(MathF.Abs(size.X) + 1f, MathF.Abs(size.Y) + 1f);
+        // Swarm bullets are no physics contacts: the swarm tells this field when one leaves it.
+        BulletSwarm.For(World).Field = _ColCenter;
     }
 
     public void OnTriggerEnd2D(Collider2D other) => HitCheck(other.Transform);

@@ -44,4 +44,27 @@ public class CityLookTests : TestWorld
             .Select(r => r.GameObject.GetComponentInChildren<ShapeRenderer>()!.Material.Name).Distinct().Count();
         Assert.True(shirts >= 3);
     }
+
+    [Fact]
+    public void The_ground_and_the_paving_cover_the_whole_square_out_to_700_without_a_gap()
+    {
+        CityLook.BuildCity(World);
+        // The flat pieces lying on the ground: the frame of ground round the city, streets, pavements, lawns.
+        var flat = World.FindAll<ShapeRenderer>()
+            .Where(s => s.GameObject.Name is "Ground" or "Lawn" || s.GameObject.Name.StartsWith("Street ") || s.GameObject.Name.StartsWith("Pavement "))
+            .Select(s => (Centre: s.Transform.Position, Half: s.Transform.LossyScale / 2f))
+            .ToList();
+        // Every half unit, and on both sides of the city's edge at 250 and the outer streets' at 256.
+        var marks = Enumerable.Range(-1400, 2801).Select(i => i * 0.5f).Concat(new[] { -256.01f, -255.99f, -250.01f, -249.99f, 249.99f, 250.01f, 255.99f, 256.01f });
+        var lines = marks.Where(v => MathF.Abs(v) < 700f).ToArray();
+        foreach (var x in lines)
+            foreach (var z in new[] { -699f, -400f, -256.01f, -255.99f, -100f, 0f, 31.25f, 255.99f, 256.01f, 400f, 699f })
+            {
+                Covered(x, z);
+                Covered(z, x);
+            }
+
+        void Covered(float x, float z) =>
+            Assert.True(flat.Any(b => MathF.Abs(x - b.Centre.X) <= b.Half.X && MathF.Abs(z - b.Centre.Z) <= b.Half.Z), $"nothing covers ({x}, {z})");
+    }
 }

@@ -4,6 +4,7 @@ using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Game.Drone.Combat.Look;
+using HeroArcade.Kits.BulletPatterns;
 
 namespace HeroArcade.Game.Drone.Combat.Scene;
 
@@ -19,6 +20,7 @@ public static class BulletTemplates
         Look(go, SpriteShape.RoundedRect, new Vector2(width + 0.1f, length + 0.1f), CombatLook.PlayerShotRim, CombatLook.PlayerShotOrder);
         Look(go, SpriteShape.RoundedRect, new Vector2(width, length), color, CombatLook.PlayerShotOrder, -0.01f);
         Hit(go, EnemyController.NAME_PLAYER_BULLET, CombatLayers.PlayerShot, new Vector2(width * 1.4f, length));
+        SwarmBullet.Make(go);
         return go;
     }
 
@@ -33,6 +35,7 @@ public static class BulletTemplates
         var hit = go.CreateChild(PlaneController.NAME_ENEMY_BULLET);
         hit.Layer = CombatLayers.EnemyShot;
         hit.AddComponent<CircleCollider2D>().Radius = size * 0.35f;
+        SwarmBullet.Make(go);
         return go;
     }
 

@@ -3,6 +3,7 @@ using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Input;
 using HeroArcade.Engine.Maths;
 using HeroArcade.Engine.Physics;
+using HeroArcade.Kits.BulletPatterns;
 using HeroArcade.Engine.Rendering;
 using HeroArcade.Engine.Storage;
 using HeroArcade.Game.Drone.Combat.Look;
@@ -62,7 +63,10 @@ public sealed class PlaneFocus : Component
     {
         var p = Transform.Position;
         float r = hitbox != null ? hitbox.Radius : 0.4f;
-        return World.Physics().OverlapCircle(new Vector2(p.X, p.Y), r + NearBullets, _near, 1 << CombatLayers.EnemyShot) > 0;
+        var at = new Vector2(p.X, p.Y);
+        // Swarm bullets are no physics colliders: the swarm answers for them.
+        return World.Physics().OverlapCircle(at, r + NearBullets, _near, 1 << CombatLayers.EnemyShot) > 0
+            || BulletSwarm.Find(World)?.AnyNear(at, r + NearBullets, 1 << CombatLayers.EnemyShot) == true;
     }
 
     /// <summary>The dot on a plane template: a white rim the size of the hitbox around a mint core, under the plane, and a bright centre over it.</summary>

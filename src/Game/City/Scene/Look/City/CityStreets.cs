@@ -12,8 +12,7 @@ public static class CityStreets
 
     public static void Build(Transform root, CityPalette p)
     {
-        // Reaches well past the city so the horizon is ground, not sky, under the fog.
-        Shape(root, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(1400f, 1f, 1400f), p.Ground);
+        BuildGround(root, p);
         var streets = Group(root, "Streets", Vector3.Zero).Transform;
         for (int k = 0; k <= CityGrid.Blocks; k++)
         {
@@ -40,6 +39,26 @@ public static class CityStreets
                     new Vector3(side, CityGrid.PavementTop, side), p.Pavement);
             }
         BuildLamps(Group(root, "Lamps", Vector3.Zero).Transform, p);
+    }
+
+    /// <summary>Half the ground's side: it reaches well past the city so the horizon is ground, not sky, under the fog.</summary>
+    public const float GroundHalf = 700f;
+
+    /// <summary>
+    /// The streets and pavements (or lawns) pave the city's square edge to edge, so the ground is a frame
+    /// round it: the software rasteriser then never depth-tests the pixels under the streets. The frame's
+    /// inner edge lies under the outer streets, and its sides overlap the top and bottom strips so no
+    /// seam can open between them.
+    /// </summary>
+    static void BuildGround(Transform root, CityPalette p)
+    {
+        const float inner = CityGrid.Half, outer = GroundHalf, band = outer - inner, overlap = 10f;
+        float mid = (inner + outer) / 2f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Shape(root, "Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, side * mid), new Vector3(2f * outer, 1f, band), p.Ground);
+            Shape(root, "Ground", PrimitiveShape.Plane, new Vector3(side * mid, 0f, 0f), new Vector3(band, 1f, 2f * (inner + overlap)), p.Ground);
+        }
     }
 
     /// <summary>Lamps line both sides of the two avenues that cross at the start.</summary>
