@@ -5,7 +5,6 @@ using HeroArcade.Game.Drone.Combat.Scene;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class BossBarTests
 {
     static (GameHarness G, EnemyController Boss, BossController Parts) Arrived(int level)
@@ -82,7 +81,6 @@ public class BossBarTests
     }
 }
 
-[Collection("game statics")]
 public class BossBarLayoutTests
 {
     [Theory, MemberData(nameof(HudLayoutTests.Sizes), MemberType = typeof(HudLayoutTests))]

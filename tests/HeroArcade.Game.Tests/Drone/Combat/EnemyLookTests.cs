@@ -6,7 +6,6 @@ using static HeroArcade.Game.Tests.Drone.Combat.FieldColours;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class EnemyLookTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using HeroArcade.Game.Shell;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class FocusTests
 {
     static GameHarness Quiet()

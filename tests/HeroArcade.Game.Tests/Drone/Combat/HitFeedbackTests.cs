@@ -8,7 +8,6 @@ using HeroArcade.Kits.Haptics;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class HitFeedbackTests
 {
     static readonly Rgba BarGreen = Rgba.Hex(0x2BA84A), BarRed = Rgba.Hex(0xE5383B);

@@ -5,7 +5,6 @@ using HeroArcade.Game.Tests.Drone;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class KillLineTests
 {
     [Theory]

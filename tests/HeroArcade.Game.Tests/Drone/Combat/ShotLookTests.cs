@@ -8,7 +8,6 @@ using static HeroArcade.Game.Tests.Drone.Combat.FieldColours;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class ShotLookTests
 {
     static List<Rgba> Colours(GameObject template)

@@ -3,7 +3,6 @@ using HeroArcade.Game.Drone.Frontend;
 
 namespace HeroArcade.Game.Tests.Drone.Combat;
 
-[Collection("game statics")]
 public class StartPanelTests
 {
     [Fact]
