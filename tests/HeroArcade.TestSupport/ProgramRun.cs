@@ -40,6 +40,18 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     /// <summary>Runs the program with these environment variables set, and those removed.</summary>
     public static ProgramRun StartWith(IReadOnlyDictionary<string, string> set, string[] unsetVariables, string? display, params string[] args)
     {
+        // A virtual display busy with the windows of tests running beside it now and then turns a connection
+        // away; that says nothing of the program, so the run is tried again. A display a test names is left as it is.
+        for (int attempt = 1; ; attempt++)
+        {
+            var run = StartOnce(set, unsetVariables, display, args);
+            if (display != null || attempt == 3 || !run.Output.Contains("Failed to open display", StringComparison.Ordinal)) return run;
+            Thread.Sleep(500);
+        }
+    }
+
+    static ProgramRun StartOnce(IReadOnlyDictionary<string, string> set, string[] unsetVariables, string? display, string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var v in unsetVariables) info.Environment.Remove(v);
         foreach (var (k, v) in set) info.Environment[k] = v;
