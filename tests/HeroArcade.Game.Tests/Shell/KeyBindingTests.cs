@@ -153,16 +153,19 @@ public class KeyBindingTests
         Assert.Equal(0f, input.Actions.Value(PlayerControls.Along));
     }
 
+    /// <summary>A drone level opened with <paramref name="action"/> rebound to <paramref name="key"/>.</summary>
+    static GameHarness DroneLevelWith(string action, Key key) => GameHarness.Open("GamePlay drone", w =>
+    {
+        var o = PlayerOptions.For(w);
+        Assert.Null(KeyBindings.TryChoose(o, action, key));
+        o.NotifyChanged();
+    }).Run(0.5f);
+
     /// <summary>The drone's Pause and Resume share one key: choosing it moves both.</summary>
     [Fact]
     public void The_drones_pause_key_moves_pause_and_resume_together()
     {
-        var game = GameHarness.Open("GamePlay drone", w =>
-        {
-            var o = PlayerOptions.For(w);
-            Assert.Null(KeyBindings.TryChoose(o, "Drone pause", Key.Tab));
-            o.NotifyChanged();
-        }).Run(0.5f);
+        var game = DroneLevelWith("Drone pause", Key.Tab);
         var actions = game.World.Input.Actions;
         Assert.True(actions.HasKey("Drone pause", Key.Tab));
         Assert.True(actions.HasKey("Drone resume", Key.Tab));
@@ -173,12 +176,7 @@ public class KeyBindingTests
     [Fact]
     public void The_drones_focus_takes_the_chosen_key_and_lets_it_go_after_the_level()
     {
-        var game = GameHarness.Open("GamePlay drone", w =>
-        {
-            var o = PlayerOptions.For(w);
-            Assert.Null(KeyBindings.TryChoose(o, "Drone focus", Key.F));
-            o.NotifyChanged();
-        }).Run(0.5f);
+        var game = DroneLevelWith("Drone focus", Key.F);
         var actions = game.World.Input.Actions;
         Assert.True(actions.HasKey("Drone focus", Key.F));
         Assert.True(actions.HasKey("Drone focus", Key.RightShift));
