@@ -27,6 +27,8 @@ public sealed unsafe class ShapeDrawer : IDisposable
     readonly StaticMeshes _static = new();
     readonly List<ChunkDraw> _opaqueChunks = new();
     readonly List<ChunkDraw> _seeThroughChunks = new();
+    readonly OcclusionBuffer _occlusion = new();
+    bool _occluding;
     RlMaterial _fallback;
 
     public ShapeDrawer() => _fallback = LoadMaterialDefault();
@@ -47,6 +49,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         // Set inside 3D mode: the view and the camera's own projection.
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         var eyeRaylib = RaylibSpace.Point(camera.Transform.Position);
+        Occlude(camera, eyeRaylib, viewProjection, width, height);
         // The cells are lit at their corners, round parts too: a cell's round shapes are small or far,
         // and at a few pixels a side the shading across a face is the same. Fog is taken at the corners
         // as well, except on the wide ground, whose faces span much of the fog's range. Near to far.
@@ -167,17 +170,101 @@ public sealed unsafe class ShapeDrawer : IDisposable
         _seeThroughChunks.Sort(static (x, y) => y.Distance.CompareTo(x.Distance));
     }
 
+    /// <summary>Off with <c>HEROARCADE_OCCLUSION=0</c>: every cell and shape in view is drawn, hidden or not.</summary>
+    static readonly bool Occluding = Environment.GetEnvironmentVariable("HEROARCADE_OCCLUSION") != "0";
+
+    /// <summary>
+    /// Fills the occlusion buffer with the big solid boxes of the opaque cells in view and leaves out
+    /// the cells wholly behind them; the shapes of the cells that stay are judged one by one as they draw.
+    /// </summary>
+    void Occlude(Camera camera, Vector3 eye, in Matrix4x4 viewProjection, int width, int height)
+    {
+        _occluding = false;
+        if (!Occluding || camera.Orthographic || _opaqueChunks.Count == 0 || EyeInSolid(eye)) return;
+        _occlusion.Begin(viewProjection, width, height, MathF.Max(1e-4f, camera.Near));
+        foreach (var d in _opaqueChunks)
+            foreach (var box in d.Chunk.Occluders) _occlusion.AddBox(box);
+        if (!_occlusion.Any) return;
+        _occluding = true;
+        int kept = 0;
+        for (int i = 0; i < _opaqueChunks.Count; i++)
+        {
+            var c = _opaqueChunks[i].Chunk;
+            if (_occlusion.HiddenArea(c.DrawnMin, c.DrawnMax) < 0f) _opaqueChunks[kept++] = _opaqueChunks[i];
+        }
+        _opaqueChunks.RemoveRange(kept, _opaqueChunks.Count - kept);
+    }
+
+    /// <summary>
+    /// Whether the eye is in or at a solid box of a cell in view (or under a ground plane): from there the
+    /// faces the bake left out as covered by that box are holes, and nothing may be judged hidden.
+    /// </summary>
+    bool EyeInSolid(Vector3 eye)
+    {
+        var near = new Vector3(EyeRoom);
+        foreach (var d in _opaqueChunks)
+        {
+            var c = d.Chunk;
+            if (!Within(eye, c.SolidsMin - near, c.SolidsMax + near)) continue;
+            foreach (var (min, max) in c.Solids)
+                if (Within(eye, min - near, max + near)) return true;
+        }
+        return false;
+
+        static bool Within(Vector3 p, Vector3 min, Vector3 max) =>
+            p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z;
+    }
+
+    /// <summary>How close to a solid box the eye may come before occlusion is left off, world units.</summary>
+    const float EyeRoom = 0.25f;
+
+    /// <summary>
+    /// A hidden run of shapes between two shown ones is left out, at the cost of one more draw, only when
+    /// its outlines span at least this many pixels; at either end of a mesh it is always left out.
+    /// </summary>
+    const float SplitPixels = 3000f;
+
     /// <summary>A merged mesh is already in place and coloured; it draws with no transform of its own.</summary>
     void Submit(LitShader shader, in ChunkDraw c, in Matrix4x4 viewProjection)
     {
         bool set = false;
-        foreach (var (mesh, _) in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry))
+        foreach (var (mesh, _, items) in _static.MeshesFor(c.Chunk, c.Detail, _meshes.Geometry))
         {
             if (!set) { shader.SetDraw(Matrix4x4.Identity, viewProjection, Rgba.White, c.Chunk.Key.Emissive); set = true; }
             Rlgl.EnableVertexArray(mesh.VaoId);
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
-            DrawStats.Calls++;
+            if (_occluding && !c.Chunk.Key.SeeThrough) DrawShown(items);
+            else DrawRange(0, mesh.TriangleCount * 3);
         }
+    }
+
+    /// <summary>The runs of a merged mesh's shapes that the occlusion buffer does not hide.</summary>
+    void DrawShown(BakedItem[] items)
+    {
+        int start = -1, end = 0, gapAt = 0;
+        float gap = -1f;
+        foreach (ref readonly var item in items.AsSpan())
+        {
+            float hidden = _occlusion.HiddenArea(item.Min, item.Max);
+            if (hidden < 0f)
+            {
+                if (start < 0) start = item.FirstIndex;
+                else if (gap >= SplitPixels) { DrawRange(start, gapAt - start); start = item.FirstIndex; }
+                end = item.FirstIndex + item.IndexCount;
+                gap = -1f;
+            }
+            else if (start >= 0)
+            {
+                if (gap < 0f) { gap = 0f; gapAt = item.FirstIndex; }
+                gap += hidden;
+            }
+        }
+        if (start >= 0) DrawRange(start, end - start);
+    }
+
+    static void DrawRange(int first, int count)
+    {
+        Rlgl.DrawVertexArrayElements(first, count, null);
+        DrawStats.Calls++;
     }
 
     void Submit(in Mesh mesh, in MeshDraw d, in Matrix4x4 viewProjection)

@@ -125,6 +125,55 @@ public sealed class StaticChunk
         Radius = (max - min).Length() * 0.5f;
         LargestRound = shapes.Max(s => RoundRadius(s.Shape, s.Transform.LossyScale));
         _roundRadii = shapes.Select(s => RoundRadius(s.Shape, s.Transform.LossyScale)).Where(r => r > 0f).Distinct().Order().ToArray();
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        var occluders = new List<Matrix4x4>();
+        var solids = new List<(Vector3, Vector3)>();
+        foreach (var s in shapes)
+        {
+            var model = Matrix4x4.CreateScale(s.Transform.LossyScale) * ShapeDrawList.Frame(s.Transform);
+            var (a, b) = CubeBounds(model);
+            lo = Vector3.Min(lo, a);
+            hi = Vector3.Max(hi, b);
+            if (key.SeeThrough || s.Shape is not (PrimitiveShape.Box or PrimitiveShape.Plane) || s.Material.Color.A < 0.999f) continue;
+            // Below a ground plane counts as inside it: the bake leaves out what the ground covers.
+            solids.Add((s.Shape == PrimitiveShape.Plane ? a with { Y = float.MinValue } : a, b));
+            if (s.Shape != PrimitiveShape.Box) continue;
+            var size = Vector3.Abs(s.Transform.LossyScale);
+            if (MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= OccluderSize) occluders.Add(model);
+        }
+        DrawnMin = lo;
+        DrawnMax = hi;
+        Occluders = occluders.ToArray();
+        Solids = solids.ToArray();
+        SolidsMin = solids.Aggregate(new Vector3(float.MaxValue), static (m, b) => Vector3.Min(m, b.Item1));
+        SolidsMax = solids.Aggregate(new Vector3(float.MinValue), static (m, b) => Vector3.Max(m, b.Item2));
+    }
+
+    /// <summary>Solid boxes at least this thick every way (world units) are put in the occlusion buffer.</summary>
+    public const float OccluderSize = 3f;
+
+    /// <summary>The tight box round the drawn shapes, in raylib space.</summary>
+    public Vector3 DrawnMin { get; }
+    public Vector3 DrawnMax { get; }
+    /// <summary>The big solid boxes that may hide what lies behind them: each the unit cube's model in raylib space.</summary>
+    public Matrix4x4[] Occluders { get; }
+    /// <summary>Every solid box's bounds in raylib space: an eye inside one may look through faces the bake left out.</summary>
+    public (Vector3 Min, Vector3 Max)[] Solids { get; }
+    /// <summary>The box round <see cref="Solids"/>.</summary>
+    public Vector3 SolidsMin { get; }
+    public Vector3 SolidsMax { get; }
+
+    /// <summary>The box round the unit cube centred on the origin, moved by <paramref name="model"/>.</summary>
+    public static (Vector3 Min, Vector3 Max) CubeBounds(in Matrix4x4 model)
+    {
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int k = 0; k < 8; k++)
+        {
+            var c = Vector3.Transform(new Vector3((k & 1) - 0.5f, ((k >> 1) & 1) - 0.5f, ((k >> 2) & 1) - 0.5f), model);
+            lo = Vector3.Min(lo, c);
+            hi = Vector3.Max(hi, c);
+        }
+        return (lo, hi);
     }
 
     readonly float[] _roundRadii;
@@ -246,7 +295,9 @@ public sealed class StaticChunk
             for (int j = first; j < end; j++)
             {
                 int k = order[j];
-                Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k]);
+                int start = i;
+                var (lo, hi) = Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k]);
+                if (i > start) part.Items.Add(new BakedItem(start, i - start, lo, hi));
             }
             parts.Add(part);
             first = end;
@@ -322,8 +373,10 @@ public sealed class StaticChunk
         _ => 0f,
     };
 
-    static void Append(BakedMesh into, ref int v, ref int i, UnitMesh unit, Matrix4x4 model, Raylib_cs.Color c, bool[] keep)
+    /// <summary>Appends one item; returns the box round its corners.</summary>
+    static (Vector3 Min, Vector3 Max) Append(BakedMesh into, ref int v, ref int i, UnitMesh unit, Matrix4x4 model, Raylib_cs.Color c, bool[] keep)
     {
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
         // Normals go through the inverse transpose, as the per-draw normal matrix would take them.
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -331,6 +384,8 @@ public sealed class StaticChunk
         for (int k = 0; k < unit.VertexCount; k++, v++)
         {
             var pos = Vector3.Transform(unit.Positions[k], model);
+            lo = Vector3.Min(lo, pos);
+            hi = Vector3.Max(hi, pos);
             var normal = Vector3.TransformNormal(unit.Normals[k], normalMatrix);
             into.Positions[v * 3] = pos.X; into.Positions[v * 3 + 1] = pos.Y; into.Positions[v * 3 + 2] = pos.Z;
             into.Normals[v * 3] = normal.X; into.Normals[v * 3 + 1] = normal.Y; into.Normals[v * 3 + 2] = normal.Z;
@@ -346,5 +401,6 @@ public sealed class StaticChunk
             into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 2 : t + 1]);
             into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 1 : t + 2]);
         }
+        return (lo, hi);
     }
 }

@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 
 namespace HeroArcade.Desktop.Rendering;
 
-/// <summary>One uploaded part of a chunk, and whether it is lit at its corners.</summary>
-public readonly record struct ChunkMesh(Mesh Mesh, bool PerVertexLit);
+/// <summary>One uploaded part of a chunk, whether it is lit at its corners, and its shapes' runs of indices.</summary>
+public readonly record struct ChunkMesh(Mesh Mesh, bool PerVertexLit, BakedItem[] Items);
 
 /// <summary>The GPU side of <see cref="StaticChunks"/>: each chunk baked and uploaded the first time it is drawn.</summary>
 public sealed unsafe class StaticMeshes : IDisposable
@@ -52,7 +52,7 @@ public sealed unsafe class StaticMeshes : IDisposable
         baked.Colors.CopyTo(mesh.ColorsAs<byte>());
         baked.Indices.CopyTo(mesh.IndicesAs<ushort>());
         UploadMesh(ref mesh, false);
-        return new ChunkMesh(mesh, baked.PerVertexLit);
+        return new ChunkMesh(mesh, baked.PerVertexLit, baked.Items.ToArray());
     }
 
     public void Dispose()

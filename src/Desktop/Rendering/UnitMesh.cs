@@ -138,7 +138,12 @@ public sealed class BakedMesh(int vertexCount, int triangleCount)
     /// <summary>r, g, b, a bytes per vertex.</summary>
     public byte[] Colors { get; } = new byte[vertexCount * 4];
     public ushort[] Indices { get; } = new ushort[triangleCount * 3];
+    /// <summary>Each shape's run of indices and the box round it, in the order drawn.</summary>
+    public List<BakedItem> Items { get; } = new();
 
     public Vector3 Position(int vertex) => new(Positions[vertex * 3], Positions[vertex * 3 + 1], Positions[vertex * 3 + 2]);
     public Vector3 Normal(int vertex) => new(Normals[vertex * 3], Normals[vertex * 3 + 1], Normals[vertex * 3 + 2]);
 }
+
+/// <summary>One shape's piece in a merged mesh: its indices and the box round it, in raylib space.</summary>
+public readonly record struct BakedItem(int FirstIndex, int IndexCount, Vector3 Min, Vector3 Max);
