@@ -20,7 +20,7 @@ public class OcclusionBufferTests
     static OcclusionBuffer Filled(in Matrix4x4 viewProjection, Vector3 eye, IEnumerable<Matrix4x4> boxes)
     {
         var buffer = new OcclusionBuffer();
-        buffer.Begin(viewProjection, Width, Height, Near);
+        buffer.Begin(viewProjection, eye, Width, Height, Near);
         foreach (var b in boxes) buffer.AddBox(b);
         return buffer;
     }

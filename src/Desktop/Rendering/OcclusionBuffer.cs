@@ -26,15 +26,17 @@ public sealed class OcclusionBuffer
     int _cols, _rows, _width, _height;
     float _near;
     Matrix4x4 _viewProjection;
+    Vector3 _eye;
     bool _any;
 
     /// <summary>Whether any box has been put in since <see cref="Begin"/>.</summary>
     public bool Any => _any;
 
-    /// <summary>Starts a frame: nothing covered. <paramref name="near"/> is the camera's near clip distance.</summary>
-    public void Begin(in Matrix4x4 viewProjection, int width, int height, float near)
+    /// <summary>Starts a frame: nothing covered. <paramref name="eye"/> is where the camera is, <paramref name="near"/> its near clip distance.</summary>
+    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, int width, int height, float near)
     {
         _viewProjection = viewProjection;
+        _eye = eye;
         _width = Math.Max(width, 1);
         _height = Math.Max(height, 1);
         _near = near;
@@ -55,18 +57,56 @@ public sealed class OcclusionBuffer
     static ReadOnlySpan<byte> Faces => [0, 2, 6, 4, 1, 3, 7, 5, 0, 1, 5, 4, 2, 3, 7, 6, 0, 1, 3, 2, 4, 5, 7, 6];
 
     /// <summary>
-    /// Puts in the solid box that <paramref name="model"/> makes of the unit cube centred on the origin.
-    /// Every face marks the texels it covers wholly with its farthest depth there: a back face lies behind
-    /// the front ones at each pixel, so its depth bounds them too, and it fills the texels where two front
-    /// faces meet and neither covers the whole texel.
+    /// Puts in the solid box that <paramref name="model"/> makes of the unit cube centred on the origin:
+    /// its outline on screen marks the texels it covers with the box's farthest front depth there. A box
+    /// the buffer already hides adds nothing and is passed over.
     /// </summary>
+    /// <remarks>
+    /// A sight line enters a convex box through the last of the front faces' planes it crosses, so the
+    /// depth at a pixel is the largest of those planes' depths there; each is linear in 1 / depth on screen.
+    /// </remarks>
     public void AddBox(in Matrix4x4 model)
     {
+        Span<Vector3> world = stackalloc Vector3[8];
         Span<Vector3> at = stackalloc Vector3[8];
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
         for (int k = 0; k < 8; k++)
-            if (!Project(Vector3.Transform(new Vector3((k & 1) - 0.5f, ((k >> 1) & 1) - 0.5f, ((k >> 2) & 1) - 0.5f), model), out at[k])) return;
+        {
+            world[k] = Vector3.Transform(new Vector3((k & 1) - 0.5f, ((k >> 1) & 1) - 0.5f, ((k >> 2) & 1) - 0.5f), model);
+            if (!Project(world[k], out at[k])) return;
+            lo = Vector3.Min(lo, world[k]);
+            hi = Vector3.Max(hi, world[k]);
+        }
+        if (_any && HiddenArea(lo, hi) >= 0f) return;
+        var centre = (world[0] + world[7]) * 0.5f;
         var faces = Faces;
-        for (int f = 0; f < 6; f++) AddQuad(at[faces[f * 4]], at[faces[f * 4 + 1]], at[faces[f * 4 + 2]], at[faces[f * 4 + 3]]);
+        Span<Vector3> planes = stackalloc Vector3[3];
+        int n = 0;
+        for (int f = 0; f < 6 && n < 3; f++)
+        {
+            int i0 = faces[f * 4], i1 = faces[f * 4 + 1], i3 = faces[f * 4 + 3];
+            var normal = Vector3.Cross(world[i1] - world[i0], world[i3] - world[i0]);
+            if (Vector3.Dot(normal, world[i0] - centre) < 0f) normal = -normal;
+            if (Vector3.Dot(normal, _eye - world[i0]) <= 0f) continue;
+            // 1 / depth on the face's plane, a x + b y + c, through three of its corners.
+            Vector3 p0 = at[i0], p1 = at[i1], p2 = at[i3];
+            double ux = p1.X - p0.X, uy = p1.Y - p0.Y, vx = p2.X - p0.X, vy = p2.Y - p0.Y;
+            double det = ux * vy - uy * vx;
+            // Seen nearly edge on, the plane is ill-defined from its corners; its farthest corner bounds it.
+            if (Math.Abs(det) < 16.0)
+            {
+                planes[n++] = new Vector3(0f, 0f, MathF.Min(MathF.Min(p0.Z, p1.Z), MathF.Min(p2.Z, at[faces[f * 4 + 2]].Z)));
+                continue;
+            }
+            double du = p1.Z - p0.Z, dv = p2.Z - p0.Z;
+            double a = (du * vy - dv * uy) / det, b = (dv * ux - du * vx) / det;
+            planes[n++] = new Vector3((float)a, (float)b, (float)(p0.Z - a * p0.X - b * p0.Y));
+        }
+        if (n == 0) return;
+        Span<Vector3> hull = stackalloc Vector3[9];
+        int corners = Hull(at, hull);
+        if (corners < 3) return;
+        AddOutline(hull[..corners], planes[..n]);
     }
 
     /// <summary>Pixel x, pixel y (down from the top) and 1 / view depth; false when nearer than <see cref="Closest"/>.</summary>
@@ -79,27 +119,52 @@ public sealed class OcclusionBuffer
         return true;
     }
 
-    /// <summary>A flat convex quad, corners in order round it, as from <see cref="Project"/>.</summary>
-    void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    /// <summary>The convex outline of the points (x, y), in order round it; returns how many corners.</summary>
+    static int Hull(Span<Vector3> points, Span<Vector3> into)
     {
-        // 1 / depth is linear across a flat face on screen: a x + b y + c, fitted through three corners.
-        float ux = p1.X - p0.X, uy = p1.Y - p0.Y, vx = p2.X - p0.X, vy = p2.Y - p0.Y;
-        float det = ux * vy - uy * vx;
-        if (MathF.Abs(det) < 1e-3f) return;
-        float du = p1.Z - p0.Z, dv = p2.Z - p0.Z;
-        float a = (du * vy - dv * uy) / det, b = (dv * ux - du * vx) / det, c = p0.Z - a * p0.X - b * p0.Y;
-        // Edges with the inside positive: A x + B y + C >= margin × length.
-        Span<Vector3> edge = stackalloc Vector3[4];
-        float sign = det > 0 ? 1f : -1f;
-        for (int e = 0; e < 4; e++)
+        // Sorted by x then y, lower chain then upper chain.
+        for (int i = 1; i < points.Length; i++)
+            for (int j = i; j > 0 && (points[j].X < points[j - 1].X || (points[j].X == points[j - 1].X && points[j].Y < points[j - 1].Y)); j--)
+                (points[j], points[j - 1]) = (points[j - 1], points[j]);
+        int k = 0;
+        for (int i = 0; i < points.Length; i++)
         {
-            var (from, to) = e switch { 0 => (p0, p1), 1 => (p1, p2), 2 => (p2, p3), _ => (p3, p0) };
+            while (k >= 2 && Turn(into[k - 2], into[k - 1], points[i]) <= 0f) k--;
+            into[k++] = points[i];
+        }
+        for (int i = points.Length - 2, lower = k + 1; i >= 0; i--)
+        {
+            while (k >= lower && Turn(into[k - 2], into[k - 1], points[i]) <= 0f) k--;
+            into[k++] = points[i];
+        }
+        return k - 1;
+
+        static float Turn(Vector3 o, Vector3 a, Vector3 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+    }
+
+    /// <summary>A convex outline, corners in order round it, filled with the largest of the planes' depths.</summary>
+    void AddOutline(ReadOnlySpan<Vector3> outline, ReadOnlySpan<Vector3> planes)
+    {
+        // Edges with the inside positive: A x + B y + C >= margin × length.
+        Span<Vector3> edge = stackalloc Vector3[outline.Length];
+        float area = 0f;
+        for (int e = 0; e < outline.Length; e++)
+        {
+            var (p, q) = (outline[e], outline[(e + 1) % outline.Length]);
+            area += p.X * q.Y - q.X * p.Y;
+        }
+        float sign = area > 0 ? 1f : -1f;
+        float minY = float.MaxValue, maxY = float.MinValue;
+        for (int e = 0; e < outline.Length; e++)
+        {
+            var (from, to) = (outline[e], outline[(e + 1) % outline.Length]);
             float ex = (to.X - from.X) * sign, ey = (to.Y - from.Y) * sign;
             // Inside lies to the left of from → to when the corners run with a positive area.
             float A = -ey, B = ex;
             edge[e] = new Vector3(A, B, -(A * from.X + B * from.Y) - EdgeMargin * MathF.Sqrt(A * A + B * B));
+            minY = MathF.Min(minY, from.Y);
+            maxY = MathF.Max(maxY, from.Y);
         }
-        float minY = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)), maxY = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
         int ty0 = Math.Max(0, (int)MathF.Floor(minY / TexelPixels)), ty1 = Math.Min(_rows - 1, (int)MathF.Floor(maxY / TexelPixels));
         Span<int> spanFrom = stackalloc int[Split], spanTo = stackalloc int[Split];
         int subCols = _cols * Split;
@@ -126,20 +191,32 @@ public sealed class OcclusionBuffer
                 if (lo <= hi) { first = Math.Min(first, (int)lo); last = Math.Max(last, (int)hi); }
             }
             if (last < 0) continue;
+            // Texels every row of sub-cells spans whole are covered whole.
+            int wholeFrom = 0, wholeTo = int.MaxValue;
+            for (int r = 0; r < Split; r++)
+            {
+                wholeFrom = Math.Max(wholeFrom, (spanFrom[r] + Split - 1) / Split);
+                wholeTo = Math.Min(wholeTo, (spanTo[r] + 1) / Split - 1);
+            }
             int row = ty * _cols;
             float ty0px = ty * TexelPixels + 0.5f, ty1px = ty0px + TexelPixels - 1f;
             for (int tx = first / Split, end = last / Split; tx <= end; tx++)
             {
-                int mask = 0, at = tx * Split;
-                for (int r = 0; r < Split; r++)
+                int mask = FullMask, at = tx * Split;
+                if (tx < wholeFrom || tx > wholeTo)
                 {
-                    int lo = Math.Max(spanFrom[r], at), hi = Math.Min(spanTo[r], at + Split - 1);
-                    if (lo <= hi) mask |= ((1 << (hi - lo + 1)) - 1) << (lo - at + r * Split);
+                    mask = 0;
+                    for (int r = 0; r < Split; r++)
+                    {
+                        int lo = Math.Max(spanFrom[r], at), hi = Math.Min(spanTo[r], at + Split - 1);
+                        if (lo <= hi) mask |= ((1 << (hi - lo + 1)) - 1) << (lo - at + r * Split);
+                    }
+                    if (mask == 0) continue;
                 }
-                if (mask == 0) continue;
                 float x0 = tx * TexelPixels + 0.5f, x1 = x0 + TexelPixels - 1f;
-                // The farthest of the texel's pixel centres on the face's plane: 1 / depth is least at a corner.
-                float inv = a * (a > 0 ? x0 : x1) + b * (b > 0 ? ty0px : ty1px) + c;
+                // The farthest of the texel's pixel centres on each plane: 1 / depth is least at a corner.
+                float inv = float.MaxValue;
+                foreach (var pl in planes) inv = MathF.Min(inv, pl.X * (pl.X > 0 ? x0 : x1) + pl.Y * (pl.Y > 0 ? ty0px : ty1px) + pl.Z);
                 if (inv > 0f) Cover(row + tx, mask, 1f / inv);
             }
         }

@@ -40,6 +40,29 @@ public sealed class ShapeDrawList
     public IReadOnlyList<MeshDraw> StaticRound(MeshKind kind) => _staticRound[(int)kind];
 
     /// <summary>
+    /// Leaves out the opaque shapes, moving ones and the cells' round ones, that <paramref name="occlusion"/>
+    /// hides; <paramref name="bounds"/> holds each mesh kind's own box, indexed by <see cref="MeshKind"/>.
+    /// </summary>
+    public void DropHidden(OcclusionBuffer occlusion, (Vector3 Min, Vector3 Max)[] bounds)
+    {
+        foreach (var l in _opaque) DropHidden(l, occlusion, bounds);
+        foreach (var l in _staticRound) DropHidden(l, occlusion, bounds);
+    }
+
+    static void DropHidden(List<MeshDraw> draws, OcclusionBuffer occlusion, (Vector3 Min, Vector3 Max)[] bounds)
+    {
+        int kept = 0;
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            var (min, max) = bounds[(int)d.Kind];
+            var (lo, hi) = StaticChunk.BoxBounds(min, max, d.Model);
+            if (occlusion.HiddenArea(lo, hi) < 0f) draws[kept++] = d;
+        }
+        draws.RemoveRange(kept, draws.Count - kept);
+    }
+
+    /// <summary>
     /// Collects the draws for <paramref name="shapes"/>; with <paramref name="skipStatic"/> the static
     /// ones the merged meshes take are left to them, and the static round ones go to <see cref="StaticRound"/>.
     /// </summary>

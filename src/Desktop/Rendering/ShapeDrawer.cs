@@ -28,6 +28,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
     readonly List<ChunkDraw> _opaqueChunks = new();
     readonly List<ChunkDraw> _seeThroughChunks = new();
     readonly OcclusionBuffer _occlusion = new();
+    (Vector3 Min, Vector3 Max)[]? _kindBounds;
     bool _occluding;
     RlMaterial _fallback;
 
@@ -181,11 +182,12 @@ public sealed unsafe class ShapeDrawer : IDisposable
     {
         _occluding = false;
         if (!Occluding || camera.Orthographic || _opaqueChunks.Count == 0 || EyeInSolid(eye)) return;
-        _occlusion.Begin(viewProjection, width, height, MathF.Max(1e-4f, camera.Near));
+        _occlusion.Begin(viewProjection, eye, width, height, MathF.Max(1e-4f, camera.Near));
         foreach (var d in _opaqueChunks)
             foreach (var box in d.Chunk.Occluders) _occlusion.AddBox(box);
         if (!_occlusion.Any) return;
         _occluding = true;
+        _list.DropHidden(_occlusion, _kindBounds ??= _meshes.Geometry.Select(static u => u.Bounds()).ToArray());
         int kept = 0;
         for (int i = 0; i < _opaqueChunks.Count; i++)
         {

@@ -164,12 +164,15 @@ public sealed class StaticChunk
     public Vector3 SolidsMax { get; }
 
     /// <summary>The box round the unit cube centred on the origin, moved by <paramref name="model"/>.</summary>
-    public static (Vector3 Min, Vector3 Max) CubeBounds(in Matrix4x4 model)
+    public static (Vector3 Min, Vector3 Max) CubeBounds(in Matrix4x4 model) => BoxBounds(new Vector3(-0.5f), new Vector3(0.5f), model);
+
+    /// <summary>The axis-aligned box round the box <paramref name="min"/>–<paramref name="max"/> moved by <paramref name="model"/>.</summary>
+    public static (Vector3 Min, Vector3 Max) BoxBounds(Vector3 min, Vector3 max, in Matrix4x4 model)
     {
         Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
         for (int k = 0; k < 8; k++)
         {
-            var c = Vector3.Transform(new Vector3((k & 1) - 0.5f, ((k >> 1) & 1) - 0.5f, ((k >> 2) & 1) - 0.5f), model);
+            var c = Vector3.Transform(new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z), model);
             lo = Vector3.Min(lo, c);
             hi = Vector3.Max(hi, c);
         }
@@ -295,9 +298,7 @@ public sealed class StaticChunk
             for (int j = first; j < end; j++)
             {
                 int k = order[j];
-                int start = i;
-                var (lo, hi) = Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k]);
-                if (i > start) part.Items.Add(new BakedItem(start, i - start, lo, hi));
+                Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k], byFace: flat[k]);
             }
             parts.Add(part);
             first = end;
@@ -373,10 +374,12 @@ public sealed class StaticChunk
         _ => 0f,
     };
 
-    /// <summary>Appends one item; returns the box round its corners.</summary>
-    static (Vector3 Min, Vector3 Max) Append(BakedMesh into, ref int v, ref int i, UnitMesh unit, Matrix4x4 model, Raylib_cs.Color c, bool[] keep)
+    /// <summary>
+    /// Appends one item, and its runs of indices to <see cref="BakedMesh.Items"/>: one a face when
+    /// <paramref name="byFace"/> (a flat-faced shape, each face of which may be hidden on its own), else one in all.
+    /// </summary>
+    static void Append(BakedMesh into, ref int v, ref int i, UnitMesh unit, Matrix4x4 model, Raylib_cs.Color c, bool[] keep, bool byFace)
     {
-        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
         // Normals go through the inverse transpose, as the per-draw normal matrix would take them.
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -384,23 +387,41 @@ public sealed class StaticChunk
         for (int k = 0; k < unit.VertexCount; k++, v++)
         {
             var pos = Vector3.Transform(unit.Positions[k], model);
-            lo = Vector3.Min(lo, pos);
-            hi = Vector3.Max(hi, pos);
             var normal = Vector3.TransformNormal(unit.Normals[k], normalMatrix);
             into.Positions[v * 3] = pos.X; into.Positions[v * 3 + 1] = pos.Y; into.Positions[v * 3 + 2] = pos.Z;
             into.Normals[v * 3] = normal.X; into.Normals[v * 3 + 1] = normal.Y; into.Normals[v * 3 + 2] = normal.Z;
             into.Colors[v * 4] = c.R; into.Colors[v * 4 + 1] = c.G; into.Colors[v * 4 + 2] = c.B; into.Colors[v * 4 + 3] = c.A;
         }
+        int runAt = i;
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue), facing = Vector3.Zero;
         // A mirroring scale turns the winding round; swapping two corners keeps the outside facing out.
         bool mirrored = model.GetDeterminant() < 0;
         var tris = unit.Indices;
         for (int t = 0; t < tris.Length; t += 3)
         {
             if (!keep[t / 3]) continue;
+            Vector3 a = into.Position(baseVertex + tris[t]), b = into.Position(baseVertex + tris[t + 1]), d = into.Position(baseVertex + tris[t + 2]);
+            if (byFace)
+            {
+                var n = Vector3.Cross(b - a, d - a);
+                n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
+                if (i > runAt && Vector3.Dot(n, facing) < 0.999f) Close(into, i, ref runAt, ref lo, ref hi);
+                facing = n;
+            }
+            lo = Vector3.Min(lo, Vector3.Min(a, Vector3.Min(b, d)));
+            hi = Vector3.Max(hi, Vector3.Max(a, Vector3.Max(b, d)));
             into.Indices[i++] = (ushort)(baseVertex + tris[t]);
             into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 2 : t + 1]);
             into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 1 : t + 2]);
         }
-        return (lo, hi);
+        Close(into, i, ref runAt, ref lo, ref hi);
+
+        static void Close(BakedMesh into, int i, ref int at, ref Vector3 min, ref Vector3 max)
+        {
+            if (i > at) into.Items.Add(new BakedItem(at, i - at, min, max));
+            at = i;
+            min = new Vector3(float.MaxValue);
+            max = new Vector3(float.MinValue);
+        }
     }
 }

@@ -16,6 +16,10 @@ public sealed class UnitMesh
 
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
+
+    /// <summary>The box round the positions.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds() =>
+        (Positions.Aggregate(new Vector3(float.MaxValue), Vector3.Min), Positions.Aggregate(new Vector3(float.MinValue), Vector3.Max));
     public int[] Indices { get; }
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
