@@ -29,16 +29,18 @@ public class OcclusionBufferTests
     [Theory]
     [InlineData(4f, false)]
     [InlineData(0.6f, false)]
-    [InlineData(0f, true)]
+    [InlineData(-0.5f, true)]
     public void A_far_box_seen_through_a_gap_between_two_near_ones_stays(float gap, bool hidden)
     {
         var eye = new Vector3(0, 5, 0);
         var vp = ViewProjection(eye, new Vector3(0, 5, -10), 60f);
-        // Two 20-wide blocks 30 ahead, side by side with the gap between them straight ahead.
-        var left = BoxModel(new Vector3(-10 - gap / 2, 10, -30), new Vector3(20, 20, 10));
-        var right = BoxModel(new Vector3(10 + gap / 2, 10, -30), new Vector3(20, 20, 10));
+        // Two 20-wide blocks 30 ahead, side by side with the gap between them nearly straight ahead; where
+        // they overlap, the seam runs through texels neither covers whole.
+        const float seam = 0.37f;
+        var left = BoxModel(new Vector3(seam - 10 - gap / 2, 10, -30), new Vector3(20, 20, 10));
+        var right = BoxModel(new Vector3(seam + 10 + gap / 2, 10, -30), new Vector3(20, 20, 10));
         var buffer = Filled(vp, eye, [left, right]);
-        float area = buffer.HiddenArea(new Vector3(-3, 0, -80), new Vector3(3, 8, -70));
+        float area = buffer.HiddenArea(new Vector3(seam - 3, 0, -80), new Vector3(seam + 3, 8, -70));
         Assert.Equal(hidden, area >= 0f);
     }
 
@@ -71,10 +73,27 @@ public class OcclusionBufferTests
             .Select(t => (Centre: new Vector3(t.Item1.X * 18f, 5f + t.Item1.Y * 8f, -30f - 20f * (t.Item1.Z + 1f)),
                 Half: new Vector3(t.Item2, t.Item3, t.Item4) * 0.5f));
         var eye = Gen.Select(vec, Gen.Float[-0.6f, 0.6f], Gen.Float[30f, 90f], (e, pitch, fov) => (At: new Vector3(e.X * 3f, 5f + e.Y * 4f, e.Z * 3f), Pitch: pitch, Fov: fov));
+        // Half the targets sit just in front of or just behind one of the boxes, on a sight line through
+        // it: where a depth a little too near shows, as along a wall seen at a slant.
+        var behind = Gen.Select(Gen.Int[-6, 6], Gen.Float[-0.6f, 0.6f], vec);
         int hiddenSeen = 0;
-        Gen.Select(eye, box.Array[1, 7], target).Sample(c =>
+        Gen.Select(eye, box.Array[1, 7], target, behind).Sample(c =>
         {
-            var (view, boxes, t) = c;
+            var (view, boxes, t, (which, gap, aim)) = c;
+            if (which >= 0)
+            {
+                var b = boxes[which % boxes.Length];
+                Matrix4x4.Invert(BoxModel(b.Centre, b.Size, b.Turn), out var inv);
+                var dir = Vector3.Normalize(b.Centre + aim * b.Size * 0.45f - view.At);
+                // Where the sight line meets the box, or leaves it: the entry of the line run backwards from far beyond.
+                var far = view.At + dir * 1000f;
+                var half = t.Half * 0.1f;
+                float reach = half.Length() + MathF.Abs(gap);
+                if (gap < 0f && Slab(Vector3.Transform(view.At, inv), Vector3.TransformNormal(dir, inv), new Vector3(-0.5f), new Vector3(0.5f), out float into))
+                    t = (view.At + dir * (into - reach), half);
+                else if (gap >= 0f && Slab(Vector3.Transform(far, inv), Vector3.TransformNormal(-dir, inv), new Vector3(-0.5f), new Vector3(0.5f), out float back))
+                    t = (far - dir * back + dir * reach, half);
+            }
             var look = view.At + new Vector3(0f, MathF.Sin(view.Pitch), -MathF.Cos(view.Pitch));
             var vp = ViewProjection(view.At, look, view.Fov);
             var models = boxes.Select(b => BoxModel(b.Centre, b.Size, b.Turn)).ToArray();
@@ -83,7 +102,7 @@ public class OcclusionBufferTests
             if (buffer.HiddenArea(min, max) < 0f) return true;
             hiddenSeen++;
             return NoPixelSees(vp, view.At, models, min, max);
-        }, iter: 3000);
+        }, iter: 4000);
         // The property means something only if the buffer hides boxes often enough.
         Assert.True(hiddenSeen > 100, $"only {hiddenSeen} hidden");
     }

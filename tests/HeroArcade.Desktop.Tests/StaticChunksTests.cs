@@ -102,6 +102,29 @@ public class StaticChunksTests : TestWorld
         }
     }
 
+    /// <summary>What the occlusion test skips by: runs that tile the indices in order, each inside its own box.</summary>
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Baked_runs_tile_the_indices_and_each_box_holds_its_triangles(PrimitiveShape kind, Vector3 scale, Vector3 euler)
+    {
+        var shape = Shape(kind, new Vector3(4f, 2f, 6f), scale, euler, new Rgba(0.2f, 0.6f, 0.4f));
+        var baked = Assert.Single(new StaticChunk(StaticChunks.KeyOf(shape), new[] { shape }).Bake(Units(), fine: true));
+        // A box alone keeps its six faces, each a run of its own; a round piece is one run (a capsule has three).
+        Assert.Equal(kind switch { PrimitiveShape.Box => 6, PrimitiveShape.Capsule => 3, _ => 1 }, baked.Items.Count);
+        int next = 0;
+        foreach (var item in baked.Items)
+        {
+            Assert.Equal(next, item.FirstIndex);
+            next += item.IndexCount;
+            for (int k = item.FirstIndex; k < next; k++)
+            {
+                var p = baked.Position(baked.Indices[k]);
+                Assert.True(Vector3.Clamp(p, item.Min, item.Max) == p, $"corner {p} outside its run's box {item.Min}–{item.Max}");
+            }
+        }
+        Assert.Equal(baked.TriangleCount * 3, next);
+    }
+
     [Fact]
     public void A_big_cell_splits_so_every_mesh_stays_within_16_bit_indices()
     {
