@@ -53,7 +53,7 @@ public sealed class SceneRenderer : IDisposable
         if (_cameras.Count == 0) ClearBackground(RaylibSpace.ToColor(NoCamera));
         var settings = RenderSettings.For(world);
         var ui = world.TryService<UiSystem>();
-        if (ui != null) _uiLayer.Prepare(_ui, ui.DrawList, w, h, ui.KeepSteady);
+        if (ui != null) _uiLayer.Prepare(_ui, ui.DrawList, w, h, ui.KeepSteady, ui.KeepAnySize);
         for (int i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
