@@ -43,6 +43,8 @@ public static class BestRunWindow
                 BeginDrawing();
                 renderer.Draw(w);
                 EndDrawing();
+                FrameWait.Window.AfterFrame();
+                GlFlush.Overlap = FrameWait.Window.Overlap;
             }
         }
         finally

@@ -159,6 +159,8 @@ public static class WindowHost
                 return Launcher.ExitFailed;
             }
             EndDrawing();
+            FrameWait.Window.AfterFrame();
+            GlFlush.Overlap = FrameWait.Window.Overlap;
             if (frame == 1)
             {
                 StartupTimes.FirstFrame();
@@ -188,7 +190,9 @@ public static class WindowHost
     {
         var now = FramePacing.Decide(world.Time.TargetFrameRate, world.Time.VSyncCount, o.Automated || o.BenchShapes != null, vsyncOption);
         if (before == now) return now;
-        SetTargetFPS(now.TargetFps);
+        // The host waits itself (FrameWait), without raylib's spin.
+        SetTargetFPS(0);
+        FrameWait.Window.Fps = now.TargetFps;
         if (now.VSync) SetWindowState(ConfigFlags.VSyncHint);
         else ClearWindowState(ConfigFlags.VSyncHint);
         return now;
