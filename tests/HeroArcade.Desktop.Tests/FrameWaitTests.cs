@@ -23,6 +23,8 @@ public class FrameWaitTests
         var wait = clock.Make(fps);
         for (int i = 0; i < frames; i++) { clock.Now += busy; wait.AfterFrame(); }
         Assert.Equal(seconds, clock.Now, 6);
+        // What the next step is given: one interval.
+        Assert.Equal(seconds / frames, wait.FrameSeconds, 6);
         Assert.All(clock.Sleeps, s => Assert.True(s > 0));
     }
 

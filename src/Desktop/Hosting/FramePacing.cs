@@ -42,9 +42,9 @@ public sealed class FocusTracker
 }
 
 /// <summary>
-/// Holds the window to the frame cap by sleeping after each frame, and says whether frames are slow enough
-/// for their drawing to be flushed part way. raylib's own wait spins through the last part of every wait,
-/// which a laptop pays for on every frame.
+/// Holds the window to the frame cap by sleeping after each frame is shown, and says whether frames are slow
+/// enough for their drawing to be flushed part way. raylib's own wait spins through the last part of every
+/// wait, which a laptop pays for on every frame.
 /// </summary>
 public sealed class FrameWait
 {
@@ -54,6 +54,7 @@ public sealed class FrameWait
     readonly Func<double> _now;
     readonly Action<double> _sleep;
     double _deadline, _frameStart;
+    bool _started;
     int _fps;
 
     public FrameWait(Func<double>? now = null, Action<double>? sleep = null)
@@ -82,6 +83,21 @@ public sealed class FrameWait
     /// <summary>Whether the frame just drawn should have been flushed part way (always, uncapped).</summary>
     public bool Overlap { get; private set; } = true;
 
+    /// <summary>Seconds from the start of the last frame to the start of this one; 0 before the second.</summary>
+    public double FrameSeconds { get; private set; }
+
+    /// <summary>
+    /// Ends a window frame as raylib's own end of frame does (the batch drawn, the frame shown, input read),
+    /// with this wait in place of raylib's: the input is read after the wait, so the next frame sees it fresh.
+    /// </summary>
+    public static void EndWindowFrame()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.SwapScreenBuffer();
+        Window.AfterFrame();
+        Raylib_cs.Raylib.PollInputEvents();
+    }
+
     /// <summary>Call once the frame is shown: notes how busy it was, then sleeps until the next one is due.</summary>
     public void AfterFrame()
     {
@@ -89,7 +105,7 @@ public sealed class FrameWait
         if (_fps <= 0)
         {
             Overlap = true;
-            _frameStart = now;
+            Started(now);
             return;
         }
         double interval = 1.0 / _fps, busy = now - _frameStart;
@@ -100,6 +116,13 @@ public sealed class FrameWait
         _deadline += interval;
         if (_deadline < now - interval) _deadline = now;
         if (_deadline > now) _sleep(_deadline - now);
-        _frameStart = _now();
+        Started(_now());
+    }
+
+    void Started(double at)
+    {
+        FrameSeconds = _started ? at - _frameStart : 0;
+        _frameStart = at;
+        _started = true;
     }
 }

@@ -131,7 +131,7 @@ public static class WindowHost
             // Read every frame, after the toggle: the layout follows a resized window at once.
             // A replay keeps the screen it was recorded at, so clicks land where they did.
             if (recorded == null) FeedScreen(world);
-            float seconds = recorded ?? (o.Automated ? AutomatedFrameTime : GetFrameTime());
+            float seconds = recorded ?? (o.Automated ? AutomatedFrameTime : (float)FrameWait.Window.FrameSeconds);
             run.Recorder?.Frame(world, seconds);
             CrashReport.Drill(frame);
             world.Step(seconds);
@@ -158,8 +158,7 @@ public static class WindowHost
                 Console.Error.WriteLine($"HeroArcade: {error}");
                 return Launcher.ExitFailed;
             }
-            EndDrawing();
-            FrameWait.Window.AfterFrame();
+            FrameWait.EndWindowFrame();
             GlFlush.Overlap = FrameWait.Window.Overlap;
             if (frame == 1)
             {
