@@ -28,7 +28,7 @@ fi
 command -v /usr/bin/time >/dev/null || { echo "needs /usr/bin/time (Debian package time)" >&2; exit 2; }
 
 base_commit=$(git rev-parse --verify "$base_ref^{commit}")
-cache=${TMPDIR:-/tmp}/heroarcade-cpu/$base_commit$([ $put_cap = 1 ] && echo -capped)
+cache=${TMPDIR:-/tmp}/heroarcade-cpu/$base_commit$([ $put_cap = 1 ] && echo -capped || true)
 if [ ! -x "$cache/HeroArcade" ]; then
   echo "building $base_ref ($base_commit) ..." >&2
   src=$(mktemp -d)/base
