@@ -109,8 +109,8 @@ public class StaticChunksTests : TestWorld
     {
         var shape = Shape(kind, new Vector3(4f, 2f, 6f), scale, euler, new Rgba(0.2f, 0.6f, 0.4f));
         var baked = Assert.Single(new StaticChunk(StaticChunks.KeyOf(shape), new[] { shape }).Bake(Units(), fine: true));
-        // A box alone keeps its six faces, each a run of its own; a round piece is one run (a capsule has three).
-        Assert.Equal(kind switch { PrimitiveShape.Box => 6, PrimitiveShape.Capsule => 3, _ => 1 }, baked.Items.Count);
+        // One run a piece: a capsule is three.
+        Assert.Equal(kind == PrimitiveShape.Capsule ? 3 : 1, baked.Items.Count);
         int next = 0;
         foreach (var item in baked.Items)
         {

@@ -253,15 +253,20 @@ public sealed class OcclusionBuffer
     public float HiddenArea(Vector3 min, Vector3 max)
     {
         if (!_any) return -1f;
-        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue, nearest = float.MaxValue;
-        for (int k = 0; k < 8; k++)
-        {
-            var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
-            if (!Project(corner, out var s)) return -1f;
-            minX = MathF.Min(minX, s.X); maxX = MathF.Max(maxX, s.X);
-            minY = MathF.Min(minY, s.Y); maxY = MathF.Max(maxY, s.Y);
-            nearest = MathF.Min(nearest, 1f / s.Z);
-        }
+        // The box's centre and half-extents in clip space bound all eight corners at once: every corner's
+        // x lies within x ± ex and its depth within w ± ew, so x / w within the bounds below.
+        Vector3 centre = (min + max) * 0.5f, half = (max - min) * 0.5f;
+        var c = Vector4.Transform(new Vector4(centre, 1f), _viewProjection);
+        ref readonly var m = ref _viewProjection;
+        float ex = MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z;
+        float ey = MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z;
+        float ew = MathF.Abs(m.M14) * half.X + MathF.Abs(m.M24) * half.Y + MathF.Abs(m.M34) * half.Z;
+        float nearest = c.W - ew, farthest = c.W + ew;
+        if (!(nearest > Closest)) return -1f;
+        float left = MathF.Min((c.X - ex) / nearest, (c.X - ex) / farthest), right = MathF.Max((c.X + ex) / nearest, (c.X + ex) / farthest);
+        float bottom = MathF.Min((c.Y - ey) / nearest, (c.Y - ey) / farthest), top = MathF.Max((c.Y + ey) / nearest, (c.Y + ey) / farthest);
+        float minX = (left + 1f) * 0.5f * _width, maxX = (right + 1f) * 0.5f * _width;
+        float minY = (1f - top) * 0.5f * _height, maxY = (1f - bottom) * 0.5f * _height;
         minX = MathF.Max(minX - OutlineMargin, 0f); maxX = MathF.Min(maxX + OutlineMargin, _width);
         minY = MathF.Max(minY - OutlineMargin, 0f); maxY = MathF.Min(maxY + OutlineMargin, _height);
         if (minX >= maxX || minY >= maxY) return 0f;

@@ -298,7 +298,7 @@ public sealed class StaticChunk
             for (int j = first; j < end; j++)
             {
                 int k = order[j];
-                Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k], byFace: flat[k]);
+                Append(part, ref v, ref i, items[k].Unit, items[k].Model, items[k].Colour, keep[k]);
             }
             parts.Add(part);
             first = end;
@@ -374,11 +374,8 @@ public sealed class StaticChunk
         _ => 0f,
     };
 
-    /// <summary>
-    /// Appends one item, and its runs of indices to <see cref="BakedMesh.Items"/>: one a face when
-    /// <paramref name="byFace"/> (a flat-faced shape, each face of which may be hidden on its own), else one in all.
-    /// </summary>
-    static void Append(BakedMesh into, ref int v, ref int i, UnitMesh unit, Matrix4x4 model, Raylib_cs.Color c, bool[] keep, bool byFace)
+    /// <summary>Appends one item, and its run of indices with the box round its kept triangles to <see cref="BakedMesh.Items"/>.</summary>
+    static void Append(BakedMesh into, ref int v, ref int i, UnitMesh unit, Matrix4x4 model, Raylib_cs.Color c, bool[] keep)
     {
         // Normals go through the inverse transpose, as the per-draw normal matrix would take them.
         Matrix4x4.Invert(model, out var inverse);
@@ -393,7 +390,7 @@ public sealed class StaticChunk
             into.Colors[v * 4] = c.R; into.Colors[v * 4 + 1] = c.G; into.Colors[v * 4 + 2] = c.B; into.Colors[v * 4 + 3] = c.A;
         }
         int runAt = i;
-        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue), facing = Vector3.Zero;
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
         // A mirroring scale turns the winding round; swapping two corners keeps the outside facing out.
         bool mirrored = model.GetDeterminant() < 0;
         var tris = unit.Indices;
@@ -401,27 +398,12 @@ public sealed class StaticChunk
         {
             if (!keep[t / 3]) continue;
             Vector3 a = into.Position(baseVertex + tris[t]), b = into.Position(baseVertex + tris[t + 1]), d = into.Position(baseVertex + tris[t + 2]);
-            if (byFace)
-            {
-                var n = Vector3.Cross(b - a, d - a);
-                n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
-                if (i > runAt && Vector3.Dot(n, facing) < 0.999f) Close(into, i, ref runAt, ref lo, ref hi);
-                facing = n;
-            }
             lo = Vector3.Min(lo, Vector3.Min(a, Vector3.Min(b, d)));
             hi = Vector3.Max(hi, Vector3.Max(a, Vector3.Max(b, d)));
             into.Indices[i++] = (ushort)(baseVertex + tris[t]);
             into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 2 : t + 1]);
             into.Indices[i++] = (ushort)(baseVertex + tris[mirrored ? t + 1 : t + 2]);
         }
-        Close(into, i, ref runAt, ref lo, ref hi);
-
-        static void Close(BakedMesh into, int i, ref int at, ref Vector3 min, ref Vector3 max)
-        {
-            if (i > at) into.Items.Add(new BakedItem(at, i - at, min, max));
-            at = i;
-            min = new Vector3(float.MaxValue);
-            max = new Vector3(float.MinValue);
-        }
+        if (i > runAt) into.Items.Add(new BakedItem(runAt, i - runAt, lo, hi));
     }
 }
