@@ -84,11 +84,12 @@ public class OcclusionBufferTests
             {
                 var b = boxes[which % boxes.Length];
                 Matrix4x4.Invert(BoxModel(b.Centre, b.Size, b.Turn), out var inv);
-                var dir = Vector3.Normalize(b.Centre + aim * b.Size * 0.45f - view.At);
+                var dir = Vector3.Normalize(b.Centre + aim * b.Size * 0.5f - view.At);
                 // Where the sight line meets the box, or leaves it: the entry of the line run backwards from far beyond.
                 var far = view.At + dir * 1000f;
-                var half = t.Half * 0.1f;
-                float reach = half.Length() + MathF.Abs(gap);
+                // Small ones close by, some cutting into the box; bigger ones a little farther off.
+                var half = t.Half * (MathF.Abs(gap) < 0.3f ? 0.1f : 0.4f);
+                float reach = 2f * MathF.Abs(gap);
                 if (gap < 0f && Slab(Vector3.Transform(view.At, inv), Vector3.TransformNormal(dir, inv), new Vector3(-0.5f), new Vector3(0.5f), out float into))
                     t = (view.At + dir * (into - reach), half);
                 else if (gap >= 0f && Slab(Vector3.Transform(far, inv), Vector3.TransformNormal(-dir, inv), new Vector3(-0.5f), new Vector3(0.5f), out float back))
