@@ -9,6 +9,10 @@ public sealed class GameObject
     internal readonly List<Component> ComponentList = new();
     internal int RegistryIndex = -1;
     internal bool DestroyQueued;
+    // The pool component that made this copy and whether it lies in that pool's free list: kept on the copy so a
+    // take or a release of one of thousands of bullets looks in no set.
+    internal Component? MadeBy;
+    internal bool PoolKept;
     bool _activeSelf = true;
 
     internal GameObject(World world, string name, bool isTemplate)

@@ -40,7 +40,30 @@ public sealed class BulletSwarm
     public static BulletSwarm? Find(World world) => world.TryService<BulletSwarm>();
 
     /// <summary>The play field: a bullet that was inside it and is no longer is reported to it as a trigger end.</summary>
-    public Collider2D? Field { get; set; }
+    public Collider2D? Field
+    {
+        get => _field;
+        set { _field = value; PoolsOnLeave = null; }
+    }
+
+    /// <summary>
+    /// The field's own rule for what leaves it, by the name of the bullet's collider object: true sends the bullet
+    /// straight back to the <see cref="BulletPool"/> (its collider's parent, as the field's trigger end would), with no
+    /// trigger end reported. Asked once per flock, whose bullets share that name, so a bullet leaving costs no
+    /// name test and no hook walk. Cleared with a new <see cref="Field"/>.
+    /// </summary>
+    public Func<string, bool>? PoolsOnLeave
+    {
+        get => _poolsOnLeave;
+        set
+        {
+            _poolsOnLeave = value;
+            for (int f = 0; f < _flocks.Count; f++) _flocks[f].LeaveRule = 0;
+        }
+    }
+
+    Collider2D? _field;
+    Func<string, bool>? _poolsOnLeave;
 
     public IReadOnlyList<Flock> Flocks => _flocks;
 
@@ -91,9 +114,10 @@ public sealed class BulletSwarm
             parts.Add(new Part(r.Shape, size, r.Color, r.CoreColor, r.CoreScale, r.SortingOrder, offset, r.GameObject.Layer));
         }
         int layer = b.Hit?.GameObject.Layer ?? b.GameObject.Layer;
+        var hitName = b.Hit?.GameObject.Name;
         foreach (var f in _flocks)
-            if (f.Layer == layer && f.Parts.SequenceEqual(parts)) return f;
-        var flock = new Flock(this, parts.ToArray(), layer);
+            if (f.Layer == layer && f.HitName == hitName && f.Parts.SequenceEqual(parts)) return f;
+        var flock = new Flock(this, parts.ToArray(), layer, hitName);
         _flocks.Add(flock);
         return flock;
     }
@@ -199,7 +223,8 @@ public sealed class BulletSwarm
             if (b.Slot < 0 || b.Flock!.Serial(b.Slot) != serial || b.Hit == null) continue;
             if (leave)
             {
-                physics.ReportVisit(target, b.Hit, begin: false);
+                if (PoolsLeaving(b.Flock!)) BulletPool.ReleaseIn(_world, b.Hit.Transform.Parent?.GameObject);
+                else physics.ReportVisit(target, b.Hit, begin: false);
                 continue;
             }
             if (!target.IsRegistered || !b.Hit.TouchesNow(target)) continue;
@@ -211,10 +236,16 @@ public sealed class BulletSwarm
         _events.Clear();
     }
 
+    bool PoolsLeaving(Flock flock)
+    {
+        if (flock.LeaveRule == 0) flock.LeaveRule = (sbyte)(flock.HitName != null && _poolsOnLeave?.Invoke(flock.HitName) == true ? 1 : -1);
+        return flock.LeaveRule > 0;
+    }
+
     static ReadOnlySpan<Target> AsSpan(List<Target> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 
     /// <summary>The bullets of one look, in arrays by slot; slots are packed, a bullet leaving hands its slot to the last.</summary>
-    public sealed class Flock : IMotionHolder
+    public sealed class Flock
     {
         readonly BulletSwarm _swarm;
         Vector2[] _pos = new Vector2[64], _vel = new Vector2[64], _axisX = new Vector2[64], _axisY = new Vector2[64];
@@ -224,12 +255,18 @@ public sealed class BulletSwarm
         int[] _serial = new int[64], _born = new int[64];
         SwarmBullet[] _members = new SwarmBullet[64];
 
-        internal Flock(BulletSwarm swarm, Part[] parts, int layer)
+        internal Flock(BulletSwarm swarm, Part[] parts, int layer, string? hitName)
         {
             _swarm = swarm;
             Parts = parts;
             Layer = layer;
+            HitName = hitName;
         }
+
+        /// <summary>The name of the bullets' collider object, the same for all of them.</summary>
+        internal string? HitName { get; }
+        /// <summary>The field's <see cref="PoolsOnLeave"/> for this flock: 0 not asked yet, 1 back to the pool, -1 reported.</summary>
+        internal sbyte LeaveRule;
 
         public IReadOnlyList<Part> Parts { get; }
         /// <summary>The layer of the bullets' collider: which colliders they meet.</summary>
@@ -277,8 +314,8 @@ public sealed class BulletSwarm
             _members[s] = b;
             b.Flock = this;
             b.Slot = s;
-            t.HoldPosition(this, s);
-            b.Body?.HoldVelocity(this, s);
+            t.HoldPosition(b, s);
+            b.Body?.HoldVelocity(b, s);
         }
 
         internal void Leave(SwarmBullet b)
@@ -294,10 +331,9 @@ public sealed class BulletSwarm
                 _axisX[s] = _axisX[last]; _axisY[s] = _axisY[last];
                 _hitOffset[s] = _hitOffset[last]; _hitHalf[s] = _hitHalf[last];
                 _inField[s] = _inField[last]; _serial[s] = _serial[last]; _born[s] = _born[last];
-                var m = _members[s] = _members[last];
-                m.Slot = s;
-                m.Transform.HoldPosition(this, s);
-                m.Body?.HoldVelocity(this, s);
+                // The moved bullet's transform and body ask it for its slot: only the bullet itself is told.
+                _members[s] = _members[last];
+                _members[s].Slot = s;
             }
             _members[last] = null!;
             b.Slot = -1;
@@ -334,7 +370,7 @@ public sealed class BulletSwarm
                 bool inside = c.X + h.X >= fMin.X && c.X - h.X <= fMax.X && c.Y + h.Y >= fMin.Y && c.Y - h.Y <= fMax.Y;
                 if (inside == inField[i]) continue;
                 inField[i] = inside;
-                if (!inside) events.Add((_members[i], _serial[i], _swarm.Field!, true));
+                if (!inside) events.Add((_members[i], _serial[i], _swarm._field!, true));
             }
             Min = min;
             Max = max;
@@ -385,15 +421,15 @@ public sealed class BulletSwarm
             return false;
         }
 
-        Vector3 IMotionHolder.HeldPosition(int slot) => new(_pos[slot], _z[slot]);
+        internal Vector3 HeldPosition(int slot) => new(_pos[slot], _z[slot]);
 
-        void IMotionHolder.SetHeldPosition(int slot, Vector3 value)
+        internal void SetHeldPosition(int slot, Vector3 value)
         {
             _pos[slot] = new Vector2(value.X, value.Y);
             _z[slot] = value.Z;
         }
 
-        Vector2 IMotionHolder.HeldVelocity(int slot) => _vel[slot];
-        void IMotionHolder.SetHeldVelocity(int slot, Vector2 value) => _vel[slot] = value;
+        internal Vector2 HeldVelocity(int slot) => _vel[slot];
+        internal void SetHeldVelocity(int slot, Vector2 value) => _vel[slot] = value;
     }
 }
