@@ -21,7 +21,11 @@ public sealed class BulletSwarm
     readonly List<Collider2D> _found = new();
     readonly List<Target> _targets = new();
     // Sized for a crowd: a frame in play should not allocate, even when more bullets than ever touch at once.
-    readonly List<(SwarmBullet Bullet, int Serial, Collider2D Target, bool Leave)> _events = new(1024);
+    readonly List<(SwarmBullet Bullet, int Serial, Collider2D Target)> _events = new(1024);
+    // Bullets this step's move found leaving the field, by flock and slot: a leave is checked and released from the
+    // flock's arrays, without reading the bullet's objects first (at 30,000 bullets they are out of the cache).
+    readonly List<(Flock Flock, int Slot, int Serial, SwarmBullet Bullet)> _leaves = new(1024);
+    Collider2D? _leftField;
     HashSet<(int, Collider2D)> _touching = new(512), _touchingNext = new(512);
     // The bins are at most 32 cells a side (33 with rounding): made at that size once.
     int[] _cellStart = new int[33 * 33 + 1], _cellItems = new int[4096];
@@ -134,12 +138,14 @@ public sealed class BulletSwarm
         bool field = Field != null && Field.IsRegistered;
         Vector2 fMin = default, fMax = default;
         if (field) (fMin, fMax) = Field!.WorldBounds;
+        _leftField = field ? Field : null;
         _events.Clear();
+        _leaves.Clear();
         for (int f = 0; f < _flocks.Count; f++)
         {
             var flock = _flocks[f];
             flock.Moved = flock.Count;
-            if (flock.Count > 0) flock.Move(dt, field, fMin, fMax, _events);
+            if (flock.Count > 0) flock.Move(dt, field, fMin, fMax, _leaves);
         }
     }
 
@@ -217,16 +223,24 @@ public sealed class BulletSwarm
         (_touching, _touchingNext) = (_touchingNext, _touching);
         _touchingNext.Clear();
         var physics = _world.Physics();
+        for (int i = 0; i < _leaves.Count; i++)
+        {
+            var (flock, slot, serial, b) = _leaves[i];
+            // Moved since (an earlier release handed its slot on) or gone: the bullet itself says where it is now.
+            if (slot >= flock.Count || flock.Serial(slot) != serial)
+            {
+                if (b.Slot < 0 || b.Flock!.Serial(b.Slot) != serial) continue;
+                (flock, slot) = (b.Flock, b.Slot);
+            }
+            if (flock.HitName == null) continue;
+            if (PoolsLeaving(flock)) BulletPool.ReleaseIn(_world, flock.Owner(slot));
+            else physics.ReportVisit(_leftField!, flock.Member(slot).Hit!, begin: false);
+        }
+        _leaves.Clear();
         for (int i = 0; i < _events.Count; i++)
         {
-            var (b, serial, target, leave) = _events[i];
+            var (b, serial, target) = _events[i];
             if (b.Slot < 0 || b.Flock!.Serial(b.Slot) != serial || b.Hit == null) continue;
-            if (leave)
-            {
-                if (PoolsLeaving(b.Flock!)) BulletPool.ReleaseIn(_world, b.Hit.Transform.Parent?.GameObject);
-                else physics.ReportVisit(target, b.Hit, begin: false);
-                continue;
-            }
             if (!target.IsRegistered || !b.Hit.TouchesNow(target)) continue;
             var key = (serial, target);
             bool was = _touching.Contains(key);
@@ -254,6 +268,8 @@ public sealed class BulletSwarm
         bool[] _inField = new bool[64];
         int[] _serial = new int[64], _born = new int[64];
         SwarmBullet[] _members = new SwarmBullet[64];
+        // What the field's trigger end would release: the collider's parent object, found once when the bullet joins.
+        GameObject?[] _owners = new GameObject?[64];
 
         internal Flock(BulletSwarm swarm, Part[] parts, int layer, string? hitName)
         {
@@ -284,6 +300,8 @@ public sealed class BulletSwarm
         /// <summary>Bullets this step's move found; the extent <see cref="Min"/>–<see cref="Max"/> is theirs.</summary>
         internal int Moved;
         internal int Serial(int slot) => _serial[slot];
+        internal SwarmBullet Member(int slot) => _members[slot];
+        internal GameObject? Owner(int slot) => _owners[slot];
 
         internal void Add(SwarmBullet b, int serial)
         {
@@ -312,6 +330,7 @@ public sealed class BulletSwarm
             _serial[s] = serial;
             _born[s] = _swarm.StepCount;
             _members[s] = b;
+            _owners[s] = b.Hit?.Transform.Parent?.GameObject;
             b.Flock = this;
             b.Slot = s;
             t.HoldPosition(b, s);
@@ -334,8 +353,10 @@ public sealed class BulletSwarm
                 // The moved bullet's transform and body ask it for its slot: only the bullet itself is told.
                 _members[s] = _members[last];
                 _members[s].Slot = s;
+                _owners[s] = _owners[last];
             }
             _members[last] = null!;
+            _owners[last] = null;
             b.Slot = -1;
             b.Flock = null;
             b.LastFlock = this;
@@ -346,11 +367,11 @@ public sealed class BulletSwarm
             Array.Resize(ref _pos, size); Array.Resize(ref _vel, size); Array.Resize(ref _z, size);
             Array.Resize(ref _axisX, size); Array.Resize(ref _axisY, size);
             Array.Resize(ref _hitOffset, size); Array.Resize(ref _hitHalf, size);
-            Array.Resize(ref _inField, size); Array.Resize(ref _serial, size); Array.Resize(ref _born, size); Array.Resize(ref _members, size);
+            Array.Resize(ref _inField, size); Array.Resize(ref _serial, size); Array.Resize(ref _born, size); Array.Resize(ref _members, size); Array.Resize(ref _owners, size);
         }
 
         /// <summary>One fixed step for every bullet; those that left the field are noted, and the flock's extent kept for the target search.</summary>
-        internal void Move(float dt, bool field, Vector2 fMin, Vector2 fMax, List<(SwarmBullet, int, Collider2D, bool)> events)
+        internal void Move(float dt, bool field, Vector2 fMin, Vector2 fMax, List<(Flock, int, int, SwarmBullet)> leaves)
         {
             int n = Count;
             var pos = _pos.AsSpan(0, n);
@@ -370,7 +391,7 @@ public sealed class BulletSwarm
                 bool inside = c.X + h.X >= fMin.X && c.X - h.X <= fMax.X && c.Y + h.Y >= fMin.Y && c.Y - h.Y <= fMax.Y;
                 if (inside == inField[i]) continue;
                 inField[i] = inside;
-                if (!inside) events.Add((_members[i], _serial[i], _swarm._field!, true));
+                if (!inside) leaves.Add((this, i, _serial[i], _members[i]));
             }
             Min = min;
             Max = max;
@@ -378,7 +399,7 @@ public sealed class BulletSwarm
 
         /// <summary>Each bullet against the targets binned in its cell, by their boxes; the shapes are compared when the rules are told.</summary>
         internal void Hits(Vector2 uMin, Vector2 uMax, float cell, int nx, int ny, int[] start, int[] items, List<Target> targets,
-            List<(SwarmBullet, int, Collider2D, bool)> events)
+            List<(SwarmBullet, int, Collider2D)> events)
         {
             int n = Count;
             var pos = _pos.AsSpan(0, n);
@@ -402,7 +423,7 @@ public sealed class BulletSwarm
                 {
                     ref readonly var t = ref list[items[j]];
                     if (c.X + h.X < t.Min.X || c.X - h.X > t.Max.X || c.Y + h.Y < t.Min.Y || c.Y - h.Y > t.Max.Y) continue;
-                    events.Add((_members[i], _serial[i], t.Collider, false));
+                    events.Add((_members[i], _serial[i], t.Collider));
                 }
             }
         }
