@@ -300,6 +300,10 @@ public sealed class BulletSwarm
         /// <summary>Bullets this step's move found; the extent <see cref="Min"/>–<see cref="Max"/> is theirs.</summary>
         internal int Moved;
         internal int Serial(int slot) => _serial[slot];
+        // While every bullet has the same hit box about its position (the usual case: copies of one template, turned
+        // or not, with a centred circle), the passes read slot 0's box for all: two arrays fewer to stream each step.
+        bool _oneBox;
+        int BoxMask => _oneBox ? 0 : -1;
         internal SwarmBullet Member(int slot) => _members[slot];
         internal GameObject? Owner(int slot) => _owners[slot];
 
@@ -326,6 +330,9 @@ public sealed class BulletSwarm
                 MaxHalf = Vector2.Max(MaxHalf, _hitHalf[s]);
             }
             else _hitOffset[s] = _hitHalf[s] = Vector2.Zero;
+            if (s == 0) _oneBox = true;
+            // The same box up to rounding: bounds taken at different positions differ in their last bits.
+            else if (!Near(_hitOffset[s], _hitOffset[0]) || !Near(_hitHalf[s], _hitHalf[0])) _oneBox = false;
             _inField[s] = false;
             _serial[s] = serial;
             _born[s] = _swarm.StepCount;
@@ -336,6 +343,8 @@ public sealed class BulletSwarm
             t.HoldPosition(b, s);
             b.Body?.HoldVelocity(b, s);
         }
+
+        static bool Near(Vector2 a, Vector2 b) => Vector2.Abs(a - b) is var d && d.X <= 1e-4f && d.Y <= 1e-4f;
 
         internal void Leave(SwarmBullet b)
         {
@@ -376,25 +385,42 @@ public sealed class BulletSwarm
             int n = Count;
             var pos = _pos.AsSpan(0, n);
             var vel = _vel.AsSpan(0, n);
-            var off = _hitOffset.AsSpan(0, n);
-            var half = _hitHalf.AsSpan(0, n);
-            var inField = _inField.AsSpan(0, n);
+            // The native min and max: positions are never NaN, and the IEEE forms cost a dozen instructions each.
             Vector2 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < n; i++)
             {
                 var p = pos[i] += vel[i] * dt;
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-                if (!field) continue;
-                var c = p + off[i];
-                var h = half[i];
-                bool inside = c.X + h.X >= fMin.X && c.X - h.X <= fMax.X && c.Y + h.Y >= fMin.Y && c.Y - h.Y <= fMax.Y;
+                min = Vector2.MinNative(min, p);
+                max = Vector2.MaxNative(max, p);
+            }
+            Min = min;
+            Max = max;
+            if (field) FindLeaves(fMin, fMax, leaves);
+        }
+
+        /// <summary>
+        /// Notes the bullets whose hit box left the field this step. A box overlaps the field while its position lies in
+        /// the field grown by its half size and shifted back by its offset: one box for the whole flock in the usual case,
+        /// so the loop reads positions alone and keeps everything else in registers.
+        /// </summary>
+        void FindLeaves(Vector2 fMin, Vector2 fMax, List<(Flock, int, int, SwarmBullet)> leaves)
+        {
+            int n = Count;
+            var pos = _pos.AsSpan(0, n);
+            var off = _hitOffset.AsSpan(0, n);
+            var half = _hitHalf.AsSpan(0, n);
+            var inField = _inField.AsSpan(0, n);
+            bool one = _oneBox;
+            Vector2 lo = fMin - off[0] - half[0], hi = fMax - off[0] + half[0];
+            for (int i = 0; i < n; i++)
+            {
+                if (!one) (lo, hi) = (fMin - off[i] - half[i], fMax - off[i] + half[i]);
+                var p = pos[i];
+                bool inside = (p.X >= lo.X) & (p.Y >= lo.Y) & (p.X <= hi.X) & (p.Y <= hi.Y);
                 if (inside == inField[i]) continue;
                 inField[i] = inside;
                 if (!inside) leaves.Add((this, i, _serial[i], _members[i]));
             }
-            Min = min;
-            Max = max;
         }
 
         /// <summary>Each bullet against the targets binned in its cell, by their boxes; the shapes are compared when the rules are told.</summary>
@@ -408,17 +434,18 @@ public sealed class BulletSwarm
             var list = AsSpan(targets);
             var born = _born.AsSpan(0, n);
             int now = _swarm.StepCount;
+            int box = BoxMask;
             float inv = 1f / cell;
             for (int i = 0; i < n; i++)
             {
-                var c = pos[i] + off[i];
+                var c = pos[i] + off[i & box];
                 // One branch, not four: bullets lie either side of the targets at random, so each test alone would
                 // mispredict (at 30,000 bullets that tripled this pass).
                 if ((c.X < uMin.X) | (c.Y < uMin.Y) | (c.X > uMax.X) | (c.Y > uMax.Y)) continue;
                 if (born[i] == now) continue;
                 int x = Math.Min((int)((c.X - uMin.X) * inv), nx - 1), y = Math.Min((int)((c.Y - uMin.Y) * inv), ny - 1);
                 int k = y * nx + x;
-                var h = half[i];
+                var h = half[i & box];
                 for (int j = start[k]; j < start[k + 1]; j++)
                 {
                     ref readonly var t = ref list[items[j]];

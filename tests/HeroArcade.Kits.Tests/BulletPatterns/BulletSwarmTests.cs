@@ -129,6 +129,20 @@ public class BulletSwarmTests : TestWorld
     }
 
     [Fact]
+    public void A_bullet_whose_hit_box_sits_off_its_centre_leaves_by_its_own_box_among_centred_ones()
+    {
+        World.Time.FixedDeltaTime = 0.02f;
+        var offset = Shot("Hit");
+        offset.Transform.Find("Hit")!.LocalPosition = new Vector3(0, 3, 0);
+        var still = Fire(Vector3.Zero, Vector2.Zero);
+        var b = Fire(new Vector3(0, 6, 0), new Vector2(0, 50), offset);
+        for (int i = 0; i < 12 && b.ActiveSelf; i++) Frame();
+        // Its box is 3 above it: at 8 it spans 10.5 to 11.5, out of the field (to 10); a centred box would leave at 11.
+        Assert.Equal((false, true), (b.ActiveSelf, still.ActiveSelf));
+        Assert.Equal(8f, b.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void A_new_field_drops_the_old_fields_rule()
     {
         var swarm = BulletSwarm.For(World);
