@@ -223,6 +223,7 @@ public sealed class BulletSwarm
         (_touching, _touchingNext) = (_touchingNext, _touching);
         _touchingNext.Clear();
         var physics = _world.Physics();
+        WarmLeaving();
         for (int i = 0; i < _leaves.Count; i++)
         {
             var (flock, slot, serial, b) = _leaves[i];
@@ -249,6 +250,30 @@ public sealed class BulletSwarm
         }
         _events.Clear();
     }
+
+    /// <summary>
+    /// The objects the leaves below will switch off, read first all together: at 30,000 bullets they are out of the
+    /// cache and far apart, and one release after another would wait for each in turn.
+    /// </summary>
+    void WarmLeaving()
+    {
+        int n = 0;
+        for (int i = 0; i < _leaves.Count; i++)
+        {
+            var (flock, slot, serial, _) = _leaves[i];
+            if (slot < flock.Count && flock.Serial(slot) == serial && flock.Owner(slot) is { } go)
+            {
+                if (n == _leaving.Length) Array.Resize(ref _leaving, n * 2);
+                _leaving[n++] = go;
+            }
+        }
+        if (n == 0) return;
+        _warmed = GameObject.Warm(_leaving.AsSpan(0, n));
+        Array.Clear(_leaving, 0, n);
+    }
+
+    GameObject[] _leaving = new GameObject[256];
+    int _warmed;
 
     bool PoolsLeaving(Flock flock)
     {
