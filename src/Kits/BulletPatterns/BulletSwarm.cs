@@ -412,22 +412,36 @@ public sealed class BulletSwarm
             var vel = _vel.AsSpan(0, n);
             // The native min and max: positions are never NaN, and the IEEE forms cost a dozen instructions each.
             Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-            for (int i = 0; i < n; i++)
+            if (field && _oneBox)
             {
-                var p = pos[i] += vel[i] * dt;
-                min = Vector2.MinNative(min, p);
-                max = Vector2.MaxNative(max, p);
+                // One box for the whole flock: the field test rides along, one pass over the positions. A box overlaps
+                // the field while its position lies in the field grown by its half size and shifted back by its offset.
+                var inField = _inField.AsSpan(0, n);
+                Vector2 lo = fMin - _hitOffset[0] - _hitHalf[0], hi = fMax - _hitOffset[0] + _hitHalf[0];
+                for (int i = 0; i < n; i++)
+                {
+                    var p = pos[i] += vel[i] * dt;
+                    min = Vector2.MinNative(min, p);
+                    max = Vector2.MaxNative(max, p);
+                    bool inside = (p.X >= lo.X) & (p.Y >= lo.Y) & (p.X <= hi.X) & (p.Y <= hi.Y);
+                    if (inside != inField[i]) Crossed(i, inside, leaves);
+                }
+            }
+            else
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    var p = pos[i] += vel[i] * dt;
+                    min = Vector2.MinNative(min, p);
+                    max = Vector2.MaxNative(max, p);
+                }
+                if (field) FindLeaves(fMin, fMax, leaves);
             }
             Min = min;
             Max = max;
-            if (field) FindLeaves(fMin, fMax, leaves);
         }
 
-        /// <summary>
-        /// Notes the bullets whose hit box left the field this step. A box overlaps the field while its position lies in
-        /// the field grown by its half size and shifted back by its offset: one box for the whole flock in the usual case,
-        /// so the loop reads positions alone and keeps everything else in registers.
-        /// </summary>
+        /// <summary>The field test for a flock whose bullets have hit boxes of their own, after the move.</summary>
         void FindLeaves(Vector2 fMin, Vector2 fMax, List<(Flock, int, int, SwarmBullet)> leaves)
         {
             int n = Count;
@@ -435,17 +449,18 @@ public sealed class BulletSwarm
             var off = _hitOffset.AsSpan(0, n);
             var half = _hitHalf.AsSpan(0, n);
             var inField = _inField.AsSpan(0, n);
-            bool one = _oneBox;
-            Vector2 lo = fMin - off[0] - half[0], hi = fMax - off[0] + half[0];
             for (int i = 0; i < n; i++)
             {
-                if (!one) (lo, hi) = (fMin - off[i] - half[i], fMax - off[i] + half[i]);
-                var p = pos[i];
+                Vector2 lo = fMin - off[i] - half[i], hi = fMax - off[i] + half[i], p = pos[i];
                 bool inside = (p.X >= lo.X) & (p.Y >= lo.Y) & (p.X <= hi.X) & (p.Y <= hi.Y);
-                if (inside == inField[i]) continue;
-                inField[i] = inside;
-                if (!inside) leaves.Add((this, i, _serial[i], _members[i]));
+                if (inside != inField[i]) Crossed(i, inside, leaves);
             }
+        }
+
+        void Crossed(int i, bool inside, List<(Flock, int, int, SwarmBullet)> leaves)
+        {
+            _inField[i] = inside;
+            if (!inside) leaves.Add((this, i, _serial[i], _members[i]));
         }
 
         /// <summary>Each bullet against the targets binned in its cell, by their boxes; the shapes are compared when the rules are told.</summary>
