@@ -36,13 +36,14 @@ public static class BestRunWindow
             while (!WindowShouldClose() && !Stopped())
             {
                 float? recorded = playback.Next();
-                float dt = recorded ?? MathF.Min(GetFrameTime(), 0.1f);
+                float dt = recorded ?? MathF.Min((float)FrameWait.Window.FrameSeconds, 0.1f);
                 if (recorded == null && (ended += dt) > BestRunPlayback.EndHold) break;
                 w.Step(dt);
                 frames++;
                 BeginDrawing();
                 renderer.Draw(w);
-                EndDrawing();
+                FrameWait.EndWindowFrame();
+                GlFlush.Overlap = FrameWait.Window.Overlap;
             }
         }
         finally

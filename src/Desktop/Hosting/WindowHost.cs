@@ -131,7 +131,7 @@ public static class WindowHost
             // Read every frame, after the toggle: the layout follows a resized window at once.
             // A replay keeps the screen it was recorded at, so clicks land where they did.
             if (recorded == null) FeedScreen(world);
-            float seconds = recorded ?? (o.Automated ? AutomatedFrameTime : GetFrameTime());
+            float seconds = recorded ?? (o.Automated ? AutomatedFrameTime : (float)FrameWait.Window.FrameSeconds);
             run.Recorder?.Frame(world, seconds);
             CrashReport.Drill(frame);
             world.Step(seconds);
@@ -158,7 +158,8 @@ public static class WindowHost
                 Console.Error.WriteLine($"HeroArcade: {error}");
                 return Launcher.ExitFailed;
             }
-            EndDrawing();
+            FrameWait.EndWindowFrame();
+            GlFlush.Overlap = FrameWait.Window.Overlap;
             if (frame == 1)
             {
                 StartupTimes.FirstFrame();
@@ -188,7 +189,9 @@ public static class WindowHost
     {
         var now = FramePacing.Decide(world.Time.TargetFrameRate, world.Time.VSyncCount, o.Automated || o.BenchShapes != null, vsyncOption);
         if (before == now) return now;
-        SetTargetFPS(now.TargetFps);
+        // The host waits itself (FrameWait), without raylib's spin.
+        SetTargetFPS(0);
+        FrameWait.Window.Fps = now.TargetFps;
         if (now.VSync) SetWindowState(ConfigFlags.VSyncHint);
         else ClearWindowState(ConfigFlags.VSyncHint);
         return now;

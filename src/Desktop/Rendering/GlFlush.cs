@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace HeroArcade.Desktop.Rendering;
 
 /// <summary>
@@ -9,27 +7,25 @@ namespace HeroArcade.Desktop.Rendering;
 /// </summary>
 public static unsafe class GlFlush
 {
-    static readonly delegate* unmanaged<void> Flush = Find();
+    static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlExports.Find("glFlush");
 
     /// <summary>
     /// Long runs of boxes and sprites go in two halves with a flush between; HEROARCADE_SPLIT_DRAWS=0 draws
     /// each in one, to time the split and to check it changes no pixel.
     /// </summary>
-    public static readonly bool SplitDraws = Environment.GetEnvironmentVariable("HEROARCADE_SPLIT_DRAWS") != "0";
+    static readonly bool SplitAllowed = Environment.GetEnvironmentVariable("HEROARCADE_SPLIT_DRAWS") != "0";
 
-    static delegate* unmanaged<void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var f))
-                return (delegate* unmanaged<void>)f;
-        return null;
-    }
+    /// <summary>
+    /// Whether frames are filled while they are prepared. Each flush wakes every raster thread and sorts the
+    /// frame's triangles again, so a frame that finishes well inside the frame cap goes in one piece: the
+    /// host turns this off while frames have time to spare.
+    /// </summary>
+    public static bool Overlap { get; set; } = true;
+
+    public static bool SplitDraws => SplitAllowed && Overlap;
 
     public static void Now()
     {
-        if (Flush != null) Flush();
+        if (Flush != null && Overlap) Flush();
     }
 }

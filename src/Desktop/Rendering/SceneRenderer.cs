@@ -50,24 +50,27 @@ public sealed class SceneRenderer : IDisposable
         int w = GetRenderWidth(), h = GetRenderHeight();
         Collect(world);
         Camera.ActiveInDrawOrder(world, _cameras);
-        if (_cameras.Count == 0) ClearBackground(RaylibSpace.ToColor(NoCamera));
+        if (_cameras.Count == 0) FrameClear.Clear(RaylibSpace.ToColor(NoCamera), depth: false);
+        var swarm = BulletSwarm.Find(world);
+        // Menus and title pages draw no world: their frames leave depth as it is.
+        bool anyWorld = _shapeList.Count + _spriteList.Count + _lineList.Count + _particleList.Count > 0 || swarm?.Count > 0;
         var settings = RenderSettings.For(world);
         var ui = world.TryService<UiSystem>();
-        if (ui != null) _uiLayer.Prepare(_ui, ui.DrawList, w, h, ui.KeepSteady);
+        if (ui != null) _uiLayer.Prepare(_ui, ui.DrawList, w, h, ui.KeepSteady, ui.KeepAnySize);
         for (int i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
-            if (i == 0) ClearBackground(RaylibSpace.ToColor(cam.ClearColor with { A = 1f }));
+            if (i == 0) FrameClear.Clear(RaylibSpace.ToColor(cam.ClearColor with { A = 1f }), depth: anyWorld);
             CameraRig.Begin(cam, w, h);
             // What lies under the kept UI's opaque tiles is painted over: it fails the depth test unshaded.
-            if (i == 0) DepthCover.Draw(_uiLayer.Opaque, w, h);
+            if (i == 0 && anyWorld) DepthCover.Draw(_uiLayer.Opaque, w, h);
             // Once made, a drawer is called on empty frames too: the 3D one lets go of the last scene's cells.
             if (_shapes != null || _shapeList.Count > 0) Shapes().Draw(_shapeList, cam, settings, w, h);
-            if (_flat != null || _spriteList.Count + _lineList.Count + _particleList.Count > 0 || BulletSwarm.Find(world)?.Count > 0)
+            if (_flat != null || _spriteList.Count + _lineList.Count + _particleList.Count > 0 || swarm?.Count > 0)
             {
                 _flat ??= new FlatDrawer();
                 Immediate.BeginFlat();
-                _flat.DrawSprites(_spriteList, cam, BulletSwarm.Find(world));
+                _flat.DrawSprites(_spriteList, cam, swarm);
                 _flat.DrawLines(_lineList, cam);
                 _flat.DrawParticles(_particleList, cam);
                 Immediate.EndFlat();

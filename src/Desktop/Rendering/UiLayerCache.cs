@@ -23,7 +23,7 @@ public sealed unsafe class UiLayerCache : IDisposable
     // Measuring aids: HEROARCADE_UI_CACHE=1 keeps a layer in every scene, =0 in none.
     static readonly string? Forced = Environment.GetEnvironmentVariable("HEROARCADE_UI_CACHE");
 
-    /// <summary>Largest share of the window a layer may cover and still be laid.</summary>
+    /// <summary>Largest share of the window a layer may cover and still be laid, unless the canvas allows any (<see cref="Canvas.KeepAnySize"/>).</summary>
     public const double MaxShare = 1.0 / 3.0;
 
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
@@ -44,8 +44,9 @@ public sealed unsafe class UiLayerCache : IDisposable
     /// <summary>
     /// Decides, before the frame's 3D, whether the items are drawn from a kept layer where <paramref name="wanted"/>
     /// (unless forced either way), making the layer when it is due; <see cref="Draw"/> then draws them.
+    /// <paramref name="anySize"/> keeps a layer over more than <see cref="MaxShare"/> of the window too.
     /// </summary>
-    public void Prepare(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height, bool wanted)
+    public void Prepare(UiDrawer drawer, IReadOnlyList<UiDrawItem> items, int width, int height, bool wanted, bool anySize = false)
     {
         _laid = false;
         bool on = Forced == "1" || (wanted && Forced != "0");
@@ -60,7 +61,7 @@ public sealed unsafe class UiLayerCache : IDisposable
             case UiFrameKeys.Choice.Keep:
                 if (!Render(drawer, items, width, height)) { _keys.Forget(); return; }
                 // Laying a layer over most of the window (a menu's backdrop) costs more than its flat fills.
-                if (CoveredArea() > (long)width * height * MaxShare) { _keys.Refuse(); return; }
+                if (!anySize && CoveredArea() > (long)width * height * MaxShare) { _keys.Refuse(); return; }
                 break;
             default:
                 return;

@@ -24,6 +24,12 @@ public sealed class Canvas : Component
     /// only where measured (a busy view under a HUD of many items); elsewhere drawing directly costs less.
     /// </summary>
     public bool KeepSteady { get; set; }
+    /// <summary>
+    /// With <see cref="KeepSteady"/>: keep the layer even where it covers most of the window. A full-window
+    /// backdrop alone draws cheaper directly, but a dialog of many texts and pictures over a dimmed view
+    /// costs more to draw each frame than to lay.
+    /// </summary>
+    public bool KeepAnySize { get; set; }
 
     public float ScaleFactor => ScaleFor(World.Screen.Width, World.Screen.Height);
 

@@ -23,13 +23,14 @@ public sealed partial class UiSystem
         _sliders.Clear();
         _texts.Clear();
         SortCanvases();
-        KeepSteady = false;
+        KeepSteady = KeepAnySize = false;
         var screen = new RectF(0, 0, _world.Screen.Width, _world.Screen.Height);
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
             if (!c.IsActiveAndEnabled) continue;
             KeepSteady |= c.KeepSteady;
+            KeepAnySize |= c.KeepSteady && c.KeepAnySize;
             _canvas = c;
             _scale = c.ScaleFactor;
             var size = c.Size;

@@ -38,6 +38,9 @@ public sealed partial class UiSystem
     /// <summary>True when a canvas shown at the last layout asks for its steady items to be kept (<see cref="Canvas.KeepSteady"/>).</summary>
     public bool KeepSteady { get; private set; }
 
+    /// <summary>True when such a canvas also lets its layer cover any share of the window (<see cref="Canvas.KeepAnySize"/>).</summary>
+    public bool KeepAnySize { get; private set; }
+
     /// <summary>True when the pointer was over a pointer-blocking element at the last update.</summary>
     public bool IsPointerOverUi { get; private set; }
 

@@ -40,6 +40,26 @@ public class DrawListTests
         Assert.False(rig.Ui.KeepSteady);
     }
 
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void A_layer_of_any_size_is_allowed_only_where_the_canvas_asks_to_keep_it_at_all(bool steady, bool anySize, bool allowed)
+    {
+        var rig = new UiRig();
+        var dialog = UiFactory.Canvas(rig.World, "Dialog").GetComponent<Canvas>()!;
+        dialog.KeepSteady = steady;
+        dialog.KeepAnySize = anySize;
+        // Another canvas keeping its own layer lends the dialog no size.
+        UiFactory.Canvas(rig.World, "Hud").GetComponent<Canvas>()!.KeepSteady = true;
+        rig.Ui.Refresh();
+        Assert.Equal(allowed, rig.Ui.KeepAnySize);
+        dialog.GameObject.SetActive(false);
+        rig.Ui.Refresh();
+        Assert.False(rig.Ui.KeepAnySize);
+    }
+
     [Fact]
     public void Faded_hidden_and_transparent_elements_are_not_drawn_but_labels_carry_their_scale()
     {

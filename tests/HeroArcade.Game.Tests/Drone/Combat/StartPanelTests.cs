@@ -56,4 +56,19 @@ public class StartPanelTests
         Assert.Equal(8f, GameSetting.instance!.time_active_support);
         Assert.Equal(3, g.Plane().GetComponent<SupportManager>()!.add_HP);
     }
+
+    [Fact]
+    public void A_panel_over_the_field_asks_to_be_kept_whatever_its_size_and_play_does_not()
+    {
+        var g = CombatKit.Level();
+        var ui = HeroArcade.Engine.UI.UiSystem.For(g.World);
+        (bool, bool) Asks() { ui.Refresh(); return (ui.KeepSteady, ui.KeepAnySize); }
+        Assert.Equal((true, true), Asks());
+        g.Play();
+        Assert.Equal((false, false), Asks());
+        g.Press("Pause").Frames(1);
+        Assert.Equal((true, true), Asks());
+        g.Press("Resume").Frames(1);
+        Assert.Equal((false, false), Asks());
+    }
 }
