@@ -9,6 +9,10 @@ public sealed class GameObject
     internal readonly List<Component> ComponentList = new();
     internal int RegistryIndex = -1;
     internal bool DestroyQueued;
+    // The pool component that made this copy and whether it lies in that pool's free list: kept on the copy so a
+    // take or a release of one of thousands of bullets looks in no set.
+    internal Component? MadeBy;
+    internal bool PoolKept;
     bool _activeSelf = true;
 
     internal GameObject(World world, string name, bool isTemplate)
@@ -139,6 +143,39 @@ public sealed class GameObject
         }
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActivity();
+    }
+
+    /// <summary>
+    /// Reads what switching each of <paramref name="objects"/> on or off is about to walk (the object, its transform,
+    /// its components, its children and theirs) a level at a time over all of them, and changes nothing: objects far
+    /// apart in memory then miss the cache side by side instead of one release after another. Returns a count only so
+    /// that the reads are kept.
+    /// </summary>
+    public static int Warm(ReadOnlySpan<GameObject> objects)
+    {
+        int n = 0;
+        foreach (var go in objects) n += go._activeSelf ? 1 : 0;
+        foreach (var go in objects) n += go.ComponentList.Count + go.Transform._children.Count;
+        foreach (var go in objects) n += WarmComponents(go) + go.Transform._children.Count;
+        foreach (var go in objects)
+        {
+            var children = go.Transform._children;
+            for (int i = 0; i < children.Count; i++) n += children[i].GameObject.ComponentList.Count;
+        }
+        foreach (var go in objects)
+        {
+            var children = go.Transform._children;
+            for (int i = 0; i < children.Count; i++) n += WarmComponents(children[i].GameObject);
+        }
+        return n;
+    }
+
+    static int WarmComponents(GameObject go)
+    {
+        int n = 0;
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++) n += list[i].Enabled ? 1 : 0;
+        return n;
     }
 
     public override string ToString() => Name;

@@ -9,7 +9,7 @@ public enum Space { Self, World }
 /// <summary>Position, rotation and scale of an object, relative to its parent.</summary>
 public sealed class Transform
 {
-    readonly List<Transform> _children = new();
+    internal readonly List<Transform> _children = new();
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;

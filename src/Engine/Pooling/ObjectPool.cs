@@ -12,12 +12,14 @@ public sealed class ObjectPool : Component
 {
     readonly List<GameObject> _free = new();
     readonly List<GameObject> _all = new();
-    readonly HashSet<GameObject> _mine = new(), _kept = new();
 
     public GameObject? Template { get; set; }
 
     public int CountAll => _all.Count;
     public int CountFree => _free.Count;
+
+    /// <summary>The pool that made <paramref name="go"/>, while that pool lasts.</summary>
+    public static ObjectPool? Of(GameObject go) => go.MadeBy is ObjectPool { IsDestroyed: false } pool ? pool : null;
 
     /// <summary>A pool on a new object of its own.</summary>
     public static ObjectPool Create(World world, GameObject template, string? name = null)
@@ -38,8 +40,8 @@ public sealed class ObjectPool : Component
         {
             var go = _free[^1];
             _free.RemoveAt(_free.Count - 1);
-            _kept.Remove(go);
-            if (go.IsDestroyed) { _all.Remove(go); _mine.Remove(go); continue; }
+            go.PoolKept = false;
+            if (go.IsDestroyed) { _all.Remove(go); continue; }
             // Placed before it turns on, so its enable hooks see where it is.
             if (position.HasValue) go.Transform.Position = position.Value;
             if (rotation.HasValue) go.Transform.Rotation = rotation.Value;
@@ -48,7 +50,7 @@ public sealed class ObjectPool : Component
         }
         var made = World.Instantiate(Template, position, rotation, null);
         _all.Add(made);
-        _mine.Add(made);
+        made.MadeBy = this;
         return made;
     }
 
@@ -56,13 +58,14 @@ public sealed class ObjectPool : Component
     public void Release(GameObject go)
     {
         if (go == null || go.IsDestroyed) return;
-        if (!_mine.Contains(go))
+        if (go.MadeBy != this)
         {
             Log.Warning($"pool '{Name}': '{go.Name}' is not one of its copies");
             return;
         }
         // A second release of the same copy must not hand it out twice.
-        if (!_kept.Add(go)) return;
+        if (go.PoolKept) return;
+        go.PoolKept = true;
         go.SetActive(false);
         _free.Add(go);
     }
@@ -72,8 +75,6 @@ public sealed class ObjectPool : Component
         foreach (var go in _all)
             if (!go.IsDestroyed) World.DestroyNow(go);
         _all.Clear();
-        _mine.Clear();
-        _kept.Clear();
         _free.Clear();
     }
 }

@@ -17,7 +17,6 @@ public sealed class BulletPool : Component
     static readonly WorldStatic<BulletPool?> _current = new(() => null);
 
     readonly Dictionary<GameObject, ObjectPool> _byTemplate = new();
-    readonly Dictionary<GameObject, ObjectPool> _byCopy = new();
 
     /// <summary>The live pool of this world, made on first use and again after the last one was destroyed.</summary>
     public static BulletPool Of(World world)
@@ -55,17 +54,15 @@ public sealed class BulletPool : Component
             pool.Template = template;
             _byTemplate[template] = pool;
         }
-        int before = pool.CountAll;
-        var go = pool.Take(position, rotation);
-        if (pool.CountAll != before) _byCopy[go] = pool;
-        return go;
+        return pool.Take(position, rotation);
     }
 
     /// <summary>Returns a bullet; one this pool did not make (or one already gone with an earlier pool) is left alone.</summary>
     public void Release(GameObject? bullet)
     {
         if (bullet == null || bullet.IsDestroyed) return;
-        if (_byCopy.TryGetValue(bullet, out var pool)) pool.Release(bullet);
+        // Each copy knows the pool that made it: no lookup in a table of thousands.
+        if (ObjectPool.Of(bullet) is { } pool && pool.GameObject == GameObject) pool.Release(bullet);
     }
 
     /// <summary>Releases into whichever pool is live; a no-op when there is none.</summary>
@@ -74,7 +71,6 @@ public sealed class BulletPool : Component
     protected override void OnDestroyed()
     {
         _byTemplate.Clear();
-        _byCopy.Clear();
         if (_current.In(World) == this) _current.Set(World, null);
     }
 }

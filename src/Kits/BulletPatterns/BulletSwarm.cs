@@ -21,7 +21,11 @@ public sealed class BulletSwarm
     readonly List<Collider2D> _found = new();
     readonly List<Target> _targets = new();
     // Sized for a crowd: a frame in play should not allocate, even when more bullets than ever touch at once.
-    readonly List<(SwarmBullet Bullet, int Serial, Collider2D Target, bool Leave)> _events = new(1024);
+    readonly List<(SwarmBullet Bullet, int Serial, Collider2D Target)> _events = new(1024);
+    // Bullets this step's move found leaving the field, by flock and slot: a leave is checked and released from the
+    // flock's arrays, without reading the bullet's objects first (at 30,000 bullets they are out of the cache).
+    readonly List<(Flock Flock, int Slot, int Serial, SwarmBullet Bullet)> _leaves = new(1024);
+    Collider2D? _leftField;
     HashSet<(int, Collider2D)> _touching = new(512), _touchingNext = new(512);
     // The bins are at most 32 cells a side (33 with rounding): made at that size once.
     int[] _cellStart = new int[33 * 33 + 1], _cellItems = new int[4096];
@@ -40,7 +44,30 @@ public sealed class BulletSwarm
     public static BulletSwarm? Find(World world) => world.TryService<BulletSwarm>();
 
     /// <summary>The play field: a bullet that was inside it and is no longer is reported to it as a trigger end.</summary>
-    public Collider2D? Field { get; set; }
+    public Collider2D? Field
+    {
+        get => _field;
+        set { _field = value; PoolsOnLeave = null; }
+    }
+
+    /// <summary>
+    /// The field's own rule for what leaves it, by the name of the bullet's collider object: true sends the bullet
+    /// straight back to the <see cref="BulletPool"/> (its collider's parent, as the field's trigger end would), with no
+    /// trigger end reported. Asked once per flock, whose bullets share that name, so a bullet leaving costs no
+    /// name test and no hook walk. Cleared with a new <see cref="Field"/>.
+    /// </summary>
+    public Func<string, bool>? PoolsOnLeave
+    {
+        get => _poolsOnLeave;
+        set
+        {
+            _poolsOnLeave = value;
+            for (int f = 0; f < _flocks.Count; f++) _flocks[f].LeaveRule = 0;
+        }
+    }
+
+    Collider2D? _field;
+    Func<string, bool>? _poolsOnLeave;
 
     public IReadOnlyList<Flock> Flocks => _flocks;
 
@@ -91,9 +118,10 @@ public sealed class BulletSwarm
             parts.Add(new Part(r.Shape, size, r.Color, r.CoreColor, r.CoreScale, r.SortingOrder, offset, r.GameObject.Layer));
         }
         int layer = b.Hit?.GameObject.Layer ?? b.GameObject.Layer;
+        var hitName = b.Hit?.GameObject.Name;
         foreach (var f in _flocks)
-            if (f.Layer == layer && f.Parts.SequenceEqual(parts)) return f;
-        var flock = new Flock(this, parts.ToArray(), layer);
+            if (f.Layer == layer && f.HitName == hitName && f.Parts.SequenceEqual(parts)) return f;
+        var flock = new Flock(this, parts.ToArray(), layer, hitName);
         _flocks.Add(flock);
         return flock;
     }
@@ -110,12 +138,14 @@ public sealed class BulletSwarm
         bool field = Field != null && Field.IsRegistered;
         Vector2 fMin = default, fMax = default;
         if (field) (fMin, fMax) = Field!.WorldBounds;
+        _leftField = field ? Field : null;
         _events.Clear();
+        _leaves.Clear();
         for (int f = 0; f < _flocks.Count; f++)
         {
             var flock = _flocks[f];
             flock.Moved = flock.Count;
-            if (flock.Count > 0) flock.Move(dt, field, fMin, fMax, _events);
+            if (flock.Count > 0) flock.Move(dt, field, fMin, fMax, _leaves);
         }
     }
 
@@ -193,15 +223,25 @@ public sealed class BulletSwarm
         (_touching, _touchingNext) = (_touchingNext, _touching);
         _touchingNext.Clear();
         var physics = _world.Physics();
+        WarmLeaving();
+        for (int i = 0; i < _leaves.Count; i++)
+        {
+            var (flock, slot, serial, b) = _leaves[i];
+            // Moved since (an earlier release handed its slot on) or gone: the bullet itself says where it is now.
+            if (slot >= flock.Count || flock.Serial(slot) != serial)
+            {
+                if (b.Slot < 0 || b.Flock!.Serial(b.Slot) != serial) continue;
+                (flock, slot) = (b.Flock, b.Slot);
+            }
+            if (flock.HitName == null) continue;
+            if (PoolsLeaving(flock)) BulletPool.ReleaseIn(_world, flock.Owner(slot));
+            else physics.ReportVisit(_leftField!, flock.Member(slot).Hit!, begin: false);
+        }
+        _leaves.Clear();
         for (int i = 0; i < _events.Count; i++)
         {
-            var (b, serial, target, leave) = _events[i];
+            var (b, serial, target) = _events[i];
             if (b.Slot < 0 || b.Flock!.Serial(b.Slot) != serial || b.Hit == null) continue;
-            if (leave)
-            {
-                physics.ReportVisit(target, b.Hit, begin: false);
-                continue;
-            }
             if (!target.IsRegistered || !b.Hit.TouchesNow(target)) continue;
             var key = (serial, target);
             bool was = _touching.Contains(key);
@@ -211,10 +251,40 @@ public sealed class BulletSwarm
         _events.Clear();
     }
 
+    /// <summary>
+    /// The objects the leaves below will switch off, read first all together: at 30,000 bullets they are out of the
+    /// cache and far apart, and one release after another would wait for each in turn.
+    /// </summary>
+    void WarmLeaving()
+    {
+        int n = 0;
+        for (int i = 0; i < _leaves.Count; i++)
+        {
+            var (flock, slot, serial, _) = _leaves[i];
+            if (slot < flock.Count && flock.Serial(slot) == serial && flock.Owner(slot) is { } go)
+            {
+                if (n == _leaving.Length) Array.Resize(ref _leaving, n * 2);
+                _leaving[n++] = go;
+            }
+        }
+        if (n == 0) return;
+        _warmed = GameObject.Warm(_leaving.AsSpan(0, n));
+        Array.Clear(_leaving, 0, n);
+    }
+
+    GameObject[] _leaving = new GameObject[256];
+    int _warmed;
+
+    bool PoolsLeaving(Flock flock)
+    {
+        if (flock.LeaveRule == 0) flock.LeaveRule = (sbyte)(flock.HitName != null && _poolsOnLeave?.Invoke(flock.HitName) == true ? 1 : -1);
+        return flock.LeaveRule > 0;
+    }
+
     static ReadOnlySpan<Target> AsSpan(List<Target> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 
     /// <summary>The bullets of one look, in arrays by slot; slots are packed, a bullet leaving hands its slot to the last.</summary>
-    public sealed class Flock : IMotionHolder
+    public sealed class Flock
     {
         readonly BulletSwarm _swarm;
         Vector2[] _pos = new Vector2[64], _vel = new Vector2[64], _axisX = new Vector2[64], _axisY = new Vector2[64];
@@ -223,13 +293,21 @@ public sealed class BulletSwarm
         bool[] _inField = new bool[64];
         int[] _serial = new int[64], _born = new int[64];
         SwarmBullet[] _members = new SwarmBullet[64];
+        // What the field's trigger end would release: the collider's parent object, found once when the bullet joins.
+        GameObject?[] _owners = new GameObject?[64];
 
-        internal Flock(BulletSwarm swarm, Part[] parts, int layer)
+        internal Flock(BulletSwarm swarm, Part[] parts, int layer, string? hitName)
         {
             _swarm = swarm;
             Parts = parts;
             Layer = layer;
+            HitName = hitName;
         }
+
+        /// <summary>The name of the bullets' collider object, the same for all of them.</summary>
+        internal string? HitName { get; }
+        /// <summary>The field's <see cref="PoolsOnLeave"/> for this flock: 0 not asked yet, 1 back to the pool, -1 reported.</summary>
+        internal sbyte LeaveRule;
 
         public IReadOnlyList<Part> Parts { get; }
         /// <summary>The layer of the bullets' collider: which colliders they meet.</summary>
@@ -247,6 +325,12 @@ public sealed class BulletSwarm
         /// <summary>Bullets this step's move found; the extent <see cref="Min"/>–<see cref="Max"/> is theirs.</summary>
         internal int Moved;
         internal int Serial(int slot) => _serial[slot];
+        // While every bullet has the same hit box about its position (the usual case: copies of one template, turned
+        // or not, with a centred circle), the passes read slot 0's box for all: two arrays fewer to stream each step.
+        bool _oneBox;
+        int BoxMask => _oneBox ? 0 : -1;
+        internal SwarmBullet Member(int slot) => _members[slot];
+        internal GameObject? Owner(int slot) => _owners[slot];
 
         internal void Add(SwarmBullet b, int serial)
         {
@@ -271,15 +355,21 @@ public sealed class BulletSwarm
                 MaxHalf = Vector2.Max(MaxHalf, _hitHalf[s]);
             }
             else _hitOffset[s] = _hitHalf[s] = Vector2.Zero;
+            if (s == 0) _oneBox = true;
+            // The same box up to rounding: bounds taken at different positions differ in their last bits.
+            else if (!Near(_hitOffset[s], _hitOffset[0]) || !Near(_hitHalf[s], _hitHalf[0])) _oneBox = false;
             _inField[s] = false;
             _serial[s] = serial;
             _born[s] = _swarm.StepCount;
             _members[s] = b;
+            _owners[s] = b.Hit?.Transform.Parent?.GameObject;
             b.Flock = this;
             b.Slot = s;
-            t.HoldPosition(this, s);
-            b.Body?.HoldVelocity(this, s);
+            t.HoldPosition(b, s);
+            b.Body?.HoldVelocity(b, s);
         }
+
+        static bool Near(Vector2 a, Vector2 b) => Vector2.Abs(a - b) is var d && d.X <= 1e-4f && d.Y <= 1e-4f;
 
         internal void Leave(SwarmBullet b)
         {
@@ -294,12 +384,13 @@ public sealed class BulletSwarm
                 _axisX[s] = _axisX[last]; _axisY[s] = _axisY[last];
                 _hitOffset[s] = _hitOffset[last]; _hitHalf[s] = _hitHalf[last];
                 _inField[s] = _inField[last]; _serial[s] = _serial[last]; _born[s] = _born[last];
-                var m = _members[s] = _members[last];
-                m.Slot = s;
-                m.Transform.HoldPosition(this, s);
-                m.Body?.HoldVelocity(this, s);
+                // The moved bullet's transform and body ask it for its slot: only the bullet itself is told.
+                _members[s] = _members[last];
+                _members[s].Slot = s;
+                _owners[s] = _owners[last];
             }
             _members[last] = null!;
+            _owners[last] = null;
             b.Slot = -1;
             b.Flock = null;
             b.LastFlock = this;
@@ -310,39 +401,71 @@ public sealed class BulletSwarm
             Array.Resize(ref _pos, size); Array.Resize(ref _vel, size); Array.Resize(ref _z, size);
             Array.Resize(ref _axisX, size); Array.Resize(ref _axisY, size);
             Array.Resize(ref _hitOffset, size); Array.Resize(ref _hitHalf, size);
-            Array.Resize(ref _inField, size); Array.Resize(ref _serial, size); Array.Resize(ref _born, size); Array.Resize(ref _members, size);
+            Array.Resize(ref _inField, size); Array.Resize(ref _serial, size); Array.Resize(ref _born, size); Array.Resize(ref _members, size); Array.Resize(ref _owners, size);
         }
 
         /// <summary>One fixed step for every bullet; those that left the field are noted, and the flock's extent kept for the target search.</summary>
-        internal void Move(float dt, bool field, Vector2 fMin, Vector2 fMax, List<(SwarmBullet, int, Collider2D, bool)> events)
+        internal void Move(float dt, bool field, Vector2 fMin, Vector2 fMax, List<(Flock, int, int, SwarmBullet)> leaves)
         {
             int n = Count;
             var pos = _pos.AsSpan(0, n);
             var vel = _vel.AsSpan(0, n);
-            var off = _hitOffset.AsSpan(0, n);
-            var half = _hitHalf.AsSpan(0, n);
-            var inField = _inField.AsSpan(0, n);
+            // The native min and max: positions are never NaN, and the IEEE forms cost a dozen instructions each.
             Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-            for (int i = 0; i < n; i++)
+            if (field && _oneBox)
             {
-                var p = pos[i] += vel[i] * dt;
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-                if (!field) continue;
-                var c = p + off[i];
-                var h = half[i];
-                bool inside = c.X + h.X >= fMin.X && c.X - h.X <= fMax.X && c.Y + h.Y >= fMin.Y && c.Y - h.Y <= fMax.Y;
-                if (inside == inField[i]) continue;
-                inField[i] = inside;
-                if (!inside) events.Add((_members[i], _serial[i], _swarm.Field!, true));
+                // One box for the whole flock: the field test rides along, one pass over the positions. A box overlaps
+                // the field while its position lies in the field grown by its half size and shifted back by its offset.
+                var inField = _inField.AsSpan(0, n);
+                Vector2 lo = fMin - _hitOffset[0] - _hitHalf[0], hi = fMax - _hitOffset[0] + _hitHalf[0];
+                for (int i = 0; i < n; i++)
+                {
+                    var p = pos[i] += vel[i] * dt;
+                    min = Vector2.MinNative(min, p);
+                    max = Vector2.MaxNative(max, p);
+                    bool inside = (p.X >= lo.X) & (p.Y >= lo.Y) & (p.X <= hi.X) & (p.Y <= hi.Y);
+                    if (inside != inField[i]) Crossed(i, inside, leaves);
+                }
+            }
+            else
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    var p = pos[i] += vel[i] * dt;
+                    min = Vector2.MinNative(min, p);
+                    max = Vector2.MaxNative(max, p);
+                }
+                if (field) FindLeaves(fMin, fMax, leaves);
             }
             Min = min;
             Max = max;
         }
 
+        /// <summary>The field test for a flock whose bullets have hit boxes of their own, after the move.</summary>
+        void FindLeaves(Vector2 fMin, Vector2 fMax, List<(Flock, int, int, SwarmBullet)> leaves)
+        {
+            int n = Count;
+            var pos = _pos.AsSpan(0, n);
+            var off = _hitOffset.AsSpan(0, n);
+            var half = _hitHalf.AsSpan(0, n);
+            var inField = _inField.AsSpan(0, n);
+            for (int i = 0; i < n; i++)
+            {
+                Vector2 lo = fMin - off[i] - half[i], hi = fMax - off[i] + half[i], p = pos[i];
+                bool inside = (p.X >= lo.X) & (p.Y >= lo.Y) & (p.X <= hi.X) & (p.Y <= hi.Y);
+                if (inside != inField[i]) Crossed(i, inside, leaves);
+            }
+        }
+
+        void Crossed(int i, bool inside, List<(Flock, int, int, SwarmBullet)> leaves)
+        {
+            _inField[i] = inside;
+            if (!inside) leaves.Add((this, i, _serial[i], _members[i]));
+        }
+
         /// <summary>Each bullet against the targets binned in its cell, by their boxes; the shapes are compared when the rules are told.</summary>
         internal void Hits(Vector2 uMin, Vector2 uMax, float cell, int nx, int ny, int[] start, int[] items, List<Target> targets,
-            List<(SwarmBullet, int, Collider2D, bool)> events)
+            List<(SwarmBullet, int, Collider2D)> events)
         {
             int n = Count;
             var pos = _pos.AsSpan(0, n);
@@ -351,22 +474,23 @@ public sealed class BulletSwarm
             var list = AsSpan(targets);
             var born = _born.AsSpan(0, n);
             int now = _swarm.StepCount;
+            int box = BoxMask;
             float inv = 1f / cell;
             for (int i = 0; i < n; i++)
             {
-                var c = pos[i] + off[i];
+                var c = pos[i] + off[i & box];
                 // One branch, not four: bullets lie either side of the targets at random, so each test alone would
                 // mispredict (at 30,000 bullets that tripled this pass).
                 if ((c.X < uMin.X) | (c.Y < uMin.Y) | (c.X > uMax.X) | (c.Y > uMax.Y)) continue;
                 if (born[i] == now) continue;
                 int x = Math.Min((int)((c.X - uMin.X) * inv), nx - 1), y = Math.Min((int)((c.Y - uMin.Y) * inv), ny - 1);
                 int k = y * nx + x;
-                var h = half[i];
+                var h = half[i & box];
                 for (int j = start[k]; j < start[k + 1]; j++)
                 {
                     ref readonly var t = ref list[items[j]];
                     if (c.X + h.X < t.Min.X || c.X - h.X > t.Max.X || c.Y + h.Y < t.Min.Y || c.Y - h.Y > t.Max.Y) continue;
-                    events.Add((_members[i], _serial[i], t.Collider, false));
+                    events.Add((_members[i], _serial[i], t.Collider));
                 }
             }
         }
@@ -385,15 +509,15 @@ public sealed class BulletSwarm
             return false;
         }
 
-        Vector3 IMotionHolder.HeldPosition(int slot) => new(_pos[slot], _z[slot]);
+        internal Vector3 HeldPosition(int slot) => new(_pos[slot], _z[slot]);
 
-        void IMotionHolder.SetHeldPosition(int slot, Vector3 value)
+        internal void SetHeldPosition(int slot, Vector3 value)
         {
             _pos[slot] = new Vector2(value.X, value.Y);
             _z[slot] = value.Z;
         }
 
-        Vector2 IMotionHolder.HeldVelocity(int slot) => _vel[slot];
-        void IMotionHolder.SetHeldVelocity(int slot, Vector2 value) => _vel[slot] = value;
+        internal Vector2 HeldVelocity(int slot) => _vel[slot];
+        internal void SetHeldVelocity(int slot, Vector2 value) => _vel[slot] = value;
     }
 }

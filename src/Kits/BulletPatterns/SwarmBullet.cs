@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeroArcade.Engine.Core;
 using HeroArcade.Engine.Physics;
 using HeroArcade.Engine.Rendering;
@@ -9,7 +10,7 @@ namespace HeroArcade.Kits.BulletPatterns;
 /// position and velocity live in the swarm's arrays, the swarm moves it, tests it against the few targets and
 /// draws it. The copy stays an object for the rules that name it (its collider's name, its components, the pool).
 /// </summary>
-public sealed class SwarmBullet : Component
+public sealed class SwarmBullet : Component, IMotionHolder
 {
     [NonSerialized] internal BulletSwarm.Flock? Flock;
     [NonSerialized] internal int Slot = -1;
@@ -31,6 +32,12 @@ public sealed class SwarmBullet : Component
 
     /// <summary>In flight in the swarm now.</summary>
     public bool InFlight => Slot >= 0;
+
+    // The transform and body hold this bullet, not its slot: a slot that moves (another bullet left) is one field here.
+    Vector3 IMotionHolder.HeldPosition(int slot) => Flock!.HeldPosition(Slot);
+    void IMotionHolder.SetHeldPosition(int slot, Vector3 value) => Flock!.SetHeldPosition(Slot, value);
+    Vector2 IMotionHolder.HeldVelocity(int slot) => Flock!.HeldVelocity(Slot);
+    void IMotionHolder.SetHeldVelocity(int slot, Vector2 value) => Flock!.SetHeldVelocity(Slot, value);
 
     protected override void OnEnabled() => BulletSwarm.For(World).Join(this);
     protected override void OnDisabled() => Flock?.Leave(this);

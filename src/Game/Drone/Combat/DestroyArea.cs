@@ -17,7 +17,9 @@ public sealed class DestroyArea : Component, ITriggerEnd2D
         var size = GameSetting.sizeCam;
         _ColCenter.Size = new Vector2(MathF.Abs(size.X) + 1f, MathF.Abs(size.Y) + 1f);
         // Swarm bullets are no physics contacts: the swarm tells this field when one leaves it.
-        BulletSwarm.For(World).Field = _ColCenter;
+        var swarm = BulletSwarm.For(World);
+        swarm.Field = _ColCenter;
+        swarm.PoolsOnLeave = static name => IsBullet(name);
     }
 
     public void OnTriggerEnd2D(Collider2D other) => HitCheck(other.Transform);
@@ -25,9 +27,11 @@ public sealed class DestroyArea : Component, ITriggerEnd2D
     public void HitCheck(Transform colTrans)
     {
         var name = colTrans.GameObject.Name;
-        if (name.Contains(PlaneController.NAME_ENEMY_BULLET, StringComparison.Ordinal)
-            || name.Contains(EnemyController.NAME_PLAYER_BULLET, StringComparison.Ordinal))
-            BulletPool.ReleaseIn(World, colTrans.Parent?.GameObject);
+        if (IsBullet(name)) BulletPool.ReleaseIn(World, colTrans.Parent?.GameObject);
         else if (name != "Player") Destroy(colTrans.GameObject);
     }
+
+    static bool IsBullet(string name) =>
+        name.Contains(PlaneController.NAME_ENEMY_BULLET, StringComparison.Ordinal)
+        || name.Contains(EnemyController.NAME_PLAYER_BULLET, StringComparison.Ordinal);
 }

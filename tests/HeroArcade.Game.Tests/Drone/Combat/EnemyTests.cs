@@ -186,6 +186,21 @@ public class EnemyTests
         Assert.False(named.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(PlaneController.NAME_ENEMY_BULLET, true)]
+    [InlineData("Stray", false)]
+    public void A_bullet_flying_out_of_the_field_is_pooled_and_a_stray_collider_on_it_removed(string name, bool pooled)
+    {
+        var g = CombatKit.Level().Play().Disarmed().EmptyField();
+        var bullet = g.EnemyBullet(new Vector3(0, GameSetting.sizeCam.Y * 0.5f, 0), name);
+        bullet.GetComponent<HeroArcade.Engine.Physics.RigidBody2D>()!.Velocity = new Vector2(0, 5);
+        var hit = bullet.Transform.GetChild(bullet.Transform.ChildCount - 1).GameObject;
+        g.RunUntil(() => !bullet.ActiveSelf || hit.IsDestroyed, 2f, "the bullet leaves the field");
+        Assert.Equal((pooled, false, !pooled), (!bullet.ActiveSelf, bullet.IsDestroyed, hit.IsDestroyed));
+        Assert.Equal(pooled ? 0 : 1, BulletPool.Find(g.World)!.InFlight);
+        g.AssertNoErrors();
+    }
+
     [Fact]
     public void Enemies_fire_a_second_after_entering_the_field_with_a_sound_per_shot_and_no_log_line()
     {
