@@ -178,10 +178,17 @@ public sealed unsafe class ShapeDrawer : IDisposable
     /// Fills the occlusion buffer with the big solid boxes of the opaque cells in view and leaves out
     /// the cells wholly behind them; the shapes of the cells that stay are judged one by one as they draw.
     /// </summary>
+    /// <summary>
+    /// Fewer opaque cells in view than this and nothing is judged: a scene of a few cells (the street fight,
+    /// the arena) has little standing behind anything, and judging its many small moving shapes costs more
+    /// than it saves. The city shows dozens.
+    /// </summary>
+    public const int OcclusionFromCells = 8;
+
     void Occlude(Camera camera, Vector3 eye, in Matrix4x4 viewProjection, int width, int height)
     {
         _occluding = false;
-        if (!Occluding || camera.Orthographic || _opaqueChunks.Count == 0 || EyeInSolid(eye)) return;
+        if (!Occluding || camera.Orthographic || _opaqueChunks.Count < OcclusionFromCells || EyeInSolid(eye)) return;
         _occlusion.Begin(viewProjection, eye, width, height, MathF.Max(1e-4f, camera.Near));
         foreach (var d in _opaqueChunks)
             foreach (var box in d.Chunk.Occluders) _occlusion.AddBox(box);
