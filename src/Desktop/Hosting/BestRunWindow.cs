@@ -43,7 +43,6 @@ public static class BestRunWindow
                 BeginDrawing();
                 renderer.Draw(w);
                 FrameWait.EndWindowFrame();
-                GlFlush.Overlap = FrameWait.Window.Overlap;
             }
         }
         finally

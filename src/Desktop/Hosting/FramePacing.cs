@@ -89,12 +89,14 @@ public sealed class FrameWait
     /// <summary>
     /// Ends a window frame as raylib's own end of frame does (the batch drawn, the frame shown, input read),
     /// with this wait in place of raylib's: the input is read after the wait, so the next frame sees it fresh.
+    /// The next frame flushes part way or not as this one's business says.
     /// </summary>
     public static void EndWindowFrame()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.SwapScreenBuffer();
         Window.AfterFrame();
+        Rendering.GlFlush.Overlap = Window.Overlap;
         Raylib_cs.Raylib.PollInputEvents();
     }
 

@@ -159,7 +159,6 @@ public static class WindowHost
                 return Launcher.ExitFailed;
             }
             FrameWait.EndWindowFrame();
-            GlFlush.Overlap = FrameWait.Window.Overlap;
             if (frame == 1)
             {
                 StartupTimes.FirstFrame();
